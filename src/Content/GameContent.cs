@@ -1,0 +1,9 @@
+namespace Crumple.Content;
+
+/// <summary>Everything authored, made known to the engine. Every host calls this once, before the first scene.</summary>
+public static class GameContent
+{
+    public static void Register()
+    {
+    }
+}

@@ -1,0 +1,1 @@
+Crumple.Content.GameContent.Register();
