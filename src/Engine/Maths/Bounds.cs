@@ -1,0 +1,42 @@
+namespace Crumple.Engine;
+
+/// <summary>An axis-aligned box.</summary>
+public readonly record struct Bounds(Vector3 Center, Vector3 Size)
+{
+    /// <summary>Half the size.</summary>
+    public Vector3 Extents => Size * 0.5f;
+    public Vector3 Min => Center - Extents;
+    public Vector3 Max => Center + Extents;
+
+    public static Bounds Between(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
+
+    /// <summary>The smallest box around the points; empty at the origin when there are none.</summary>
+    public static Bounds Around(ReadOnlySpan<Vector3> points)
+    {
+        if (points.IsEmpty)
+            return default;
+
+        Vector3 min = points[0], max = points[0];
+        foreach (Vector3 point in points)
+        {
+            min = Vector3.MinNative(min, point);
+            max = Vector3.MaxNative(max, point);
+        }
+        return Between(min, max);
+    }
+
+    public Bounds Including(Vector3 point) => Between(Vector3.Min(Min, point), Vector3.Max(Max, point));
+
+    public Bounds Including(Bounds other) => Between(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
+    public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
+
+    public bool Contains(Vector3 point) => ClosestPoint(point) == point;
+
+    public bool Intersects(Bounds other) => Vector3.LessThanOrEqualAll(Vector3.Abs(Center - other.Center), Extents + other.Extents);
+
+    /// <summary>The axis-aligned box around this one after the transformation.</summary>
+    public Bounds Transformed(in Matrix4x4 matrix) => new(
+        Vector3.Transform(Center, matrix),
+        Vector3.Abs(matrix.X.AsVector3()) * Size.X + Vector3.Abs(matrix.Y.AsVector3()) * Size.Y + Vector3.Abs(matrix.Z.AsVector3()) * Size.Z);
+}
