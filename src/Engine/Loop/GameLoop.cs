@@ -1,0 +1,112 @@
+namespace Crumple.Engine;
+
+/// <summary>
+/// The frame loop that the window, the play-test tool and the tests all host. A process runs one at a time, on the thread that made it.
+/// Disposing it is closing the program.
+/// </summary>
+public sealed class GameLoop : IDisposable
+{
+    // More than this between the date and the running time means that the machine slept, or that its clock was set.
+    private const double LongestDrift = 5d;
+
+    private readonly SynchronizationContext? outerContext = SynchronizationContext.Current;
+    private DateTime dateAtLastFrame;
+    private bool paused;
+
+    public GameLoop(HostSettings host)
+    {
+        App.Host = host;
+        Rng.Seed(host.Seed);
+        Clock.Start();
+        dateAtLastFrame = Clock.UtcNow;
+        MainThread.Open();
+        SynchronizationContext.SetSynchronizationContext(MainThread.CurrentContext);
+    }
+
+    /// <summary>Runs one frame, as long as the host's clock says has passed since the last.</summary>
+    public void Frame()
+    {
+        ObjectDisposedException.ThrowIf(App.IsQuitting, this);
+        SynchronizationContext.SetSynchronizationContext(MainThread.CurrentContext);
+
+        BeginFrame();
+        while (Clock.TryBeginPhysicsStep())
+            StepPhysics();
+        StepFrame();
+        Draw();
+        EndFrame();
+    }
+
+    /// <summary>The window was minimised or restored.</summary>
+    public void SetPaused(bool value)
+    {
+        if (paused == value)
+            return;
+
+        paused = value;
+        App.NotifyPaused(value);
+    }
+
+    public void SetFocused(bool focused) => App.NotifyFocus(focused);
+
+    public void Dispose()
+    {
+        if (App.IsQuitting)
+            return;
+
+        SetPaused(true);
+        App.NotifyQuitting();
+        Scenes.Unload(survivorsToo: true);
+        Background.WaitForAll();
+        SynchronizationContext.SetSynchronizationContext(outerContext);
+    }
+
+    private void BeginFrame()
+    {
+        Clock.BeginFrame();
+        NoticeClockDrift();
+        if (App.Host.Repeatable)
+            Background.WaitForAll();
+        Background.DeliverFinished();
+        MainThread.Drain();
+    }
+
+    private static void StepPhysics()
+    {
+        StepHooks.Run(Hook.PhysicsStep);
+        Routine.ResumeAfterPhysics();
+        Clock.InPhysicsStep = false;
+    }
+
+    private static void StepFrame()
+    {
+        StepHooks.Run(Hook.FrameStep);
+        Routine.ResumeInFrame();
+        Awaitable.ResumeDue();
+        DelayedCalls.RunDue();
+        StepHooks.Run(Hook.LateFrameStep);
+    }
+
+    private static void Draw()
+    {
+        Clock.BeginDrawing();
+        App.Host.Draw?.Invoke();
+        Clock.EndDrawing();
+    }
+
+    private static void EndFrame()
+    {
+        Routine.ResumeAtEndOfFrame();
+        Lifecycle.DestroyDoomed();
+        Scenes.LoadRequested();
+    }
+
+    private void NoticeClockDrift()
+    {
+        DateTime date = Clock.UtcNow;
+        double drift = (date - dateAtLastFrame).TotalSeconds - Clock.UnscaledDelta;
+        dateAtLastFrame = date;
+        if (Math.Abs(drift) > LongestDrift && Clock.Frame > 1 && !paused)
+            App.NotifyPaused(false);
+    }
+}
