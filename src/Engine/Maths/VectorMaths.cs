@@ -17,7 +17,7 @@ public static class VectorMaths
         /// <summary>The direction, or zero when the vector is too short to have one.</summary>
         public Vector3 Normalized => vector.Length() is > ShortestDirection and var length ? vector / length : Vector3.Zero;
 
-        public bool IsFinite => float.IsFinite(vector.X) && float.IsFinite(vector.Y) && float.IsFinite(vector.Z);
+        public bool IsAllFinite => float.IsFinite(vector.X) && float.IsFinite(vector.Y) && float.IsFinite(vector.Z);
 
         /// <summary>Some direction at right angles to this one.</summary>
         public Vector3 Perpendicular =>

@@ -37,7 +37,7 @@ public readonly struct Job
 
         return For(transforms.Count, batchSize, i =>
         {
-            if (buffer[i].IsFinite)
+            if (buffer[i].IsAllFinite)
                 body(i, buffer[i]);
         });
     }
