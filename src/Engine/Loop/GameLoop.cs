@@ -89,9 +89,11 @@ public sealed class GameLoop : IDisposable
 
     private static void Draw()
     {
+        Visibility.Update();
         Clock.BeginDrawing();
         App.Host.Draw?.Invoke();
         Clock.EndDrawing();
+        DebugLines.Clear();
     }
 
     private static void EndFrame()

@@ -1,0 +1,124 @@
+namespace Crumple.Engine;
+
+/// <summary>Told when the renderer on the same object comes into some camera's view, or leaves the last one's.</summary>
+public interface IVisibilityListener
+{
+    void BecameVisible();
+
+    void BecameInvisible();
+}
+
+/// <summary>Something drawn in the world while it is enabled.</summary>
+public abstract class Renderer : Component
+{
+    private static readonly List<Renderer> enabled = [];
+
+    private int slot = -1;
+    private Bounds? staticBounds;
+
+    /// <summary>Every renderer that is enabled on an active object, in no particular order.</summary>
+    public static IReadOnlyList<Renderer> All => enabled;
+
+    /// <summary>One per sub-mesh. The array is this renderer's own; the materials are shared.</summary>
+    public Material[] Materials { get; set; } = [];
+
+    /// <summary>The first material.</summary>
+    public Material? Material
+    {
+        get => Materials.Length > 0 ? Materials[0] : null;
+        set => Materials = value is null ? [] : [value, .. Materials.AsSpan(Math.Min(1, Materials.Length))];
+    }
+
+    /// <summary>Multiplied with every material's colour, for this renderer alone.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    public bool CastsShadow { get; set; } = true;
+
+    /// <summary>A promise that pose, mesh and materials stay as they are, so that it can be merged with other scenery.</summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>Not drawn when its nearest point is farther than this from the camera.</summary>
+    public float DrawDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Whether it was in some camera's view in the last frame.</summary>
+    public bool IsVisible { get; private set; }
+
+    /// <summary>Set while it belongs to a level of detail that is not the one shown.</summary>
+    public bool IsOtherDetail { get; internal set; }
+
+    /// <summary>The upright box around it, in the world.</summary>
+    public Bounds Bounds => IsStatic ? staticBounds ??= MeasureBounds() : MeasureBounds();
+
+    /// <summary>The bounds, moved along to the pose for drawing.</summary>
+    public Bounds DrawBounds
+    {
+        get
+        {
+            var bounds = Bounds;
+            return IsStatic ? bounds : bounds with { Center = bounds.Center + Transform.DrawPosition - Transform.Position };
+        }
+    }
+
+    /// <summary>What the enabled renderers of a tree show, leaving out switched-off branches below the root.</summary>
+    public static List<ModelPart> PartsOf(SceneObject root)
+    {
+        var parts = new List<ModelPart>();
+        foreach (var renderer in root.GetAllInChildren<Renderer>(includeInactive: true))
+        {
+            var branch = renderer.Transform;
+            while (branch != root.Transform && branch.Owner.Active)
+                branch = branch.Parent!;
+            if (branch == root.Transform && renderer.IsEnabled && !renderer.IsOtherDetail)
+                renderer.CollectParts(parts, Quaternion.Identity);
+        }
+
+        return parts;
+    }
+
+    /// <summary>Adds what is to be drawn, at the pose for drawing.</summary>
+    /// <param name="parts">The list to add to.</param>
+    /// <param name="view">The rotation of the camera, for whatever faces it.</param>
+    public abstract void CollectParts(List<ModelPart> parts, Quaternion view);
+
+    internal void SetVisible(bool visible)
+    {
+        if (IsVisible == visible)
+            return;
+
+        IsVisible = visible;
+        var components = Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IVisibilityListener listener || !components[i].Exists)
+                continue;
+            try
+            {
+                if (visible)
+                    listener.BecameVisible();
+                else
+                    listener.BecameInvisible();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        }
+    }
+
+    protected abstract Bounds MeasureBounds();
+
+    protected override void Enabled()
+    {
+        slot = enabled.Count;
+        enabled.Add(this);
+    }
+
+    protected override void Disabled()
+    {
+        var last = enabled[^1];
+        (enabled[slot], last.slot) = (last, slot);
+        enabled.RemoveAt(enabled.Count - 1);
+        slot = -1;
+        SetVisible(false);
+    }
+}
