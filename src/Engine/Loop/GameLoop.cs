@@ -57,6 +57,7 @@ public sealed class GameLoop : IDisposable
         SetPaused(true);
         App.NotifyQuitting();
         Scenes.Unload(survivorsToo: true);
+        Physics.Close();
         Background.WaitForAll();
         SynchronizationContext.SetSynchronizationContext(outerContext);
     }
@@ -74,6 +75,7 @@ public sealed class GameLoop : IDisposable
     private static void StepPhysics()
     {
         StepHooks.Run(Hook.PhysicsStep);
+        Physics.Step(Clock.PhysicsStep);
         Routine.ResumeAfterPhysics();
         Clock.InPhysicsStep = false;
     }

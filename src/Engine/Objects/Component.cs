@@ -93,6 +93,22 @@ public abstract class Component : SceneElement
     /// <summary>The object, or one of its ancestors, got another parent.</summary>
     protected virtual void ParentChanged() { }
 
+    /// <summary>A collider of the body on this object began to touch another. Made after the step, also while switched off.</summary>
+    protected virtual void CollisionEntered(Collision collision) { }
+
+    /// <summary>In each further step of the touch, unless both sides are at rest.</summary>
+    protected virtual void CollisionStayed(Collision collision) { }
+
+    protected virtual void CollisionExited(Collision collision) { }
+
+    /// <summary>A collider entered the trigger on this object, or the body on this object entered the trigger <paramref name="other"/>.</summary>
+    protected virtual void TriggerEntered(Collider other) { }
+
+    protected virtual void TriggerStayed(Collider other) { }
+
+    /// <summary>Also when a collider was switched off inside, but not when it was destroyed.</summary>
+    protected virtual void TriggerExited(Collider other) { }
+
     /// <summary>The program went to the background (true), or came back (false).</summary>
     protected virtual void AppPaused(bool paused) { }
 
@@ -159,6 +175,49 @@ public abstract class Component : SceneElement
     {
         if (awake && !removed)
             Run(hook, flag);
+    }
+
+    /// <summary>The pose or the parent of this object or of an ancestor was written. Only after <see cref="Transform.ReportMoves"/>.</summary>
+    internal virtual void Moved() { }
+
+    internal void NotifyContact(TouchPhase phase, Collision collision)
+    {
+        if (!awake || removed)
+            return;
+
+        try
+        {
+            switch (phase)
+            {
+                case TouchPhase.Enter: CollisionEntered(collision); break;
+                case TouchPhase.Stay: CollisionStayed(collision); break;
+                case TouchPhase.Exit: CollisionExited(collision); break;
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, this);
+        }
+    }
+
+    internal void NotifyTrigger(TouchPhase phase, Collider other)
+    {
+        if (!awake || removed)
+            return;
+
+        try
+        {
+            switch (phase)
+            {
+                case TouchPhase.Enter: TriggerEntered(other); break;
+                case TouchPhase.Stay: TriggerStayed(other); break;
+                case TouchPhase.Exit: TriggerExited(other); break;
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, this);
+        }
     }
 
     internal void Run(Hook hook, bool flag = false)

@@ -15,6 +15,7 @@ public sealed class Transform : SceneElement
     private Quaternion rotation;
     private Vector3 scale;
     private int version;
+    private bool reportsMoves;
 
     private PoseHistory history = new();
     private Matrix4x4 drawMatrix;
@@ -63,7 +64,7 @@ public sealed class Transform : SceneElement
 
             history.Moving(localPosition, value);
             localPosition = value;
-            MarkStale();
+            Changed();
         }
     }
 
@@ -77,7 +78,7 @@ public sealed class Transform : SceneElement
 
             history.Turning(localRotation);
             localRotation = value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity;
-            MarkStale();
+            Changed();
         }
     }
 
@@ -90,7 +91,7 @@ public sealed class Transform : SceneElement
                 return;
 
             localScale = value;
-            MarkStale();
+            Changed();
         }
     }
 
@@ -163,7 +164,9 @@ public sealed class Transform : SceneElement
         Siblings.Remove(this);
         parent = newParent;
         Siblings.Add(this);
-        MarkStale();
+        if (reportsMoves)
+            parent?.ReportMoves();
+        Changed();
         if (keepWorldPose)
         {
             SetPose(worldPosition, worldRotation);
@@ -204,6 +207,13 @@ public sealed class Transform : SceneElement
     /// <summary>Draws the object where it is now, after a jump made in a physics step.</summary>
     public void SkipInterpolation() => history = new();
 
+    /// <summary>From now on the components here are told of every move. Branches where nobody asked are not walked.</summary>
+    internal void ReportMoves()
+    {
+        for (Transform? at = this; at is { reportsMoves: false }; at = at.parent)
+            at.reportsMoves = true;
+    }
+
     internal void Detach()
     {
         // Trees are taken down from the back, so the search is short.
@@ -223,6 +233,23 @@ public sealed class Transform : SceneElement
         local.Z *= localScale.Z;
         local.Translation = position;
         return local;
+    }
+
+    private void Changed()
+    {
+        MarkStale();
+        TellMoved();
+    }
+
+    private void TellMoved()
+    {
+        if (!reportsMoves)
+            return;
+
+        foreach (Component component in Owner.components)
+            component.Moved();
+        foreach (Transform child in children)
+            child.TellMoved();
     }
 
     // Below a stale transform everything is stale already.

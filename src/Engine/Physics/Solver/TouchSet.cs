@@ -1,0 +1,46 @@
+namespace Crumple.Engine;
+
+/// <summary>The pairs in touch, in the order they met.</summary>
+internal sealed class TouchSet
+{
+    private readonly Dictionary<long, Touch> byColliders = [];
+    private readonly Stack<Touch> spare = [];
+
+    public List<Touch> All { get; } = [];
+
+    public Touch? Find(ColliderLink a, ColliderLink b) => byColliders.GetValueOrDefault(KeyOf(a, b));
+
+    public Touch Add(ColliderLink a, ColliderLink b)
+    {
+        Touch touch = spare.TryPop(out Touch? used) ? used : new Touch();
+        (touch.A, touch.B, touch.Phase) = (a, b, TouchPhase.Enter);
+        byColliders.Add(KeyOf(a, b), touch);
+        All.Add(touch);
+        return touch;
+    }
+
+    /// <summary>Forgets the pairs that have parted and readies the others for the next step.</summary>
+    public void Advance()
+    {
+        int kept = 0;
+        for (int i = 0; i < All.Count; i++)
+        {
+            Touch touch = All[i];
+            touch.IsFound = false;
+            touch.Points.Clear();
+            if (touch.Phase == TouchPhase.Exit)
+            {
+                byColliders.Remove(KeyOf(touch.A, touch.B));
+                spare.Push(touch);
+                continue;
+            }
+
+            touch.Phase = TouchPhase.Stay;
+            All[kept++] = touch;
+        }
+
+        All.RemoveRange(kept, All.Count - kept);
+    }
+
+    private static long KeyOf(ColliderLink a, ColliderLink b) => ((long)Math.Min(a.Id, b.Id) << 32) | (uint)Math.Max(a.Id, b.Id);
+}
