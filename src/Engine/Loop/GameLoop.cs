@@ -86,6 +86,9 @@ public sealed class GameLoop : IDisposable
         Routine.ResumeInFrame();
         Awaitable.ResumeDue();
         DelayedCalls.RunDue();
+        Animator.AdvanceAll(Clock.Delta, Clock.UnscaledDelta);
+        ParticleEmitter.AdvanceAll(Clock.Delta);
+        Mixer.Advance(Clock.UnscaledDelta);
         StepHooks.Run(Hook.LateFrameStep);
     }
 
