@@ -30,8 +30,11 @@ public sealed class GameLoop : IDisposable
         SynchronizationContext.SetSynchronizationContext(MainThread.CurrentContext);
 
         BeginFrame();
+        long stepsBefore = Clock.StepCount;
         while (Clock.TryBeginPhysicsStep())
             StepPhysics();
+        if (Clock.StepCount != stepsBefore)
+            Input.ForgetTouchDelta();
         StepFrame();
         Draw();
         EndFrame();
@@ -66,6 +69,8 @@ public sealed class GameLoop : IDisposable
     {
         Clock.BeginFrame();
         NoticeClockDrift();
+        Input.BeginFrame();
+        UiSystem.BeginFrame();
         if (App.Host.Repeatable)
             Background.WaitForAll();
         Background.DeliverFinished();

@@ -173,6 +173,7 @@ public sealed class Transform : SceneElement
             LocalScale = Divide(worldScale, parent?.WorldScale ?? Vector3.One);
         }
         SkipInterpolation();
+        Get<UiRect>()?.Reparented(keepWorldPose);
         Lifecycle.Reparented(Owner);
     }
 

@@ -1,0 +1,4 @@
+namespace Crumple.Engine;
+
+/// <summary>The plain <see cref="Scroller"/>.</summary>
+public sealed class ScrollView : Scroller;
