@@ -180,7 +180,7 @@ public abstract class Component : SceneElement
     /// <summary>The pose or the parent of this object or of an ancestor was written. Only after <see cref="Transform.ReportMoves"/>.</summary>
     internal virtual void Moved() { }
 
-    internal void NotifyContact(TouchPhase phase, Collision collision)
+    internal void NotifyContact(MeetingPhase phase, Collision collision)
     {
         if (!awake || removed)
             return;
@@ -189,9 +189,9 @@ public abstract class Component : SceneElement
         {
             switch (phase)
             {
-                case TouchPhase.Enter: CollisionEntered(collision); break;
-                case TouchPhase.Stay: CollisionStayed(collision); break;
-                case TouchPhase.Exit: CollisionExited(collision); break;
+                case MeetingPhase.Enter: CollisionEntered(collision); break;
+                case MeetingPhase.Stay: CollisionStayed(collision); break;
+                case MeetingPhase.Exit: CollisionExited(collision); break;
             }
         }
         catch (Exception exception)
@@ -200,7 +200,7 @@ public abstract class Component : SceneElement
         }
     }
 
-    internal void NotifyTrigger(TouchPhase phase, Collider other)
+    internal void NotifyTrigger(MeetingPhase phase, Collider other)
     {
         if (!awake || removed)
             return;
@@ -209,9 +209,9 @@ public abstract class Component : SceneElement
         {
             switch (phase)
             {
-                case TouchPhase.Enter: TriggerEntered(other); break;
-                case TouchPhase.Stay: TriggerStayed(other); break;
-                case TouchPhase.Exit: TriggerExited(other); break;
+                case MeetingPhase.Enter: TriggerEntered(other); break;
+                case MeetingPhase.Stay: TriggerStayed(other); break;
+                case MeetingPhase.Exit: TriggerExited(other); break;
             }
         }
         catch (Exception exception)

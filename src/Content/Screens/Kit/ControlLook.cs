@@ -1,7 +1,7 @@
 namespace Crumple.Content;
 
 /// <summary>Makes a control swell under the pointer, sink and click when pressed, and turn grey when locked.</summary>
-public sealed class ControlLook : Component
+public sealed class ControlLook : Component, IPressTarget
 {
     private const float HoverScale = 1.045f;
     private const float PressScale = 0.95f;
@@ -12,6 +12,26 @@ public sealed class ControlLook : Component
     public Sprite? lockedSprite;
 
     private float scale = 1;
+
+    // The sound has to outlast a button that closes its own window or leaves the scene.
+    private static SoundSource Speaker
+    {
+        get
+        {
+            if (!field.Exists)
+            {
+                field = new SceneObject("Interface sounds").Add(new SoundSource());
+                field.Owner.KeepAcrossScenes();
+            }
+            return field;
+        }
+    }
+
+    void IPressTarget.OnPointerDown(PointerEvent pointer)
+    {
+        if (control.Usable)
+            Speaker.PlayOneShot(Sounds.Click, 0.7f);
+    }
 
     protected override void Disabled() => ScaleTo(1);
 

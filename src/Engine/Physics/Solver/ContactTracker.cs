@@ -26,7 +26,7 @@ internal sealed class ContactTracker(World world, ContactRules rules)
         foreach (RigidBodyShape shape in shapes)
             byShape.Remove(shape.ShapeId);
 
-        foreach (Touch touch in touches.All)
+        foreach (Meeting touch in touches.All)
         {
             if (touch.A == collider || touch.B == collider)
                 (touch.A == collider ? touch.B : touch.A).Home?.WakeUp();
@@ -53,18 +53,18 @@ internal sealed class ContactTracker(World world, ContactRules rules)
             world.Remove(arbiter);
         forbidden.Clear();
 
-        foreach (Touch touch in touches.All)
+        foreach (Meeting touch in touches.All)
         {
             if (!touch.IsFound && !IsAsleep(touch))
-                touch.Phase = TouchPhase.Exit;
+                touch.Phase = MeetingPhase.Exit;
         }
     }
 
     public void Deliver()
     {
-        foreach (Touch touch in touches.All)
+        foreach (Meeting touch in touches.All)
         {
-            if (!touch.IsFound && touch.Phase != TouchPhase.Exit)
+            if (!touch.IsFound && touch.Phase != MeetingPhase.Exit)
                 continue;
 
             // Taken first: what the first handler switches off or tears loose is still heard by the second.
@@ -76,7 +76,7 @@ internal sealed class ContactTracker(World world, ContactRules rules)
         touches.Advance();
     }
 
-    private static bool IsAsleep(Touch touch) =>
+    private static bool IsAsleep(Meeting touch) =>
         touch.A.IsPresent && touch.B.IsPresent && touch.A.Home?.Rigid is not { IsActive: true } && touch.B.Home?.Rigid is not { IsActive: true };
 
     private void Read(Arbiter arbiter)
@@ -100,7 +100,7 @@ internal sealed class ContactTracker(World world, ContactRules rules)
 
             // A swept body has contacts with things it never reaches. A pair begins only once it has pushed.
             ref ContactData.Contact contact = ref contacts[i];
-            Touch? touch = touches.Find(first, second) ?? (contact.Impulse > 0f ? touches.Add(first, second) : null);
+            Meeting? touch = touches.Find(first, second) ?? (contact.Impulse > 0f ? touches.Add(first, second) : null);
             if (touch is null)
                 continue;
 
@@ -114,7 +114,7 @@ internal sealed class ContactTracker(World world, ContactRules rules)
         }
     }
 
-    private void Tell(Touch touch, Body? ownBody, Body? otherBody, bool isA)
+    private void Tell(Meeting touch, Body? ownBody, Body? otherBody, bool isA)
     {
         var (own, other) = isA ? (touch.A.Collider, touch.B.Collider) : (touch.B.Collider, touch.A.Collider);
         if (!own.Exists || !other.Exists)
@@ -128,7 +128,7 @@ internal sealed class ContactTracker(World world, ContactRules rules)
         PhysicsCalls.Contact(ownBody?.Owner ?? own.Owner, touch.Phase, collision);
     }
 
-    private void FillContacts(Touch touch, bool isA)
+    private void FillContacts(Meeting touch, bool isA)
     {
         Vector3 impulse = Vector3.Zero, pressedPoint = Vector3.Zero;
         float pressure = 0f;

@@ -3,17 +3,17 @@ namespace Crumple.Engine;
 /// <summary>The pairs in touch, in the order they met.</summary>
 internal sealed class TouchSet
 {
-    private readonly Dictionary<long, Touch> byColliders = [];
-    private readonly Stack<Touch> spare = [];
+    private readonly Dictionary<long, Meeting> byColliders = [];
+    private readonly Stack<Meeting> spare = [];
 
-    public List<Touch> All { get; } = [];
+    public List<Meeting> All { get; } = [];
 
-    public Touch? Find(ColliderLink a, ColliderLink b) => byColliders.GetValueOrDefault(KeyOf(a, b));
+    public Meeting? Find(ColliderLink a, ColliderLink b) => byColliders.GetValueOrDefault(KeyOf(a, b));
 
-    public Touch Add(ColliderLink a, ColliderLink b)
+    public Meeting Add(ColliderLink a, ColliderLink b)
     {
-        Touch touch = spare.TryPop(out Touch? used) ? used : new Touch();
-        (touch.A, touch.B, touch.Phase) = (a, b, TouchPhase.Enter);
+        Meeting touch = spare.TryPop(out Meeting? used) ? used : new Meeting();
+        (touch.A, touch.B, touch.Phase) = (a, b, MeetingPhase.Enter);
         byColliders.Add(KeyOf(a, b), touch);
         All.Add(touch);
         return touch;
@@ -25,17 +25,17 @@ internal sealed class TouchSet
         int kept = 0;
         for (int i = 0; i < All.Count; i++)
         {
-            Touch touch = All[i];
+            Meeting touch = All[i];
             touch.IsFound = false;
             touch.Points.Clear();
-            if (touch.Phase == TouchPhase.Exit)
+            if (touch.Phase == MeetingPhase.Exit)
             {
                 byColliders.Remove(KeyOf(touch.A, touch.B));
                 spare.Push(touch);
                 continue;
             }
 
-            touch.Phase = TouchPhase.Stay;
+            touch.Phase = MeetingPhase.Stay;
             All[kept++] = touch;
         }
 

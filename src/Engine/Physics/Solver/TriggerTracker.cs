@@ -53,10 +53,10 @@ internal sealed class TriggerTracker(DynamicTree solids, ContactRules rules)
                 FindOverlaps(collider, seconds);
         }
 
-        foreach (Touch touch in touches.All)
+        foreach (Meeting touch in touches.All)
         {
             if (!touch.IsFound && (touch.A.HasMoved || touch.B.HasMoved || !IsPair(touch.A, touch.B)))
-                touch.Phase = TouchPhase.Exit;
+                touch.Phase = MeetingPhase.Exit;
         }
 
         foreach (ColliderLink collider in moved)
@@ -67,13 +67,13 @@ internal sealed class TriggerTracker(DynamicTree solids, ContactRules rules)
     /// <summary>Trigger meets trigger first: a car's trigger is larger than the car and must be heard first, however fast it comes.</summary>
     public void Deliver()
     {
-        foreach (Touch touch in touches.All)
+        foreach (Meeting touch in touches.All)
         {
             if (touch.A.Collider.IsTrigger && touch.B.Collider.IsTrigger)
                 Tell(touch);
         }
 
-        foreach (Touch touch in touches.All)
+        foreach (Meeting touch in touches.All)
         {
             if (!touch.A.Collider.IsTrigger || !touch.B.Collider.IsTrigger)
                 Tell(touch);
@@ -121,7 +121,7 @@ internal sealed class TriggerTracker(DynamicTree solids, ContactRules rules)
                 continue;
 
             // Among triggers the coming step counts too. A car would otherwise hit a prop in the very step that should loosen it.
-            Touch? touch = touches.Find(collider, other);
+            Meeting? touch = touches.Find(collider, other);
             if (touch is { IsFound: true } || Overlap(collider, place, other)
                 || (other.IsTrigger && travel != Vector3.Zero && Overlap(collider, place with { Position = place.Position + travel }, other)))
             {
@@ -136,13 +136,13 @@ internal sealed class TriggerTracker(DynamicTree solids, ContactRules rules)
         return NarrowPhase.Overlap(a.Convex.Form, b.Convex.Form, placeA.Rotation, placeB.Rotation, placeA.Position, placeB.Position);
     }
 
-    private static void Tell(Touch touch)
+    private static void Tell(Meeting touch)
     {
         Tell(touch.A, touch.B.Collider, touch.Phase);
         Tell(touch.B, touch.A.Collider, touch.Phase);
     }
 
-    private static void Tell(ColliderLink own, Collider other, TouchPhase phase)
+    private static void Tell(ColliderLink own, Collider other, MeetingPhase phase)
     {
         if (!own.Collider.Exists || !other.Exists)
             return;

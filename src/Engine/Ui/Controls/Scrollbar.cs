@@ -9,7 +9,7 @@ public sealed class Scrollbar : Control, IDragTarget
     private float grip;
 
     /// <summary>The player moved the handle: 0 is left or bottom, 1 right or top.</summary>
-    public event Action<float>? Moved;
+    public event Action<float>? Dragged;
 
     /// <summary>A child, which is made to span its part of the bar.</summary>
     public required UiRect Handle { get; init; }
@@ -47,7 +47,7 @@ public sealed class Scrollbar : Control, IDragTarget
     private void MoveTo(PointerEvent pointer)
     {
         if (handleShare < 1)
-            Moved?.Invoke(Math.Clamp((ShareAt(pointer) - grip) / (1 - handleShare), 0, 1));
+            Dragged?.Invoke(Math.Clamp((ShareAt(pointer) - grip) / (1 - handleShare), 0, 1));
     }
 
     private float ShareAt(PointerEvent pointer) => ((Rect.ToLocal(pointer.Position) - Rect.LocalRect.Min) / Rect.Size)[Axis];

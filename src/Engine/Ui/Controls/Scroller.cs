@@ -107,14 +107,14 @@ public abstract class Scroller : UiElement, IDragTarget, IWheelTarget
 
     protected override void Enabled()
     {
-        HorizontalBar?.Moved += MoveHorizontally;
-        VerticalBar?.Moved += MoveVertically;
+        HorizontalBar?.Dragged += MoveHorizontally;
+        VerticalBar?.Dragged += MoveVertically;
     }
 
     protected override void Disabled()
     {
-        HorizontalBar?.Moved -= MoveHorizontally;
-        VerticalBar?.Moved -= MoveVertically;
+        HorizontalBar?.Dragged -= MoveHorizontally;
+        VerticalBar?.Dragged -= MoveVertically;
         dragging = false;
         StopMovement();
     }

@@ -1,13 +1,13 @@
 namespace Crumple.Engine;
 
-internal enum TouchPhase { Enter, Stay, Exit }
+internal enum MeetingPhase { Enter, Stay, Exit }
 
 /// <summary>Two colliders that touch or overlap, followed from step to step.</summary>
-internal sealed class Touch
+internal sealed class Meeting
 {
     public ColliderLink A { get; set; } = null!;
     public ColliderLink B { get; set; } = null!;
-    public TouchPhase Phase { get; set; }
+    public MeetingPhase Phase { get; set; }
 
     /// <summary>Whether the present step has found the pair.</summary>
     public bool IsFound { get; set; }
