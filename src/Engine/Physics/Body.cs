@@ -39,6 +39,9 @@ public enum Freeze
 /// </remarks>
 public sealed class Body : Component
 {
+    // Metres per second by which one body may run ahead of those it is jointed to.
+    private const float LargestJointedPush = 15f;
+
     private Vector3 velocityChange;
     private Vector3 spinChange;
 
@@ -244,6 +247,20 @@ public sealed class Body : Component
         var pushes = (velocityChange, spinChange);
         velocityChange = spinChange = Vector3.Zero;
         return pushes;
+    }
+
+    /// <summary>Hands the excess of a push that would tear the joints open to the whole jointed group. The momentum stays the same.</summary>
+    internal void ShareViolentPush()
+    {
+        if (Link.Joints.Count == 0 || velocityChange.Length() <= 2f * LargestJointedPush)
+            return;
+
+        Vector3 excess = velocityChange - velocityChange.ClampLength(LargestJointedPush);
+        velocityChange -= excess;
+        List<Body> group = Joint.GroupOf(this);
+        Vector3 share = excess * Mass / group.Sum(static body => body.Mass);
+        foreach (Body body in group)
+            body.Accumulate(share, Vector3.Zero);
     }
 
     internal override void Moved() => Link.TransformMoved();

@@ -48,6 +48,22 @@ public abstract class Joint : Component
     /// <summary>The angular impulse of the last step, in the solver's terms.</summary>
     private protected virtual float AngularImpulse => 0f;
 
+    /// <summary>The dynamic bodies that hang together with <paramref name="body"/>, itself first.</summary>
+    internal static List<Body> GroupOf(Body body)
+    {
+        List<Body> group = [body];
+        for (int i = 0; i < group.Count; i++)
+        {
+            foreach (Joint joint in group[i].Link.Joints)
+            {
+                if ((joint.own == group[i].Link ? joint.connected : joint.own)?.Body is { IsKinematic: false } next && !group.Contains(next))
+                    group.Add(next);
+            }
+        }
+
+        return group;
+    }
+
     internal void BeforeStep(float seconds)
     {
         if (socket is null)

@@ -8,8 +8,10 @@ internal sealed class BodyLink(Body body)
 {
     // A car would press anything lighter through the road.
     private const float LightestSolverMass = 4f;
+    private const float FastestRolling = 50f; // radians per second
+    private const float ThinBody = 0.1f;
     private const float RestSpeed = 0.12f;
-    private const float SlowestSweptTravel = 0.03f;
+    private const float SlowestSweptTravel = 0.01f;
 
     private Simulation? simulation;
     private MassProperties mass;
@@ -18,6 +20,7 @@ internal sealed class BodyLink(Body body)
     private Vector3 keptSpin;
     private Vector3? targetPosition;
     private Quaternion? targetRotation;
+    private float steadiness = 1f;
     private bool massIsStale = true;
     private bool poseIsStale;
     private bool wantsSleep;
@@ -259,6 +262,21 @@ internal sealed class BodyLink(Body body)
         simulation.Writing = null;
     }
 
+    /// <summary>A small body that meets a wall corner first would roll through it within the step. Harder to turn, it stops instead.</summary>
+    public void Steady(float approachSpeed)
+    {
+        if (Joints.Count > 0 || mass.Thickness <= 0f)
+            return;
+
+        float radius = mass.Thickness < ThinBody ? mass.Thickness : MathF.Sqrt(mass.Inertia.Trace() / (2f * body.Mass));
+        float excess = MathF.Max(approachSpeed, 0f) / (radius * FastestRolling);
+        if (excess * excess <= steadiness)
+            return;
+
+        Rigid!.Data.InverseInertiaWorld *= steadiness / (excess * excess);
+        steadiness = excess * excess;
+    }
+
     public bool IsJoinedTo(BodyLink other)
     {
         foreach (Joint joint in Joints)
@@ -351,6 +369,7 @@ internal sealed class BodyLink(Body body)
 
         // Sweeping is dear and loses bounce, so it is kept for the fast, and for what a joint may fling within the step.
         rigid.EnableCcd = Joints.Count > 0 || velocity.Length() * seconds > MathF.Max(mass.Thickness / 2f, SlowestSweptTravel);
+        steadiness = 1f;
     }
 
     private Vector3 FreeAxes(Freeze x, Freeze y, Freeze z) =>

@@ -221,6 +221,7 @@ internal sealed class ColliderLink
 
         Place();
         (ground ?? Home!.Rigid!).AddShapes(solids, MassInertiaUpdateMode.Preserve);
+        ground?.SetActivationState(false);
         simulation!.Contacts.Register(solids, this);
         simulation.Triggers.NoteMoved(this);
     }

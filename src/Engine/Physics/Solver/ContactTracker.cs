@@ -10,7 +10,7 @@ internal sealed class ContactTracker(World world, ContactRules rules)
     private const int SolvedBitsShift = 4;
 
     private readonly Dictionary<ulong, ColliderLink> byShape = [];
-    private readonly TouchSet touches = new();
+    private readonly MeetingSet meetings = new();
     private readonly List<Arbiter> forbidden = [];
     private readonly Collision collision = new();
 
@@ -26,10 +26,10 @@ internal sealed class ContactTracker(World world, ContactRules rules)
         foreach (RigidBodyShape shape in shapes)
             byShape.Remove(shape.ShapeId);
 
-        foreach (Meeting touch in touches.All)
+        foreach (Meeting meeting in meetings.All)
         {
-            if (touch.A == collider || touch.B == collider)
-                (touch.A == collider ? touch.B : touch.A).Home?.WakeUp();
+            if (meeting.A == collider || meeting.B == collider)
+                (meeting.A == collider ? meeting.B : meeting.A).Home?.WakeUp();
         }
     }
 
@@ -44,7 +44,7 @@ internal sealed class ContactTracker(World world, ContactRules rules)
             foreach (Arbiter arbiter in rigid.Contacts)
             {
                 // A contact between two moving bodies is listed by both.
-                if (arbiter.Body1 == rigid || !arbiter.Body1.IsActive)
+                if (arbiter.Body1 == rigid || arbiter.Body1 is not { Tag: BodyLink, IsActive: true })
                     Read(arbiter);
             }
         }
@@ -53,31 +53,31 @@ internal sealed class ContactTracker(World world, ContactRules rules)
             world.Remove(arbiter);
         forbidden.Clear();
 
-        foreach (Meeting touch in touches.All)
+        foreach (Meeting meeting in meetings.All)
         {
-            if (!touch.IsFound && !IsAsleep(touch))
-                touch.Phase = MeetingPhase.Exit;
+            if (!meeting.IsFound && !IsAsleep(meeting))
+                meeting.Phase = MeetingPhase.Exit;
         }
     }
 
     public void Deliver()
     {
-        foreach (Meeting touch in touches.All)
+        foreach (Meeting meeting in meetings.All)
         {
-            if (!touch.IsFound && touch.Phase != MeetingPhase.Exit)
+            if (!meeting.IsFound && meeting.Phase != MeetingPhase.Exit)
                 continue;
 
             // Taken first: what the first handler switches off or tears loose is still heard by the second.
-            Body? bodyA = touch.A.Home?.Body, bodyB = touch.B.Home?.Body;
-            Tell(touch, bodyA, bodyB, isA: true);
-            Tell(touch, bodyB, bodyA, isA: false);
+            Body? bodyA = meeting.A.Home?.Body, bodyB = meeting.B.Home?.Body;
+            Tell(meeting, bodyA, bodyB, isA: true);
+            Tell(meeting, bodyB, bodyA, isA: false);
         }
 
-        touches.Advance();
+        meetings.Advance();
     }
 
-    private static bool IsAsleep(Meeting touch) =>
-        touch.A.IsPresent && touch.B.IsPresent && touch.A.Home?.Rigid is not { IsActive: true } && touch.B.Home?.Rigid is not { IsActive: true };
+    private static bool IsAsleep(Meeting meeting) =>
+        meeting.A.IsPresent && meeting.B.IsPresent && meeting.A.Home?.Rigid is not { IsActive: true } && meeting.B.Home?.Rigid is not { IsActive: true };
 
     private void Read(Arbiter arbiter)
     {
@@ -100,40 +100,40 @@ internal sealed class ContactTracker(World world, ContactRules rules)
 
             // A swept body has contacts with things it never reaches. A pair begins only once it has pushed.
             ref ContactData.Contact contact = ref contacts[i];
-            Meeting? touch = touches.Find(first, second) ?? (contact.Impulse > 0f ? touches.Add(first, second) : null);
-            if (touch is null)
+            Meeting? meeting = meetings.Find(first, second) ?? (contact.Impulse > 0f ? meetings.Add(first, second) : null);
+            if (meeting is null)
                 continue;
 
             Vector3 onFirst = arbiter.Body1.Position + contact.RelativePosition1;
             Vector3 onSecond = arbiter.Body2.Position + contact.RelativePosition2;
-            touch.IsFound = true;
-            touch.RelativeVelocity = (touch.B.Home?.VelocityBeforeStep ?? default) - (touch.A.Home?.VelocityBeforeStep ?? default);
-            touch.Points.Add(touch.A == first
-                ? new TouchPoint(onFirst, onSecond, contact.Normal, contact.Impulse)
-                : new TouchPoint(onSecond, onFirst, -contact.Normal, contact.Impulse));
+            meeting.IsFound = true;
+            meeting.RelativeVelocity = (meeting.B.Home?.VelocityBeforeStep ?? default) - (meeting.A.Home?.VelocityBeforeStep ?? default);
+            meeting.Points.Add(meeting.A == first
+                ? new MeetingPoint(onFirst, onSecond, contact.Normal, contact.Impulse)
+                : new MeetingPoint(onSecond, onFirst, -contact.Normal, contact.Impulse));
         }
     }
 
-    private void Tell(Meeting touch, Body? ownBody, Body? otherBody, bool isA)
+    private void Tell(Meeting meeting, Body? ownBody, Body? otherBody, bool isA)
     {
-        var (own, other) = isA ? (touch.A.Collider, touch.B.Collider) : (touch.B.Collider, touch.A.Collider);
+        var (own, other) = isA ? (meeting.A.Collider, meeting.B.Collider) : (meeting.B.Collider, meeting.A.Collider);
         if (!own.Exists || !other.Exists)
             return;
 
         collision.OwnCollider = own;
         collision.OtherCollider = other;
         collision.OtherBody = otherBody.Exists ? otherBody : null;
-        collision.RelativeVelocity = isA ? touch.RelativeVelocity : -touch.RelativeVelocity;
-        FillContacts(touch, isA);
-        PhysicsCalls.Contact(ownBody?.Owner ?? own.Owner, touch.Phase, collision);
+        collision.RelativeVelocity = isA ? meeting.RelativeVelocity : -meeting.RelativeVelocity;
+        FillContacts(meeting, isA);
+        PhysicsCalls.Contact(ownBody?.Owner ?? own.Owner, meeting.Phase, collision);
     }
 
-    private void FillContacts(Meeting touch, bool isA)
+    private void FillContacts(Meeting meeting, bool isA)
     {
         Vector3 impulse = Vector3.Zero, pressedPoint = Vector3.Zero;
         float pressure = 0f;
         collision.Contacts.Clear();
-        foreach (TouchPoint point in touch.Points)
+        foreach (MeetingPoint point in meeting.Points)
         {
             var contact = isA ? new ContactPoint(point.OnA, -point.Normal) : new ContactPoint(point.OnB, point.Normal);
             collision.Contacts.Add(contact);

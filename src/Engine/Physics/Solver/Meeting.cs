@@ -15,8 +15,8 @@ internal sealed class Meeting
     /// <summary>B's velocity minus A's before the solver.</summary>
     public Vector3 RelativeVelocity { get; set; }
 
-    public List<TouchPoint> Points { get; } = [];
+    public List<MeetingPoint> Points { get; } = [];
 }
 
 /// <summary>One solved contact. The normal points from A to B.</summary>
-internal readonly record struct TouchPoint(Vector3 OnA, Vector3 OnB, Vector3 Normal, float Impulse);
+internal readonly record struct MeetingPoint(Vector3 OnA, Vector3 OnB, Vector3 Normal, float Impulse);

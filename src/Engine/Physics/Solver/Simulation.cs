@@ -69,6 +69,8 @@ internal sealed class Simulation : IDisposable
         foreach (Joint joint in Joints)
             joint.BeforeStep(seconds);
         StirAwakeBodies();
+        for (int i = 0; i < stirred.Count; i++)
+            stirred[i].Body.ShareViolentPush();
         foreach (BodyLink body in stirred)
             body.BeforeStep(seconds);
 

@@ -9,7 +9,7 @@ internal sealed class TriggerTracker(DynamicTree solids, ContactRules rules)
     private readonly DynamicTree volumes = new(static (_, _) => false);
     private readonly List<ColliderLink> moved = [];
     private readonly List<IDynamicTreeProxy> nearby = [];
-    private readonly TouchSet touches = new();
+    private readonly MeetingSet meetings = new();
     private bool treeIsStale;
 
     /// <summary>The trigger shapes at their present places.</summary>
@@ -53,10 +53,10 @@ internal sealed class TriggerTracker(DynamicTree solids, ContactRules rules)
                 FindOverlaps(collider, seconds);
         }
 
-        foreach (Meeting touch in touches.All)
+        foreach (Meeting meeting in meetings.All)
         {
-            if (!touch.IsFound && (touch.A.HasMoved || touch.B.HasMoved || !IsPair(touch.A, touch.B)))
-                touch.Phase = MeetingPhase.Exit;
+            if (!meeting.IsFound && (meeting.A.HasMoved || meeting.B.HasMoved || !IsPair(meeting.A, meeting.B)))
+                meeting.Phase = MeetingPhase.Exit;
         }
 
         foreach (ColliderLink collider in moved)
@@ -67,19 +67,19 @@ internal sealed class TriggerTracker(DynamicTree solids, ContactRules rules)
     /// <summary>Trigger meets trigger first: a car's trigger is larger than the car and must be heard first, however fast it comes.</summary>
     public void Deliver()
     {
-        foreach (Meeting touch in touches.All)
+        foreach (Meeting meeting in meetings.All)
         {
-            if (touch.A.Collider.IsTrigger && touch.B.Collider.IsTrigger)
-                Tell(touch);
+            if (meeting.A.Collider.IsTrigger && meeting.B.Collider.IsTrigger)
+                Tell(meeting);
         }
 
-        foreach (Meeting touch in touches.All)
+        foreach (Meeting meeting in meetings.All)
         {
-            if (!touch.A.Collider.IsTrigger || !touch.B.Collider.IsTrigger)
-                Tell(touch);
+            if (!meeting.A.Collider.IsTrigger || !meeting.B.Collider.IsTrigger)
+                Tell(meeting);
         }
 
-        touches.Advance();
+        meetings.Advance();
     }
 
     private static bool CanFire(ColliderLink collider) =>
@@ -121,11 +121,11 @@ internal sealed class TriggerTracker(DynamicTree solids, ContactRules rules)
                 continue;
 
             // Among triggers the coming step counts too. A car would otherwise hit a prop in the very step that should loosen it.
-            Meeting? touch = touches.Find(collider, other);
-            if (touch is { IsFound: true } || Overlap(collider, place, other)
+            Meeting? meeting = meetings.Find(collider, other);
+            if (meeting is { IsFound: true } || Overlap(collider, place, other)
                 || (other.IsTrigger && travel != Vector3.Zero && Overlap(collider, place with { Position = place.Position + travel }, other)))
             {
-                (touch ?? touches.Add(collider, other)).IsFound = true;
+                (meeting ?? meetings.Add(collider, other)).IsFound = true;
             }
         }
     }
@@ -136,10 +136,10 @@ internal sealed class TriggerTracker(DynamicTree solids, ContactRules rules)
         return NarrowPhase.Overlap(a.Convex.Form, b.Convex.Form, placeA.Rotation, placeB.Rotation, placeA.Position, placeB.Position);
     }
 
-    private static void Tell(Meeting touch)
+    private static void Tell(Meeting meeting)
     {
-        Tell(touch.A, touch.B.Collider, touch.Phase);
-        Tell(touch.B, touch.A.Collider, touch.Phase);
+        Tell(meeting.A, meeting.B.Collider, meeting.Phase);
+        Tell(meeting.B, meeting.A.Collider, meeting.Phase);
     }
 
     private static void Tell(ColliderLink own, Collider other, MeetingPhase phase)

@@ -1,7 +1,7 @@
 namespace Crumple.Engine;
 
 /// <summary>The pairs in touch, in the order they met.</summary>
-internal sealed class TouchSet
+internal sealed class MeetingSet
 {
     private readonly Dictionary<long, Meeting> byColliders = [];
     private readonly Stack<Meeting> spare = [];
@@ -12,11 +12,11 @@ internal sealed class TouchSet
 
     public Meeting Add(ColliderLink a, ColliderLink b)
     {
-        Meeting touch = spare.TryPop(out Meeting? used) ? used : new Meeting();
-        (touch.A, touch.B, touch.Phase) = (a, b, MeetingPhase.Enter);
-        byColliders.Add(KeyOf(a, b), touch);
-        All.Add(touch);
-        return touch;
+        Meeting meeting = spare.TryPop(out Meeting? used) ? used : new Meeting();
+        (meeting.A, meeting.B, meeting.Phase) = (a, b, MeetingPhase.Enter);
+        byColliders.Add(KeyOf(a, b), meeting);
+        All.Add(meeting);
+        return meeting;
     }
 
     /// <summary>Forgets the pairs that have parted and readies the others for the next step.</summary>
@@ -25,18 +25,18 @@ internal sealed class TouchSet
         int kept = 0;
         for (int i = 0; i < All.Count; i++)
         {
-            Meeting touch = All[i];
-            touch.IsFound = false;
-            touch.Points.Clear();
-            if (touch.Phase == MeetingPhase.Exit)
+            Meeting meeting = All[i];
+            meeting.IsFound = false;
+            meeting.Points.Clear();
+            if (meeting.Phase == MeetingPhase.Exit)
             {
-                byColliders.Remove(KeyOf(touch.A, touch.B));
-                spare.Push(touch);
+                byColliders.Remove(KeyOf(meeting.A, meeting.B));
+                spare.Push(meeting);
                 continue;
             }
 
-            touch.Phase = MeetingPhase.Stay;
-            All[kept++] = touch;
+            meeting.Phase = MeetingPhase.Stay;
+            All[kept++] = meeting;
         }
 
         All.RemoveRange(kept, All.Count - kept);
