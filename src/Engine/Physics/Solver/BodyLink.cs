@@ -20,7 +20,6 @@ internal sealed class BodyLink(Body body)
     private Vector3 keptSpin;
     private Vector3? targetPosition;
     private Quaternion? targetRotation;
-    private float steadiness = 1f;
     private bool massIsStale = true;
     private bool poseIsStale;
     private bool wantsSleep;
@@ -262,21 +261,6 @@ internal sealed class BodyLink(Body body)
         simulation.Writing = null;
     }
 
-    /// <summary>A small body that meets a wall corner first would roll through it within the step. Harder to turn, it stops instead.</summary>
-    public void Steady(float approachSpeed)
-    {
-        if (Joints.Count > 0 || mass.Thickness <= 0f)
-            return;
-
-        float radius = mass.Thickness < ThinBody ? mass.Thickness : MathF.Sqrt(mass.Inertia.Trace() / (2f * body.Mass));
-        float excess = MathF.Max(approachSpeed, 0f) / (radius * FastestRolling);
-        if (excess * excess <= steadiness)
-            return;
-
-        Rigid!.Data.InverseInertiaWorld *= steadiness / (excess * excess);
-        steadiness = excess * excess;
-    }
-
     public bool IsJoinedTo(BodyLink other)
     {
         foreach (Joint joint in Joints)
@@ -369,7 +353,17 @@ internal sealed class BodyLink(Body body)
 
         // Sweeping is dear and loses bounce, so it is kept for the fast, and for what a joint may fling within the step.
         rigid.EnableCcd = Joints.Count > 0 || velocity.Length() * seconds > MathF.Max(mass.Thickness / 2f, SlowestSweptTravel);
-        steadiness = 1f;
+        if (Joints.Count == 0 && mass.Thickness > 0f)
+            Steady(rigid, velocity.Length());
+    }
+
+    // A small fast body that meets a wall corner first would roll through it within the step. Harder to turn, it stops instead.
+    private void Steady(RigidBody rigid, float speed)
+    {
+        float radius = mass.Thickness < ThinBody ? mass.Thickness : MathF.Sqrt(mass.Inertia.Trace() / (2f * body.Mass));
+        float excess = speed / (radius * FastestRolling);
+        if (excess > 1f)
+            rigid.Data.InverseInertiaWorld *= 1f / (excess * excess);
     }
 
     private Vector3 FreeAxes(Freeze x, Freeze y, Freeze z) =>

@@ -39,10 +39,6 @@ internal sealed class ContactRules : IBroadPhaseFilter, INarrowPhaseFilter
         if (!innerEdges.Filter(a, b, ref pointA, ref pointB, ref normal, ref penetration) || IsSeam(a, b, normal) || IsSeam(b, a, -normal))
             return false;
 
-        float approach = Vector3.Dot(a.RigidBody.Velocity - b.RigidBody.Velocity, normal);
-        if (a.RigidBody.MotionType != b.RigidBody.MotionType)
-            LinkOf(a.RigidBody.MotionType == MotionType.Dynamic ? a : b).Home?.Steady(approach);
-
         // The solver knows friction and bounce by body only, and reads them just after this call.
         PhysicsMaterial first = LinkOf(a).Collider.Material, second = LinkOf(b).Collider.Material;
         a.RigidBody.Friction = b.RigidBody.Friction = MathF.Sqrt(first.Friction * second.Friction);
