@@ -24,6 +24,7 @@ public class TestGame : IDisposable
 
     public ManualTime Time { get; } = new(new DateTime(2030, 3, 4, 12, 0, 0, DateTimeKind.Utc));
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("crumple-test-").FullName;
+    public HeadlessPlatform Machine { get; } = new();
     public GameLoop Loop { get; private set; }
     public IReadOnlyCollection<LogEntry> Logged => log;
 
@@ -57,6 +58,15 @@ public class TestGame : IDisposable
             Frames();
         }
     }
+
+    /// <summary>Like <see cref="Until"/>, for an answer from a real socket: the frames are paced so that it has real time to arrive.</summary>
+    public void UntilNetwork(Func<bool> condition, float withinSeconds = 30f) => Until(
+        () =>
+        {
+            Thread.Sleep(2);
+            return condition();
+        },
+        withinSeconds, "the network's answer");
 
     /// <summary>Runs frames until the task is done, and throws what it threw.</summary>
     public void Finish(Task task, float withinSeconds = 10f)
@@ -110,6 +120,6 @@ public class TestGame : IDisposable
     {
         ProcessState.Reset();
         Log.Written += log.Enqueue;
-        return new GameLoop(configure(new HostSettings { Time = Time, Seed = 1, Repeatable = true }));
+        return new GameLoop(configure(new HostSettings { Time = Time, Seed = 1, Repeatable = true, DataFolder = DataFolder, Platform = Machine }));
     }
 }

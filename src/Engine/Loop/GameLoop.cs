@@ -13,8 +13,11 @@ public sealed class GameLoop : IDisposable
     private DateTime dateAtLastFrame;
     private bool paused;
 
+    /// <exception cref="DataFolderException">The data folder cannot be used.</exception>
     public GameLoop(HostSettings host)
     {
+        DataFolder.Open(host.Files, host.DataFolder);
+        Preferences.Open(saveInBackground: !host.Repeatable);
         App.Host = host;
         Rng.Seed(host.Seed);
         Clock.Start();
@@ -48,6 +51,8 @@ public sealed class GameLoop : IDisposable
 
         paused = value;
         App.NotifyPaused(value);
+        if (paused)
+            Preferences.SaveAndWait();
     }
 
     public void SetFocused(bool focused) => App.NotifyFocus(focused);
@@ -62,6 +67,8 @@ public sealed class GameLoop : IDisposable
         Scenes.Unload(survivorsToo: true);
         Physics.Close();
         Background.WaitForAll();
+        Preferences.SaveAndWait();
+        DataFolder.Close();
         SynchronizationContext.SetSynchronizationContext(outerContext);
     }
 

@@ -5,6 +5,13 @@ public sealed record HostSettings
 {
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
+    /// <summary>Where the game saves. Every host has to name one.</summary>
+    public string DataFolder { get; init; } = "";
+
+    public IFileSystem Files { get; init; } = new DiskFileSystem();
+
+    public IPlatform Platform { get; init; } = new HeadlessPlatform();
+
     public int Seed { get; init; }
 
     /// <summary>Waits for worker threads instead of polling them, so that the same seed and input give the same run.</summary>

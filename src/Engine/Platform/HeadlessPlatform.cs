@@ -1,0 +1,16 @@
+namespace Crumple.Engine;
+
+/// <summary>The machine as an unattended host describes it: the same everywhere, and no browser opens.</summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    public string Language { get; set; } = "en";
+    public string Region { get; set; } = "US";
+    public bool IsOnline { get; set; } = true;
+    public float RefreshRate { get; set; } = 60;
+    public float DotsPerInch { get; set; } = 96;
+
+    /// <summary>The addresses that would have been shown, in order.</summary>
+    public List<Uri> Opened { get; } = [];
+
+    public void Open(Uri address) => Opened.Add(address);
+}

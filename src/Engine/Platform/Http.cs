@@ -1,0 +1,64 @@
+namespace Crumple.Engine;
+
+/// <summary>
+/// Small web requests with ordinary certificate validation. They never throw: a bad address, a network error, an error status, the
+/// time limit (real time) and cancellation all give a response that has not succeeded.
+/// </summary>
+public static class Http
+{
+    private const int MaxBodyBytes = 1 << 20;
+
+    private static readonly Lazy<HttpClient> Client = new(() => new HttpClient(new SocketsHttpHandler { UseCookies = false })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+        MaxResponseContentBufferSize = MaxBodyBytes,
+    });
+
+    public static Task<HttpResponse> Get(string address, TimeSpan timeout, CancellationToken abort = default) =>
+        Send(HttpMethod.Get, address, timeout, abort);
+
+    public static Task<HttpResponse> Head(string address, TimeSpan timeout, CancellationToken abort = default) =>
+        Send(HttpMethod.Head, address, timeout, abort);
+
+    internal static Uri? ParseAddress(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? uri : null;
+
+    private static async Task<HttpResponse> Send(HttpMethod method, string address, TimeSpan timeout, CancellationToken abort)
+    {
+        if (ParseAddress(address) is not { } uri)
+            return new HttpResponse { Error = $"'{address}' is not a web address." };
+
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(abort);
+        limit.CancelAfter(timeout);
+        try
+        {
+            using var request = new HttpRequestMessage(method, uri);
+            using var answer = await Client.Value.SendAsync(request, limit.Token).ConfigureAwait(false);
+            var body = await answer.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
+            return new HttpResponse
+            {
+                Error = answer.IsSuccessStatusCode ? null : $"The server answered with status {(int)answer.StatusCode}.",
+                Body = System.Text.Encoding.UTF8.GetString(body),
+                Date = answer.Headers.Date?.UtcDateTime,
+            };
+        }
+        catch (OperationCanceledException)
+        {
+            return new HttpResponse { Error = abort.IsCancellationRequested ? "The request was aborted." : "The request timed out." };
+        }
+        catch (Exception error) when (error is HttpRequestException or IOException)
+        {
+            return new HttpResponse { Error = error.Message };
+        }
+    }
+}
+
+public sealed record HttpResponse
+{
+    public bool Succeeded => Error == null;
+    public string? Error { get; init; }
+    public string Body { get; init; } = "";
+
+    /// <summary>The server's clock in UTC, from the "Date" header; null when that is missing or unreadable.</summary>
+    public DateTime? Date { get; init; }
+}

@@ -1,0 +1,60 @@
+namespace Crumple.Engine;
+
+/// <summary>The game's own folder for everything it saves. One process holds it at a time.</summary>
+public static class DataFolder
+{
+    private const string LockFile = "running.lock";
+
+    private static string? root;
+    private static IDisposable? hold;
+
+    /// <summary>The file system the host chose; use it for files outside the folder too.</summary>
+    public static IFileSystem Files { get; private set; } = new DiskFileSystem();
+
+    public static string Root => root ?? throw new InvalidOperationException("The data folder is opened when the game loop starts.");
+
+    /// <summary>Where the system keeps a user's application data.</summary>
+    public static string PerUser(string gameName) => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), gameName);
+
+    public static string PathOf(string fileName) => Path.Combine(Root, fileName);
+
+    /// <summary>Creates the folder if need be and takes hold of it.</summary>
+    /// <exception cref="DataFolderException">It cannot be written, or another running copy holds it.</exception>
+    internal static void Open(IFileSystem files, string folder)
+    {
+        try
+        {
+            folder = Path.GetFullPath(folder);
+            files.CreateFolder(folder);
+            hold = files.TryLock(Path.Combine(folder, LockFile))
+                ?? throw new DataFolderException($"The data folder '{folder}' is in use by another running copy of the game.");
+            ProveWritable(files, folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Close();
+            throw new DataFolderException($"The data folder '{folder}' cannot be written: {error.Message}");
+        }
+
+        Files = files;
+        root = folder;
+    }
+
+    internal static void Close()
+    {
+        hold?.Dispose();
+        hold = null;
+    }
+
+    // An old lock file opens even in a folder that no longer takes new files.
+    private static void ProveWritable(IFileSystem files, string folder)
+    {
+        var probe = Path.Combine(folder, LockFile + AtomicFile.TemporaryExtension);
+        files.Write(probe, []);
+        files.Delete(probe);
+    }
+}
+
+/// <summary>The data folder cannot be used. The message is one line, meant for the player.</summary>
+public sealed class DataFolderException(string message) : Exception(message);

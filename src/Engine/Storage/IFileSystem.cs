@@ -1,0 +1,40 @@
+namespace Crumple.Engine;
+
+/// <summary>
+/// The one way to the disk. Paths are full paths; failures are <see cref="IOException"/> or
+/// <see cref="UnauthorizedAccessException"/>. Any thread may call, but not two on the same file.
+/// </summary>
+public interface IFileSystem
+{
+    bool Exists(string path);
+
+    long SizeOf(string path);
+
+    byte[] Read(string path);
+
+    /// <summary>Creates or truncates the file. A power cut may lose what was written.</summary>
+    void Write(string path, byte[] bytes);
+
+    /// <summary>Creates or truncates the file, and returns only once the bytes are on the device.</summary>
+    void WriteDurable(string path, byte[] bytes);
+
+    void Append(string path, byte[] bytes);
+
+    /// <summary>Renames a file; the destination must not exist.</summary>
+    void Move(string source, string destination);
+
+    /// <summary>Puts a file in place of another in one step. The old content goes to the backup path, if one is given.</summary>
+    /// <exception cref="PlatformNotSupportedException">This file system cannot do it in one step.</exception>
+    void Replace(string source, string destination, string? backup);
+
+    /// <summary>Does nothing when there is no such file.</summary>
+    void Delete(string path);
+
+    /// <summary>The full paths of the files directly in a folder, sorted; none when the folder is missing.</summary>
+    string[] List(string folder);
+
+    void CreateFolder(string folder);
+
+    /// <summary>Holds a file against all other holders until the result is disposed or the process ends. Null when it is held.</summary>
+    IDisposable? TryLock(string path);
+}

@@ -1,0 +1,84 @@
+using System.Text.Json;
+
+namespace Crumple.Engine;
+
+/// <summary>Small values under text keys, kept in one file. A key holds one value; read as another type it gives the fallback.</summary>
+public sealed class PreferenceStore
+{
+    /// <summary>Ending under which an unreadable file is kept for a human to look at.</summary>
+    public const string DamagedExtension = ".damaged";
+
+    private readonly SortedDictionary<string, object> values;
+    private readonly LatestWriter writer;
+    private bool changed;
+
+    /// <summary>Reads the file, or its backup when it is missing or damaged.</summary>
+    /// <param name="saveInBackground">Keeps the flush to the device, which takes milliseconds, out of the frame.</param>
+    public PreferenceStore(IFileSystem files, string path, bool saveInBackground)
+    {
+        writer = new LatestWriter(new AtomicFile(files, path), saveInBackground);
+        values = TryRead(files, path) ?? TryRead(files, path + AtomicFile.BackupExtension) ?? new(StringComparer.Ordinal);
+    }
+
+    public bool Has(string key) => values.ContainsKey(key);
+
+    public T Get<T>(string key, T fallback) => values.GetValueOrDefault(key) is T value ? value : fallback;
+
+    public void Set(string key, int value) => Put(key, value);
+
+    public void Set(string key, float value) => Put(key, value);
+
+    public void Set(string key, string value) => Put(key, value);
+
+    public void Delete(string key) => changed |= values.Remove(key);
+
+    public void DeleteAll()
+    {
+        changed |= values.Count > 0;
+        values.Clear();
+    }
+
+    /// <summary>Writes the values as they are now, if any changed. A failure is logged, and the next save tries again.</summary>
+    public void Save()
+    {
+        if (!changed && !writer.LastWriteFailed)
+            return;
+
+        changed = false;
+        writer.Write(PreferenceFormat.Write(values));
+    }
+
+    /// <summary>Saves, and returns once the file is on the device.</summary>
+    public void SaveAndWait()
+    {
+        writer.WaitUntilIdle();
+        Save();
+        writer.WaitUntilIdle();
+    }
+
+    private void Put(string key, object value)
+    {
+        changed |= !value.Equals(values.GetValueOrDefault(key));
+        values[key] = value;
+    }
+
+    // A damaged file is moved away at once: the next save would otherwise turn it into the backup.
+    private static SortedDictionary<string, object>? TryRead(IFileSystem files, string path)
+    {
+        if (!files.Exists(path))
+            return null;
+
+        try
+        {
+            return PreferenceFormat.Read(files.Read(path));
+        }
+        catch (JsonException error)
+        {
+            var aside = path + DamagedExtension;
+            files.Delete(aside);
+            files.Move(path, aside);
+            Log.Warning($"'{path}' is damaged and was kept as '{aside}': {error.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System.Globalization;
+
+namespace Crumple.Game;
+
+/// <summary>Small functions that several parts of the game share.</summary>
+public static class Helper
+{
+    private const char ListSeparator = '|';
+
+    public static bool InernetExist() => Platform.IsOnline;
+
+    public static Vector3 CenterOfVectors(IReadOnlyCollection<Vector3>? vectors) =>
+        vectors is { Count: > 0 } ? vectors.Aggregate(Vector3.Add) / vectors.Count : Vector3.Zero;
+
+    /// <summary>The numbers stored under a preference key; whatever is not a number is skipped.</summary>
+    public static List<int> GetIntArray(string key)
+    {
+        var numbers = new List<int>();
+        foreach (var piece in Preferences.GetString(key).Split(ListSeparator))
+        {
+            if (int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+                numbers.Add(number);
+        }
+
+        return numbers;
+    }
+
+    public static void SetIntArray(IEnumerable<int> numbers, string key) => Preferences.SetString(key, string.Join(ListSeparator, numbers));
+
+    public static string GetSoftCurrencyEventIdString(string category, string placement, int level) => $"{category}/{placement}/Level_{level}";
+
+    /// <summary>Takes one occurrence of each element of the first list out of the second.</summary>
+    public static void RemoveDuplicates<T>(IEnumerable<T> first, ICollection<T> second)
+    {
+        foreach (var element in first)
+            second.Remove(element);
+    }
+
+    /// <summary>Shuffles in place so that no element keeps its position.</summary>
+    public static void ShuffleList<T>(IList<T> list)
+    {
+        for (var i = list.Count - 1; i > 0; i--)
+        {
+            var j = Rng.Range(0, i);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+    }
+
+    /// <inheritdoc cref="ShuffleList"/>
+    public static void ShuffleArray<T>(T[] array) => ShuffleList(array);
+
+    public static T GetRandomEnum<T>() where T : struct, Enum
+    {
+        var values = Enum.GetValues<T>();
+        return values[Rng.Range(0, values.Length)];
+    }
+}

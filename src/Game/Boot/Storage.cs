@@ -1,0 +1,196 @@
+using Modules.Patterns;
+
+namespace Crumple.Game;
+
+/// <summary>The player's coins, cars and completed levels. Every change is saved at once, or at the end of its save batch.</summary>
+public sealed class Storage : PureSingleton<Storage>
+{
+    /// <summary>Where a multiplier video parks its coins until the next level wakes.</summary>
+    public const string ParkedRewardKey = "r9";
+
+    private const string MoneyKey = "money";
+    private const string CurrentCarKey = "currentCar";
+    private const string VehiclesKey = "vehicles";
+    private const int StarterCar = 0;
+
+    private List<int> vehicles = [];
+    private int saveBatchDepth;
+    private bool savePending;
+
+    /// <summary>Raised with the new balance, before <see cref="OnMoneyReceived"/> or <see cref="OnMoneySpend"/>.</summary>
+    public static event Action<int>? OnMoneyBalanceChanged;
+
+    public static event Action<int>? OnMoneyReceived;
+
+    public static event Action<int>? OnMoneySpend;
+
+    public bool Initialized { get; private set; }
+    public int Money { get; private set; }
+
+    /// <summary>The garage id of the selected car; always an owned one.</summary>
+    public int CurrentCar { get; private set; }
+
+    public IReadOnlyList<int> Vehicles => vehicles;
+    public int VehicleCount => vehicles.Count;
+    public int LevelCompleteCount { get; private set; }
+
+    // Counters of older saves: read, never written.
+    public int MotorLevel { get; private set; }
+    public int TurboFuelLevel { get; private set; }
+    public int MoneyLevel { get; private set; }
+
+    public int GetMoneyBalance() => Money;
+
+    public int GetLevelCompleteCount() => LevelCompleteCount;
+
+    public bool IsValidMoneyAmount(int amount) => amount > 0;
+
+    public bool CanAddMoney(int amount) => IsValidMoneyAmount(amount) && int.MaxValue - amount >= Money;
+
+    public void GiveMoney(int count) => TryGiveMoney(count);
+
+    /// <param name="keyToDelete">A preference that goes in the same save, so that what it promised cannot be paid twice.</param>
+    public bool TryGiveMoney(int amount, string? keyToDelete = null)
+    {
+        if (!CanAddMoney(amount))
+            return false;
+
+        if (!string.IsNullOrEmpty(keyToDelete))
+            Preferences.Delete(keyToDelete);
+        SetMoney(Money + amount);
+        OnMoneyReceived?.Invoke(amount);
+        return true;
+    }
+
+    public bool TakeMoney(int count)
+    {
+        if (!IsValidMoneyAmount(count) || count > Money)
+            return false;
+
+        SetMoney(Money - count);
+        OnMoneySpend?.Invoke(count);
+        return true;
+    }
+
+    /// <summary>Pays out parked coins. An amount that cannot be paid stays for the next call.</summary>
+    public void CheckSavedRewards() => TryGiveMoney(Preferences.GetInt(ParkedRewardKey), ParkedRewardKey);
+
+    public bool IsValidVehicleId(int id) => id >= 0;
+
+    public bool IsVehicleIdExist(int id) => vehicles.Contains(id);
+
+    public void AddVehicle(int id)
+    {
+        if (!IsValidVehicleId(id) || IsVehicleIdExist(id))
+            return;
+
+        vehicles.Add(id);
+        SaveVehicles();
+    }
+
+    /// <summary>Selects a car; ignored unless it is owned.</summary>
+    public void SetCurrentCar(int value)
+    {
+        if (!IsVehicleIdExist(value) || value == CurrentCar)
+            return;
+
+        CurrentCar = value;
+        SaveInt(CurrentCarKey, value);
+    }
+
+    public void AddLevelCompleteCount()
+    {
+        if (LevelCompleteCount < int.MaxValue)
+            SaveInt(GlobalConst.PlayerLevelCompleteCount, ++LevelCompleteCount);
+    }
+
+    /// <summary>Runs the action and saves once at the end of the outermost batch, also when the action throws.</summary>
+    public void ExecuteSaveBatch(Action? action)
+    {
+        if (action == null)
+            return;
+
+        saveBatchDepth++;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            if (--saveBatchDepth == 0)
+                FlushPendingSave();
+        }
+    }
+
+    public void RequestSave()
+    {
+        savePending = true;
+        if (saveBatchDepth == 0)
+            FlushPendingSave();
+    }
+
+    /// <summary>Saves now if anything is waiting, also inside a batch.</summary>
+    public void FlushPendingSave()
+    {
+        if (!savePending)
+            return;
+
+        Preferences.Save();
+        savePending = false;
+    }
+
+    /// <summary>Deletes every record file and every preference.</summary>
+    public void ResetSave()
+    {
+        SaveLoadManager.DeleteAllFiles();
+        Preferences.DeleteAll();
+        Preferences.Save();
+    }
+
+    protected override void OnInit()
+    {
+        vehicles = Helper.GetIntArray(VehiclesKey);
+        Money = Math.Max(0, Preferences.GetInt(MoneyKey));
+        LevelCompleteCount = Preferences.GetInt(GlobalConst.PlayerLevelCompleteCount);
+        MotorLevel = Preferences.GetInt("motorLevel");
+        TurboFuelLevel = Preferences.GetInt("turboFuelLevel");
+        MoneyLevel = Preferences.GetInt("moneyLevel");
+        CurrentCar = Preferences.GetInt(CurrentCarKey);
+
+        ExecuteSaveBatch(() =>
+        {
+            NormalizeGarageState();
+            CheckSavedRewards();
+        });
+        Initialized = true;
+    }
+
+    private void NormalizeGarageState()
+    {
+        var stored = vehicles;
+        vehicles = [.. stored.Where(IsValidVehicleId).Distinct().DefaultIfEmpty(StarterCar)];
+        if (!vehicles.SequenceEqual(stored))
+            SaveVehicles();
+        if (!IsVehicleIdExist(CurrentCar))
+            SetCurrentCar(vehicles[0]);
+    }
+
+    private void SetMoney(int balance)
+    {
+        Money = balance;
+        SaveInt(MoneyKey, balance);
+        OnMoneyBalanceChanged?.Invoke(balance);
+    }
+
+    private void SaveVehicles()
+    {
+        Helper.SetIntArray(vehicles, VehiclesKey);
+        RequestSave();
+    }
+
+    private void SaveInt(string key, int value)
+    {
+        Preferences.SetInt(key, value);
+        RequestSave();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Modules.Node;
+
+public sealed class SignNode : NodeBase<SignNode>;

@@ -1,0 +1,32 @@
+namespace Modules.StorageService;
+
+/// <summary>The storages' file operations, each on the full path of one record. The engine's <see cref="AtomicFile"/> does the work.</summary>
+public sealed class AtomicFileIO
+{
+    public const string TemporaryFileExtension = AtomicFile.TemporaryExtension;
+    public const string BackupFileExtension = AtomicFile.BackupExtension;
+
+    public static string GetTemporaryFilePath(string filePath) => filePath + TemporaryFileExtension;
+
+    public static string GetBackupFilePath(string filePath) => filePath + BackupFileExtension;
+
+    internal void Write(byte[] output, string filePath)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        At(filePath).Write(output);
+    }
+
+    internal byte[]? Read(string filePath) => At(filePath).Read();
+
+    internal byte[]? ReadBackup(string filePath) => At(filePath).ReadBackup();
+
+    internal bool RestoreBackup(string filePath) => At(filePath).RestoreBackup();
+
+    internal bool Delete(string filePath) => At(filePath).Delete();
+
+    internal bool FileExists(string filePath) => At(filePath).Exists;
+
+    internal bool BackupFileExists(string filePath) => At(filePath).BackupExists;
+
+    private static AtomicFile At(string filePath) => new(DataFolder.Files, filePath);
+}

@@ -1,0 +1,3 @@
+namespace Modules.StorageService.Test;
+
+public sealed class ShopStorageProvider : StorageDataProvider;

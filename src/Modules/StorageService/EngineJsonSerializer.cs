@@ -1,0 +1,47 @@
+using System.Collections;
+using System.Text;
+
+namespace Modules.StorageService;
+
+/// <summary>Compact UTF-8 JSON of one record, whose type must be marked <see cref="SerializableAttribute"/>.</summary>
+public class EngineJsonSerializer : ISerializer
+{
+    public virtual byte[] Serialize<T>(T data)
+    {
+        ValidateRootType<T>();
+        ArgumentNullException.ThrowIfNull(data);
+
+        var text = Json.Write(data);
+        if (string.IsNullOrWhiteSpace(text))
+            throw new InvalidDataException($"{nameof(Json)} returned empty JSON for {typeof(T).FullName}.");
+
+        return Encoding.UTF8.GetBytes(text);
+    }
+
+    public virtual T Deserialize<T>(byte[]? data)
+    {
+        ValidateRootType<T>();
+        if (data is not { Length: > 0 })
+            throw new InvalidDataException("Serialized data is empty.");
+
+        var text = Encoding.UTF8.GetString(data);
+        if (string.IsNullOrWhiteSpace(text))
+            throw new InvalidDataException("Serialized JSON is empty.");
+
+        return Json.Read<T>(text) ?? throw new InvalidDataException($"JSON did not contain a valid {typeof(T).FullName}.");
+    }
+
+    private static void ValidateRootType<T>()
+    {
+        var type = typeof(T);
+        if (!type.IsArray && !type.IsDefined(typeof(SerializableAttribute), inherit: false))
+            throw new NotSupportedException($"Save root type must be [Serializable]: {type.FullName}");
+        if (type.IsAssignableTo(typeof(IEnumerable)))
+        {
+            throw new NotSupportedException(
+                $"Collections cannot be used as the save root: {type.FullName}. Wrap the collection in a [Serializable] DTO.");
+        }
+        if (type.IsAssignableTo(typeof(Component)))
+            throw new NotSupportedException($"Engine objects cannot be used as the save root: {type.FullName}");
+    }
+}

@@ -1,0 +1,63 @@
+using System.Text.Json;
+
+namespace Crumple.Tests;
+
+public sealed class JsonTests
+{
+    [Fact]
+    public void FieldsAreWrittenBaseFirstAndNeverAsNull()
+    {
+        var record = new Record { nested = [null!] };
+
+        Assert.Equal(
+            """{"ticks":9223372036854775807,"day":2,"text":"","numbers":[],"inner":{"level":7},"nested":[{"level":7}],"at":{"X":0,"Y":0.1},"secret":4}""",
+            Json.Write(record));
+        Assert.Null(record.nested[0]);
+    }
+
+    [Fact]
+    public void MissingMembersKeepTheConstructorsValuesAndUnknownOnesAreIgnored()
+    {
+        var record = Json.Read<Record>("""{"ticks":9223372036854775806,"other":[1],"text":null,"nested":[{},null],"at":{"X":3},"secret":5}""")!;
+
+        Assert.Equal((long.MaxValue - 1, DayOfWeek.Tuesday, "", 3f, 5), (record.ticks, record.day, record.text, record.at.X, record.Secret));
+        Assert.Equal([7, 7], record.nested!.Select(inner => inner.level));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[]")]
+    [InlineData("{\"ticks\":\"x\"}")]
+    public void WhatIsNotTheRecordIsAnError(string text)
+    {
+        Assert.ThrowsAny<JsonException>(() => Json.Read<Record>(text));
+        Assert.Null(Json.ReadOrNull<Record>(text));
+    }
+
+    public sealed class Record : RecordBase
+    {
+        public readonly int constant = 1;
+        public Dictionary<string, int> table = [];
+        public DayOfWeek day = DayOfWeek.Tuesday;
+        public string? text;
+        public int[]? numbers;
+        public Inner? inner;
+        public List<Inner>? nested;
+        public Vector2 at = new(0, 0.1f);
+
+        [Stored]
+        private int secret = 4;
+
+        public int Secret => secret;
+    }
+
+    public class RecordBase
+    {
+        public long ticks = long.MaxValue;
+    }
+
+    public sealed class Inner
+    {
+        public int level = 7;
+    }
+}

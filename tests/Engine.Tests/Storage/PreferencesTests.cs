@@ -1,0 +1,92 @@
+namespace Crumple.Tests;
+
+public sealed class PreferencesTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ValuesOfEveryTypeSurviveQuittingWithoutAnExplicitSave(bool repeatable)
+    {
+        using var game = new TestGame(host => host with { Repeatable = repeatable });
+        for (var coins = 1; coins <= 200; coins++)
+        {
+            Preferences.SetInt("coins", coins);
+            Preferences.Save();
+        }
+        Preferences.SetFloat("volume", 0.1f);
+        Preferences.SetString("name", "\"Zoë\"\n");
+        Preferences.SetInt("gone", 1);
+        Preferences.Delete("gone");
+        Preferences.Shared.Set("name", "other");
+
+        game.Restart();
+
+        Assert.Equal((200, 0.1f, "\"Zoë\"\n"), (Preferences.GetInt("coins"), Preferences.GetFloat("volume"), Preferences.GetString("name")));
+        Assert.Equal("other", Preferences.Shared.Get("name", ""));
+        Assert.Equal(7, Preferences.GetInt("name", 7));
+        Assert.False(Preferences.Has("gone"));
+    }
+
+    [Fact]
+    public void PausingSavesWhatListenersWriteOnThatPause()
+    {
+        using var game = new TestGame();
+        App.Paused += _ => Preferences.SetInt("late", 3);
+
+        game.Loop.SetPaused(true);
+
+        Assert.Equal(3, new PreferenceStore(DataFolder.Files, DataFolder.PathOf(Preferences.FileName), false).Get("late", 0));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("{}")]
+    [InlineData("{\"ints\":{\"coins\":2")]
+    [InlineData("{\"ints\":null,\"floats\":{},\"texts\":{}}")]
+    public void ADamagedFileIsKeptAsideAndTheBackupUsed(string damage)
+    {
+        using var game = new TestGame();
+        var path = DataFolder.PathOf(Preferences.FileName);
+        foreach (var coins in new[] { 1, 2 })
+        {
+            Preferences.SetInt("coins", coins);
+            Preferences.Save();
+        }
+        File.WriteAllText(path, damage);
+
+        game.Restart();
+
+        Assert.Equal(1, Preferences.GetInt("coins"));
+        Assert.Equal(damage, File.ReadAllText(path + PreferenceStore.DamagedExtension));
+    }
+
+    [Fact]
+    public void AFailedSaveIsLoggedAndMadeUpByTheNext()
+    {
+        var files = new FaultyFileSystem();
+        using var game = new TestGame(host => host with { Files = files });
+        Preferences.SetInt("coins", 5);
+        files.Arm(FileFault.DiskFull, 0);
+        Preferences.Save();
+        game.ExpectError("No space left");
+        files.Recover();
+
+        game.Restart();
+
+        Assert.Equal(5, Preferences.GetInt("coins"));
+    }
+
+    [Fact]
+    public void AFolderThatIsHeldOrCannotBeMadeIsRefusedInOneLine()
+    {
+        using var game = new TestGame();
+        File.WriteAllText(DataFolder.PathOf("file"), "");
+
+        Assert.Contains("in use by another running copy", Refusal(game.DataFolder));
+        Assert.Contains("cannot be written", Refusal(DataFolder.PathOf("file/below")));
+
+        static string Refusal(string folder) =>
+            Assert.Throws<DataFolderException>(() => new GameLoop(new HostSettings { DataFolder = folder })).Message;
+    }
+}

@@ -1,0 +1,90 @@
+using Modules.StorageService;
+using Modules.StorageService.Test;
+
+namespace Crumple.Tests;
+
+public sealed class FileStorageTests : TestGame
+{
+    private const string Name = "save.json";
+
+    private readonly ISaveLoadService storage = new FileStorageFactory().Create();
+
+    private string RecordPath => Path.Combine(DataFolder, Name);
+    private string BackupPath => RecordPath + ".bak";
+
+    public static TheoryData<string> Damage => ["", " \n", "{\"value\":", "null", "\u0000\u00ff garbage", "{\"value\":\"x\"}"];
+
+    [Fact]
+    public void TheSecondSaveTurnsTheFirstIntoTheBackupAndDeleteRemovesBoth()
+    {
+        Assert.False(storage.TryLoad<Saved>(Name).FileExists);
+        SaveOneThenTwo();
+
+        Assert.Equal(["{\"value\":2}", "{\"value\":1}"], Directory.GetFiles(DataFolder, Name + "*").Order().Select(File.ReadAllText));
+        Assert.True(storage.Delete(Name));
+        Assert.False(storage.Delete(Name));
+        Assert.Null(storage.Load<Saved>(Name));
+    }
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void ADamagedRecordGivesTheBackupOrElseAFailedResult(string damage)
+    {
+        SaveOneThenTwo();
+        File.WriteAllText(RecordPath, damage);
+        Assert.Equal(1, storage.TryLoad<Saved>(Name).Data!.value);
+        Assert.Equal(File.ReadAllText(BackupPath), File.ReadAllText(RecordPath));
+
+        File.WriteAllText(RecordPath, damage);
+        File.WriteAllText(BackupPath, damage);
+        var both = Assert.IsType<AggregateException>(storage.TryLoad<Saved>(Name).Error);
+        Assert.StartsWith("Both the primary save and its backup are invalid: save.json", both.Message);
+
+        File.Delete(BackupPath);
+        Assert.True(storage.TryLoad<Saved>(Name) is { Success: false, FileExists: true, Error: not AggregateException });
+        Assert.Equal(damage, File.ReadAllText(RecordPath));
+    }
+
+    [Fact]
+    public void UnfitRootsAreRefusedBeforeAnythingIsWritten()
+    {
+        Assert.StartsWith("Collections cannot", Assert.Throws<NotSupportedException>(() => storage.Save(new List<Saved>(), Name)).Message);
+        Assert.StartsWith("Save root type must", Assert.Throws<NotSupportedException>(() => storage.Save(storage, Name)).Message);
+        Assert.Throws<ArgumentNullException>("data", () => storage.Save<Saved>(null!, Name));
+        Assert.Empty(Directory.GetFiles(DataFolder, Name + "*"));
+    }
+
+    [Fact]
+    public void TheAsynchronousStorageSharesTheFilesAndFaultsItsTask()
+    {
+        var background = new FileStorageFactory().CreateAsync();
+        Assert.Null(Finish(background.LoadAsync<Saved>(Name)));
+
+        Finish(background.SaveAsync(new Saved { value = 4 }, Name));
+        Assert.Equal(4, storage.Load<Saved>(Name)!.value);
+
+        File.WriteAllText(RecordPath, "");
+        Assert.Equal("Serialized data is empty.", Assert.Throws<InvalidDataException>(() => Finish(background.LoadAsync<Saved>(Name))).Message);
+    }
+
+    [Fact]
+    public void TheCatalogueSkipsEmptySlotsAndFindsOwnEntriesFirst()
+    {
+        var gift = new DailyItem { name = "Gift", dailyName = "Monday", reward = 5 };
+        var root = new ShopStorageNode { name = "Root", data = [null, gift], children = [new DailyNode { name = "Days", data = [gift] }, null] };
+
+        var provider = new SceneObject("Provider").Add(new ShopStorageProvider { root = root });
+
+        const string Entry = "Gift: Monday, reward: 5, unlocked: False, owned: False\n";
+        Assert.Equal($"Root: Shop\n  {Entry}  Days: Daily\n    {Entry}", provider.catalogView);
+        Assert.True(provider.Catalog.TryGetItem(gift, out var item));
+        Assert.Same(provider.Catalog.Root!.Items[0], item);
+    }
+
+    private void SaveOneThenTwo()
+    {
+        storage.Save(new Saved { value = 1 }, Name);
+        Assert.False(File.Exists(BackupPath));
+        storage.Save(new Saved { value = 2 }, Name);
+    }
+}
