@@ -40,7 +40,7 @@ public sealed class PatternTests : TestGame
     [Fact]
     public void TheMachineRefusesRepeatsAndNestedChangesAndRevertsBackAndForth()
     {
-        var machine = new SceneObject("Machine").Add<Machine>();
+        var machine = new SceneObject("Machine").Add<Host>();
         var a = new State("a", calls);
         var b = new State("b", calls) { Entering = () => machine.ChangeState(a) };
 
@@ -56,7 +56,7 @@ public sealed class PatternTests : TestGame
         Assert.Equal(["fixed b", "tick b"], calls.Distinct().Order());
     }
 
-    private sealed class Machine : StateMachineMB;
+    private sealed class Host : StateMachineMB;
 
     private sealed class State(string name, List<string> calls) : IState
     {
