@@ -58,7 +58,7 @@ internal static class BodyPieces
         {
             float radius = body.ArchRadius + step.Y;
             Vector2[] path = [new(radius, floor), .. around.Select(direction => direction * radius), new(-radius, floor)];
-            return [.. path.Select(p => new Vector3(body.Side(axle + p.X, centre + p.Y).X + step.X, centre + p.Y, axle + p.X)).Reverse()];
+            return [.. path.Select(p => new Vector3(body.Side(axle + p.X, centre + p.Y).X + step.X, centre + p.Y, axle + p.X))];
         }
     }
 

@@ -50,7 +50,7 @@ internal sealed class Bodywork
     public float Axle => Design.Wheelbase / 2;
     public float Front => Axle + Design.FrontOverhang;
     public float Rear => -Axle - Design.RearOverhang;
-    public float Track => Half + Design.Haunch * 0.6f - Design.TyreWidth / 2;
+    public float Track => Half + Design.Haunch * 0.6f + 0.02f - Design.TyreWidth / 2;
     public float ArchRadius => Design.WheelRadius + ArchGap;
     public bool HasFrontArches => Design.Snout >= 1;
 
@@ -80,14 +80,17 @@ internal sealed class Bodywork
     public Vector3 Side(float z, float y) => Wall.Point(Along(z), RowAt(Along(z), y));
 
     /// <summary>The stretch of wall between two places and rows, without the wheel arches.</summary>
-    public Shape Panel(float from, float to, int lowRow, int highRow, float layer = 0)
+    public Shape Panel(float from, float to, int lowRow, int highRow)
     {
         float[] cuts = Between(from, to), rows = Steps(lowRow, highRow, highRow - lowRow);
-        return Shape.Merge(cuts.Zip(cuts.Skip(1), (a, b) =>
+        var panel = Shape.Merge(cuts.Zip(cuts.Skip(1), (a, b) =>
         {
             float? axle = ArchAt((a + b) / 2);
-            return Wall.Patch([Column(a, axle), Column(b, axle)], layer);
+            return Wall.Patch([Column(a, axle), Column(b, axle)]);
         }));
+
+        // Paint that darkens towards the road gives the car weight.
+        return panel.Shaded(p => float.Lerp(0.74f, 1, Ease(Design.Clearance - 0.05f, Design.Clearance + 0.35f, p.Y)));
 
         IEnumerable<Vector2> Column(float s, float? axle)
         {

@@ -31,6 +31,8 @@ internal sealed class Glasshouse
     /// <summary>By z and x.</summary>
     public CarSurface RoofTop { get; }
 
+    public float RoofFront => Outline(0, 1, 0.075f).Y;
+    public float RoofBack => Outline(RearMiddle, 1, 0.075f).Y;
     public float RoofHalf => FootHalf * design.RoofWidth - 0.08f;
 
     public Shape Windscreen => Pane(Surface.Patch(Steps(0, ScreenEdge, 3), GlassRows));
@@ -155,8 +157,8 @@ internal sealed class Glasshouse
         var (screenFoot, roofFront, roofBack, glassFoot) = design.Cabin;
         float belly = MathF.Sin(rise * MathF.PI) * 0.07f * design.Roundness;
         float half = FootHalf * float.Lerp(1, design.RoofWidth, rise * (0.6f + 0.4f * rise)) - inset;
-        float front = float.Lerp(screenFoot, roofFront, rise - belly) - inset * (1 + screenFoot - roofFront);
-        float back = float.Lerp(glassFoot, roofBack, rise - belly) + inset * (1 + roofBack - glassFoot);
+        float front = float.Lerp(screenFoot, roofFront, rise - belly) - inset * (0.6f + screenFoot - roofFront);
+        float back = float.Lerp(glassFoot, roofBack, rise - belly) + inset * (0.6f + roofBack - glassFoot);
         float bow = float.Lerp(0.05f, 0.24f, design.Roundness) * (1 - 0.55f * rise);
         var frontPost = new Vector2(0.06f, 0.06f + 0.07f * (screenFoot - roofFront));
         var backPost = new Vector2(0.11f, 0.08f + 0.07f * (roofBack - glassFoot));

@@ -97,7 +97,7 @@ internal sealed class Lamps
         float edge = Corner - 0.27f;
         return body.Design.Grille switch
         {
-            Grille.Slot => wall.Decal(0, edge - 0.08f, 4.2f, 4.95f, 1, slant: 0.06f).Black() + Bars(edge - 0.07f, 1).Plastic(),
+            Grille.Slot => wall.Decal(0, edge - 0.08f, 4.2f, 4.95f, 1).Black() + Bars(edge - 0.08f, 1).Plastic(),
             Grille.Wide => wall.Decal(0, Corner + 0.2f, 4.12f, 5.2f, 0.7f).Black() + Bars(edge + 0.03f, 3).Steel(),
             Grille.Chrome => wall.Decal(0, edge + 0.04f, 4.08f, 5.5f, 1).Chrome() + wall.Decal(0, edge + 0.01f, 4.18f, 5.02f, 2).Black() + Bars(edge, 3).Chrome(),
             Grille.Tall => wall.Decal(0, edge + 0.06f, 4.03f, 6.6f, 1).Chrome() + wall.Decal(0, edge + 0.02f, 4.1f, 5.7f, 2).Black()

@@ -20,12 +20,12 @@ internal static class Liveries
     public static Shape OnShell(Bodywork body, Glasshouse cabin)
     {
         var design = body.Design;
-        float[] roof = Steps(design.Cabin.RoofFront - 0.16f, design.Cabin.RoofBack + 0.16f, 6);
+        float[] roof = Steps(cabin.RoofFront, cabin.RoofBack, 6);
         var onRoof = design.Livery switch
         {
             _ when design.Has(Extras.OpenTop) => Shape.Empty,
             Livery.Stripes => cabin.RoofTop.Patch(roof, [0.04f, 0.25f], 1),
-            Livery.TwoTone or Livery.Racing => cabin.RoofTop.Patch(roof, Steps(0, cabin.RoofHalf - 0.06f, 3), 1),
+            Livery.Racing => cabin.RoofTop.Patch(roof, [0, 0.12f, 0.3f], 1),
             _ => Shape.Empty,
         };
         return onRoof.Enamel(Finishes.White) + Band(body, body.DoorBack, body.ArchRadius + 0.07f - body.Axle);
