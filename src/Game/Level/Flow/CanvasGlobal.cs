@@ -1,0 +1,281 @@
+namespace Crumple.Game;
+
+/// <summary>
+/// The hub of a level: it owns the canvases, the game state and the lives, and leads from the menu through the run and its
+/// result to the next level. Others detect the end of a run and work out the payout; the hub reacts and raises the run's signals.
+/// </summary>
+public sealed class CanvasGlobal : Component
+{
+    public const string SettingsPath = "Canvas/CanvasSettings";
+    public const string WinScenePath = "CutScenes/WinScene";
+    public const string BustedScenePath = "CutScenes/BustedScene";
+
+    private const float CutSceneDepth = 1000;
+    private const float PlayerMessageSeconds = 4;
+
+    public static CanvasGlobal? current;
+    public static GameState gameState;
+
+    /// <summary>A cut scene is shown; true for the busted one.</summary>
+    public static Action<bool>? OnWinSceneEnabled;
+
+    public Camera? cameraMain;
+    public Transform? spawnPointTransform;
+    public Transform? startPointTransform;
+    public Transform? goalPointTransform;
+    public SceneObject? currentVehicle;
+
+    public CanvasControl? canvasInput;
+    public CanvasControl? canvasMessage;
+    public CanvasControl? canvasHUD;
+    public CanvasControl? canvasMenu;
+    public CanvasControl? canvasProgress;
+    public CanvasControl? canvasGarage;
+    public CanvasControl? canvasLevelComplete;
+    public CanvasControl? canvasMap;
+    public CanvasControl? canvasOfflineEarnings;
+    public CanvasControl? canvasFreeCoins;
+    public CanvasControl? canvasFinish;
+    public CanvasControl? canvasSettings;
+
+    public CanvasFinish? canvasFinishScript;
+    public SceneObject? bustedScene;
+    public SceneObject? winScene;
+
+    public int totalLife = 3;
+    public int currentLife = 3;
+
+    public Template<CanvasPlayerMessage>? canvasPlayerMessage;
+    public string? pendingDailyRewardMessage;
+
+    private bool onRewardRecived;
+    private bool finishCutSceneStarted;
+    private bool waitAction;
+    private bool restartLoop;
+    private bool collected;
+
+    /// <summary>The player's first input, and again the first physics step of every respawned car.</summary>
+    public static event Action? OnGameStarted;
+
+    /// <summary>A life was lost and a new car asked for; with the lives left.</summary>
+    public static event Action<int>? OnCarLifeRespawn;
+
+    /// <summary>The run has ended for good; true when it was lost.</summary>
+    public static event Action<bool>? OnComplete;
+
+    public static event Action? OnProgressWindowShowed;
+
+    /// <summary>The level is about to be left for the next one. Not raised when an ad comes between.</summary>
+    public static event Action? OnRestartButtonPressStarted;
+
+    /// <summary>The next level has been asked for.</summary>
+    public static event Action? OnRestartButtonPress;
+
+    /// <summary>Abandons the run: no payout and no result window.</summary>
+    public void RestartInGamePress()
+    {
+        Hide(canvasHUD);
+        StartRoutine(EnableRestartLoop(inGame: true, win: false));
+    }
+
+    /// <summary>Lets the end of the run go on, after the payout and after the result window.</summary>
+    public void RestartActionDone() => waitAction = false;
+
+    /// <summary>Goes to the next level, whatever the outcome of this one.</summary>
+    public void Restart()
+    {
+        onRewardRecived = collected = false;
+        Clock.Scale = 1;
+        OnRestartButtonPressStarted?.Invoke();
+        Hide(canvasProgress, canvasMessage, canvasHUD, canvasFinish);
+        OnRestartButtonPress?.Invoke();
+        gameState = GameState.MainMenu;
+    }
+
+
+
+    public void OpenSettings()
+    {
+        CloseAllCanvas();
+        if (!canvasSettings.Exists)
+            canvasSettings = Resources.Load<Template>(SettingsPath)?.Create().Get<CanvasControl>();
+        Show(canvasSettings);
+    }
+
+    public void CloseSettings()
+    {
+        CloseAllCanvas();
+        Show(canvasMenu, canvasInput);
+    }
+
+    public void CloseAllCanvas() =>
+        Hide(canvasMenu, canvasInput, canvasProgress, canvasFreeCoins, canvasGarage, canvasMap, canvasOfflineEarnings, canvasSettings);
+
+    public void SetPendingDailyRewardMessage(string text) => pendingDailyRewardMessage = text;
+
+    public void OnDailyRewardsWindowClosed()
+    {
+        if (string.IsNullOrEmpty(pendingDailyRewardMessage))
+            return;
+        ShowPlayerMessage(pendingDailyRewardMessage);
+        pendingDailyRewardMessage = null;
+    }
+
+    public void ShowPlayerMessage(string text)
+    {
+        if (canvasPlayerMessage?.Create() is not { } message)
+            return;
+        message.SetText(text);
+        message.Owner.Destroy(PlayerMessageSeconds);
+    }
+
+    public void EnableWinCutScene(bool show) => EnableCutScene(ref winScene, show, busted: false);
+
+    public void EnableGameOverCutScene(bool show) => EnableCutScene(ref bustedScene, show, busted: true);
+
+    /// <summary>A set piece at the finish holds the result back while it plays.</summary>
+    public void OnFinishCutSceneStarted(bool started) => finishCutSceneStarted = started;
+
+    protected override void Wake()
+    {
+        current = this;
+        spawnPointTransform = startPointTransform = Scenes.FindByTag(Tags.SpawnPoint)?.Transform;
+        goalPointTransform = Scenes.FindByTag(Tags.GoalPoint)?.Transform;
+    }
+
+    protected override void Start()
+    {
+        gameState = GameState.MainMenu;
+        cameraMain = Scenes.FindByTag(Tags.MainCamera)?.Get<Camera>();
+        Hide(canvasFinish, canvasMessage, canvasHUD, canvasProgress, canvasMenu);
+    }
+
+    private static void Show(params ReadOnlySpan<CanvasControl?> canvases)
+    {
+        foreach (var canvas in canvases)
+            canvas.IfExists?.CanvasOn();
+    }
+
+    private static void Hide(params ReadOnlySpan<CanvasControl?> canvases)
+    {
+        foreach (var canvas in canvases)
+            canvas.IfExists?.CanvasOff();
+    }
+
+
+    private void OnVehicleSpawned(SceneObject car)
+    {
+        currentVehicle = car;
+        if (gameState == GameState.MainMenu)
+            StartRoutine(ShowMenuAtEndOfFrame());
+        Show(canvasInput);
+    }
+
+    private IEnumerator<Wait> ShowMenuAtEndOfFrame()
+    {
+        yield return Wait.EndOfFrame;
+        if (gameState == GameState.MainMenu)
+            Show(canvasMenu);
+    }
+
+    private void OnFirstMove()
+    {
+        gameState = GameState.Game;
+        Hide(canvasMenu);
+        Show(canvasHUD, canvasMessage);
+        OnGameStarted?.Invoke();
+    }
+
+
+    private void OnStatsCollected() => collected = true;
+
+    private void OnRunEnded(bool win, float delay)
+    {
+        if (!win && --currentLife >= 1)
+        {
+            StartRoutine(Respawn(delay));
+            return;
+        }
+
+        OnComplete?.Invoke(!win);
+        Hide(canvasHUD, canvasMenu, canvasInput);
+        currentLife = totalLife;
+        StartRoutine(EnableRestartLoop(inGame: false, win));
+    }
+
+    private IEnumerator<Wait> Respawn(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        OnCarLifeRespawn?.Invoke(currentLife);
+    }
+
+    private IEnumerator<Wait> EnableRestartLoop(bool inGame, bool win)
+    {
+        if (restartLoop)
+            yield break;
+        restartLoop = true;
+
+        if (!inGame)
+        {
+            yield return Wait.For(CloseRun(win));
+            yield return Wait.For(ShowResult());
+        }
+
+        Restart();
+    }
+
+    private IEnumerator<Wait> CloseRun(bool win)
+    {
+        yield return Wait.EndOfFrame;
+        yield return Wait.Until(() => collected && !finishCutSceneStarted);
+        Hide(canvasFinish);
+
+        if (!win)
+        {
+            EnableGameOverCutScene(true);
+            yield break;
+        }
+
+        EnableWinCutScene(true);
+    }
+
+    private IEnumerator<Wait> ShowResult()
+    {
+        waitAction = true;
+        Show(canvasProgress);
+        OnProgressWindowShowed?.Invoke();
+        yield return Wait.Until(() => !waitAction);
+
+        Hide(canvasProgress);
+        yield return Wait.NextFrame;
+        yield return Wait.NextFrame;
+    }
+
+    private void ShowFinishReward(int id, int amount)
+    {
+        if (!onRewardRecived)
+        {
+            onRewardRecived = true;
+            Show(canvasFinish);
+            canvasFinishScript?.SetRivalPlace("");
+        }
+        canvasFinishScript?.SetReward(id, amount);
+    }
+
+    private void EnableCutScene(ref SceneObject? scene, bool show, bool busted)
+    {
+        if (scene.Exists)
+        {
+            scene.Active = show;
+        }
+        else if (show)
+        {
+            var depth = busted ? -CutSceneDepth : CutSceneDepth;
+            scene = Resources.Load<Template>(busted ? BustedScenePath : WinScenePath)?
+                .Create(prepare: root => root.Transform.Position = root.Transform.Position with { Z = depth });
+        }
+
+        if (show)
+            OnWinSceneEnabled?.Invoke(busted);
+    }
+}

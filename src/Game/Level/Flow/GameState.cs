@@ -1,0 +1,7 @@
+namespace Crumple.Game;
+
+public enum GameState
+{
+    MainMenu = 0,
+    Game = 1,
+}

@@ -1,0 +1,8 @@
+namespace Crumple.Game;
+
+public enum RewardType
+{
+    Jump = 0,
+    Drift = 1,
+    Flip = 2,
+}
