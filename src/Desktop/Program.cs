@@ -1,1 +1,64 @@
-Crumple.Content.GameContent.Register();
+using Crumple.Content;
+
+namespace Crumple.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        try
+        {
+            var options = Options.Parse(args);
+            if (options.WantsHelp)
+                Console.WriteLine(Options.Help);
+            else
+                Play(options);
+            return 0;
+        }
+        catch (Exception error) when (error is StartupException or DataFolderException)
+        {
+            Console.Error.WriteLine(error.Message);
+            return 1;
+        }
+    }
+
+    private static void Play(Options options)
+    {
+        GameContent.Register();
+        var firstScene = Options.FindScene(options.Scene);
+        Log.IsEnabled = DebugLines.AreShown = options.Debug;
+        Log.Written += ShowLogEntry;
+
+        using var window = Window.Open(options.Size, options.Fullscreen);
+        using var sound = new SoundOutput();
+        using var loop = new GameLoop(new HostSettings
+        {
+            Seed = Environment.TickCount,
+            Debug = options.Debug,
+            DataFolder = options.DataFolder ?? DataFolder.PerUser(Window.Title),
+            Platform = new SdlPlatform(window),
+            Draw = window.Draw,
+        });
+
+        window.Renderer.OfferShaders();
+        Scenes.Load(firstScene.Name);
+        var events = new EventPump(window, loop);
+        var pacer = new FramePacer();
+        while (events.Pump() && !App.QuitRequested)
+        {
+            if (!window.IsMinimised)
+            {
+                loop.Frame();
+                sound.TopUp();
+            }
+
+            pacer.Wait(window.IsMinimised ? FramePacer.IdleRate : Platform.TargetFrameRate);
+        }
+    }
+
+    private static void ShowLogEntry(LogEntry entry)
+    {
+        if (Log.IsEnabled)
+            Console.Error.WriteLine(entry);
+    }
+}

@@ -1,0 +1,90 @@
+using Silk.NET.OpenGL;
+
+namespace Crumple.Desktop;
+
+/// <summary>Draws surfaces in a given state, joining whatever arrives in the same state into one draw.</summary>
+internal sealed class SurfacePainter(Device device)
+{
+    private readonly GL gl = device.Gl;
+    private readonly Dictionary<(Blend, bool Unlit, bool Textured), ShaderProgram> programs = [];
+    private readonly ShaderProgram depthOnly = new(device.Gl, "surface.vert", "depth.frag", "DEPTH_ONLY");
+    private readonly MergeBuffer merged = new();
+    private readonly Geometry stream = new(device);
+    private SurfaceState mergedState;
+
+    /// <summary>While set, every surface is drawn as plain depth.</summary>
+    public bool CastsShadows { get; set; }
+
+    /// <summary>While set, the target's alpha is coverage rather than glow.</summary>
+    public bool IsCutOut { get; set; }
+
+    /// <summary>Every program that a material can call for.</summary>
+    public IEnumerable<ShaderProgram> Programs =>
+        from blend in Enum.GetValues<Blend>()
+        from unlit in blend == Blend.Additive ? [true] : new[] { false, true }
+        from textured in new[] { false, true }
+        select ProgramFor(blend, unlit, textured);
+
+    /// <summary>The buffer to add to in this state. What was added in another state is drawn first.</summary>
+    public MergeBuffer Merging(in SurfaceState state)
+    {
+        if (state != mergedState)
+            Flush();
+        mergedState = state;
+        return merged;
+    }
+
+    public void Flush()
+    {
+        if (merged.Indices.IsEmpty)
+            return;
+
+        Apply(mergedState);
+        stream.Upload(merged.Vertices, merged.Indices, isLasting: false);
+        stream.Draw(0, merged.Indices.Length);
+        merged.Clear();
+    }
+
+    public void DrawInstances(Piece piece)
+    {
+        var geometry = piece.Resident(device);
+        geometry.Place(piece.Placements);
+        Apply(piece.State);
+        geometry.Draw(0, piece.Indices.Length);
+    }
+
+    /// <summary>Sets the state for geometry that the caller draws itself.</summary>
+    public void Apply(SurfaceState state)
+    {
+        if (CastsShadows)
+            state = SurfaceState.Shadow;
+        (CastsShadows ? depthOnly : ProgramFor(state.Blend, state.Unlit, state.Texture is not null)).Use();
+        if (state.Texture is not null)
+            device.Textures.Bind(state.Texture);
+
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthMask(state.IsSolid);
+        gl.Switch(EnableCap.CullFace, !state.DoubleSided);
+        gl.Switch(EnableCap.PolygonOffsetFill, state.Decal);
+        gl.Switch(EnableCap.Blend, !state.IsSolid);
+        if (state.Blend == Blend.Additive)
+            gl.BlendFunc(GLEnum.One, GLEnum.One);
+        else if (state.Blend == Blend.Transparent)
+            gl.BlendFuncSeparate(GLEnum.One, GLEnum.OneMinusSrcAlpha, IsCutOut ? GLEnum.One : GLEnum.Zero, GLEnum.OneMinusSrcAlpha);
+    }
+
+    private ShaderProgram ProgramFor(Blend blend, bool unlit, bool textured)
+    {
+        if (programs.TryGetValue((blend, unlit, textured), out var program))
+            return program;
+
+        string?[] words =
+        [
+            blend.ToString().ToUpperInvariant(),
+            unlit ? "UNLIT" : null,
+            textured ? "TEXTURED" : null,
+            device.Quality.SoftShadows ? "SOFT_SHADOWS" : null,
+        ];
+        return programs[(blend, unlit, textured)] = new(gl, "surface.vert", "surface.frag", [.. words.OfType<string>()]);
+    }
+}

@@ -1,0 +1,129 @@
+using Silk.NET.OpenGL;
+using Texture = Crumple.Engine.Texture;
+
+namespace Crumple.Desktop;
+
+/// <summary>Draws the engine's present state at the screen's size: the shown camera, its overlays and the canvases.</summary>
+public sealed class FrameRenderer
+{
+    private const int FramesBetweenSweeps = 600;
+
+    private readonly Device device;
+    private readonly PieceCache pieces = new();
+    private readonly SurfacePainter painter;
+    private readonly WorldPass world;
+    private readonly FinishPass finish;
+    private readonly CanvasPass canvases;
+    private readonly PictureStudio studio;
+    private readonly RenderTarget scene;
+    private readonly RenderTarget capture;
+    private int frames;
+
+    internal FrameRenderer(GL gl, Quality quality)
+    {
+        device = new(gl, quality);
+        painter = new(device);
+        world = new(device, painter, pieces);
+        finish = new(device);
+        canvases = new(device);
+        studio = new(device, painter, pieces);
+        scene = new(gl, hasDepth: true, quality.Samples);
+        capture = new(gl);
+    }
+
+    /// <summary>Of the last frame drawn.</summary>
+    public FrameCost Cost => device.Cost;
+
+    /// <summary>Hands the surface shaders to the engine, for the start-up to warm up.</summary>
+    public void OfferShaders()
+    {
+        foreach (var program in painter.Programs)
+            Graphics.AddColdShader(program.Use);
+    }
+
+    public void DrawToWindow() => Draw(null);
+
+    /// <summary>Draws off-screen and reads the picture back.</summary>
+    public Texture Capture()
+    {
+        var picture = new Texture(Screen.Width, Screen.Height);
+        capture.Resize(Screen.Width, Screen.Height);
+        Draw(capture);
+        capture.ReadInto(picture);
+        return picture;
+    }
+
+    private void Draw(RenderTarget? output)
+    {
+        device.Cost = default;
+        var interfaceQuads = UiSystem.Draw();
+        foreach (var batch in interfaceQuads.Batches)
+            studio.Develop(batch.Texture);
+
+        var camera = Camera.Shown;
+        if (camera is not null)
+        {
+            DrawScene(camera);
+            Begin(output);
+            finish.Draw(scene);
+        }
+        else
+        {
+            Begin(output);
+            Clear(alpha: 1f);
+        }
+
+        canvases.Draw(interfaceQuads);
+        if (camera is not null)
+            DrawAboveCanvases(camera, output);
+
+        if (++frames % FramesBetweenSweeps == 0)
+        {
+            pieces.Sweep();
+            device.Textures.Sweep();
+        }
+    }
+
+    private void DrawScene(Camera camera)
+    {
+        scene.Resize((int)(Screen.Width * Graphics.RenderScale), (int)(Screen.Height * Graphics.RenderScale));
+        world.Draw(camera, scene);
+        foreach (var overlay in camera.Overlays)
+        {
+            if (overlay is { Exists: true, IsRunning: true, IsAboveCanvases: false })
+                world.DrawOverlay(overlay);
+        }
+
+        scene.End();
+        finish.GatherHalos(scene);
+    }
+
+    private void DrawAboveCanvases(Camera camera, RenderTarget? output)
+    {
+        foreach (var overlay in camera.Overlays)
+        {
+            if (overlay is not { Exists: true, IsRunning: true, IsAboveCanvases: true })
+                continue;
+
+            scene.Begin();
+            Clear(alpha: 0f);
+            world.DrawOverlay(overlay);
+            scene.End();
+            Begin(output);
+            finish.DrawLayer(scene);
+        }
+    }
+
+    private void Begin(RenderTarget? output)
+    {
+        device.Gl.BindFramebuffer(GLEnum.Framebuffer, 0);
+        device.Gl.Viewport(0, 0, (uint)Screen.Width, (uint)Screen.Height);
+        output?.Begin();
+    }
+
+    private void Clear(float alpha)
+    {
+        device.Gl.ClearColor(0f, 0f, 0f, alpha);
+        device.Gl.Clear(ClearBufferMask.ColorBufferBit);
+    }
+}

@@ -1,0 +1,50 @@
+using Silk.NET.OpenGL;
+using Texture = Crumple.Engine.Texture;
+
+namespace Crumple.Desktop;
+
+/// <summary>Keeps textures on the graphics card while they are in use.</summary>
+internal sealed class TextureCache(GL gl, Quality quality)
+{
+    private readonly Dictionary<Texture, Entry> entries = [];
+    private readonly Texture white = Texture.Paint(1, 1, canvas => canvas.Clear(SkiaSharp.SKColors.White));
+
+    /// <summary>Binds the texture, or plain white, to the picture unit.</summary>
+    public void Bind(Texture? texture)
+    {
+        texture ??= white;
+        if (!entries.TryGetValue(texture, out var entry))
+            entries[texture] = entry = new Entry { Handle = gl.GenTexture() };
+
+        entry.WasUsed = true;
+        gl.BindTexture(TextureTarget.Texture2D, entry.Handle);
+        if (entry.Version == texture.Version)
+            return;
+
+        gl.AllocateTexture(texture.Width, texture.Height, texture.Pixels);
+        gl.SetSampling(texture.HasMipmaps ? GLEnum.LinearMipmapLinear : GLEnum.Linear, texture.Repeats ? GLEnum.Repeat : GLEnum.ClampToEdge);
+        if (texture.HasMipmaps)
+            gl.GenerateMipmap(TextureTarget.Texture2D);
+        if (texture is { HasMipmaps: true, Repeats: true } && quality.Anisotropy > 1f)
+            gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMaxAnisotropy, quality.Anisotropy);
+        entry.Version = texture.Version;
+    }
+
+    /// <summary>Lets go of whatever has not been bound since the last sweep.</summary>
+    public void Sweep()
+    {
+        foreach (var (texture, entry) in entries)
+        {
+            if (!entry.WasUsed && entries.Remove(texture))
+                gl.DeleteTexture(entry.Handle);
+            entry.WasUsed = false;
+        }
+    }
+
+    private sealed class Entry
+    {
+        public uint Handle;
+        public int Version = -1;
+        public bool WasUsed;
+    }
+}

@@ -1,0 +1,61 @@
+using Silk.NET.OpenGL;
+
+namespace Crumple.Desktop;
+
+/// <summary>Draws the interface, a batch at a time.</summary>
+internal sealed class CanvasPass
+{
+    private const int VertexSize = 20;
+
+    private readonly Device device;
+    private readonly GL gl;
+    private readonly ShaderProgram program;
+    private readonly uint layout, vertexBuffer, indexBuffer;
+    private int indexedQuads;
+
+    public CanvasPass(Device device)
+    {
+        (this.device, gl) = (device, device.Gl);
+        program = new(gl, "canvas.vert", "canvas.frag");
+        (layout, vertexBuffer, indexBuffer) = (gl.GenVertexArray(), gl.GenBuffer(), gl.GenBuffer());
+        gl.BindVertexArray(layout);
+        gl.BindBuffer(GLEnum.ArrayBuffer, vertexBuffer);
+        gl.Attribute(0, 2, GLEnum.Float, VertexSize, 0);
+        gl.Attribute(1, 2, GLEnum.Float, VertexSize, 8);
+        gl.Attribute(2, 4, GLEnum.UnsignedByte, VertexSize, 16);
+    }
+
+    public void Draw(UiDrawList list)
+    {
+        gl.BindVertexArray(layout);
+        gl.Fill(GLEnum.ArrayBuffer, vertexBuffer, list.Vertices);
+        if (list.Vertices.Length / 4 > indexedQuads)
+            IndexQuads(list.Vertices.Length / 2);
+
+        gl.BeginFlat(blend: true);
+        gl.Enable(EnableCap.ScissorTest);
+        program.Use();
+        program.Set("texel", new Vector2(1f / Screen.Width, 1f / Screen.Height));
+        foreach (var batch in list.Batches)
+        {
+            var size = new Vector2(Screen.Width, Screen.Height);
+            var min = Vector2.Round(Vector2.Clamp(batch.Clip.Min, Vector2.Zero, size));
+            var max = Vector2.Round(Vector2.Clamp(batch.Clip.Max, min, size));
+            gl.Scissor((int)min.X, (int)min.Y, (uint)(max.X - min.X), (uint)(max.Y - min.Y));
+            device.Textures.Bind(batch.Texture);
+            device.DrawIndexed(batch.FirstQuad * 6, batch.QuadCount * 6);
+        }
+
+        gl.Disable(EnableCap.ScissorTest);
+    }
+
+    private void IndexQuads(int count)
+    {
+        ReadOnlySpan<int> corners = [0, 1, 2, 0, 2, 3];
+        var indices = new int[count * 6];
+        for (var i = 0; i < indices.Length; i++)
+            indices[i] = i / 6 * 4 + corners[i % 6];
+        gl.Fill<int>(GLEnum.ElementArrayBuffer, indexBuffer, indices, GLEnum.StaticDraw);
+        indexedQuads = count;
+    }
+}

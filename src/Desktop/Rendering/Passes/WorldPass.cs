@@ -1,0 +1,126 @@
+using Silk.NET.OpenGL;
+
+namespace Crumple.Desktop;
+
+/// <summary>Draws what a camera sees: shadows, solid surfaces, sky, see-through surfaces, particles, overlays.</summary>
+internal sealed class WorldPass
+{
+    // Whatever is smaller than this share of its distance covers about a pixel.
+    private const float SmallestSeen = 0.002f;
+    private const float SmallestCaster = 0.008f;
+
+    private readonly Device device;
+    private readonly SurfacePainter painter;
+    private readonly DrawQueue queue;
+    private readonly MergedScenery scenery;
+    private readonly ShadowMap shadowMap;
+    private readonly SkyPass sky;
+    private readonly QuadPass quads;
+    private readonly List<ModelPart> parts = [];
+    private readonly List<(Light Lamp, float Distance)> lamps = [];
+
+    public WorldPass(Device device, SurfacePainter painter, PieceCache pieces)
+    {
+        (this.device, this.painter) = (device, painter);
+        queue = new(painter, pieces);
+        scenery = new(device, painter, pieces);
+        shadowMap = new(device);
+        sky = new(device);
+        quads = new(painter);
+    }
+
+    public void Draw(Camera camera, RenderTarget target)
+    {
+        scenery.Update();
+        var view = View.Of(camera, isCutOut: false);
+        var uniforms = Illuminate(view);
+        var (world, overlay) = (camera.Layers & ~Graphics.OverlayLayers, camera.Layers & Graphics.OverlayLayers);
+        DrawShadows(view, world, ref uniforms);
+
+        target.Begin();
+        device.Gl.ClearColor(camera.BackgroundColor.R, camera.BackgroundColor.G, camera.BackgroundColor.B, 0f);
+        device.Gl.Clear(ClearBufferMask.ColorBufferBit);
+        DrawLayers(view, uniforms, world, camera.ShowsSky);
+        quads.DrawDebugLines(view);
+        if (overlay.Bits != 0)
+            DrawLayers(view, uniforms, overlay, withSky: false);
+    }
+
+    /// <summary>Draws an overlay camera over what is in the target.</summary>
+    public void DrawOverlay(Camera camera)
+    {
+        var view = View.Of(camera, camera.IsAboveCanvases);
+        DrawLayers(view, Illuminate(view), camera.Layers, withSky: false);
+    }
+
+    private ViewUniforms Illuminate(in View view)
+    {
+        var frustum = new Frustum(view.ViewProjection);
+        lamps.Clear();
+        for (var i = 0; i < Light.All.Count; i++)
+        {
+            var lamp = Light.All[i];
+            if (lamp is { Intensity: > 0f, Range: > 0f } && frustum.Meets(lamp.Transform.Position, lamp.Range))
+                lamps.Add((lamp, Vector3.Distance(lamp.Transform.Position, view.Position) / lamp.Range));
+        }
+
+        lamps.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        var uniforms = new ViewUniforms(view);
+        for (var i = 0; i < Math.Min(lamps.Count, ViewUniforms.MaxLamps); i++)
+            uniforms.AddLamp(lamps[i].Lamp);
+        return uniforms;
+    }
+
+    private void DrawShadows(in View view, LayerMask layers, ref ViewUniforms uniforms)
+    {
+        shadowMap.Begin(view, ref uniforms);
+        device.SetView(uniforms with { ViewProjection = uniforms.ToShadowMap });
+        painter.CastsShadows = true;
+        DrawSolid(view, new Frustum(uniforms.ToShadowMap), layers);
+        painter.CastsShadows = false;
+    }
+
+    private void DrawLayers(in View view, in ViewUniforms uniforms, LayerMask layers, bool withSky)
+    {
+        device.Gl.ClearDepthBuffer();
+        device.SetView(uniforms);
+        painter.IsCutOut = view.IsCutOut;
+        DrawSolid(view, new Frustum(view.ViewProjection), layers);
+        if (withSky)
+            sky.Draw(view);
+        queue.DrawSeeThrough();
+        quads.DrawParticles(view, uniforms, layers);
+    }
+
+    // Also queues the see-through surfaces that it comes across.
+    private void DrawSolid(in View view, in Frustum frustum, LayerMask layers)
+    {
+        var renderers = Renderer.All;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!layers.Contains(renderer.Owner.Layer) || !IsSeen(renderer, view, frustum) || scenery.TryShow(renderer))
+                continue;
+
+            parts.Clear();
+            renderer.CollectParts(parts, view.Rotation);
+            foreach (var part in parts)
+                queue.Add(part, renderer.Tint, view.Position);
+        }
+
+        queue.DrawSolid();
+        scenery.DrawShown();
+    }
+
+    private bool IsSeen(Renderer renderer, in View view, in Frustum frustum)
+    {
+        if (renderer.IsOtherDetail || (painter.CastsShadows && !renderer.CastsShadow))
+            return false;
+
+        var bounds = renderer.DrawBounds;
+        var distance = Vector3.Distance(view.Position, Vector3.Clamp(view.Position, bounds.Min, bounds.Max));
+        return distance <= renderer.DrawDistance
+            && bounds.Extents.Length() >= distance * (painter.CastsShadows ? SmallestCaster : SmallestSeen)
+            && frustum.Meets(bounds);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Crumple.Desktop;
+
+/// <summary>What the picture may cost.</summary>
+/// <param name="Samples">Per pixel; with none, edges are smoothed afterwards instead.</param>
+public sealed record Quality(uint Samples, uint ShadowMapSize, bool SoftShadows, float Anisotropy)
+{
+    /// <summary>For a graphics card.</summary>
+    public static Quality Best { get; } = new(4, 4096, true, 8f);
+
+    /// <summary>For a renderer that runs on the processor.</summary>
+    public static Quality Software { get; } = new(0, 1536, false, 1f);
+
+    /// <param name="renderer">The name that OpenGL gives for itself.</param>
+    public static Quality For(string renderer) =>
+        new[] { "llvmpipe", "softpipe", "swiftshader", "software" }.Any(word => renderer.Contains(word, StringComparison.OrdinalIgnoreCase))
+            ? Software
+            : Best;
+}
+
+/// <summary>What a frame took to draw, shadows and interface included.</summary>
+public readonly record struct FrameCost(int Draws, int Triangles);

@@ -1,0 +1,38 @@
+// Brings the scene to the window: smoothed edges, halos and a slight vignette.
+in vec2 uv;
+uniform sampler2D picture;
+uniform sampler2D halos;
+uniform vec2 texel;
+out vec4 result;
+
+#ifdef SMOOTH_EDGES
+float brightnessAt(ivec2 place) { return texelFetch(picture, clamp(place, ivec2(0), textureSize(picture, 0) - 1), 0).g; }
+
+// Blurs along an edge, found from the brightness of the diagonal neighbours.
+vec4 scene()
+{
+    ivec2 here = ivec2(uv / texel);
+    float rising = brightnessAt(here + ivec2(1, 1)) - brightnessAt(here + ivec2(-1, -1));
+    float falling = brightnessAt(here + ivec2(1, -1)) - brightnessAt(here + ivec2(-1, 1));
+    if (abs(rising) + abs(falling) < 0.07)
+        return texture(picture, uv);
+
+    vec2 along = vec2(falling - rising, falling + rising);
+    along = clamp(along / (min(abs(along.x), abs(along.y)) + 0.02), -2.5, 2.5) * texel * 0.3;
+    return (texture(picture, uv + along) + texture(picture, uv - along)) * 0.5;
+}
+#else
+vec4 scene() { return texture(picture, uv); }
+#endif
+
+void main()
+{
+#ifdef LAYER
+    result = scene();
+#else
+    vec2 fromCentre = uv - 0.5;
+    vec3 color = scene().rgb;
+    color += texture(halos, uv).rgb * (1.3 - color);
+    result = vec4(color * (1.0 - 0.28 * dot(fromCentre, fromCentre)), 1.0);
+#endif
+}

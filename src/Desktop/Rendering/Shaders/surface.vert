@@ -1,0 +1,34 @@
+layout(location = 0) in vec3 position;
+layout(location = 1) in vec3 normal;
+layout(location = 2) in vec2 uv;
+layout(location = 3) in vec4 color;
+layout(location = 4) in vec4 finish; // smoothness, metal, glow / 4
+layout(location = 5) in mat3x4 pose;
+layout(location = 8) in vec4 tint;
+
+#ifndef DEPTH_ONLY
+out vec3 worldPosition;
+out vec3 worldNormal;
+out vec4 surfaceColor;
+flat out vec3 surfaceFinish;
+#endif
+#ifdef TEXTURED
+out vec2 surfaceUv;
+#endif
+
+void main()
+{
+    vec3 world = vec4(position, 1.0) * pose;
+    gl_Position = viewProjection * vec4(world, 1.0);
+    gl_Position.z = 2.0 * gl_Position.z - gl_Position.w;
+#ifndef DEPTH_ONLY
+    mat3 axes = mat3(pose);
+    worldPosition = world;
+    worldNormal = (normal / (axes[0] * axes[0] + axes[1] * axes[1] + axes[2] * axes[2])) * axes;
+    surfaceColor = color * tint;
+    surfaceFinish = finish.xyz * vec3(1.0, 1.0, 4.0);
+#endif
+#ifdef TEXTURED
+    surfaceUv = uv;
+#endif
+}

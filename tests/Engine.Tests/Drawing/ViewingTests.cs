@@ -1,0 +1,119 @@
+namespace Crumple.Tests;
+
+public sealed class ViewingTests : TestGame
+{
+    private readonly Camera camera = new SceneObject("Camera").Add(new Camera { FarClip = 100 });
+
+    [Fact]
+    public void ACameraProjectsLeftHandedAndBackAgainEvenWhenOff()
+    {
+        camera.Transform.SetPose(new(5, 1, 0), Quaternion.Euler(0, 90, 0));
+        (camera.Shift, camera.IsEnabled) = (new(0.1f, 0), false);
+
+        var point = new Vector3(15, 3, -2);
+        var seen = camera.WorldToViewport(point);
+
+        Assert.True(seen is { X: > 0.6f, Y: > 0.5f }, $"-z is on the right when looking along +x, but the point is at {seen}");
+        Assert.Equal(10, seen.Z, 3);
+        Assert.True(Vector3.Distance(point, camera.ViewportToWorld(seen)) < 1e-3f);
+        Assert.True(camera.WorldToViewport(Vector3.Zero).Z < 0);
+    }
+
+    [Fact]
+    public void ARendererIsToldOnceOfEachChangeOfView()
+    {
+        var renderer = Triangle(new(0, 0, 10));
+        var notices = renderer.Owner.Add<Watcher>().Notices;
+        Action[] changes =
+        [
+            () => { },
+            () => renderer.Transform.Position = new(0, 0, 101),
+            () => renderer.Transform.Position = new(0, 0, 99),
+            () => camera.Layers = LayerMask.Of(5),
+            () => camera.Layers = LayerMask.All,
+            () => renderer.IsEnabled = false,
+        ];
+
+        foreach (var change in changes)
+        {
+            change();
+            Frames(2);
+        }
+
+        Assert.Equal([true, false, true, false, true, false], notices);
+    }
+
+    [Fact]
+    public void TheLevelOfDetailFollowsTheDistanceUnlessForced()
+    {
+        var (near, far) = (Triangle(default), Triangle(default));
+        var group = new SceneObject("Group").Add(new LodGroup { Levels = [new(20, near), new(60, far)] });
+
+        foreach (var (distance, forced, shown) in new (float, int, Renderer?)[] { (10, -1, near), (40, -1, far), (70, -1, null), (70, 0, near) })
+        {
+            (group.Transform.Position, group.ForcedLevel) = (new(0, 0, distance), forced);
+            Frames();
+            Assert.Same(shown, new[] { near, far }.SingleOrDefault(renderer => !renderer.IsOtherDetail));
+        }
+    }
+
+    [Fact]
+    public void ACullingGroupReportsOnlyChangesAndAgreesWithEarlyQueries()
+    {
+        var changes = new List<CullingChange>();
+        BoundingSphere[] spheres = [new(new(0, 0, 10), 1), new(new(0, 0, -3), 5), new(new(0, 0, 30), 1)];
+        camera.IsEnabled = false;
+        using var group = new CullingGroup
+        {
+            Camera = camera,
+            ReferencePoint = camera.Transform,
+            BandDistances = [20, 50],
+            Spheres = spheres,
+            Count = 2,
+            Changed = changes.Add,
+        };
+
+        Assert.True(group.IsVisible(0));
+        Frames(2);
+        Assert.Equal([new CullingChange(1, false, true, 0, 0)], changes);
+
+        changes.Clear();
+        spheres[0].Position = new(0, 0, -60);
+        Frames(2);
+        Assert.Equal([new CullingChange(0, true, false, 0, 2)], changes);
+
+        changes.Clear();
+        group.RemoveBySwap(0);
+        Frames();
+        Assert.Empty(changes);
+        Assert.True(group.IsVisible(0));
+    }
+
+    [Fact]
+    public void ABakedPoseKeepsItsFacesOutwardUnderAMirroredBone()
+    {
+        var figure = new SceneObject("Figure") { Transform = { LocalPosition = new(0, 7, 0) } }.Add<PosedRenderer>();
+        var bone = figure.Owner.Child("Bone", new(2, 0, 0)).Transform;
+        bone.LocalScale = new(-1, 1, 1);
+        figure.Pieces.Add((bone, Triangle(default).Mesh!));
+
+        var baked = new Mesh();
+        figure.Bake(baked);
+        baked.RecalculateNormals();
+
+        Assert.Equal(new Bounds(new(1.5f, 0.5f, 0), new(1, 1, 0)), baked.Bounds);
+        Assert.All(baked.Normals, normal => Assert.Equal(Vector3.Back, normal));
+    }
+
+    private static MeshRenderer Triangle(Vector3 position) => new SceneObject("Triangle") { Transform = { LocalPosition = position } }
+        .Add(new MeshRenderer { Mesh = new() { Vertices = [Vector3.Zero, Vector3.Up, Vector3.Right], Triangles = [0, 1, 2] } });
+
+    private sealed class Watcher : Component, IVisibilityListener
+    {
+        public List<bool> Notices { get; } = [];
+
+        public void BecameVisible() => Notices.Add(true);
+
+        public void BecameInvisible() => Notices.Add(false);
+    }
+}

@@ -1,0 +1,90 @@
+namespace Crumple.Playtest;
+
+/// <summary>The real game on a manual clock, set up by the options that all verbs share. It draws only when asked for a picture.</summary>
+internal sealed class UnattendedGame : IDisposable
+{
+    public const int FramesPerSecond = 60;
+
+    private readonly string? temporaryFolder;
+    private readonly Quality quality;
+    private Window? window;
+    private bool wantsPicture;
+    private Texture? picture;
+
+    public UnattendedGame(CommandLine line)
+    {
+        var (width, height) = line.Size();
+        Screen.Resize(width, height);
+        quality = line.Flag("--software") ? Quality.Software : Quality.Best;
+        var host = new HostSettings
+        {
+            Time = Time,
+            Seed = line.Number<int>("--seed") ?? 1,
+            Repeatable = true,
+            Debug = DebugLines.AreShown = line.Flag("--debug"),
+            DataFolder = line.Text("--data-dir") ?? (temporaryFolder = Directory.CreateTempSubdirectory("crumple-playtest-").FullName),
+            Draw = DrawIfWanted,
+        };
+
+        GameContent.Register();
+        Loop = new GameLoop(host);
+    }
+
+    public ManualTime Time { get; } = new(new DateTime(2030, 3, 4, 12, 0, 0, DateTimeKind.Utc));
+
+    public GameLoop Loop { get; }
+
+    /// <summary>Of the last picture.</summary>
+    public FrameCost Cost => window?.Renderer.Cost ?? default;
+
+    /// <summary>Loads a scene, or without a name the one the game starts in, and runs the frame that brings it in.</summary>
+    public void Load(string? scene)
+    {
+        Scenes.Load(Options.FindScene(scene).Name);
+        Frame();
+    }
+
+    public void Frame()
+    {
+        Time.Advance(TimeSpan.FromSeconds(1d / FramesPerSecond));
+        Loop.Frame();
+    }
+
+    public void Seconds(float seconds)
+    {
+        for (var frame = 0; frame < seconds * FramesPerSecond; frame++)
+            Frame();
+    }
+
+    /// <summary>Runs one frame and returns its picture.</summary>
+    public Texture DrawnFrame()
+    {
+        window ??= Window.OpenHidden(quality);
+        wantsPicture = true;
+        Frame();
+        return picture!;
+    }
+
+    /// <summary>Runs one frame and writes its picture as a PNG file.</summary>
+    public void SavePicture(string path)
+    {
+        path = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, DrawnFrame().EncodePng());
+    }
+
+    public void Dispose()
+    {
+        Loop.Dispose();
+        window?.Dispose();
+        if (temporaryFolder is not null)
+            Directory.Delete(temporaryFolder, recursive: true);
+    }
+
+    private void DrawIfWanted()
+    {
+        if (wantsPicture)
+            picture = window!.Renderer.Capture();
+        wantsPicture = false;
+    }
+}
