@@ -8,6 +8,10 @@ public static class Layers
     public const int CockpitWheel = 1;
     public const int IgnoreWheelCast = 2;
     public const int Water = 4;
+
+    /// <summary>Models shown in a window.</summary>
+    public const int Interface = 5;
+
     public const int AiCar = 8;
     public const int Player = 9;
     public const int DetachablePart = 10;

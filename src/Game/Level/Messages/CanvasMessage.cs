@@ -1,0 +1,106 @@
+using Modules.Pool;
+
+namespace Crumple.Game;
+
+/// <summary>Places the floating texts of a run: coin pop-ups, one message per running stunt, and a stack of titled messages.</summary>
+public sealed class CanvasMessage : UiElement
+{
+    private const int PreloadedPopUps = 10;
+    private const float StuntLingerSeconds = 1;
+
+    public static CanvasMessage? current;
+
+    public required Transform messageTarget;
+    public float offsetY = 200;
+    public required Transform staticMessageTarget;
+    public Vector2 staticMessageTargetOffset;
+    public required Template addMoneyMsg;
+    public required Template addMoneyTitleMsg;
+    public required Template staticMsg;
+
+    private readonly List<CanvasMsg> targetMsgList = [];
+
+    // An ended message leaves an empty entry, so that the indices handed out stay valid.
+    private readonly List<CanvasMsg?> staticExistingMsg = [];
+
+    private Camera? cameraMain;
+
+    public static string TitleOf(MessagesId id) => id switch
+    {
+        MessagesId.LaunchSpeed => "Launch speed",
+        MessagesId.TouchDistance => "Touch distance",
+        MessagesId.FinalDistance => "Final distance",
+        MessagesId.FrontFlip => "Front Flip",
+        MessagesId.BackFlip => "Back Flip",
+        MessagesId.BarrelRollLeft => "Barrel Roll Left",
+        MessagesId.BarrelRollRight => "Barrel Roll Right",
+        MessagesId.SpinRight => "Spin Right",
+        MessagesId.SpinLeft => "Spin Left",
+        MessagesId.Drift => "Drift",
+        _ => "",
+    };
+
+    /// <summary>A pop-up over a point of the world.</summary>
+    public void AddMessage(MessagesId id, string msg, Vector3 pos)
+    {
+        if (!cameraMain.Exists)
+            return;
+        var message = Take(addMoneyMsg);
+        message.Transform.LocalPosition = new Vector3((cameraMain.WorldToViewport(pos).AsVector2() - Anchor.Center) * Rect.Size, 0);
+        message.Set(TitleOf(id), msg);
+    }
+
+    public void AddMessage(MessagesId id, string msg) => AddMessage(TitleOf(id), msg);
+
+    public void AddMessage(string title, string msg)
+    {
+        targetMsgList.RemoveAll(shown => !shown.Owner.Active);
+        var message = Take(addMoneyTitleMsg);
+        message.Set(title, msg);
+        targetMsgList.Add(message);
+        for (var i = 0; i < targetMsgList.Count; i++)
+            targetMsgList[i].Transform.LocalPosition = messageTarget.LocalPosition - new Vector3(0, offsetY * i, 0);
+    }
+
+    /// <summary>Returns the index by which the message is updated and ended.</summary>
+    public int StartStaticMessage(string title, string st)
+    {
+        var stillShown = staticExistingMsg.Count - 1 - staticExistingMsg.LastIndexOf(null);
+        var message = Take(staticMsg);
+        message.Transform.LocalPosition = new Vector3(staticMessageTarget.LocalPosition.AsVector2() + stillShown * staticMessageTargetOffset, 0);
+        message.Set(title, st);
+        staticExistingMsg.Add(message);
+        return staticExistingMsg.Count - 1;
+    }
+
+    public void UpdateStaticMessage(int index, string st) => staticExistingMsg[index]?.UpdateMsg(st);
+
+    public void UpdateStaticMessageWithTitle(int index, string title, string st) => staticExistingMsg[index]?.UpdateTitleMsg(title, st);
+
+    public void EndStaticMessage(int index, string st)
+    {
+        if (staticExistingMsg[index] is not { } message)
+            return;
+        message.UpdateMsg(st);
+        message.Animate();
+        CallAfter(StuntLingerSeconds, () => staticExistingMsg[index] = null);
+    }
+
+    protected override void Wake() => current = this;
+
+    protected override void Start()
+    {
+        cameraMain = Scenes.FindByTag(Tags.MainCamera)?.Get<Camera>();
+        ObjectPool.Preload(addMoneyTitleMsg, Rect, 1);
+        ObjectPool.Preload(staticMsg, Rect, 1);
+        ObjectPool.Preload(addMoneyMsg, Rect, PreloadedPopUps);
+    }
+
+    private CanvasMsg Take(Template template)
+    {
+        var message = ObjectPool.Spawn(template, Vector3.Zero, Quaternion.Identity).Require<CanvasMsg>();
+        message.Transform.SetParent(Transform, keepWorldPose: false);
+        message.Transform.LocalScale = Vector3.One;
+        return message;
+    }
+}

@@ -1,0 +1,173 @@
+namespace Crumple.Game;
+
+/// <summary>Adds up what a run earns and pays it out at a win, which also brings the next reward car nearer.</summary>
+[HookOrder(-10)]
+public sealed class RewardController : Component
+{
+    public const string SAVE_REWARD_KEY = "CSD";
+
+    private const string VersionKey = "rcsv";
+    private const int CurrentVersion = 2;
+    private const int Complete = 100;
+    private const int NearlyComplete = 98;
+
+    public static RewardController? current;
+
+    public int levelCompleteCoins = 100;
+    public float extraFuelPerMeter = 1;
+    public int collectedReward;
+    public int totalReward;
+
+    /// <summary>What the last payout gave.</summary>
+    public int payReward;
+
+    public StuntRewardList[] stuntRewardLists = [];
+
+    /// <summary>The cars to be won, next first. The stored list takes the place of the authored one.</summary>
+    public List<RewardItem> levelRewards = [];
+
+    public List<int> additionalFinishReward = [];
+
+    private bool block;
+
+    /// <summary>A reward region was reached: its id and its amount.</summary>
+    public static event Action<int, int>? OnReciveReward;
+
+    public static event Action<float>? OnReciveExtraFuel;
+
+    private static CanvasMessage? Messages => CanvasMessage.current.IfExists;
+
+    public RewardItem? GetReward() => levelRewards.FirstOrDefault();
+    public int GetCoinReward() => payReward;
+    public int GetRewardToPay() => payReward;
+    public List<RewardItem> GetLevelRewards() => levelRewards;
+
+    public void AddCoins(int amount, Vector3 point)
+    {
+        collectedReward += amount;
+        Messages?.AddMessage(MessagesId.None, Figures.Of(amount), point);
+    }
+
+    public void AddFinishCoinsReward(int id, int amount)
+    {
+        additionalFinishReward.Add(amount);
+        OnReciveReward?.Invoke(id, amount);
+    }
+
+    /// <summary>Starts or grows a stunt's reward. A growing jump also refills the nitro.</summary>
+    public void AddStuntReward(RewardType type, float measure)
+    {
+        foreach (var stunt in stuntRewardLists)
+        {
+            if (!Counts(stunt, type, measure))
+                continue;
+            if (!stunt.active)
+            {
+                StartStunt(stunt, type.ToString(), measure);
+            }
+            else if (stunt.Grow(measure) is > 0 and var growth)
+            {
+                Messages?.UpdateStaticMessage(stunt.index, Figures.Of(stunt.reward));
+                if (type == RewardType.Jump)
+                    OnReciveExtraFuel?.Invoke(extraFuelPerMeter * growth);
+            }
+        }
+    }
+
+    /// <summary>The form for a stunt whose name changes as it goes on.</summary>
+    public void AddStuntReward(RewardType type, float measure, string title)
+    {
+        foreach (var stunt in stuntRewardLists)
+        {
+            if (!Counts(stunt, type, measure))
+                continue;
+            if (!stunt.active)
+                StartStunt(stunt, title, measure);
+            else if (stunt.Grow(measure) == 0)
+                continue;
+            Messages?.UpdateStaticMessageWithTitle(stunt.index, title, Figures.Of(stunt.reward));
+        }
+    }
+
+    public void EndStuntReward(RewardType type)
+    {
+        foreach (var stunt in stuntRewardLists)
+        {
+            if (stunt.type != type)
+                continue;
+            if (stunt.active)
+                Messages?.EndStaticMessage(stunt.index, Figures.Of(stunt.reward));
+            collectedReward += stunt.reward;
+            stunt.Reset();
+        }
+    }
+
+    /// <summary>The payout: the completion reward and all that was collected count twice, the finish bonuses once.</summary>
+    public void CheckCompleteReward()
+    {
+        totalReward = Maths.RoundToInt(2f * (levelCompleteCoins + collectedReward));
+        payReward = totalReward + additionalFinishReward.Sum();
+        AdvanceRewardCar();
+        Storage.Instance?.AddLevelCompleteCount();
+        Storage.Instance?.TryGiveMoney(payReward);
+        CanvasGlobal.current.IfExists?.RestartActionDone();
+    }
+
+    /// <summary>Tops the last payout up to a multiple of itself.</summary>
+    public void MultipleReward(int multiplier)
+    {
+        var extra = payReward * multiplier - payReward;
+        if (extra < 0)
+            payReward = 0;
+        Storage.Instance?.TryGiveMoney(extra);
+    }
+
+    protected override void Wake() => current = this;
+
+    protected override void Enabled()
+    {
+        CanvasGlobal.OnComplete += CloseStunts;
+        CanvasGlobal.OnRestartButtonPress += ResetRun;
+        CoinsRegion.OnReciveReward += AddFinishCoinsReward;
+    }
+
+    protected override void Disabled()
+    {
+        CanvasGlobal.OnComplete -= CloseStunts;
+        CanvasGlobal.OnRestartButtonPress -= ResetRun;
+        CoinsRegion.OnReciveReward -= AddFinishCoinsReward;
+    }
+
+    private void AdvanceRewardCar()
+    {
+        if (levelRewards.Count == 0)
+            return;
+        // A won car stays in the list until the next win, so that the result window can show it.
+        if (levelRewards[0].progress >= Complete)
+            levelRewards.RemoveAt(0);
+
+        if (GetReward() is { } next && (next.progress += next.step) >= NearlyComplete)
+        {
+            next.progress = Complete;
+        }
+    }
+
+    private bool Counts(StuntRewardList stunt, RewardType type, float measure) => !block && stunt.type == type && measure >= stunt.startDistance;
+
+    private static void StartStunt(StuntRewardList stunt, string title, float measure) =>
+        stunt.Start(Messages?.StartStaticMessage(title, Figures.Of(stunt.reward)) ?? 0, measure);
+
+    private void CloseStunts(bool lost)
+    {
+        block = true;
+        foreach (var stunt in stuntRewardLists)
+            EndStuntReward(stunt.type);
+    }
+
+    private void ResetRun()
+    {
+        payReward = collectedReward = totalReward = 0;
+        additionalFinishReward.Clear();
+        block = false;
+    }
+}
