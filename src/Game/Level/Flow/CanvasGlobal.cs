@@ -24,6 +24,7 @@ public sealed class CanvasGlobal : Component
     public Transform? startPointTransform;
     public Transform? goalPointTransform;
     public SceneObject? currentVehicle;
+    public MobileInput? mobileInput;
 
     public CanvasControl? canvasInput;
     public CanvasControl? canvasMessage;

@@ -1,0 +1,183 @@
+namespace Crumple.Game;
+
+/// <summary>
+/// The camera of a run. It keeps the heading that the car had when it was bound, swings with the car's yaw rate and falls back with
+/// speed. It follows a thrown-out driver instead, and yields to cinematic cameras and cut scenes.
+/// </summary>
+public sealed class CameraControl : Component
+{
+    private const float PullBackPerSpeed = 0.05f;
+    private const float MaxPullBack = 2f;
+
+    public static CameraControl? current;
+
+    /// <summary>The level's intro camera, which has the picture until the first input.</summary>
+    public Camera? firstCamera;
+
+    public float height;
+    public float distance;
+
+    /// <summary>The next point at which the camera rises by the cinema offsets. It stays risen until it is bound again.</summary>
+    public VehicleWaypoint? wayPoint;
+
+    public float cinemaZ = -5f;
+    public float cinemaY = 5f;
+    public float cinemaTime = 2f;
+
+    /// <summary>Where the cockpit steering wheel hangs.</summary>
+    public Transform? wheelPivot;
+
+    public float driverDeathSmoothTime = 0.3f;
+    public Vector3 driverDeathOffset;
+
+    /// <summary>The direction to look in, in the frame of the car's heading; straight ahead when both are 0.</summary>
+    public float xInput;
+
+    /// <inheritdoc cref="xInput"/>
+    public float yInput;
+
+    public Camera cam = null!;
+    public Transform? target;
+
+    private Body? targetBody;
+    private Transform? lookObj;
+    private float startHeight;
+    private float startDistance;
+    private Vector3 lookDir;
+    private float smoothYRot;
+    private Vector3 velocity;
+    private bool gameOverScreen;
+    private bool gameOverloop;
+    private RisePhase rise;
+    private float riseTime;
+
+    private enum RisePhase
+    {
+        Unarmed,
+        Armed,
+        Rising,
+    }
+
+    public void Initialize(Transform? vehicle)
+    {
+        (target, gameOverloop, rise) = (vehicle, false, RisePhase.Unarmed);
+        lookObj ??= new SceneObject("Camera Looker").Transform;
+        if (vehicle is null)
+            return;
+
+        if (vehicle.Get<VehicleParent>() is { } vp)
+            Fit(vp);
+        targetBody = vehicle.Get<Body>();
+        if (targetBody is not null)
+            lookObj.Rotation = vehicle.Rotation;
+    }
+
+    /// <summary>Follows the driver who was thrown out of the car.</summary>
+    public void SetGamoverState()
+    {
+        //DMG if (target.IfExists?.Get<VehicleDriver>()?.driver is [var first, ..])
+        //DMG     Initialize(first.forceBoneRb.Transform);
+        gameOverloop = true;
+    }
+
+    /// <summary>Gives the picture up for good.</summary>
+    public void DisableCamera() => (gameOverScreen, cam.IsEnabled) = (true, false);
+
+    protected override void Wake()
+    {
+        current = this;
+        cam = Require<Camera>();
+        (startHeight, startDistance) = (height, distance);
+    }
+
+    protected override void Enabled()
+    {
+        CinematicCamera.OnStartTrack += Yield;
+        CinematicCamera.OnEndTrack += TakeBack;
+    }
+
+    protected override void Disabled()
+    {
+        CinematicCamera.OnStartTrack -= Yield;
+        CinematicCamera.OnEndTrack -= TakeBack;
+    }
+
+    protected override void Start()
+    {
+        if (!firstCamera.Exists)
+            return;
+
+        // A player who has been through all the levels has seen their intros.
+        var skipsIntro = LevelController.current.IfExists?.IsLoopLevels == true && firstCamera.Transform.Parent is not null;
+        if (skipsIntro)
+            firstCamera.Transform.Parent!.Owner.Active = false;
+        cam.IsEnabled = skipsIntro;
+    }
+
+    protected override void PhysicsStep()
+    {
+        if (!target.Exists || lookObj is null)
+            return;
+
+        Transform.Position = gameOverloop ? BehindDriver(target.Position) : BehindCar(lookObj, target.Position) + RiseOffset();
+        Transform.LookAt(target.Position);
+    }
+
+    protected override void Destroyed() => lookObj.IfExists?.Owner.Destroy();
+
+    private void Yield(Camera cinematic) => cam.IsEnabled = false;
+
+    private void TakeBack() => cam.IsEnabled = !gameOverScreen;
+
+    private void Fit(VehicleParent vp)
+    {
+        height = startHeight + vp.cameraHeightChange;
+        distance = startDistance + vp.cameraDistanceChange;
+        if (vp.wheel.IfExists?.Transform is not { } wheel || wheelPivot is null)
+            return;
+
+        wheel.SetParent(wheelPivot, keepWorldPose: false);
+        (wheel.LocalPosition, wheel.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
+    }
+
+    private Vector3 BehindDriver(Vector3 driver)
+    {
+        var goal = driver + driverDeathOffset with { X = -MathF.Abs(driverDeathOffset.X) };
+        var position = Vector3.SmoothDamp(Transform.Position, goal, ref velocity, driverDeathSmoothTime, Clock.PhysicsStep);
+        return position with { X = MathF.Min(position.X, goal.X) };
+    }
+
+    private Vector3 BehindCar(Transform frame, Vector3 car)
+    {
+        var ticks = TimeMaster.inverseFixedTimeFactor;
+        var wanted = xInput == 0f && yInput == 0f ? Vector3.Forward : new Vector3(xInput, 0f, yInput).Normalized;
+        lookDir = Vector3.Slerp(lookDir, wanted, Maths.Clamp01(0.1f * ticks));
+        smoothYRot = Maths.Lerp(smoothYRot, targetBody.IfExists?.AngularVelocity.Y ?? 0f, 0.02f * ticks);
+
+        var swing = 0.2f * MathF.Abs(smoothYRot) * new Vector3(MathF.Sin(smoothYRot), 0f, MathF.Cos(smoothYRot));
+        var pullBack = MathF.Min(PullBackPerSpeed * (targetBody.IfExists?.Velocity.Length() ?? 0f), MaxPullBack);
+        frame.Position = car;
+        return frame.PointToWorld(Vector3.Up * height - (lookDir - swing).Normalized * (distance + pullBack));
+    }
+
+    private Vector3 RiseOffset()
+    {
+        if (rise == RisePhase.Rising)
+        {
+            riseTime += Clock.PhysicsStep;
+            var u = Maths.Clamp01(riseTime / cinemaTime);
+            return new Vector3(0f, cinemaY, cinemaZ) * (u * u * u * (u * (6f * u - 15f) + 10f));
+        }
+
+        if (!wayPoint.Exists)
+            return Vector3.Zero;
+
+        // Only a waypoint that the camera passes counts, not one that was behind it from the start.
+        var ahead = wayPoint.tr.Position.X - Transform.Position.X;
+        if (rise == RisePhase.Unarmed && ahead > 0f)
+            rise = RisePhase.Armed;
+        else if (rise == RisePhase.Armed && ahead < 0f)
+            (rise, riseTime, wayPoint) = (RisePhase.Rising, 0f, wayPoint.nextPoint);
+        return Vector3.Zero;
+    }
+}
