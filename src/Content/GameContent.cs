@@ -5,6 +5,7 @@ public static class GameContent
 {
     public static void Register()
     {
+        CarDamage.SetUpLayers();
         Scenes.RegisterUnlisted(EngineYard.Name, EngineYard.Build);
     }
 }

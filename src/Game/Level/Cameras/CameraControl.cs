@@ -75,8 +75,8 @@ public sealed class CameraControl : Component
     /// <summary>Follows the driver who was thrown out of the car.</summary>
     public void SetGamoverState()
     {
-        //DMG if (target.IfExists?.Get<VehicleDriver>()?.driver is [var first, ..])
-        //DMG     Initialize(first.forceBoneRb.Transform);
+        if (target.IfExists?.Get<VehicleDriver>()?.driver is [var first, ..])
+            Initialize(first.forceBoneRb.Transform);
         gameOverloop = true;
     }
 

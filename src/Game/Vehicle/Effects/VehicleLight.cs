@@ -17,7 +17,7 @@ public sealed class VehicleLight : Component
     public bool shattered;
 
     private Renderer? rend;
-    //DMG private ShatterPart? shatter;
+    private ShatterPart? shatter;
     private Material? offMaterial;
 
     private bool Shines => on && !shattered;
@@ -26,20 +26,19 @@ public sealed class VehicleLight : Component
     {
         rend = Get<Renderer>();
         offMaterial = rend?.Material;
-        //DMG shatter = Get<ShatterPart>();
+        shatter = Get<ShatterPart>();
     }
 
     protected override void FrameStep()
     {
-        //DMG shattered = shatter?.shattered ?? false;
+        shattered = shatter?.shattered ?? false;
         if (sharedLight is not null && sharer is not null)
         {
             sharedLight.IsEnabled = Shines && sharer.Shines;
             targetLight?.IsEnabled = Shines && !sharedLight.IsEnabled;
         }
 
-        //DMG var material = shattered && shatter?.brokenMaterial is { } broken ? broken : on || halfOn ? onMaterial : offMaterial;
-        var material = on || halfOn ? onMaterial : offMaterial; //DMG remove
+        var material = shattered && shatter?.brokenMaterial is { } broken ? broken : on || halfOn ? onMaterial : offMaterial;
         if (rend is not null && rend.Material != material)
             rend.Material = material;
     }

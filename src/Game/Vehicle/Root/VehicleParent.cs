@@ -67,9 +67,9 @@ public sealed class VehicleParent : VehicleMotion
     public SceneObject? wheel;
 
     public StuntDetect? stuntDetect;
-    //DMG public VehicleDriver? driver;
-    //DMG public VehicleDamage? vehicleDamage;
-    //DMG public VehicleBrakeHandler? vehicleBrakeHandler;
+    public VehicleDriver? driver;
+    public VehicleDamage? vehicleDamage;
+    public VehicleBrakeHandler? vehicleBrakeHandler;
     //CARS public VehicleModify? vehicleModify;
 
     /// <summary>A player's car has been set up. Every lost life brings a new one.</summary>
@@ -156,7 +156,7 @@ public sealed class VehicleParent : VehicleMotion
     public void DisableAndPosition(float direction, Transform target)
     {
         ShowWheel(false);
-        //DMG driver?.HideDriver();
+        driver?.HideDriver();
         foreach (var control in new Component?[] { Get<MobileInputGet>(), Get<VehicleAssist>(), Get<FlipControl>(), Get<VehicleInputAssist>() })
             control?.IsEnabled = false;
 
@@ -197,10 +197,10 @@ public sealed class VehicleParent : VehicleMotion
     {
         base.Start();
         stuntDetect = Get<StuntDetect>();
-        //DMG driver = Get<VehicleDriver>();
-        //DMG vehicleDamage = Get<VehicleDamage>();
+        driver = Get<VehicleDriver>();
+        vehicleDamage = Get<VehicleDamage>();
         //CARS vehicleModify = Get<VehicleModify>();
-        //DMG vehicleBrakeHandler = Get<VehicleBrakeHandler>();
+        vehicleBrakeHandler = Get<VehicleBrakeHandler>();
 
         stuntDetect?.IsEnabled = carStarted;
         SetCenterOfMass();
@@ -237,15 +237,15 @@ public sealed class VehicleParent : VehicleMotion
 
     protected override void CollisionEntered(Collision collision)
     {
-        //DMG vehicleBrakeHandler?.ProcessCollision(collision);
-        //DMG driver?.ProcessCollision(collision);
+        vehicleBrakeHandler?.ProcessCollision(collision);
+        driver?.ProcessCollision(collision);
         if (!crashing && groundedWheels == 0 && IsCrash(collision))
             crashing = canCrash;
     }
 
     protected override void Destroyed()
     {
-        //DMG driver?.DestroyDriver();
+        driver?.DestroyDriver();
         wheel.IfExists?.Destroy();
         sparks.IfExists?.Owner.Destroy();
         base.Destroyed();
@@ -325,7 +325,7 @@ public sealed class VehicleParent : VehicleMotion
         //CARS     yield return Wait.NextFrame;
         //CARS }
 
-        //DMG vehicleDamage?.Init();
+        vehicleDamage?.Init();
         OnInitialized?.Invoke();
     }
 
@@ -351,9 +351,9 @@ public sealed class VehicleParent : VehicleMotion
         yield return Wait.PhysicsStep;
         rb.Velocity = rb.AngularVelocity = Vector3.Zero;
         rb.IsKinematic = true;
-        //DMG vehicleDamage?.DisableAndPosition(rb.Position, position, rotation * rb.Rotation.Inverted);
+        vehicleDamage?.DisableAndPosition(rb.Position, position, rotation * rb.Rotation.Inverted);
         tr.SetPose(position, rotation);
-        //DMG vehicleDamage?.ActivateJointedPartsAfterPositioning();
+        vehicleDamage?.ActivateJointedPartsAfterPositioning();
 
         yield return Wait.PhysicsStep;
         rb.IsKinematic = false;

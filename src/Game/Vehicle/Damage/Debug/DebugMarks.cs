@@ -1,0 +1,26 @@
+namespace Crumple.Game;
+
+/// <summary>Small figures made of debug lines.</summary>
+internal static class DebugMarks
+{
+    public static void Dot(Vector3 at, float radius, Color color)
+    {
+        for (int axis = 0; axis < 3; axis++)
+        {
+            var arm = new Vector3 { [axis] = radius };
+            DebugLines.Line(at - arm, at + arm, color);
+        }
+    }
+
+    public static void Box(Transform frame, Bounds box, Color color)
+    {
+        for (int edge = 0; edge < 12; edge++)
+        {
+            int axis = edge / 4;
+            var side = new Vector3 { [(axis + 1) % 3] = edge % 2 * 2 - 1, [(axis + 2) % 3] = edge / 2 % 2 * 2 - 1 };
+            var along = new Vector3 { [axis] = 1f };
+            DebugLines.Line(
+                frame.PointToWorld(box.Center + (side - along) * box.Extents), frame.PointToWorld(box.Center + (side + along) * box.Extents), color);
+        }
+    }
+}
