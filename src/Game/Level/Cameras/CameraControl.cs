@@ -6,9 +6,6 @@ namespace Crumple.Game;
 /// </summary>
 public sealed class CameraControl : Component
 {
-    private const float PullBackPerSpeed = 0.05f;
-    private const float MaxPullBack = 2f;
-
     public static CameraControl? current;
 
     /// <summary>The level's intro camera, which has the picture until the first input.</summary>
@@ -39,12 +36,9 @@ public sealed class CameraControl : Component
     public Camera cam = null!;
     public Transform? target;
 
-    private Body? targetBody;
-    private Transform? lookObj;
+    private readonly LookFrame lookObj = new();
     private float startHeight;
     private float startDistance;
-    private Vector3 lookDir;
-    private float smoothYRot;
     private Vector3 velocity;
     private bool gameOverScreen;
     private bool gameOverloop;
@@ -61,15 +55,14 @@ public sealed class CameraControl : Component
     public void Initialize(Transform? vehicle)
     {
         (target, gameOverloop, rise) = (vehicle, false, RisePhase.Unarmed);
-        lookObj ??= new SceneObject("Camera Looker").Transform;
-        if (vehicle is null)
+        lookObj.Bind(vehicle);
+        if (vehicle?.Get<VehicleParent>() is not { } vp)
             return;
 
-        if (vehicle.Get<VehicleParent>() is { } vp)
-            Fit(vp);
-        targetBody = vehicle.Get<Body>();
-        if (targetBody is not null)
-            lookObj.Rotation = vehicle.Rotation;
+        height = startHeight + vp.cameraHeightChange;
+        distance = startDistance + vp.cameraDistanceChange;
+        if (wheelPivot is not null)
+            CameraWheel.Hang(vp.wheel?.Transform, wheelPivot);
     }
 
     /// <summary>Follows the driver who was thrown out of the car.</summary>
@@ -116,29 +109,18 @@ public sealed class CameraControl : Component
 
     protected override void PhysicsStep()
     {
-        if (!target.Exists || lookObj is null)
+        if (!target.Exists)
             return;
 
-        Transform.Position = gameOverloop ? BehindDriver(target.Position) : BehindCar(lookObj, target.Position) + RiseOffset();
+        Transform.Position = gameOverloop ? BehindDriver(target.Position) : BehindCar() + RiseOffset();
         Transform.LookAt(target.Position);
     }
 
-    protected override void Destroyed() => lookObj.IfExists?.Owner.Destroy();
+    protected override void Destroyed() => lookObj.Destroy();
 
     private void Yield(Camera cinematic) => cam.IsEnabled = false;
 
     private void TakeBack() => cam.IsEnabled = !gameOverScreen;
-
-    private void Fit(VehicleParent vp)
-    {
-        height = startHeight + vp.cameraHeightChange;
-        distance = startDistance + vp.cameraDistanceChange;
-        if (vp.wheel.IfExists?.Transform is not { } wheel || wheelPivot is null)
-            return;
-
-        wheel.SetParent(wheelPivot, keepWorldPose: false);
-        (wheel.LocalPosition, wheel.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
-    }
 
     private Vector3 BehindDriver(Vector3 driver)
     {
@@ -147,26 +129,15 @@ public sealed class CameraControl : Component
         return position with { X = MathF.Min(position.X, goal.X) };
     }
 
-    private Vector3 BehindCar(Transform frame, Vector3 car)
-    {
-        var ticks = TimeMaster.inverseFixedTimeFactor;
-        var wanted = xInput == 0f && yInput == 0f ? Vector3.Forward : new Vector3(xInput, 0f, yInput).Normalized;
-        lookDir = Vector3.Slerp(lookDir, wanted, Maths.Clamp01(0.1f * ticks));
-        smoothYRot = Maths.Lerp(smoothYRot, targetBody.IfExists?.AngularVelocity.Y ?? 0f, 0.02f * ticks);
-
-        var swing = 0.2f * MathF.Abs(smoothYRot) * new Vector3(MathF.Sin(smoothYRot), 0f, MathF.Cos(smoothYRot));
-        var pullBack = MathF.Min(PullBackPerSpeed * (targetBody.IfExists?.Velocity.Length() ?? 0f), MaxPullBack);
-        frame.Position = car;
-        return frame.PointToWorld(Vector3.Up * height - (lookDir - swing).Normalized * (distance + pullBack));
-    }
+    private Vector3 BehindCar() =>
+        lookObj.Behind(xInput == 0f && yInput == 0f ? Vector3.Forward : new Vector3(xInput, 0f, yInput).Normalized, height, distance);
 
     private Vector3 RiseOffset()
     {
         if (rise == RisePhase.Rising)
         {
             riseTime += Clock.PhysicsStep;
-            var u = Maths.Clamp01(riseTime / cinemaTime);
-            return new Vector3(0f, cinemaY, cinemaZ) * (u * u * u * (u * (6f * u - 15f) + 10f));
+            return new Vector3(0f, cinemaY, cinemaZ) * Easing.SmootherStep(riseTime / cinemaTime);
         }
 
         if (!wayPoint.Exists)

@@ -8,21 +8,22 @@ public sealed class CameraWheel : Component
     private Transform? wheel;
     private Transform? homeTransform;
 
-    public void SetWheel() => HangUnder(wheelPivot);
+    /// <summary>Puts a model at the origin of a pivot, unturned. Without a pivot it becomes a root object.</summary>
+    public static void Hang(Transform? model, Transform? pivot)
+    {
+        if (!model.Exists)
+            return;
+        model.SetParent(pivot.IfExists, keepWorldPose: false);
+        (model.LocalPosition, model.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
+    }
 
-    public void ReturnWheel() => HangUnder(homeTransform.IfExists);
+    public void SetWheel() => Hang(wheel, wheelPivot);
+
+    public void ReturnWheel() => Hang(wheel, homeTransform);
 
     protected override void Enabled() => SteeringWheel.OnInstantiated += Take;
 
     protected override void Disabled() => SteeringWheel.OnInstantiated -= Take;
-
-    private void HangUnder(Transform? parent)
-    {
-        if (!wheel.Exists)
-            return;
-        wheel.SetParent(parent);
-        (wheel.LocalPosition, wheel.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
-    }
 
     private void Take(SteeringWheel steeringWheel)
     {
