@@ -21,4 +21,7 @@ public static class Layers
 
     /// <summary>Solid things that are no place to spawn on: barriers, buildings, the train, the plane.</summary>
     public const int Obstacle = 14;
+
+    /// <summary>Breakable props while they are whole. They do not set each other off.</summary>
+    public const int IntactProp = 15;
 }

@@ -11,6 +11,8 @@ internal sealed record BreakableProp(WorldObjectCategoryId Category, int Coins, 
 
     public void Build(SceneObject root)
     {
+        root.Layer = Layers.IntactProp;
+
         // Frozen, because a break lets the root's body go too, and it has nothing to land on.
         root.Add(new Body { IsKinematic = true, Frozen = Freeze.All });
         Bounds reach = Pieces.Select(piece => piece.Bounds).Aggregate((all, next) => all.Including(next));

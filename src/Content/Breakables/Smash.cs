@@ -53,6 +53,7 @@ internal sealed class Smash : Component
     {
         // On its own from here, or it would be switched off in mid-air with a root that is left behind.
         body.Transform.Parent = null;
+        body.Owner.Layer = Layers.Default;
 
         Vector3 offset = body.WorldCentreOfMass - point;
         float share = 1f / (1f + offset.LengthSquared() / (Reach * Reach));

@@ -47,10 +47,15 @@ public sealed class TriggerAndQueryTests : PhysicsTest
 
         sleeper.DetectsCollisions = false;
         PhysicsSteps(2);
-        Body late = Crate(new(3, 0, 0));
-        (late.IsKinematic, late.Owner.Name) = (true, "Late");
+        Body scenery = Crate(new(-3, 0, 0));
+        (scenery.IsKinematic, scenery.Owner.Name) = (true, "Scenery");
+        Crate(new(3, 0, 0)).Owner.Name = "Late";
         PhysicsSteps(1);
         Assert.Equal("enter:Block stay exit enter:Late", volume.Story);
+
+        scenery.Position += Vector3.Up;
+        PhysicsSteps(1);
+        Assert.Equal("enter:Scenery", volume.calls[^1]);
     }
 
     [Fact]

@@ -78,6 +78,8 @@ public static class CarDamage
             foreach (int other in new[] { Layers.Player, Layers.AiCar, Layers.IgnoreWheelCast, Layers.DetachablePart, Layers.Occupant })
                 Physics.SetLayersCollide(loose, other, false);
         }
+
+        Physics.SetLayersCollide(Layers.IntactProp, Layers.IntactProp, false);
     }
 
     private static void WirePanel(SceneObject panel, CarPiece piece)

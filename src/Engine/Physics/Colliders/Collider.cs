@@ -9,6 +9,7 @@ public abstract class Collider : Component
 
     /// <summary>
     /// A trigger stops nothing. It reports the colliders of other bodies, and the triggers on them, to its own object and to theirs.
+    /// One of the two must be dynamic or have been moved: scenery does not fire the zone it stands in.
     /// </summary>
     public bool IsTrigger
     {

@@ -1,3 +1,4 @@
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -24,6 +25,7 @@ internal sealed class BodyLink(Body body)
     private bool poseIsStale;
     private bool wantsSleep;
     private bool isQueued;
+    private bool hasTravelled;
 
     public Body Body => body;
 
@@ -37,6 +39,9 @@ internal sealed class BodyLink(Body body)
     public Placement Placement => placement;
     public Vector3 Centre => mass.Centre;
     public bool IsSleeping => wantsSleep || (!IsStirred && Rigid is not { IsActive: true });
+
+    /// <summary>False for a kinematic body that has never been moved: it is scenery.</summary>
+    public bool IsMobile => !body.IsKinematic || hasTravelled;
 
     /// <summary>The readable mass as a share of the solver's.</summary>
     public float MassShare => MathF.Min(1f, body.Mass / LightestSolverMass);
@@ -128,7 +133,7 @@ internal sealed class BodyLink(Body body)
         Rigid.MotionType = MotionType.Static;
         Rigid.EnableCcd = false;
         if (!body.IsKinematic)
-            Rigid.MotionType = MotionType.Dynamic;
+            Mobilise(MotionType.Dynamic);
 
         ApplyFreeze();
         WakeUp();
@@ -166,7 +171,8 @@ internal sealed class BodyLink(Body body)
 
         targetPosition = position ?? targetPosition;
         targetRotation = rotation ?? targetRotation;
-        Rigid.MotionType = MotionType.Kinematic;
+        if (Rigid.MotionType == MotionType.Static)
+            Mobilise(MotionType.Kinematic);
         WakeUp();
         return true;
     }
@@ -244,7 +250,7 @@ internal sealed class BodyLink(Body body)
     {
         IsStirred = false;
         VelocityBeforeStep = Vector3.Zero;
-        if (Rigid is not { IsActive: true })
+        if (Rigid is not { IsActive: true, MotionType: not MotionType.Static })
             return;
 
         Quaternion rotation = targetRotation ?? Rigid.Orientation;
@@ -288,6 +294,14 @@ internal sealed class BodyLink(Body body)
         return true;
     }
 
+    // Pairs of static shapes are not kept, so the neighbours have to be looked for now.
+    private void Mobilise(MotionType motion)
+    {
+        Rigid!.MotionType = motion;
+        foreach (RigidBodyShape shape in Rigid.Shapes)
+            simulation!.World.DynamicTree.Update(shape);
+    }
+
     private void Queue()
     {
         if (isQueued || simulation is null)
@@ -318,6 +332,7 @@ internal sealed class BodyLink(Body body)
 
     private void CollidersMoved()
     {
+        hasTravelled = true;
         foreach (ColliderLink collider in Colliders)
             simulation!.Triggers.NoteMoved(collider);
     }

@@ -17,6 +17,13 @@ internal sealed class ContactRules : IBroadPhaseFilter, INarrowPhaseFilter
 
     public float StepLength { get; set; }
 
+    /// <summary>The solver walks all the pairs it keeps in every step, and a level has very many between things that stand still.</summary>
+    public static bool MayEverTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        RigidBody a = ((RigidBodyShape)proxyA).RigidBody, b = ((RigidBodyShape)proxyB).RigidBody;
+        return a != b && (a.MotionType != MotionType.Static || b.MotionType != MotionType.Static);
+    }
+
     public void SetLayersCollide(int a, int b, bool collide)
     {
         ignoredLayers[a] = collide ? ignoredLayers[a] & ~(1u << b) : ignoredLayers[a] | (1u << b);

@@ -26,6 +26,7 @@ internal sealed class Simulation : IDisposable
             BroadPhaseFilter = Rules,
             NarrowPhaseFilter = Rules,
         };
+        World.DynamicTree.Filter = ContactRules.MayEverTouch;
         Contacts = new ContactTracker(World, Rules);
         Triggers = new TriggerTracker(World.DynamicTree, Rules);
         Queries = new Queries(World.DynamicTree, Triggers);

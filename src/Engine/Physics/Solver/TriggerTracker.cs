@@ -86,7 +86,8 @@ internal sealed class TriggerTracker(DynamicTree solids, ContactRules rules)
         collider.IsTrigger || (collider is { IsPresent: true, Home: not null } && collider.HasMass);
 
     private bool IsPair(ColliderLink a, ColliderLink b) =>
-        a.Home != b.Home && (a.IsTrigger || b.IsTrigger) && CanFire(a) && CanFire(b) && rules.LayersCollide(a.Layer, b.Layer);
+        a.Home != b.Home && (a.IsTrigger || b.IsTrigger) && (a.Home is { IsMobile: true } || b.Home is { IsMobile: true })
+        && CanFire(a) && CanFire(b) && rules.LayersCollide(a.Layer, b.Layer);
 
     private void PlaceMovedVolumes()
     {

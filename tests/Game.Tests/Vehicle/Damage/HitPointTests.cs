@@ -1,0 +1,139 @@
+namespace Crumple.Tests;
+
+public sealed class HitPointTests : DamageTest
+{
+    private readonly SceneObject player;
+    private readonly Camera camera;
+
+    public HitPointTests()
+    {
+        player = Mass(tag: Tags.Player);
+        player.Transform.Position = new(0, 0, 4);
+        camera = new SceneObject("Camera") { Tag = Tags.MainCamera, Transform = { Position = new(0, 2, -20) } }.Add<Camera>();
+    }
+
+    [Theory]
+    [InlineData(3f, 1500f, 100f)]
+    [InlineData(13f, 1500f, 50f)]
+    [InlineData(13f, 750f, 75f)]
+    [InlineData(13f, 9000f, 50f)]
+    public void DamageGoesBySpeedAndMass(float speed, float mass, float left)
+    {
+        VehicleBrakeHandler cop = Cop();
+        player.Require<Body>().Mass = mass;
+        cop.ProcessCollision(Crash(speed, player));
+
+        Assert.Equal(left, cop.CurrentHp);
+    }
+
+    [Fact]
+    public void SceneryHurtsOnlyInsideThePlayersWindowPastTheCooldownAndOnScreen()
+    {
+        VehicleBrakeHandler cop = Cop();
+        float After(float seconds, SceneObject? other)
+        {
+            Seconds(seconds);
+            cop.ProcessCollision(Crash(5f, other));
+            return cop.CurrentHp;
+        }
+
+        Assert.Equal([100f, 90f, 90f, 80f, 80f], [After(0f, null), After(0f, player), After(0.1f, null), After(2.7f, null), After(0.3f, null)]);
+        camera.Transform.Rotation = Quaternion.Euler(0, 180, 0);
+        Assert.Equal(80f, After(0.1f, player));
+    }
+
+    [Fact]
+    public void ACarBreaksOnceAndNotWhileItIsBehindThePlayerOrWithoutItsDriver()
+    {
+        VehicleBrakeHandler cop = Cop();
+        List<VehicleBreakImpact> breaks = cop.Require<Racer>().breaks;
+        void Ram(float playerX)
+        {
+            player.Transform.Position = new(playerX, 0, 4);
+            Seconds(0.2f);
+            cop.ProcessCollision(Crash(33f, player));
+        }
+
+        Ram(3.1f);
+        Assert.Equal((0f, 0), (cop.CurrentHp, breaks.Count));
+        Ram(0f);
+        Ram(0f);
+        Assert.Equal(new VehicleBreakImpact(Nose, Vector3.Back, 33f, 1f, 150f, 1f), Assert.Single(breaks));
+        Assert.True(cop.Require<WorldObjectIdentity>().IsBroken);
+
+        cop.Repair(restoreHp: false);
+        Assert.Equal(0f, cop.CurrentHp);
+        cop.Repair(restoreHp: true);
+        Assert.Equal(100f, cop.CurrentHp);
+        cop.DriverLost();
+        Ram(0f);
+        Assert.Single(breaks);
+    }
+
+    [Fact]
+    public void WithoutSettingsAHandlerIgnoresEverything()
+    {
+        var handler = Mass().Add<VehicleBrakeHandler>();
+        handler.ProcessCollision(Crash(30f, player));
+
+        Assert.Equal((false, false, 0f), (handler.IsEnabled, handler.IsBreakWindowActive, handler.MaxHp));
+        Assert.Empty(VehicleBrakeHandler.ActiveHandlers);
+    }
+
+    [Fact]
+    public void BarsFollowTheirCarsHideOutOfSightAndAreReused()
+    {
+        VehicleBrakeHandler[] cops = [Cop(-5f), Cop(0f), Cop(5f)];
+        SceneObject canvas = Canvas.Create("Bars").Owner;
+        canvas.Add(new VehicleHpBarManager { hpBarTemplate = new(Bar), initialPoolSize = 2 });
+        VehicleHpBarView[] Shown() => [.. canvas.GetAllInChildren<VehicleHpBarView>().OrderBy(bar => bar.Root.AnchoredPosition.X)];
+        Frames();
+        Assert.Empty(Shown());
+
+        Frames();
+        cops[2].ProcessCollision(Crash(13f, player));
+        cops[0].DriverLost();
+        Frames();
+        Assert.Equal([1f, 0.5f], Shown().Select(bar => bar.fill!.Fill));
+        Assert.Equal(0f, Vector2.Distance(camera.WorldToScreen(new(5, 2, 0)).AsVector2(), Shown()[1].Root.ToWorld(Vector2.Zero)), 0.5f);
+
+        (cops[1].Transform.Position, cops[2].Transform.Position) = (new(0, 0, 101), new(0, 0, -30));
+        Frames();
+        Assert.Empty(Shown());
+
+        cops[0].Repair(restoreHp: true);
+        Assert.Single(Shown());
+        Assert.Equal(3, canvas.Transform.Children.Count);
+    }
+
+    private static VehicleHpBarView Bar()
+    {
+        SceneObject bar = UiRect.Create("Bar").Owner;
+        return bar.Add(new VehicleHpBarView { fill = bar.Add<Image>() });
+    }
+
+    private VehicleBrakeHandler Cop(float x = 0f)
+    {
+        SceneObject car = Mass();
+        car.Transform.Position = new(x, 0, 0);
+        car.Add(new VehicleCullingTarget { renderers = [Sheet(car, Vector3.Zero, Vector3.One)] });
+        car.Add<WorldObjectIdentity>();
+        car.Add<Racer>();
+        var handler = car.Add(new VehicleBrakeHandler { settings = new() });
+        Frames(2);
+        return handler;
+    }
+
+    private sealed class Racer : Component, IRacer
+    {
+        public readonly List<VehicleBreakImpact> breaks = [];
+
+        public event Action<int>? OnDeactivated { add { } remove { } }
+
+        public int Id { get; set; }
+
+        public void Respawn(Vector3 position, Quaternion rotation) => Transform.SetPose(position, rotation);
+        public void SetBrokenState() => breaks.Add(default);
+        public void SetBrokenState(VehicleBreakImpact impact) => breaks.Add(impact);
+    }
+}
