@@ -1,17 +1,27 @@
 namespace Crumple.Game;
 
-/// <summary>The crash data that a fitted part brings with it.</summary>
+/// <summary>The crash data that a fitted part, a body above all, brings onto the car.</summary>
 public sealed class VehicleModifyGroup : Component
 {
-    /// <summary>Moved out of the part, so that they outlast it.</summary>
-    public Transform[] childs = [];
+    /// <summary>Moved out of the part, to be its siblings, when the car's damage starts.</summary>
+    public SceneObject[] childs = [];
+
     public DeformHandler[] deformHandlers = [];
     public MeshRenderer[] deformMeshes = [];
     public ShatterPart[] driverLostShatterParts = [];
+    public DetachablePart[] detachableParts = [];
+    public ParticleEmitter[] boostParticles = [];
+    public DetachableChain[] detachableChains = [];
+    public VehiclePartParentTarget[] parentTargets = [];
 
     public void Init()
     {
-        foreach (Transform child in childs)
-            child.IfExists?.Parent = Transform.Parent;
+        foreach (var child in childs)
+            child.IfExists?.Transform.SetParent(Transform.Parent);
+        foreach (var part in detachableParts)
+            part.SetInitialParent();
     }
 }
+
+/// <summary>The object under which pieces that sit on a part of this category are attached.</summary>
+public sealed record VehiclePartParentTarget(PartType Type, SceneObject Target);

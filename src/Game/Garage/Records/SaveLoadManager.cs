@@ -1,0 +1,43 @@
+namespace Crumple.Game;
+
+/// <summary>The binary record files in the data folder. Reading fails as <see cref="RecordFile.Load"/> does.</summary>
+public static class SaveLoadManager
+{
+    private const string LegacySetupName = "vpt";
+
+    public static void SaveFile(List<RewardItem> data, string saveName) => RecordFile.Save(data, PathOf(saveName));
+
+    public static List<RewardItem>? LoadRewardFile(string saveName) => RecordFile.Load<List<RewardItem>>(PathOf(saveName));
+
+    public static void SaveFile(VehicleCurrentSetupList data) => RecordFile.Save(data, PathOf(LegacySetupName));
+
+    public static VehicleCurrentSetupList? LoadFileVehicleCurrentSetup() => RecordFile.Load<VehicleCurrentSetupList>(PathOf(LegacySetupName));
+
+    public static void DeleteFile(string saveName)
+    {
+        string path = PathOf(saveName);
+        if (DataFolder.Files.Exists(path))
+            Delete(path);
+        else
+            Log.Info($"File to delete not found {path}");
+    }
+
+    /// <summary>Deletes every record file, JSON file and backup.</summary>
+    public static void DeleteAllFiles()
+    {
+        string[] paths = DataFolder.Files.List(DataFolder.Root);
+        foreach (string path in new[] { ".dat", ".json", ".bak" }.SelectMany(ending => paths.Where(path => Path.GetExtension(path) == ending)))
+        {
+            Log.Warning(path);
+            Delete(path);
+        }
+    }
+
+    private static string PathOf(string saveName) => DataFolder.PathOf(saveName + ".dat");
+
+    private static void Delete(string path)
+    {
+        Log.Info($"DeleteLevelFile {path}");
+        DataFolder.Files.Delete(path);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Crumple.Game;
+
+/// <summary>Decides at start-up between the saved setup, the migration of the legacy file and a fresh start.</summary>
+public sealed class VehiclePartDataSetupService
+{
+    public const string ShopVersionSaveKey = "shopVersion";
+
+    private readonly VehiclePlayerSetupStorage storage = new();
+
+    /// <summary>Fails only without defaults. Failed writes are left for the next change or the next start.</summary>
+    public bool TryLoadOrMigrate(VehiclePlayerSetupDefault? defaults, [NotNullWhen(true)] out VehiclePlayerSetupSave? save)
+    {
+        save = null;
+        if (defaults is null)
+            return false;
+
+        // A file that loads always wins: the preference may have been lost, and migrating again would write over it.
+        if (storage.Load() is { Success: true, Data: { } loaded })
+        {
+            save = loaded;
+            if (save.shopVersion != VehiclePlayerSetupStorage.CurrentVersion)
+                TrySave(save, out _);
+            MarkMigrated();
+        }
+        else if (IsMigrated)
+        {
+            save = VehiclePlayerSetupStorage.CreateEmptySave();
+            TrySave(save, out _);
+        }
+        else if (new LegacyToV2Migration(defaults, storage).TryMigrate(out save))
+        {
+            MarkMigrated();
+        }
+
+        return true;
+    }
+
+    public bool TrySave(VehiclePlayerSetupSave? save, [NotNullWhen(false)] out Exception? error) => storage.TrySave(save, out error);
+
+    private static bool IsMigrated => Preferences.GetInt(ShopVersionSaveKey) >= VehiclePlayerSetupStorage.CurrentVersion;
+
+    private static void MarkMigrated()
+    {
+        if (IsMigrated)
+            return;
+
+        Preferences.SetInt(ShopVersionSaveKey, VehiclePlayerSetupStorage.CurrentVersion);
+        Preferences.Save();
+    }
+}

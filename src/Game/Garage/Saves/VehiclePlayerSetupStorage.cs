@@ -1,0 +1,60 @@
+using System.Diagnostics.CodeAnalysis;
+using Modules.StorageService;
+
+namespace Crumple.Game;
+
+/// <summary>Reads and writes the part-setup file. Neither throws.</summary>
+public sealed class VehiclePlayerSetupStorage
+{
+    public const string FileName = "vpt_v2.json";
+    public const int CurrentVersion = 2;
+    public const string UnreadableExtension = ".unreadable";
+
+    private readonly ISaveLoadService files = new FileStorageFactory().Create();
+    private bool filesAreUnreadable;
+
+    public static VehiclePlayerSetupSave CreateEmptySave() => new() { shopVersion = CurrentVersion };
+
+    public LoadResult<VehiclePlayerSetupSave> Load()
+    {
+        var result = files.TryLoad<VehiclePlayerSetupSave>(FileName);
+        filesAreUnreadable = result is { Success: false, FileExists: true };
+        return result;
+    }
+
+    /// <summary>Stamps the save with the current version and writes it. Files that failed to load are first copied aside.</summary>
+    public bool TrySave(VehiclePlayerSetupSave? save, [NotNullWhen(false)] out Exception? error)
+    {
+        try
+        {
+            if (filesAreUnreadable)
+                KeepUnreadableFiles();
+
+            save ??= CreateEmptySave();
+            save.shopVersion = CurrentVersion;
+            files.Save(save, FileName);
+            error = null;
+        }
+        catch (Exception failure)
+        {
+            error = failure;
+        }
+
+        return error is null;
+    }
+
+    private void KeepUnreadableFiles()
+    {
+        var disk = DataFolder.Files;
+        string primary = DataFolder.PathOf(FileName);
+        foreach (string path in new[] { primary, primary + AtomicFile.BackupExtension }.Where(disk.Exists))
+        {
+            string copy = path + UnreadableExtension;
+            for (int number = 2; disk.Exists(copy); number++)
+                copy = $"{path}.{number}{UnreadableExtension}";
+            disk.WriteDurable(copy, disk.Read(path));
+        }
+
+        filesAreUnreadable = false;
+    }
+}

@@ -1,0 +1,54 @@
+namespace Crumple.Game;
+
+public static class VehiclePlayerSetupRuntimeBuilder
+{
+    /// <summary>Saved entries that have no default are kept too.</summary>
+    public static VehiclePlayerSetupRuntime Build(VehiclePlayerSetupDefault defaults, VehiclePlayerSetupSave save, VehiclePartStorageList storageList)
+    {
+        var runtime = new VehiclePlayerSetupRuntime();
+        foreach (var car in defaults.Data)
+            CopyDefaults(car, Vehicle(runtime, car.Type), storageList);
+        foreach (var car in save.data)
+            ApplySave(car, Vehicle(runtime, car.type));
+        return runtime;
+    }
+
+    private static void CopyDefaults(VehicleDefaultSetup defaults, VehicleRuntimeSetup car, VehiclePartStorageList storageList)
+    {
+        foreach (var version in defaults.Versions)
+        {
+            var target = Version(car, version.Version);
+            foreach (var (type, equipped) in version.Parts)
+            {
+                var slot = Slot(target, type);
+                slot.equippedPart = equipped;
+                if (!storageList.GetVehiclePartItem(car.type, version.Version, type, equipped).hideUntilUnlocked)
+                    slot.AddUnlocked(equipped);
+            }
+        }
+    }
+
+    private static void ApplySave(VehicleSetupSave saved, VehicleRuntimeSetup car)
+    {
+        car.currentVersion = saved.currentVersion;
+        foreach (var version in saved.versions)
+        {
+            var target = Version(car, version.version);
+            foreach (var part in version.parts)
+            {
+                var slot = Slot(target, part.type);
+                slot.equippedPart = part.equippedPart;
+                slot.unlocked.AddRange([.. part.unlocked.Except(slot.unlocked)]);
+            }
+        }
+    }
+
+    private static VehicleRuntimeSetup Vehicle(VehiclePlayerSetupRuntime runtime, VehicleType type) =>
+        runtime.GetVehicle(type) ?? runtime.data.Adding(new() { type = type });
+
+    private static VehicleVersionRuntimeSetup Version(VehicleRuntimeSetup car, VehicleVersionType version) =>
+        car.GetVersion(version) ?? car.versions.Adding(new() { version = version });
+
+    private static VehiclePartRuntimeSetup Slot(VehicleVersionRuntimeSetup version, PartType type) =>
+        version.GetPart(type) ?? version.parts.Adding(new() { type = type });
+}

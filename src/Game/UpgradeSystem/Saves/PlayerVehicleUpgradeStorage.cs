@@ -1,0 +1,131 @@
+using System.Runtime.InteropServices;
+using Crumple.Game;
+
+namespace UpgradeSystem;
+
+/// <summary>The player's upgrade levels of every car, kept as one text in the preferences.</summary>
+public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
+{
+    public const string Key = "playerUpgrades";
+
+    private readonly Dictionary<VehicleType, VehicleUpgradesSave> byVehicle = [];
+    private readonly Dictionary<(VehicleType, UpgradeId), int> entryIndices = [];
+    private readonly bool persistenceEnabled;
+    private readonly UpgradeData? setup;
+    private UpgradesSaveRoot saveRoot = new();
+
+    /// <param name="persistenceEnabled">When false, the preferences are neither read nor written.</param>
+    public PlayerVehicleUpgradeStorage(bool persistenceEnabled, UpgradeData? setup)
+    {
+        this.persistenceEnabled = persistenceEnabled;
+        this.setup = setup;
+        Load();
+    }
+
+    public bool IsDirty { get; private set; }
+
+    /// <summary>A text that cannot be read counts as none. Of repeated cars and ids the last one holds.</summary>
+    public void Load()
+    {
+        var stored = persistenceEnabled ? Json.ReadOrNull<UpgradesSaveRoot>(Preferences.GetString(Key)) : null;
+        saveRoot = new() { vehicles = stored?.vehicles ?? [] };
+        byVehicle.Clear();
+        entryIndices.Clear();
+        foreach (var car in saveRoot.vehicles)
+            byVehicle[car.vehicle] = car;
+        foreach (var car in byVehicle.Values)
+        {
+            foreach (var (index, entry) in car.entries.Index())
+                entryIndices[(car.vehicle, entry.id)] = index;
+        }
+
+        IsDirty = false;
+    }
+
+    public void Save()
+    {
+        if (!persistenceEnabled)
+            return;
+
+        IsDirty = false;
+        Preferences.SetString(Key, Json.Write(saveRoot));
+        Preferences.Save();
+    }
+
+    public void MarkDirty() => IsDirty = true;
+
+    public void Flush()
+    {
+        if (IsDirty)
+            Save();
+    }
+
+    /// <summary>Creates the entry, at the default level, when there is none.</summary>
+    public UpgradeLevelEntry GetLevelEntry(VehicleType vehicle, UpgradeId id) => Entry(vehicle, id);
+
+    public int GetDefaultLevel(VehicleType vehicle, UpgradeId id) => setup?.GetSetup(vehicle)?.GetUpgrade(id)?.DefaultLevel ?? 0;
+
+    /// <summary>Equips a level, which with <paramref name="setOwned"/> also becomes owned. Returns the owned level.</summary>
+    public int SetLevelGetOwned(VehicleType vehicle, UpgradeId id, int level, bool setOwned, bool instantSave)
+    {
+        level = Math.Max(level, 0);
+        bool existed = entryIndices.ContainsKey((vehicle, id));
+        ref var entry = ref Entry(vehicle, id);
+        if (existed && entry.level == level)
+            return entry.ownedLevel;
+
+        entry.level = level;
+        if (setOwned)
+            entry.ownedLevel = Math.Max(entry.ownedLevel, level);
+        Changed(instantSave);
+        return entry.ownedLevel;
+    }
+
+    /// <summary>Sets the owned level of an entry that exists.</summary>
+    public void SetMaxAchieved(VehicleType vehicle, UpgradeId id, int maxCount, bool instantSave)
+    {
+        if (!entryIndices.ContainsKey((vehicle, id)))
+            return;
+
+        Entry(vehicle, id).ownedLevel = maxCount;
+        Changed(instantSave);
+    }
+
+    /// <summary>Equips the default levels; what was bought stays owned. False when nothing differed.</summary>
+    public bool ResetLevelsToDefault(VehicleType vehicle, bool instantSave)
+    {
+        bool differed = false;
+        foreach (ref var entry in CollectionsMarshal.AsSpan(GetOrCreateVehicleSave(vehicle).entries))
+        {
+            int stock = GetDefaultLevel(vehicle, entry.id);
+            differed |= entry.level != stock;
+            entry.level = stock;
+        }
+
+        if (differed)
+            Changed(instantSave);
+        return differed;
+    }
+
+    private void Changed(bool instantSave)
+    {
+        MarkDirty();
+        if (instantSave)
+            Save();
+    }
+
+    private ref UpgradeLevelEntry Entry(VehicleType vehicle, UpgradeId id)
+    {
+        var entries = GetOrCreateVehicleSave(vehicle).entries;
+        if (entryIndices.TryAdd((vehicle, id), entries.Count))
+        {
+            entries.Add(new(id, GetDefaultLevel(vehicle, id)));
+            MarkDirty();
+        }
+
+        return ref CollectionsMarshal.AsSpan(entries)[entryIndices[(vehicle, id)]];
+    }
+
+    private VehicleUpgradesSave GetOrCreateVehicleSave(VehicleType vehicle) =>
+        byVehicle.GetValueOrDefault(vehicle) ?? (byVehicle[vehicle] = saveRoot.vehicles.Adding(new() { vehicle = vehicle }));
+}
