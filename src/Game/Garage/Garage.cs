@@ -1,4 +1,3 @@
-using Kavrel;
 using UpgradeSystem;
 
 namespace Crumple.Game;
@@ -272,14 +271,15 @@ public sealed class Garage : Component
         var near = spawnPoint!.Transform.Position;
         bool first = firstSpawn;
         firstSpawn = false;
-        if (first || GroundCheck.current.IfExists is not { HasSplines: true } groundCheck)
-            return (DropOnGround(near), startSpawnPoint.IfExists?.GetSpawnRotation() ?? spawnPoint.Transform.Rotation);
+        //WORLD if (first || GroundCheck.current.IfExists is not { HasSplines: true } groundCheck)
+        //WORLD     return (DropOnGround(near), startSpawnPoint.IfExists?.GetSpawnRotation() ?? spawnPoint.Transform.Rotation);
 
-        if (groundCheck.GetFreeSpawnPosAndRot(near, useSpawnPoints: true, isPlayer: true) is var (position, angles))
-            return (position, Quaternion.Euler(angles + new Vector3(0, 90, 0)));
+        //WORLD if (groundCheck.GetFreeSpawnPosAndRot(near, useSpawnPoints: true, isPlayer: true) is var (position, angles))
+        //WORLD     return (position, Quaternion.Euler(angles + new Vector3(0, 90, 0)));
 
-        Log.Error("Ray cant find GROUND. Set layer Ground under spline", this);
-        return null;
+        //WORLD Log.Error("Ray cant find GROUND. Set layer Ground under spline", this);
+        //WORLD return null;
+        return (DropOnGround(near), startSpawnPoint.IfExists?.GetSpawnRotation() ?? spawnPoint.Transform.Rotation); //WORLD delete this line
     }
 
     private Vector3 DropOnGround(Vector3 near)

@@ -1,5 +1,3 @@
-using Crumple.Game;
-
 namespace UpgradeSystem;
 
 /// <summary>The values of all of a car's upgrades. That of the active car changes in place, without a new event.</summary>

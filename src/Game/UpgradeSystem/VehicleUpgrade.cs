@@ -1,4 +1,3 @@
-using Crumple.Game;
 using UpgradeSystem;
 using DriveType = UpgradeSystem.DriveType;
 

@@ -1,4 +1,3 @@
-using Kavrel;
 using UpgradeSystem;
 
 namespace Crumple.Game;

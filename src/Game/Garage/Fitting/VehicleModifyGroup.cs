@@ -9,7 +9,6 @@ public sealed class VehicleModifyGroup : Component
     public DeformHandler[] deformHandlers = [];
     public MeshRenderer[] deformMeshes = [];
     public ShatterPart[] driverLostShatterParts = [];
-    public DetachablePart[] detachableParts = [];
     public ParticleEmitter[] boostParticles = [];
     public DetachableChain[] detachableChains = [];
     public VehiclePartParentTarget[] parentTargets = [];
@@ -18,8 +17,6 @@ public sealed class VehicleModifyGroup : Component
     {
         foreach (var child in childs)
             child.IfExists?.Transform.SetParent(Transform.Parent);
-        foreach (var part in detachableParts)
-            part.SetInitialParent();
     }
 }
 

@@ -1,5 +1,3 @@
-using Kavrel;
-
 namespace Crumple.Game;
 
 /// <summary>

@@ -127,17 +127,17 @@ public sealed class VehiclePartData : LoaderModuleComponent
 
     public void SendAnalytics(VehicleType vehicleType, PartType partType, int index, string unlockType)
     {
-        if (!AnalyticsTracker.current.Exists)
-            return;
+        //ADS if (!AnalyticsTracker.current.Exists)
+        //ADS     return;
 
-        var parameters = new Dictionary<string, object>
-        {
-            ["skin_type"] = vehicleType.ToString(),
-            ["skin_name"] = $"{GetPartName(partType)}_{index}".Replace(' ', '_'),
-            ["unlock_type"] = unlockType,
-        };
-        AnalyticsTracker.current.SendToTracker("skin_unlock", parameters, immediatly: false);
-        AnalyticsQueueManager.current.IfExists?.SendEvent("skin_unlock", parameters);
+        //ADS var parameters = new Dictionary<string, object>
+        //ADS {
+        //ADS     ["skin_type"] = vehicleType.ToString(),
+        //ADS     ["skin_name"] = $"{GetPartName(partType)}_{index}".Replace(' ', '_'),
+        //ADS     ["unlock_type"] = unlockType,
+        //ADS };
+        //ADS AnalyticsTracker.current.SendToTracker("skin_unlock", parameters, immediatly: false);
+        //ADS AnalyticsQueueManager.current.IfExists?.SendEvent("skin_unlock", parameters);
     }
 
     protected override void Wake()

@@ -1,5 +1,3 @@
-using Crumple.Game;
-
 namespace UpgradeSystem;
 
 /// <summary>The stored upgrade levels, in order of first use. Field names and order are the save's format.</summary>

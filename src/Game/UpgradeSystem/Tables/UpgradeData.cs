@@ -1,5 +1,3 @@
-using Crumple.Game;
-
 namespace UpgradeSystem;
 
 /// <summary>The upgrade tables of every car.</summary>

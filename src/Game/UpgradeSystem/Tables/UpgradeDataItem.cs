@@ -1,5 +1,3 @@
-using Crumple.Game;
-
 namespace UpgradeSystem;
 
 /// <summary>The upgrade tables of one car, at most one for each id.</summary>

@@ -85,7 +85,7 @@ public abstract class DamageBaseVehicle : DamageBaseJobs, IDamageReceiver
             group.Init();
         }
 
-        meshes.AddRange(GetAllInChildren<VehicleModifyPart>().Where(part => part.canDeform).Select(part => part.mr).OfType<MeshRenderer>());
+        meshes.AddRange(GetAllInChildren<VehicleModifyPart>().Where(part => part.canDeform).Select(part => part.Renderer).OfType<MeshRenderer>());
         deformMeshes = [.. meshes.Where(mesh => mesh.Exists).Distinct()];
         deformItemHandlers = [.. handlers, .. deformItemHandlers];
     }

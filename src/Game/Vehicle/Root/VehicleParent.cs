@@ -70,7 +70,7 @@ public sealed class VehicleParent : VehicleMotion
     public VehicleDriver? driver;
     public VehicleDamage? vehicleDamage;
     public VehicleBrakeHandler? vehicleBrakeHandler;
-    //CARS public VehicleModify? vehicleModify;
+    public VehicleModify? vehicleModify;
 
     /// <summary>A player's car has been set up. Every lost life brings a new one.</summary>
     public static event Action<SceneObject>? OnInstantiated;
@@ -199,7 +199,7 @@ public sealed class VehicleParent : VehicleMotion
         stuntDetect = Get<StuntDetect>();
         driver = Get<VehicleDriver>();
         vehicleDamage = Get<VehicleDamage>();
-        //CARS vehicleModify = Get<VehicleModify>();
+        vehicleModify = Get<VehicleModify>();
         vehicleBrakeHandler = Get<VehicleBrakeHandler>();
 
         stuntDetect?.IsEnabled = carStarted;
@@ -212,7 +212,7 @@ public sealed class VehicleParent : VehicleMotion
         else
             StartAsPlayer();
 
-        //CARS vehicleModify?.Init();
+        vehicleModify?.Init();
         playCrashSounds &= crashSnd is not null;
         playCrashSparks &= sparks is not null;
         StartRoutine(Assemble());
@@ -319,11 +319,11 @@ public sealed class VehicleParent : VehicleMotion
     private IEnumerator<Wait> Assemble()
     {
         yield return Wait.NextFrame;
-        //CARS if (vehicleModify is not null)
-        //CARS {
-        //CARS     vehicleModify.InitParts();
-        //CARS     yield return Wait.NextFrame;
-        //CARS }
+        if (vehicleModify is not null)
+        {
+            vehicleModify.InitParts();
+            yield return Wait.NextFrame;
+        }
 
         vehicleDamage?.Init();
         OnInitialized?.Invoke();
