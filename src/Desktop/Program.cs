@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Crumple.Content;
 
 namespace Crumple.Desktop;
@@ -30,7 +31,6 @@ internal static class Program
         Log.Written += ShowLogEntry;
 
         using var window = Window.Open(options.Size, options.Fullscreen);
-        using var sound = new SoundOutput();
         using var loop = new GameLoop(new HostSettings
         {
             Seed = Environment.TickCount,
@@ -40,6 +40,9 @@ internal static class Program
             Draw = window.Draw,
         });
 
+        using var sound = new SoundOutput();
+        using var interrupt = QuitOn(PosixSignal.SIGINT);
+        using var termination = QuitOn(PosixSignal.SIGTERM);
         window.Renderer.OfferShaders();
         Scenes.Load(firstScene.Name);
         var events = new EventPump(window, loop);
@@ -55,6 +58,13 @@ internal static class Program
             pacer.Wait(window.IsMinimised ? FramePacer.IdleRate : Platform.TargetFrameRate);
         }
     }
+
+    // Ends the game as closing the window does, so that it saves.
+    private static PosixSignalRegistration QuitOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+    {
+        context.Cancel = !App.QuitRequested;
+        App.RequestQuit();
+    });
 
     private static void ShowLogEntry(LogEntry entry)
     {

@@ -2,7 +2,9 @@ namespace Crumple.Tests;
 
 public sealed class ViewingTests : TestGame
 {
-    private readonly Camera camera = new SceneObject("Camera").Add(new Camera { FarClip = 100 });
+    private readonly Camera camera;
+
+    public ViewingTests() => camera = new SceneObject("Camera").Add(new Camera { FarClip = 100 });
 
     [Fact]
     public void ACameraProjectsLeftHandedAndBackAgainEvenWhenOff()
