@@ -8,5 +8,6 @@ public static class GameContent
         CarDamage.SetUpLayers();
         Levels.Register();
         Scenes.RegisterUnlisted(EngineYard.Name, EngineYard.Build);
+        ModuleBenches.Register();
     }
 }

@@ -89,6 +89,14 @@ public class TestGame : IDisposable
         Frames(2);
     }
 
+    /// <summary>Waits until a player could click the named control, clicks it, and runs frames until the click has arrived.</summary>
+    public void Click(string name)
+    {
+        Until(() => ScriptedInput.CanClick(name), text: $"'{name}' can be clicked");
+        ScriptedInput.Click(name);
+        Until(() => !Input.HasPendingEvents);
+    }
+
     /// <summary>Accepts the logged errors that contain the text, and fails if there is none.</summary>
     public void ExpectError(string text)
     {

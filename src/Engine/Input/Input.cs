@@ -79,6 +79,7 @@ public static class Input
         }
 
         TouchDelta = PointerHeld ? TouchDelta + frameDelta : Vector2.Zero;
+        InputAction.AnnounceAll();
     }
 
     /// <summary>Called after the physics steps of a frame that ran any.</summary>

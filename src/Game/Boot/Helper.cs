@@ -9,6 +9,23 @@ public static class Helper
 
     public static bool InernetExist() => Platform.IsOnline;
 
+    public static bool AnimatorHasParameter(string paramName, Animator animator) => animator.Triggers.Contains(paramName);
+
+    /// <summary>As <see cref="AnimatorHasParameter"/>, but false while the animator's object is off.</summary>
+    public static bool HasParameter(string paramName, Animator? animator) =>
+        animator.Exists && animator.Owner.ActiveInHierarchy && AnimatorHasParameter(paramName, animator);
+
+    /// <summary>Sets one trigger and withdraws all the others.</summary>
+    public static void AnimTrigger(Animator? animator, string triggerName)
+    {
+        if (!animator.Exists)
+            return;
+
+        foreach (var trigger in animator.Triggers)
+            animator.ResetTrigger(trigger);
+        animator.SetTrigger(triggerName);
+    }
+
     public static Vector3 CenterOfVectors(IReadOnlyCollection<Vector3>? vectors) =>
         vectors is { Count: > 0 } ? vectors.Aggregate(Vector3.Add) / vectors.Count : Vector3.Zero;
 

@@ -36,6 +36,19 @@ public sealed class TimerTests : TestGame
         Assert.Equal(afterOneSecond == "" ? [false] : [], ended);
     }
 
+    [Fact]
+    public void ALabelKeepsItsButtonBlockedUntilTheCountdownIsOver()
+    {
+        holder.Add<TimeManager>().StartTimer(TimeSpan.FromSeconds(3), TimerId.CarGift);
+        var (label, button) = (holder.Add<Label>(), holder.Add<Button>());
+        holder.Add(new CountdownTimer { timer = label, timerId = TimerId.CarGift, useButton = holder.Add<GUIButton>() });
+
+        Seconds(0.5f);
+        Assert.Equal(("00:02", false), (label.Text, button.Interactable));
+        Seconds(3);
+        Assert.Equal(("Open", true), (label.Text, button.Interactable));
+    }
+
     [Theory]
     [InlineData(200, "Sun, 06 Nov 1994 08:49:37 GMT", true)]
     [InlineData(200, null, false)]
