@@ -1,0 +1,9 @@
+namespace Modules.Events;
+
+/// <summary>A countdown for a menu.</summary>
+public interface ITimeEventsTimerHandler
+{
+    event Action? Updated;
+
+    bool TryGetSecondsRemaining(out float seconds);
+}

@@ -1,0 +1,8 @@
+namespace Modules.Events;
+
+public sealed class DailyTaskServerState
+{
+    public float progress;
+    public bool completed;
+    public bool rewardClaimed;
+}

@@ -1,0 +1,6 @@
+namespace Modules.Events;
+
+public interface ITimeEventsServerClock
+{
+    Task<DateTime> GetUtcNow();
+}

@@ -1,0 +1,61 @@
+using Modules.StorageService;
+
+namespace Modules.Events;
+
+/// <summary>Owns one group's file. It is read once, and the copy in memory is replaced only after a write has succeeded.</summary>
+public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string groupId) : ITimeEventGroupStorage
+{
+    private readonly string fileName = $"time_events_{TimeEventId.Validate(groupId, nameof(groupId))}.json";
+    private readonly AsyncGate gate = new();
+    private TimeEventGroupSaveData? data;
+
+    public ITimeEventStorage CreateEventStorage(string eventId) => new EventStorage(this, eventId);
+
+    public Task<TimeEventGroupState> Load() => Read(saved => new TimeEventGroupState
+    {
+        Status = saved.status,
+        ActiveEventIds = [.. saved.activeEventIds],
+        CompletedEventIds = [.. saved.completedEventIds],
+        CycleIndex = saved.cycleIndex,
+        NextEventIndex = saved.nextEventIndex,
+        StackStartedUtcTicks = saved.stackStartedUtcTicks,
+    });
+
+    public Task Save(TimeEventGroupState state) => Write(saved => saved with
+    {
+        status = state.Status,
+        activeEventIds = [.. state.ActiveEventIds],
+        completedEventIds = [.. state.CompletedEventIds],
+        cycleIndex = state.CycleIndex,
+        nextEventIndex = state.NextEventIndex,
+        stackStartedUtcTicks = state.StackStartedUtcTicks,
+    });
+
+    private Task<T> Read<T>(Func<TimeEventGroupSaveData, T> read) => gate.Run(async () => read(await EnsureLoaded()));
+
+    private Task Write(Func<TimeEventGroupSaveData, TimeEventGroupSaveData> change) => gate.Run(async () =>
+    {
+        TimeEventGroupSaveData candidate = change(await EnsureLoaded());
+        await storage.SaveAsync(candidate, fileName);
+        data = candidate;
+    });
+
+    // A failed read leaves nothing cached, so an unreadable file is never overwritten with an empty record.
+    private async Task<TimeEventGroupSaveData> EnsureLoaded() =>
+        data ??= await storage.LoadAsync<TimeEventGroupSaveData>(fileName) ?? new() { groupId = groupId };
+
+    private sealed class EventStorage(LocalTimeEventGroupStorage owner, string eventId) : ITimeEventStorage
+    {
+        public Task<T?> Load<T>() where T : class =>
+            owner.Read(saved => saved.events.Find(IsOwn)?.stateJson is { Length: > 0 } text ? Json.Read<T>(text) : null);
+
+        public Task Save<T>(T data) where T : class => owner.Write(saved =>
+        {
+            var entry = new TimeEventGroupEventSaveData { eventId = eventId, stateJson = Json.Write(data) };
+            int index = saved.events.FindIndex(IsOwn);
+            return saved with { events = index < 0 ? [.. saved.events, entry] : [.. saved.events[..index], entry, .. saved.events[(index + 1)..]] };
+        });
+
+        private bool IsOwn(TimeEventGroupEventSaveData entry) => entry.eventId == eventId;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Modules.Events;
+
+/// <summary>One event's own record, embedded as JSON text.</summary>
+public sealed class TimeEventGroupEventSaveData
+{
+    public string eventId = "";
+    public string stateJson = "";
+}
+
+/// <summary>A group's file. A record that has been handed to the storage is never changed; a save makes a new one.</summary>
+public sealed record TimeEventGroupSaveData
+{
+    public const int CurrentVersion = 1;
+
+    public int version = CurrentVersion;
+    public string groupId = "";
+    public TimeEventGroupStatus status;
+    public List<string> activeEventIds = [];
+    public List<string> completedEventIds = [];
+    public int cycleIndex;
+    public long stackStartedUtcTicks;
+    public List<TimeEventGroupEventSaveData> events = [];
+    public int nextEventIndex;
+}

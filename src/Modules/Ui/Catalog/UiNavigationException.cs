@@ -1,0 +1,3 @@
+namespace Modules.Ui;
+
+public sealed class UiNavigationException(string message, Exception? innerException = null) : Exception(message, innerException);

@@ -1,0 +1,8 @@
+namespace Modules.Ui;
+
+public interface IStatsProvider
+{
+    int Count { get; }
+
+    StatsItemData GetStat(int index);
+}
