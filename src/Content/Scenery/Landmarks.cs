@@ -32,12 +32,12 @@ public static class Landmarks
 
     /// <summary>A natural arch over the road.</summary>
     public static Shape RockArch(uint[] strata) =>
-        Loft([.. Steps(-12, 192, 13).Select((degrees, i) =>
+        Loft([.. Steps(-12, 192, 22).Select((degrees, i) =>
         {
             var (sine, cosine) = float.SinCosPi(degrees / 180);
-            var girth = 4.5f + 8 * cosine * cosine + 2 * Nature.Chance(new(i, 0, 0), 4);
-            return Circle(girth, 6).Select(p => new Vector3((36 + p.X) * cosine, (33 + p.X) * sine, p.Y * 1.3f)).ToArray();
-        })]).Flat().PaintFaces(face => Color.Hex(strata[(int)MathF.Max(face.Centre.Y / 6, 0) % strata.Length]));
+            var girth = 4 + 9 * cosine * cosine + 2 * cosine + 2.5f * Nature.Chance(new(i, 0, 0), 4);
+            return Circle(girth, 8).Select(p => new Vector3((38 + p.X) * cosine, (32 + p.X) * MathF.Cbrt(sine * MathF.Abs(sine)), p.Y * 1.3f)).ToArray();
+        })]).Bent(p => p + Nature.Jitter(p, 1) * 1.1f).Flat().PaintFaces(face => Color.Hex(strata[(int)MathF.Max(face.Centre.Y / 8, 0) % strata.Length]));
 
     /// <summary>Two towers with their cables, for a bridge of the given length along z whose deck is at y = 0.</summary>
     public static Shape Suspension(float length, uint paint)

@@ -73,7 +73,8 @@ public static class Nature
         return ((hash ^ hash >> 13) & 0xFFFF) / 65536f;
     }
 
-    private static Vector3 Jitter(Vector3 place, int seed) =>
+    /// <summary>An offset of up to 1 along each axis, as steady as <see cref="Chance"/>.</summary>
+    public static Vector3 Jitter(Vector3 place, int seed) =>
         new Vector3(Chance(place, seed), Chance(place, seed + 101), Chance(place, seed + 202)) * 2f - Vector3.One;
 
     private static Shape Trunk(float radius, float height) =>

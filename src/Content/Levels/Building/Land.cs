@@ -18,7 +18,7 @@ public sealed class Land
 
     private static readonly float[] Distances = [LevelLayout.HalfWidth, 21, 30, 41, 54, 70, 90, 115, 145, 185, 235, 300, 380, 480, 600, LastHigh, 860, 1600];
     private static readonly float[] Columns = [.. Enumerable.Reverse(Distances).Select(z => -z), .. Distances];
-    private static readonly Material Water = new() { Name = "Water", Smoothness = 0.8f };
+    private static readonly Material Water = new() { Name = "Water", Smoothness = 0.62f };
 
     private readonly LevelLayout layout;
     private readonly Theme theme;

@@ -6,9 +6,7 @@ namespace Crumple.Content;
 /// <summary>Lays the road tile by tile, with its barriers, piers and everything that holds a car on it.</summary>
 internal static class Road
 {
-    private const int TileVariants = 4;
     private const int TilesPerBlock = 6;
-    private const float LineWidth = 0.26f;
     private const float DeckDepth = 2.2f;
     private const float WallHeight = 45;
 
@@ -18,7 +16,7 @@ internal static class Road
         var tiles = Enumerable.Range(0, (int)(layout.EndX - BackX) / Tile).Select(i => BackX + i * (float)Tile).ToArray();
         var paved = tiles.Where(x => layout.FootingAt(x) is Footing.Land or Footing.Bridge).ToArray();
         var barrier = site.Model("Barrier", () => site.Theme.Barrier().At(0, 0, HalfWidth + 0.4f).MirroredZ());
-        Lay(site, paved, x => site.Model($"Asphalt {Variant(x)}", () => Asphalt(site.Theme, Variant(x))), castsShadow: false);
+        Lay(site, paved, x => site.Model($"Asphalt {Variant(x)}", () => Asphalt.Tile(site.Theme, Variant(x))), castsShadow: false);
         Lay(site, paved, _ => barrier, castsShadow: true, drawDistance: 600);
         Lay(site, paved.Where(x => layout.FootingAt(x) == Footing.Bridge), _ => site.Model("Deck", Deck), castsShadow: false);
         if (site.Theme.Railway is { } z)
@@ -33,7 +31,7 @@ internal static class Road
             AddGap(site, from, to);
     }
 
-    private static int Variant(float x) => (int)(Nature.Chance(new(x, 0, 0), 3) * TileVariants);
+    private static int Variant(float x) => (int)(Nature.Chance(new(x, 0, 0), 3) * Asphalt.Variants);
 
     // Each tile is sheared rather than turned to the slope, so that neighbours meet without a crack.
     private static void Lay(LevelSite site, IEnumerable<float> tiles, Func<float, Model> modelAt, bool castsShadow, float drawDistance = float.PositiveInfinity)
@@ -50,26 +48,6 @@ internal static class Road
             (renderer.CastsShadow, renderer.DrawDistance) = (castsShadow, drawDistance);
         }
     }
-
-    // The markings are cut into the surface instead of lying on it, so nothing can flicker.
-    private static Shape Asphalt(Theme theme, int variant)
-    {
-        var (tar, paint) = (Color.Hex(theme.Asphalt), Color.Hex(theme.Markings));
-        var lanes = Lanes.Select(z =>
-        {
-            var worn = tar.Shaded(0.975f + 0.05f * Nature.Chance(new(z, 0, 0), variant));
-            var edges = Steps(z - (LaneWidth - LineWidth) / 2, z + (LaneWidth - LineWidth) / 2, 2);
-            return (Strip(edges[0], edges[1], worn) + Strip(edges[1], edges[2], worn)).Shaded(p => MathF.Abs(p.Z - z) < 1 ? 0.93f : 1.02f);
-        });
-        var dashes = Lanes.Skip(1).Select(z => Strip(z - (LaneWidth + LineWidth) / 2, z - (LaneWidth - LineWidth) / 2, paint, tar));
-        var (white, slab) = (Color.Hex(0xF4F4EC), Color.Hex(theme.Pavement));
-        var side = Strip(RoadHalfWidth - LineWidth / 2, RoadHalfWidth + 0.7f, Color.Hex(theme.Accent), white, Color.Hex(theme.Accent), white)
-            + Strip(RoadHalfWidth + 0.7f, HalfWidth + 0.8f, slab, slab.Shaded(0.95f));
-        return Shape.Merge([.. lanes, .. dashes, side.MirroredZ()]);
-    }
-
-    private static Shape Strip(float right, float left, params Color[] lengths) => Shape.Merge(lengths.Select((color, i) =>
-        Plane((float)Tile / lengths.Length, left - right).At(Tile * ((i + 0.5f) / lengths.Length - 0.5f), 0, (left + right) / 2).Paint(color)));
 
     private static Shape Deck() => Box(Tile, DeckDepth, 2 * HalfWidth + 3).At(0, -DeckDepth / 2 - 0.3f, 0).Paint(0xA8A29A);
 

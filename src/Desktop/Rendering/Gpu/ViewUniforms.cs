@@ -9,8 +9,8 @@ internal struct ViewUniforms
 {
     public const int MaxLamps = 4;
 
-    private const float SunStrength = 0.98f;
-    private const float FillStrength = 0.82f;
+    private const float SunStrength = 0.92f;
+    private const float FillStrength = 0.86f;
     private const float LampStrength = 1.6f;
 
     public Matrix4x4 ViewProjection;

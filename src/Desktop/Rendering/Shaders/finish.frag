@@ -33,6 +33,6 @@ void main()
     vec2 fromCentre = uv - 0.5;
     vec3 color = scene().rgb;
     color += texture(halos, uv).rgb * (1.3 - color);
-    result = vec4(color * (1.0 - 0.28 * dot(fromCentre, fromCentre)), 1.0);
+    result = vec4(color * (1.0 - 0.2 * dot(fromCentre, fromCentre)), 1.0);
 #endif
 }

@@ -25,7 +25,7 @@ void main()
 
     // Green holds the same noise a little nearer the zenith: where that is denser, this is a cloud's shaded underside.
     vec2 overhead = direction.xz / (height + 0.25) * 0.3;
-    vec2 noise = texture(picture, overhead + horizon.w * 0.0012).rg;
+    vec2 noise = texture(picture, overhead + toSun.xz + horizon.w * 0.0012).rg;
     float threshold = 0.8 - cloud.w * 0.55;
     float cover = smoothstep(threshold, threshold + 0.045, noise.r) * aboveFog;
     float shade = smoothstep(threshold + 0.02, threshold + 0.3, noise.g);

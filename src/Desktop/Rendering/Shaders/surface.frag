@@ -48,7 +48,7 @@ vec3 mirrored(vec3 direction)
 {
     float bands = smoothstep(0.25, 0.4, abs(fract(direction.y * 1.9 + direction.x * 0.35) - 0.5));
     vec3 sky = toLinear(mix(skyGradient(direction.y), cloud.rgb, 0.25 + 0.3 * bands));
-    return mix(groundFill.rgb * 0.45, sky * 1.25, smoothstep(-0.06, 0.03, direction.y));
+    return mix(groundFill.rgb * 0.3, sky * 1.25, smoothstep(-0.06, 0.03, direction.y));
 }
 
 vec3 shade(vec3 albedo, vec3 toEye, inout float alpha)

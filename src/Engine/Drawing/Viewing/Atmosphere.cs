@@ -13,10 +13,10 @@ public sealed record Atmosphere
     public float SunIntensity { get; init; } = 1f;
 
     /// <summary>The light in the shade: what falls from above, and what the ground throws back.</summary>
-    public Color SkyFill { get; init; } = new(0.58f, 0.66f, 0.8f);
+    public Color SkyFill { get; init; } = new(0.66f, 0.71f, 0.82f);
 
     /// <inheritdoc cref="SkyFill"/>
-    public Color GroundFill { get; init; } = new(0.5f, 0.47f, 0.44f);
+    public Color GroundFill { get; init; } = new(0.72f, 0.67f, 0.6f);
 
     public Color Zenith { get; init; } = new(0.16f, 0.46f, 0.9f);
 
