@@ -2,13 +2,13 @@ namespace Crumple.Desktop;
 
 /// <summary>What the picture may cost.</summary>
 /// <param name="Samples">Per pixel; with none, edges are smoothed afterwards instead.</param>
-public sealed record Quality(uint Samples, uint ShadowMapSize, bool SoftShadows, float Anisotropy)
+public sealed record Quality(uint Samples, uint ShadowMapSize, bool SoftShadows, float Anisotropy, bool SimplifiesScenery)
 {
     /// <summary>For a graphics card.</summary>
-    public static Quality Best { get; } = new(4, 4096, true, 8f);
+    public static Quality Best { get; } = new(4, 4096, SoftShadows: true, Anisotropy: 8f, SimplifiesScenery: false);
 
     /// <summary>For a renderer that runs on the processor.</summary>
-    public static Quality Software { get; } = new(0, 1536, false, 1f);
+    public static Quality Software { get; } = new(0, 1536, SoftShadows: false, Anisotropy: 1f, SimplifiesScenery: true);
 
     /// <param name="renderer">The name that OpenGL gives for itself.</param>
     public static Quality For(string renderer) =>

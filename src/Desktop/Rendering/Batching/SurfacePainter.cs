@@ -6,8 +6,10 @@ namespace Crumple.Desktop;
 internal sealed class SurfacePainter(Device device)
 {
     private readonly GL gl = device.Gl;
-    private readonly Dictionary<(Blend, bool Unlit, bool Textured), ShaderProgram> programs = [];
+    private readonly Dictionary<(Blend, Shading, bool Textured), ShaderProgram> programs = [];
     private readonly ShaderProgram depthOnly = new(device.Gl, "surface.vert", "depth.frag", "DEPTH_ONLY");
+    private readonly ShaderProgram plain = new(device.Gl, "plain.vert", "plain.frag");
+    private readonly ShaderProgram plainShadowed = new(device.Gl, "plain.vert", "plain.frag", "SHADOWED");
     private readonly MergeBuffer merged = new();
     private readonly Geometry stream = new(device);
     private SurfaceState mergedState;
@@ -21,9 +23,9 @@ internal sealed class SurfacePainter(Device device)
     /// <summary>Every program that a material can call for.</summary>
     public IEnumerable<ShaderProgram> Programs =>
         from blend in Enum.GetValues<Blend>()
-        from unlit in blend == Blend.Additive ? [true] : new[] { false, true }
+        from shading in blend == Blend.Additive ? [Shading.Unlit] : Enum.GetValues<Shading>()
         from textured in new[] { false, true }
-        select ProgramFor(blend, unlit, textured);
+        select ProgramFor(blend, shading, textured);
 
     /// <summary>The buffer to add to in this state. What was added in another state is drawn first.</summary>
     public MergeBuffer Merging(in SurfaceState state)
@@ -54,11 +56,11 @@ internal sealed class SurfacePainter(Device device)
     }
 
     /// <summary>Sets the state for geometry that the caller draws itself.</summary>
-    public void Apply(SurfaceState state)
+    public void Apply(SurfaceState state, SceneryDetail detail = SceneryDetail.Full)
     {
         if (CastsShadows)
             state = SurfaceState.Shadow;
-        (CastsShadows ? depthOnly : ProgramFor(state.Blend, state.Unlit, state.Texture is not null)).Use();
+        (CastsShadows ? depthOnly : ProgramFor(state, detail)).Use();
         if (state.Texture is not null)
             device.Textures.Bind(state.Texture);
 
@@ -73,18 +75,25 @@ internal sealed class SurfacePainter(Device device)
             gl.BlendFuncSeparate(GLEnum.One, GLEnum.OneMinusSrcAlpha, IsCutOut ? GLEnum.One : GLEnum.Zero, GLEnum.OneMinusSrcAlpha);
     }
 
-    private ShaderProgram ProgramFor(Blend blend, bool unlit, bool textured)
+    private ShaderProgram ProgramFor(in SurfaceState state, SceneryDetail detail) => (state, detail) switch
     {
-        if (programs.TryGetValue((blend, unlit, textured), out var program))
+        ({ Texture: null, DoubleSided: false, Shading: Shading.Matte }, SceneryDetail.Shadowed) => plainShadowed,
+        ({ Texture: null, DoubleSided: false, Shading: not Shading.Unlit }, >= SceneryDetail.Far) => plain,
+        _ => ProgramFor(state.Blend, state.Shading, state.Texture is not null),
+    };
+
+    private ShaderProgram ProgramFor(Blend blend, Shading shading, bool textured)
+    {
+        if (programs.TryGetValue((blend, shading, textured), out var program))
             return program;
 
         string?[] words =
         [
             blend.ToString().ToUpperInvariant(),
-            unlit ? "UNLIT" : null,
+            shading.ToString().ToUpperInvariant(),
             textured ? "TEXTURED" : null,
             device.Quality.SoftShadows ? "SOFT_SHADOWS" : null,
         ];
-        return programs[(blend, unlit, textured)] = new(gl, "surface.vert", "surface.frag", [.. words.OfType<string>()]);
+        return programs[(blend, shading, textured)] = new(gl, "surface.vert", "surface.frag", [.. words.OfType<string>()]);
     }
 }

@@ -51,7 +51,7 @@ internal sealed class ShaderProgram(GL gl, string vertexFile, string fragmentFil
     {
         var shader = gl.CreateShader(type);
         var header = string.Concat(defines.Select(word => $"#define {word}\n"));
-        gl.ShaderSource(shader, $"#version 330 core\n{header}{Source("common.glsl")}#line 1\n{Source(file)}");
+        gl.ShaderSource(shader, $"#version 330 core\n{header}{Source("common.glsl")}{Source("shadow.glsl")}#line 1\n{Source(file)}");
         gl.CompileShader(shader);
         if (gl.GetShader(shader, ShaderParameterName.CompileStatus) == 0)
             throw new InvalidOperationException($"{file} does not compile: {gl.GetShaderInfoLog(shader)}");

@@ -18,7 +18,7 @@ internal sealed class QuadPass(SurfacePainter painter)
         {
             var emitter = ParticleEmitter.All[i];
             if (emitter.Particles.Length > 0 && layers.Contains(emitter.Owner.Layer))
-                emitters.Add((emitter, SurfaceState.Of(emitter.Style.Material) with { Unlit = true, DoubleSided = true }));
+                emitters.Add((emitter, SurfaceState.Of(emitter.Style.Material) with { Shading = Shading.Unlit, DoubleSided = true }));
         }
 
         // By blend first, so that sparks shine through smoke.
@@ -27,7 +27,7 @@ internal sealed class QuadPass(SurfacePainter painter)
         foreach (var (emitter, state) in emitters)
         {
             var material = emitter.Style.Material;
-            var isLit = !SurfaceState.Of(material).Unlit && material.Glow == 0f;
+            var isLit = SurfaceState.Of(material).Shading != Shading.Unlit && material.Glow == 0f;
             AddParticles(painter.Merging(state), emitter, view, SurfaceVertex.ToVector(material.Color) * (isLit ? daylight : Vector4.One));
         }
 
@@ -36,7 +36,7 @@ internal sealed class QuadPass(SurfacePainter painter)
 
     public void DrawDebugLines(in View view)
     {
-        var merged = painter.Merging(new(null, Blend.Transparent, Unlit: true, DoubleSided: true, Decal: true));
+        var merged = painter.Merging(new(null, Blend.Transparent, Shading.Unlit, DoubleSided: true, Decal: true));
         for (var i = 0; i < DebugLines.All.Count; i++)
         {
             var (from, to, color) = DebugLines.All[i];

@@ -8,6 +8,8 @@ internal sealed class WorldPass
     // Whatever is smaller than this share of its distance covers about a pixel.
     private const float SmallestSeen = 0.002f;
     private const float SmallestCaster = 0.008f;
+    private const float FarFrom = 110f;
+    private const float FarthestFrom = 300f;
 
     private readonly Device device;
     private readonly SurfacePainter painter;
@@ -65,9 +67,12 @@ internal sealed class WorldPass
         }
 
         lamps.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        if (lamps.Count > ViewUniforms.MaxLamps)
+            lamps.RemoveRange(ViewUniforms.MaxLamps, lamps.Count - ViewUniforms.MaxLamps);
+
         var uniforms = new ViewUniforms(view);
-        for (var i = 0; i < Math.Min(lamps.Count, ViewUniforms.MaxLamps); i++)
-            uniforms.AddLamp(lamps[i].Lamp);
+        foreach (var (lamp, _) in lamps)
+            uniforms.AddLamp(lamp);
         return uniforms;
     }
 
@@ -99,7 +104,9 @@ internal sealed class WorldPass
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!layers.Contains(renderer.Owner.Layer) || !IsSeen(renderer, view, frustum) || scenery.TryShow(renderer))
+            if (!layers.Contains(renderer.Owner.Layer) || !IsSeen(renderer, view, frustum, out var distance))
+                continue;
+            if (renderer.IsStatic && scenery.TryShow(renderer, DetailOf(renderer.Bounds, distance, view)))
                 continue;
 
             parts.Clear();
@@ -112,13 +119,31 @@ internal sealed class WorldPass
         scenery.DrawShown();
     }
 
-    private bool IsSeen(Renderer renderer, in View view, in Frustum frustum)
+    private SceneryDetail DetailOf(Bounds bounds, float distance, in View view)
     {
+        if (!device.Quality.SimplifiesScenery || painter.CastsShadows)
+            return SceneryDetail.Full;
+        if (distance > MathF.Max(view.Atmosphere.ShadowDistance, FarFrom))
+            return distance > FarthestFrom ? SceneryDetail.Farthest : SceneryDetail.Far;
+
+        foreach (var (lamp, _) in lamps)
+        {
+            var place = lamp.Transform.Position;
+            if (Vector3.Distance(place, bounds.ClosestPoint(place)) < lamp.Range)
+                return SceneryDetail.Full;
+        }
+
+        return SceneryDetail.Shadowed;
+    }
+
+    private bool IsSeen(Renderer renderer, in View view, in Frustum frustum, out float distance)
+    {
+        distance = 0f;
         if (renderer.IsOtherDetail || (painter.CastsShadows && !renderer.CastsShadow))
             return false;
 
         var bounds = renderer.DrawBounds;
-        var distance = Vector3.Distance(view.Position, Vector3.Clamp(view.Position, bounds.Min, bounds.Max));
+        distance = Vector3.Distance(view.Position, bounds.ClosestPoint(view.Position));
         return distance <= renderer.DrawDistance
             && bounds.Extents.Length() >= distance * (painter.CastsShadows ? SmallestCaster : SmallestSeen)
             && frustum.Meets(bounds);

@@ -33,3 +33,23 @@ vec3 skyGradient(float height)
     low *= low;
     return mix(zenith.rgb, horizon.rgb, low * low * low);
 }
+
+// How much of the sun a surface catches, by the cosine between them. Slanting light is flattered a little.
+float sunCaught(float facing) { return max(facing, 0.0) * (1.35 - 0.35 * facing); }
+
+// The fill leans towards the sun, so that faces in shade still differ.
+vec3 fillLight(vec3 normal, float facing) { return mix(groundFill.rgb, skyFill.rgb, normal.y * 0.5 + 0.5) * (1.0 + 0.22 * facing); }
+
+float haloOf(float glow) { return clamp((glow - 1.0) * 0.5, 0.0, 1.0); }
+
+// What glows strongly burns out towards white.
+vec3 overexposed(vec3 color, float halo) { return color + halo * 0.2 * max(color.r, max(color.g, color.b)); }
+
+// 1 in clear air, 0 in full fog.
+float clarity(float away)
+{
+    float clear = 1.0 - clamp((away - fog.x) * fog.y, 0.0, 1.0);
+    return clear * (0.5 + 0.5 * clear);
+}
+
+vec3 inShadowMap(vec3 point, vec3 normal) { return (toShadowMap * vec4(point + normal * toSun.w * 1.8, 1.0)).xyz; }

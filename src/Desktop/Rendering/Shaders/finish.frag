@@ -14,11 +14,8 @@ vec4 scene()
     ivec2 here = ivec2(uv / texel);
     float rising = brightnessAt(here + ivec2(1, 1)) - brightnessAt(here + ivec2(-1, -1));
     float falling = brightnessAt(here + ivec2(1, -1)) - brightnessAt(here + ivec2(-1, 1));
-    if (abs(rising) + abs(falling) < 0.07)
-        return texture(picture, uv);
-
     vec2 along = vec2(falling - rising, falling + rising);
-    along = clamp(along / (min(abs(along.x), abs(along.y)) + 0.02), -2.5, 2.5) * texel * 0.3;
+    along = clamp(along / (min(abs(along.x), abs(along.y)) + 0.02), -2.5, 2.5) * texel * 0.3 * step(0.07, abs(rising) + abs(falling));
     return (texture(picture, uv + along) + texture(picture, uv - along)) * 0.5;
 }
 #else

@@ -17,7 +17,7 @@ public enum Blend
 
 /// <summary>
 /// The look of a surface. Materials are shared and compare by identity. Those that differ only in colour, glow, smoothness and metal
-/// are drawn together, so they cost nothing; every further texture costs a draw.
+/// share a few draws, so they cost nothing; every further texture costs a draw.
 /// </summary>
 public sealed class Material
 {

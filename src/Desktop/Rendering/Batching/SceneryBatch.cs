@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+
+namespace Crumple.Desktop;
+
+/// <summary>What the merged scenery knows of one renderer: the last pass that showed it, and in which detail.</summary>
+internal sealed class SceneryMember
+{
+    public bool IsMerged { get; set; }
+    public int Pass { get; set; }
+    public SceneryDetail Detail { get; set; }
+}
+
+/// <summary>
+/// Static surfaces of one state in one mesh. Each renderer keeps its own range of it, so it can still be culled or switched off;
+/// neighbouring ranges that are both shown become one draw.
+/// </summary>
+internal sealed class SceneryBatch : IDisposable
+{
+    // In square metres: about a pixel where each detail begins.
+    private const float SmallestFarTriangle = 0.03f;
+    private const float SmallestFarthestTriangle = 0.3f;
+
+    private readonly SurfaceState state;
+    private readonly Geometry geometry;
+    private readonly List<Range> whole = [], far, farthest;
+
+    public SceneryBatch(Device device, SurfaceState state, IEnumerable<(SceneryMember Member, Piece Piece, Placement Place)> items)
+    {
+        var merged = new MergeBuffer();
+        foreach (var (member, piece, place) in items)
+        {
+            whole.Add(new(member, merged.Indices.Length, piece.Indices.Length));
+            merged.Add(piece, place);
+        }
+
+        List<int> indices = [.. merged.Indices];
+        far = device.Quality.SimplifiesScenery ? AppendThinned(merged, indices, SmallestFarTriangle) : [];
+        farthest = device.Quality.SimplifiesScenery ? AppendThinned(merged, indices, SmallestFarthestTriangle) : [];
+        (this.state, geometry) = (state, new Geometry(device));
+        geometry.Upload(merged.Vertices, CollectionsMarshal.AsSpan(indices), isLasting: true);
+    }
+
+    /// <summary>Draws the members that a pass has marked for this detail.</summary>
+    public void Draw(SurfacePainter painter, int pass, SceneryDetail detail)
+    {
+        var (start, end) = (0, -1);
+        foreach (var (member, first, count) in detail switch { SceneryDetail.Far => far, SceneryDetail.Farthest => farthest, _ => whole })
+        {
+            if (member.Pass != pass || member.Detail != detail)
+                continue;
+            if (end < 0)
+                painter.Apply(state, detail);
+            if (first != end && end > start)
+                geometry.Draw(start, end - start);
+            (start, end) = (first == end ? start : first, first + count);
+        }
+
+        if (end > start)
+            geometry.Draw(start, end - start);
+    }
+
+    public void Dispose() => geometry.Dispose();
+
+    private List<Range> AppendThinned(MergeBuffer merged, List<int> indices, float smallestArea)
+    {
+        var ranges = new List<Range>();
+        var vertices = merged.Vertices;
+        foreach (var (member, first, count) in whole)
+        {
+            var start = indices.Count;
+            for (var i = first; i < first + count; i += 3)
+            {
+                var corners = merged.Indices.Slice(i, 3);
+                var origin = vertices[corners[0]].Position;
+                if (Vector3.Cross(vertices[corners[1]].Position - origin, vertices[corners[2]].Position - origin).Length() >= 2f * smallestArea)
+                    indices.AddRange(corners);
+            }
+
+            if (indices.Count > start)
+                ranges.Add(new(member, start, indices.Count - start));
+        }
+
+        return ranges;
+    }
+
+    private readonly record struct Range(SceneryMember Member, int First, int Count);
+}
