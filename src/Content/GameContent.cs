@@ -9,5 +9,6 @@ public static class GameContent
         Levels.Register();
         Scenes.RegisterUnlisted(EngineYard.Name, EngineYard.Build);
         ModuleBenches.Register();
+        Scenes.RegisterUnlisted(DamageBench.Name, DamageBench.Build);
     }
 }

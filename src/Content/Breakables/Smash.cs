@@ -59,7 +59,7 @@ internal sealed class Smash : Component
         float share = 1f / (1f + offset.LengthSquared() / (Reach * Reach));
         float burst = MathF.Min(velocity.Length() * 0.3f, 9f) * MathF.Sqrt(share);
         Vector3 aside = (offset.ProjectOnPlane(velocity.Normalized) with { Y = 0f }).Normalized + Rng.InsideUnitSphere * 0.6f;
-        body.Velocity = velocity * (share * Rng.Range(0.75f, 1.1f)) + (aside * 0.6f + Vector3.Up * Rng.Range(0.6f, 1.1f)) * burst;
+        body.Velocity = velocity * (share * Rng.Range(0.65f, 1f)) + (aside * 0.6f + Vector3.Up * Rng.Range(0.6f, 1.1f)) * burst;
         body.AngularVelocity = Rng.OnUnitSphere * burst;
     }
 

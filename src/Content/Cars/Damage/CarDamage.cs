@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Crumple.Content;
 
 /// <summary>Whose car it is, as far as crashing goes.</summary>
@@ -14,6 +16,7 @@ public static class CarDamage
     // A hard hit beside the engine costs it a twenty-fifth of its health, so it smokes long before it stops.
     private const float DrivetrainStrength = 0.95f;
 
+    private static readonly ConditionalWeakTable<Material, Material> TwoSided = [];
     private static readonly VehicleBrakeSettings PoliceToughness = new() { DamagePerImpactSpeed = 7f, WheelBreakImpactForce = 70f };
     private static readonly VehicleBrakeSettings RivalToughness = new() { MaxHp = 160f };
 
@@ -101,11 +104,32 @@ public static class CarDamage
             joints = joints,
             addWreckageMarkerOnDetached = true,
         });
-        part.DetachedStateEntered += static loose =>
+        part.DetachedStateEntered += Fling;
+    }
+
+    private static void Fling(DetachablePart part)
+    {
+        // Panels are modelled from the outside only, and now their backs show.
+        MeshRenderer panel = part.Require<MeshRenderer>();
+        panel.Materials = [.. panel.Materials.Select(material => TwoSided.GetOrAdd(material, BothSidesOf))];
+
+        Body body = part.DetachedBody!;
+        if (part.hinge is not { } hinge)
         {
-            if (loose.hinge is null)
-                loose.DetachedBody!.AddTorque(Rng.OnUnitSphere * 8f, Push.VelocityChange);
-        };
+            body.AddTorque(Rng.OnUnitSphere * 8f, Push.VelocityChange);
+            return;
+        }
+
+        Vector3 swing = part.Transform.DirectionToWorld(hinge.Axis).Normalized * 4f;
+        body.AddTorque(swing, Push.VelocityChange);
+        body.AddForce(Vector3.Cross(swing, body.Position - part.Transform.PointToWorld(hinge.Anchor)), Push.VelocityChange);
+    }
+
+    private static Material BothSidesOf(Material material)
+    {
+        Material copy = material.Copy();
+        copy.DoubleSided = true;
+        return copy;
     }
 
     private static IEnumerable<PartJoint> JointsOf(CarPiece piece)
@@ -132,7 +156,7 @@ public static class CarDamage
     {
         ParticleStyle shards = piece.Kind switch
         {
-            PieceKind.Windscreen or PieceKind.Pane => Effects.Glass with { Radius = 0.55f, Burst = 40 },
+            PieceKind.Windscreen or PieceKind.Pane => Effects.Glass with { Radius = 0.55f, Burst = 50, Size = (0.04f, 0.14f) },
             PieceKind.TailLamp => Splinters(0xFF3020),
             _ => Splinters(0xFFF6DC),
         };
@@ -169,7 +193,11 @@ public static class CarDamage
 
         root.crashSnd = car.Child("Crash sound").Add(new SoundSource { Positional = true });
         root.crashClips = [Sounds.CrashHeavy, Sounds.CrashMedium, Sounds.CrashLight];
-        root.sparks = car.Child("Sparks").Add(new ParticleEmitter { Style = Effects.Sparks with { Burst = 60, Spread = 115f } });
+        root.sparks = car.Child("Sparks").Add(new ParticleEmitter { Style = Effects.Sparks with { Burst = 90, Spread = 120f, Speed = (5f, 17f), Size = (0.1f, 0.2f), Radius = 0.4f } });
+        root.sparks.Owner.Child("Flash").Add(new ParticleEmitter
+        {
+            Style = Effects.Sparks with { Burst = 2, Lifetime = (0.1f, 0.14f), Speed = (0f, 0f), Size = (1.6f, 2.4f), Stretch = 0f },
+        });
         root.sparks.Owner.Child("Dust").Add(new ParticleEmitter { Style = Effects.Dust with { Burst = 6 } });
     }
 

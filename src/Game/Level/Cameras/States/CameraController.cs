@@ -55,8 +55,8 @@ public sealed class CameraController : Component
     /// <summary>Binds to the driver who was thrown out of the car.</summary>
     public void SetGamoverState()
     {
-        //DMG if (targetVehicle.IfExists?.Get<VehicleDriver>()?.driver is [var first, ..])
-        //DMG     Initialize(first.forceBoneRb.Transform);
+        if (targetVehicle.IfExists?.Get<VehicleDriver>()?.driver is [var first, ..])
+            Initialize(first.forceBoneRb.Transform);
     }
 
     /// <summary>The place behind the car for this physics step, or against an obstacle that the rays have met.</summary>

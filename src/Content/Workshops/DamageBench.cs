@@ -1,0 +1,139 @@
+using static Crumple.Content.Shapes;
+
+namespace Crumple.Content;
+
+/// <summary>
+/// A development scene for crashes: a car between hammers, a concrete block to fire it at, and a lane with every prop.
+/// The pointer swings the camera and, held down, pushes bodies; S drops drums.
+/// </summary>
+public static class DamageBench
+{
+    public const string Name = "DamageBench";
+
+    private const float BlockX = 12f;
+    private const float PropLaneZ = 22f;
+    private const float PropSpacing = 22f;
+
+    private static Model Yard => field ??= (Plane(1400, 1400).At(0, -0.02f, 0).Paint(0x6DB048) + Plane(520, 60).At(190, 0, 10).Paint(0x5C606C)
+        + Plane(3, 0.2f).At(-60, 0.01f, 0).Repeated(80, new(6, 0, 0)).At(0, 0, PropLaneZ / 2).Paint(0xF5F3EC)
+        + Plane(30, 0.25f).At(BlockX - 15, 0.01f, 2.5f).MirroredZ().Paint(0xFFC61E)).ToModel("Yard");
+
+    private static Model Block => field ??= (BevelBox(2, 1.8f, 7, 0.08f).At(1, 0.9f, 0).Paint(0xB9B6AE)
+        + Signs.Chequers(12, 3, 0.5f, 0xFFC61E).Turned(0, 90, 0).At(-0.01f, 0.9f, 0)).ToModel("Block");
+
+    public static void Build()
+    {
+        new SceneObject("Sky").Add(new Sky { Atmosphere = new() { ShadowDistance = 60 } });
+        RoadSettings.Add();
+        Yard.Place("Yard").Owner.Add(new BoxCollider { Centre = new(0, -1, 0), Size = new(1400, 2, 1400) }).Owner.Layer = Layers.Ground;
+        Block.Place("Block", null, new(BlockX, 0, 0)).Owner.Add(new BoxCollider { Centre = new(1, 0.9f, 0), Size = new(2, 1.8f, 7) }).Owner.Layer = Layers.Obstacle;
+        foreach (PropKind kind in Enum.GetValues<PropKind>().Where(kind => kind != PropKind.Skip))
+            Props.Place(kind, new(BlockX + (int)kind * PropSpacing, 0, PropLaneZ));
+        Props.Place(PropKind.Skip, new(-10, 0, 7));
+
+        var bench = new SceneObject("Bench").Add(new Controls { orbit = AddCamera() });
+        var provider = bench.Owner.Add(new ManualDamageProvider { findAll = true, force = 22f, spawn = AddSpawn(bench.Owner) });
+        AddHammer(new(2.1f, 0.65f, -0.5f), yaw: -90f);
+        AddHammer(new(0.1f, 0.7f, -0.9f), yaw: 0f);
+        AddHammer(new(-2f, 0.8f, 0.4f), yaw: 90f);
+        bench.commands =
+        [
+            ("Hammer", Key.Digit1, provider.Deform),
+            ("Repair", Key.Digit2, provider.Repair),
+            ("Crash at 54", Key.Digit3, () => bench.Launch(z: 0f, speed: 15f)),
+            ("Crash at 144", Key.Digit4, () => bench.Launch(z: 0f, speed: 40f)),
+            ("Props", Key.Digit5, () => bench.Launch(PropLaneZ, speed: 30f)),
+            ("New car", Key.Digit6, () => bench.Launch(z: 0f, speed: 0f)),
+        ];
+        AddButtons(bench);
+    }
+
+    /// <summary>The starter car in the player's role, without any controls, facing +x.</summary>
+    public static CarRig PlaceCar(Vector3 position) => Authoring.Build(() =>
+    {
+        var car = new SceneObject("Car");
+        var model = CarModel.Of(PlayerCars.Starter);
+        car.Transform.SetPose(position + Vector3.Up * model.Design.RootHeight, Quaternion.Euler(0, 90, 0));
+        var rig = new CarRig(car, model, CarTuning.Standard);
+        rig.AddStockWheels();
+        (rig.Root.botCar, car.Tag) = (false, Tags.Player);
+        CarDamage.FitStock(car, model, CarRole.Player);
+        return rig;
+    });
+
+    private static MouseOrbit AddCamera()
+    {
+        var camera = new SceneObject("Camera") { Tag = Tags.MainCamera, Transform = { EulerAngles = new(16, 62, 0) } };
+        camera.Add(new Camera { FieldOfView = 50 });
+        camera.Add<SoundListener>();
+        camera.Add<InvisibleForceGun>();
+        return camera.Add(new MouseOrbit { distance = 9f, yMinLimit = 2f });
+    }
+
+    private static Spawn AddSpawn(SceneObject bench) => bench.Add(new Spawn
+    {
+        templateToSpawn = Props.TemplateOf(PropKind.Drum),
+        bottomLeftCorner = bench.Child("Corner", new(-3, 0, -2)).Transform,
+        topRightCorner = bench.Child("Corner", new(3, 0, 2)).Transform,
+    });
+
+    private static void AddHammer(Vector3 position, float yaw)
+    {
+        var hammer = new SceneObject("Hammer") { Transform = { Position = position, EulerAngles = new(0, yaw, 0) } };
+        Cone(0.06f, 0, 0.3f, 8).Turned(90, 0, 0).At(0, 0, -0.5f).Paint(0x2FA8F5, Materials.Glow).ToModel().AddTo(hammer);
+        hammer.Add<ManualDamageHandler>();
+    }
+
+    private static void AddButtons(Controls bench)
+    {
+        new SceneObject("Pointer").Add<PointerSystem>();
+        var canvas = Canvas.Create("Bench Buttons");
+        foreach (var (index, (title, _, run)) in bench.commands.Index())
+            canvas.AddButton(title, $"{index + 1}  {title}", UiTheme.Neutral, run).At(Anchor.BottomLeft, UiTheme.Margin + index * 312, UiTheme.Margin, 296, 80);
+    }
+
+    private sealed class Controls : Component
+    {
+        public required MouseOrbit orbit;
+        public (string Title, Key Key, Action Run)[] commands = [];
+
+        private CarRig? car;
+
+        public void Launch(float z, float speed)
+        {
+            StopRoutines();
+            car?.Root.Owner.DestroyNow();
+            car = PlaceCar(new Vector3(0, 0, z));
+            orbit.target = car.Root.Transform;
+            if (speed > 0f)
+                StartRoutine(Drive(car, z, speed));
+        }
+
+        protected override void Start() => Launch(z: 0f, speed: 0f);
+
+        protected override void FrameStep()
+        {
+            foreach (var (_, key, run) in commands)
+            {
+                if (Input.Pressed(key))
+                    run();
+            }
+        }
+
+        // In the prop lane the car is towed, so that it reaches the end whatever it hits.
+        private static IEnumerator<Wait> Drive(CarRig rig, float lane, float speed)
+        {
+            yield return Wait.Seconds(0.5f);
+            rig.Root.StartCar();
+            float end = lane == 0f ? BlockX - 4f : BlockX + Enum.GetValues<PropKind>().Length * PropSpacing;
+            while (rig.Body.Position.X < end)
+            {
+                rig.Body.Velocity = new Vector3(speed, rig.Body.Velocity.Y, lane - rig.Body.Position.Z);
+                yield return Wait.PhysicsStep;
+            }
+
+            yield return Wait.Seconds(0.3f);
+            rig.Root.SetBrake(1f);
+        }
+    }
+}
