@@ -20,11 +20,11 @@ public sealed class CanvasGlobal : Component
     public static Action<bool>? OnWinSceneEnabled;
 
     public Camera? cameraMain;
+    public CameraControl? cam;
     public Transform? spawnPointTransform;
     public Transform? startPointTransform;
     public Transform? goalPointTransform;
     public SceneObject? currentVehicle;
-    public MobileInput? mobileInput;
 
     public CanvasControl? canvasInput;
     public CanvasControl? canvasMessage;
@@ -39,7 +39,12 @@ public sealed class CanvasGlobal : Component
     public CanvasControl? canvasFinish;
     public CanvasControl? canvasSettings;
 
+    public MobileInput? mobileInput;
+    public StatsCollector? statsCollector;
+    public Garage? garage;
+    public CanvasMessage? canvasMessageScript;
     public CanvasFinish? canvasFinishScript;
+    public CanvasLevelComplete? canvasLevelCompleteScript;
     public SceneObject? bustedScene;
     public SceneObject? winScene;
 
@@ -75,6 +80,7 @@ public sealed class CanvasGlobal : Component
     /// <summary>Abandons the run: no payout and no result window.</summary>
     public void RestartInGamePress()
     {
+        statsCollector?.SendFinishEvent();
         Hide(canvasHUD);
         StartRoutine(EnableRestartLoop(inGame: true, win: false));
     }
@@ -89,11 +95,14 @@ public sealed class CanvasGlobal : Component
         Clock.Scale = 1;
         OnRestartButtonPressStarted?.Invoke();
         Hide(canvasProgress, canvasMessage, canvasHUD, canvasFinish);
+        Scenes.Load(Scenes.Active.Name); //ADS SceneNavigator.LoadNextLevel()
         OnRestartButtonPress?.Invoke();
         gameState = GameState.MainMenu;
     }
 
+    public string GetRivalPositionString() => ""; //WORLD RivalManager.current.IfExists?.GetPositionString() ?? ""
 
+    public void OpenShop() => Scenes.Load("Shop"); //ADS SceneNavigator.LoadShop()
 
     public void OpenSettings()
     {
@@ -142,6 +151,29 @@ public sealed class CanvasGlobal : Component
         current = this;
         spawnPointTransform = startPointTransform = Scenes.FindByTag(Tags.SpawnPoint)?.Transform;
         goalPointTransform = Scenes.FindByTag(Tags.GoalPoint)?.Transform;
+        Storage.Instance?.CheckSavedRewards();
+    }
+
+    protected override void Enabled()
+    {
+        VehicleParent.OnInstantiated += OnVehicleSpawned;
+        VehicleGameOver.OnComplete += OnRunEnded;
+        VehicleGameOver.OnDriverLost += OnDriverLost;
+        MobileInputGet.OnBeginMoving += OnFirstMove;
+        StatsCollector.OnCollected += OnStatsCollected;
+        RewardController.OnReciveReward += ShowFinishReward;
+        //WORLD TransportPlaneController.OnCutSceneStarted += OnFinishCutSceneStarted;
+    }
+
+    protected override void Disabled()
+    {
+        VehicleParent.OnInstantiated -= OnVehicleSpawned;
+        VehicleGameOver.OnComplete -= OnRunEnded;
+        VehicleGameOver.OnDriverLost -= OnDriverLost;
+        MobileInputGet.OnBeginMoving -= OnFirstMove;
+        StatsCollector.OnCollected -= OnStatsCollected;
+        RewardController.OnReciveReward -= ShowFinishReward;
+        //WORLD TransportPlaneController.OnCutSceneStarted -= OnFinishCutSceneStarted;
     }
 
     protected override void Start()
@@ -149,6 +181,8 @@ public sealed class CanvasGlobal : Component
         gameState = GameState.MainMenu;
         cameraMain = Scenes.FindByTag(Tags.MainCamera)?.Get<Camera>();
         Hide(canvasFinish, canvasMessage, canvasHUD, canvasProgress, canvasMenu);
+        cam = cameraMain?.Get<CameraControl>();
+        ShowLives();
     }
 
     private static void Show(params ReadOnlySpan<CanvasControl?> canvases)
@@ -163,10 +197,12 @@ public sealed class CanvasGlobal : Component
             canvas.IfExists?.CanvasOff();
     }
 
+    private void ShowLives() => CanvasHUD.current.IfExists?.SetLivesCount(currentLife);
 
     private void OnVehicleSpawned(SceneObject car)
     {
         currentVehicle = car;
+        cam?.Initialize(car.Transform);
         if (gameState == GameState.MainMenu)
             StartRoutine(ShowMenuAtEndOfFrame());
         Show(canvasInput);
@@ -187,6 +223,7 @@ public sealed class CanvasGlobal : Component
         OnGameStarted?.Invoke();
     }
 
+    private void OnDriverLost(float delay) => cam?.SetGamoverState();
 
     private void OnStatsCollected() => collected = true;
 
@@ -198,6 +235,7 @@ public sealed class CanvasGlobal : Component
             return;
         }
 
+        statsCollector?.VehicleGameOver_OnGameOver(win, delay);
         OnComplete?.Invoke(!win);
         Hide(canvasHUD, canvasMenu, canvasInput);
         currentLife = totalLife;
@@ -207,6 +245,9 @@ public sealed class CanvasGlobal : Component
     private IEnumerator<Wait> Respawn(float delay)
     {
         yield return Wait.Seconds(delay);
+        ShowLives();
+        if (currentVehicle.Exists)
+            garage?.RespawnVehicle(currentVehicle.Transform.Position);
         OnCarLifeRespawn?.Invoke(currentLife);
     }
 
@@ -222,13 +263,14 @@ public sealed class CanvasGlobal : Component
             yield return Wait.For(ShowResult());
         }
 
-        Restart();
+        //ADS if (AdsManager.current.IfExists?.RestartInNewScene(inGame, win) != true)
+            Restart();
     }
 
     private IEnumerator<Wait> CloseRun(bool win)
     {
         yield return Wait.EndOfFrame;
-        yield return Wait.Until(() => collected && !finishCutSceneStarted);
+        yield return Wait.Until(() => (collected || !statsCollector.Exists) && !finishCutSceneStarted);
         Hide(canvasFinish);
 
         if (!win)
@@ -237,12 +279,19 @@ public sealed class CanvasGlobal : Component
             yield break;
         }
 
+        if (RewardController.current.Exists)
+        {
+            waitAction = true;
+            RewardController.current.CheckCompleteReward();
+            yield return Wait.Until(() => !waitAction);
+        }
         EnableWinCutScene(true);
     }
 
     private IEnumerator<Wait> ShowResult()
     {
         waitAction = true;
+        canvasLevelCompleteScript?.SetRivalPlace(GetRivalPositionString());
         Show(canvasProgress);
         OnProgressWindowShowed?.Invoke();
         yield return Wait.Until(() => !waitAction);
@@ -258,13 +307,14 @@ public sealed class CanvasGlobal : Component
         {
             onRewardRecived = true;
             Show(canvasFinish);
-            canvasFinishScript?.SetRivalPlace("");
+            canvasFinishScript?.SetRivalPlace(GetRivalPositionString());
         }
         canvasFinishScript?.SetReward(id, amount);
     }
 
     private void EnableCutScene(ref SceneObject? scene, bool show, bool busted)
     {
+        cam?.DisableCamera();
         if (scene.Exists)
         {
             scene.Active = show;

@@ -138,6 +138,68 @@ public sealed class RewardController : Component
         CoinsRegion.OnReciveReward -= AddFinishCoinsReward;
     }
 
+    protected override void Start()
+    {
+        if (LoadList() is not { } stored)
+            StoreVersion();
+        else if (Preferences.GetInt(VersionKey) == CurrentVersion)
+            levelRewards = stored;
+        else
+            StartRoutine(Rebuild(stored));
+    }
+
+    private static List<RewardItem>? LoadList()
+    {
+        try
+        {
+            return SaveLoadManager.LoadRewardFile(SAVE_REWARD_KEY);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"[RewardController] The reward list cannot be read and starts afresh: {exception.Message}");
+            return null;
+        }
+    }
+
+    private static void StoreVersion()
+    {
+        Preferences.SetInt(VersionKey, CurrentVersion);
+        Preferences.Save();
+    }
+
+    private bool TryStoreList()
+    {
+        try
+        {
+            SaveLoadManager.SaveFile(levelRewards, SAVE_REWARD_KEY);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[RewardController] The reward list could not be saved: {exception.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Carries the progress of a list of another version over to the authored one.</summary>
+    private IEnumerator<Wait> Rebuild(List<RewardItem> stored)
+    {
+        yield return Wait.Until(() => Garage.current.IfExists?.initialized == true);
+
+        foreach (var item in stored)
+            levelRewards.Find(authored => authored.vehicle == item.vehicle)?.progress = item.progress;
+        var owned = Garage.current!.GetUnlockedCarList();
+        levelRewards.RemoveAll(item => item.progress >= Complete || owned.Contains(item.vehicle));
+
+        // Only the first car ever advances, so what was earned moves to the front.
+        var earned = levelRewards.Select(item => item.progress).Where(progress => progress > 0).ToList();
+        for (var i = 0; i < levelRewards.Count; i++)
+            levelRewards[i].progress = earned.ElementAtOrDefault(i);
+
+        if (TryStoreList())
+            StoreVersion();
+    }
+
     private void AdvanceRewardCar()
     {
         if (levelRewards.Count == 0)
@@ -149,7 +211,9 @@ public sealed class RewardController : Component
         if (GetReward() is { } next && (next.progress += next.step) >= NearlyComplete)
         {
             next.progress = Complete;
+            Garage.current.IfExists?.UnlockCar(next.vehicle);
         }
+        TryStoreList();
     }
 
     private bool Counts(StuntRewardList stunt, RewardType type, float measure) => !block && stunt.type == type && measure >= stunt.startDistance;

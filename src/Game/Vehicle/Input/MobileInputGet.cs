@@ -111,9 +111,9 @@ public sealed class MobileInputGet : Component
             return;
 
         vp.SetSteer(inputCurrentValue);
-        //HUD if (tutorial)
-        //HUD     CanvasHUD.current.IfExists?.DisableTutorial();
-        tutorial = !tutorial && false;
+        if (tutorial)
+            CanvasHUD.current.IfExists?.DisableTutorial();
+        tutorial = false;
     }
 
     private void TurnCockpitWheel(SteeringWheel wheel)

@@ -10,6 +10,8 @@ public sealed class VehicleWaypoint : Component
     /// <summary>A car this near has arrived.</summary>
     public float radius = 10f;
 
+    public int id = -1;
+
     /// <summary>The share of their throttle that cars use on the way here.</summary>
     public float speed = 1f;
 

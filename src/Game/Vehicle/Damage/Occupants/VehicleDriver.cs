@@ -99,7 +99,7 @@ public sealed class VehicleDriver : Component
         pushed = true;
         ShatterGlass();
         car.DriverLost();
-        //UI Get<VehicleGameOver>()?.DriverLost();
+        Get<VehicleGameOver>()?.DriverLost();
         Get<VehicleDamage>()?.DriverLost();
         Get<VehicleBrakeHandler>()?.DriverLost();
         driver.ForEach(occupant => occupant.IfExists?.PushCharacter(forward));

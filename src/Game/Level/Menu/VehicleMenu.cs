@@ -1,0 +1,66 @@
+namespace Crumple.Game;
+
+/// <summary>The panel over a level before the first input. A player who has never driven sees only the settings.</summary>
+public sealed class VehicleMenu : Component
+{
+    public static VehicleMenu? current;
+
+    public required Label moneyCount;
+    public required SceneObject moneyObj;
+    public required SceneObject upgradeObj;
+    public required SceneObject garageObj;
+    public required SceneObject settingsObj;
+    public required SceneObject notificationObj;
+    public required SceneObject adDebugObj;
+    public required UpgradeCanvas upgradeCanvas;
+
+    private static bool IsRelease => !App.Host.Debug; //ADS GlobalSettings.current.IfExists?.RelaseState ?? true
+
+    private static bool HasDriven => Preferences.Has(GlobalConst.FirstlaunchKey);
+
+    public void OpenCarShop() => CanvasGlobal.current.IfExists?.OpenShop();
+
+    public void OpenSettings() => CanvasGlobal.current.IfExists?.OpenSettings();
+
+    public void ShowMediationDebugger() => Set(); //ADS AdsManager.current.IfExists?.ShowMediationDebugger()
+
+    public void ShowCreativeDebugger() => Set(); //ADS AdsManager.current.IfExists?.ShowCreativeDebugger()
+
+    public int GetBigUpgradePrice() => upgradeCanvas.GetBigUpgradePrice();
+
+    protected override void Wake() => current = this;
+
+    protected override void Enabled()
+    {
+        Storage.OnMoneyBalanceChanged += ShowBalance;
+        MobileInputGet.OnBeginMoving += NoteFirstDrive;
+        Set();
+    }
+
+    protected override void Disabled()
+    {
+        Storage.OnMoneyBalanceChanged -= ShowBalance;
+        MobileInputGet.OnBeginMoving -= NoteFirstDrive;
+    }
+
+    protected override void Start() => notificationObj.Active = false;
+
+    private static void NoteFirstDrive()
+    {
+        if (HasDriven)
+            return;
+        Preferences.SetInt(GlobalConst.FirstlaunchKey, 1);
+        Preferences.Save();
+    }
+
+    private void Set()
+    {
+        adDebugObj.Active = !IsRelease;
+        settingsObj.Active = true;
+        moneyObj.Active = garageObj.Active = upgradeObj.Active = HasDriven;
+        if (Storage.Instance is { } storage)
+            ShowBalance(storage.Money);
+    }
+
+    private void ShowBalance(int balance) => moneyCount.Text = Figures.Of(balance);
+}
