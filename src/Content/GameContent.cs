@@ -6,6 +6,7 @@ public static class GameContent
     public static void Register()
     {
         CarDamage.SetUpLayers();
+        RunRig.Register();
         Levels.Register();
         Scenes.RegisterUnlisted(EngineYard.Name, EngineYard.Build);
         ModuleBenches.Register();

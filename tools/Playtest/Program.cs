@@ -12,6 +12,8 @@ internal static class Program
     private static readonly IVerb[] Verbs =
     [
         new Shot(),
+        new Drive(),
+        new Tour(),
     ];
 
     private static int Main(string[] args)

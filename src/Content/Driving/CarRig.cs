@@ -99,6 +99,7 @@ public sealed class CarRig
 
         car.Add<MobileInputGet>();
         car.Add<VehicleInputAssist>();
+        car.Add(new VehicleGameOver { engine = Engine, bustedGameOverDelay = 0.8f });
         car.Add(new FlipControl { rotationCorrection = new(22f, 12f, 26f) });
         car.Add(new StuntDetect { castMask = RoadSettings.Drivable });
     }

@@ -25,7 +25,7 @@ public static class LevelBuilder
         // Rivals turn back when no waypoint lies ahead, so the last one is out of their reach.
         AddSpline(layout, layout.Goal.X - CurveLength / 2, layout.Goal.X);
 
-        //WIRE RunRig.Add(spawn);
+        RunRig.Add(spawn);
         //WIRE WorldRig.Add(layout);
     }
 

@@ -65,7 +65,7 @@ public static class Loot
         face.DrawDistance = 300;
         //WIRE face.Owner.Add(new RotateObjectTr { tr = face.Transform, angularVelocity = new(0, 200, 0) });
         //WIRE coin.Add(new ObjectEffect { effectTemplate = Glitter });
-        //WIRE coin.Add(new CoinsObject { amount = CoinValue, pickupEvent = coin.Destroy });
+        coin.Add(new CoinsObject { amount = CoinValue, pickupEvent = coin.Destroy });
     }
 
     private static Model MakeCoin()

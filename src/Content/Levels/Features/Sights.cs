@@ -32,7 +32,7 @@ public static class Sights
     public static Feature JumpCamera(float z) => new((site, x) =>
     {
         var centre = site.Layout.OnRoad(x + 8, 0) + Vector3.Up * 17;
-        //WIRE RunCameras.AddTrackside(new(centre, new(36, 30, 2 * LevelLayout.HalfWidth)), site.Layout.OnRoad(x + 16, z) + Vector3.Up * 4.5f);
+        RunCameras.AddTrackside(new(centre, new(36, 30, 2 * LevelLayout.HalfWidth)), site.Layout.OnRoad(x + 16, z) + Vector3.Up * 4.5f);
     });
 
     private static Feature Turning(float z, string name, Func<Shape> stand, Func<Shape> rotor, float hub, float degreesPerSecond) => new((site, x) =>

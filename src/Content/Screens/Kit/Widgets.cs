@@ -139,6 +139,14 @@ public static class Widgets
             return slider;
         }
 
+        /// <summary>A switch, 128 x 64, that is flipped by a tap or a drag. On is to the right.</summary>
+        public Modules.Ui.DragSwitchImage AddSwitch(string name)
+        {
+            var track = Solid(parent.AddImage(name, UiTheme.Pill, UiTheme.Neutral)).At(Anchor.Center, 0, 0, 128, 64);
+            var handle = track.AddImage("Handle", UiTheme.SwitchHandle);
+            return track.Owner.Add(new Modules.Ui.DragSwitchImage { handle = handle.Rect, handleImg = handle });
+        }
+
         /// <summary>A tick box.</summary>
         public Toggle AddToggle(string name)
         {

@@ -1,0 +1,71 @@
+namespace Crumple.Content;
+
+/// <summary>The cameras of a level.</summary>
+public static class RunCameras
+{
+    public const float FarClip = 1100;
+
+    private const float InterfaceDepth = -500;
+
+    /// <summary>The follow camera, with the listener and the place for the steering wheel.</summary>
+    public static CameraControl AddMain(Transform spawn)
+    {
+        var owner = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
+        owner.Transform.SetPose(spawn.PointToWorld(new(0, 3, -7)), spawn.Rotation);
+        // The camera looks straight at the car; shifting the picture down leaves more of it to the road ahead.
+        owner.Add(new Camera { FieldOfView = 62, FarClip = FarClip, Shift = new(0, -0.16f) });
+        owner.Add(new SoundListener());
+        owner.Add(new AddCameraStack());
+        owner.Add(new OverlayMeshRendererFeature { layerMask = LayerMask.Of(Layers.CockpitWheel) });
+        return owner.Add(new CameraControl
+        {
+            height = 2.9f,
+            distance = 6.2f,
+            driverDeathOffset = new(7, 3.5f, 0),
+            wheelPivot = owner.Child("WheelPivot", new(-0.92f, -0.42f, 1.6f)).Transform,
+        });
+    }
+
+    /// <summary>The menu's camera, which swings slowly round the waiting car, in a zone around the spawn point.</summary>
+    public static Camera AddIntro(Transform spawn)
+    {
+        var zone = new SceneObject("Intro");
+        zone.Transform.SetPose(spawn.Position, spawn.Rotation);
+        zone.Add(new BoxCollider { IsTrigger = true, Size = new(16, 12, 16) });
+        var camera = zone.Child("Intro Camera").Add(new Camera { FieldOfView = 44, FarClip = FarClip, Shift = new(0, -0.02f) });
+        camera.Owner.Add(new AddCameraStack());
+
+        void Swing(float t)
+        {
+            camera.Transform.LocalPosition = Quaternion.Euler(0, 48 - 16 * MathF.Cos(t * MathF.Tau), 0) * new Vector3(0, 0.9f, 8.2f);
+            camera.Transform.LookAt(zone.Transform.Position);
+        }
+        Swing(0);
+        zone.Add(new Animator { States = [new("swing", 24, Swing) { Loop = true }] });
+        zone.Add(new CinematicCameraAnimation { cam = camera });
+        return camera;
+    }
+
+    /// <summary>A camera beside the road that watches the car while it is inside a box, such as over a big jump.</summary>
+    public static CinematicCameraGround AddTrackside(Bounds box, Vector3 eye)
+    {
+        var zone = new SceneObject("Trackside");
+        zone.Transform.Position = box.Center;
+        zone.Add(new BoxCollider { IsTrigger = true, Size = box.Size });
+        var camera = zone.Child("Trackside Camera", eye - box.Center).Add(new Camera { FieldOfView = 48, FarClip = FarClip, IsEnabled = false });
+        camera.Transform.LookAt(box.Center with { X = box.Min.X });
+        return zone.Add(new CinematicCameraGround { cam = camera, tr = camera.Transform });
+    }
+
+    /// <summary>The camera that draws a model over a window, with its turntable, far below the level.</summary>
+    public static UICameraControl AddInterface()
+    {
+        var stage = new SceneObject("Interface Stage");
+        stage.Transform.Position = Vector3.Up * InterfaceDepth;
+        var owner = stage.Child("Interface Camera", new(0, 3.4f, -13), new(12, 0, 0));
+        owner.Tag = Tags.UiCamera;
+        owner.Add(new Camera { FieldOfView = 34, FarClip = 30, IsOverlay = true, IsAboveCanvases = true, Layers = LayerMask.Of(Layers.Interface) });
+        owner.Add(new CameraStack());
+        return owner.Add(new UICameraControl { target3D = stage.Child("Turntable", angles: new(0, 130, 0)).Transform });
+    }
+}

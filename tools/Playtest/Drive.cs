@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
+namespace Crumple.Playtest;
+
+/// <summary>Launches the game and plays one run.</summary>
+internal sealed class Drive : IVerb
+{
+    public string Name => "drive";
+
+    public string Usage => """
+        [--level N] [--car N] [--pilot line|none|wreck] [--shots DIR]
+          Launches the game, accepts the terms and plays one run: along the driving line, hands off, or into whatever is solid.
+          --shots saves a picture every 2 s and of each window. The frame figures leave out drawing; "topSpeed" is in km/h.
+        """;
+
+    public void Run(CommandLine line, UnattendedGame game, JsonObject report)
+    {
+        var (level, car) = (line.Number<int>("--level"), line.Number<int>("--car"));
+        var pilot = Pilot.Named(line.Text("--pilot") ?? "line");
+        var player = new Player(game, line.Text("--shots"));
+        line.Finish();
+
+        var watch = Stopwatch.StartNew();
+        Choose(level, car);
+        player.Launch();
+        player.See("menu");
+        (report["level"], report["car"]) = (Scenes.Active.BuildIndex, Storage.Required.CurrentCar);
+        var (loadMilliseconds, coinsBefore) = (player.LoadMilliseconds, Storage.Required.Money);
+
+        var run = RunRecord.Play(player, pilot);
+        if (Player.IsAtResult)
+            player.See("result", after: 3.5f);
+
+        (report["result"], report["livesLost"], report["coins"]) = (run.Result, run.LivesLost, Storage.Required.Money - coinsBefore);
+        (report["topSpeed"], report["gameSeconds"]) = (Math.Round(run.TopSpeed, 1), Math.Round(run.GameSeconds, 1));
+        (report["wallSeconds"], report["loadMs"]) = (Math.Round(watch.Elapsed.TotalSeconds, 1), Math.Round(loadMilliseconds));
+        (report["frameMsP50"], report["frameMsP99"]) = (Math.Round(run.FrameMilliseconds(50), 2), Math.Round(run.FrameMilliseconds(99), 2));
+        report["bytesPerFrame"] = run.BytesPerFrame;
+    }
+
+    /// <summary>Writes the choice into the saved game before the launch reads it.</summary>
+    private static void Choose(int? level, int? car)
+    {
+        if (level is { } index)
+        {
+            var last = Scenes.Count - 3;
+            Helper.SetIntArray(index >= 1 && index <= last ? [index] : throw new StartupException($"The levels are 1 to {last}."), "levels");
+        }
+
+        if (car is { } id)
+        {
+            if (!Enum.IsDefined((VehicleType)id) || id < 0)
+                throw new StartupException($"There is no car {id}.");
+            Storage.Required.AddVehicle(id);
+            Storage.Required.SetCurrentCar(id);
+        }
+    }
+}

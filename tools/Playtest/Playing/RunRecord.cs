@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace Crumple.Playtest;
+
+/// <summary>One run, played from the menu until its result window opens.</summary>
+internal sealed class RunRecord
+{
+    private const float LongestRun = 240; // game seconds
+    private const int FramesPerPicture = 2 * UnattendedGame.FramesPerSecond;
+
+    private readonly List<double> frameMilliseconds = new((int)(LongestRun * UnattendedGame.FramesPerSecond));
+    private long allocated;
+
+    public string Result { get; private set; } = "stuck";
+    public int LivesLost { get; private set; }
+
+    /// <summary>In km/h.</summary>
+    public float TopSpeed { get; private set; }
+
+    public float GameSeconds { get; private set; }
+    public long BytesPerFrame => allocated / Math.Max(frameMilliseconds.Count, 1);
+
+    /// <param name="picture">Names the picture to take in a frame, counted from the start, or none.</param>
+    public static RunRecord Play(Player player, Pilot pilot, Func<int, string?>? picture = null)
+    {
+        var record = new RunRecord();
+        CanvasGlobal.OnCarLifeRespawn += record.OnRespawn;
+        CanvasGlobal.OnComplete += record.OnComplete;
+        record.Drive(player, pilot, picture ?? (frame => frame % FramesPerPicture == 0 ? $"run-{frame / UnattendedGame.FramesPerSecond}s" : null));
+        CanvasGlobal.OnCarLifeRespawn -= record.OnRespawn;
+        CanvasGlobal.OnComplete -= record.OnComplete;
+        return record;
+    }
+
+    public double FrameMilliseconds(double percentile) =>
+        frameMilliseconds.Order().ElementAtOrDefault((int)(percentile / 100 * (frameMilliseconds.Count - 1)));
+
+    private void Drive(Player player, Pilot pilot, Func<int, string?> picture)
+    {
+        ScriptedInput.Press(Key.Space);
+        for (var frame = 1; !Player.IsAtResult && GameSeconds < LongestRun; frame++)
+        {
+            pilot.Steer();
+            if (picture(frame) is { } name)
+                player.See(name, after: 0);
+            else
+                MeasureFrame(player.Game);
+
+            GameSeconds = frame / (float)UnattendedGame.FramesPerSecond;
+            if (CanvasGlobal.current?.currentVehicle.IfExists?.Get<VehicleParent>() is { } car)
+                TopSpeed = MathF.Max(TopSpeed, car.velMag * GlobalConst.MpsToKmhMult);
+        }
+        pilot.LetGo();
+    }
+
+    private void MeasureFrame(UnattendedGame game)
+    {
+        var (started, bytesBefore) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+        game.Frame();
+        if (Result != "stuck")
+            return;
+        allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        frameMilliseconds.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+    }
+
+    private void OnRespawn(int livesLeft) => LivesLost++;
+
+    private void OnComplete(bool lost)
+    {
+        Result = lost ? "lose" : "win";
+        LivesLost += lost ? 1 : 0;
+    }
+}
