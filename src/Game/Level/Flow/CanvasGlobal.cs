@@ -264,7 +264,7 @@ public sealed class CanvasGlobal : Component
         }
 
         //ADS if (AdsManager.current.IfExists?.RestartInNewScene(inGame, win) != true)
-            Restart();
+        Restart();
     }
 
     private IEnumerator<Wait> CloseRun(bool win)

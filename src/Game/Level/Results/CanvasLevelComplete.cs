@@ -119,7 +119,7 @@ public sealed class CanvasLevelComplete : Component
         var hub = CanvasGlobal.current.IfExists;
         //LIVE hub?.UnblockGroupB();
         //LIVE if (hub?.HasPendingPresentation() == true)
-            //LIVE yield return Wait.Seconds(PresentationSeconds);
+        //LIVE yield return Wait.Seconds(PresentationSeconds);
         yield return Wait.NextFrame;
     }
 
