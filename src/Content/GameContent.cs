@@ -7,6 +7,8 @@ public static class GameContent
     {
         CarDamage.SetUpLayers();
         RunRig.Register();
+        GarageContent.Register();
+        Scenes.RegisterUnlisted(DragStrip.Name, DragStrip.Build);
         Levels.Register();
         Scenes.RegisterUnlisted(EngineYard.Name, EngineYard.Build);
         ModuleBenches.Register();

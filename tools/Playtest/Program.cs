@@ -12,6 +12,7 @@ internal static class Program
     private static readonly IVerb[] Verbs =
     [
         new Shot(),
+        new Cars(),
         new Drive(),
         new Tour(),
     ];

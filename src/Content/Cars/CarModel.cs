@@ -38,6 +38,9 @@ public sealed class CarModel
     /// <summary>The whole stock car but for its wheels: <see cref="Body"/> with bumpers, skirts, hood and spoiler.</summary>
     public IReadOnlyList<CarPiece> Pieces => pieces.Value;
 
+    /// <summary>Whether it has a boot lid, on which spoilers stand. Otherwise they stand on the roof.</summary>
+    public bool HasBoot => body.HasBoot;
+
     public Material Paint => Materials.Paint(Design.Paint);
 
     /// <summary>The stock rim: axle along z, its face towards +z.</summary>

@@ -1,20 +1,57 @@
+using UpgradeSystem;
+
 namespace Crumple.Content;
 
-/// <summary>The cars that the garage offers.</summary>
+/// <summary>The garage's cars, and the two start-up modules that keep the player's parts and upgrades.</summary>
 public static class GarageContent
 {
-    public static List<GarageItem> Items()
+    public static Template<VehiclePartData> PartData => new(() => new SceneObject(nameof(VehiclePartData)).Add(new VehiclePartData
     {
-        var model = CarModel.Of(PlayerCars.Starter);
-        Resources.RegisterTemplate(Garage.ResourcePath(default), () =>
+        visualNames = PartCatalogue.Names(),
+        vehiclePartStorageList = new([.. Roster.Cars.Select(PartCatalogue.Of)]),
+        vehiclePlayerSetupDefault = new([.. Roster.Cars.Select(PartCatalogue.Defaults)]),
+        vehiclePlayerSetup = new()
         {
-            var car = new SceneObject("Car");
-            var rig = new CarRig(car, model, CarTuning.Standard);
-            rig.AddStockWheels();
-            rig.AddPlayerControls();
-            CarDamage.FitStock(car, model, CarRole.Player);
-            return car;
+            data = [.. Roster.Cars.Select(car => new VehicleCurrentSetup { type = car.Type, parts = new int[VehiclePartDataPartTypeMap.PartTypes.Count] })],
+        },
+    }));
+
+    public static Template<UpgradeSystemService> Upgrades => new(() =>
+    {
+        var owner = new SceneObject(nameof(UpgradeSystemService));
+        var service = owner.Add(new UpgradeSystemService
+        {
+            setup = new([.. Roster.Cars.Select(UpgradeTables.Of)]),
+            priceSetup = UpgradeTables.Prices(),
+            defaultValues = [.. UpgradeTables.Of(Roster.Cars[0]).GetSetup()],
         });
-        return [new()];
+        //ADS owner.Add(new AdsHandler { success = service.RewardedVideoSuccsessWatched, failure = service.RewardedVideoFiledWatched });
+        return service;
+    });
+
+    private static (Sprite Large, Sprite Small)[] Portraits { get; } =
+        [.. Roster.Cars.Select(car => (PartIcons.Portrait(car.Design, 960), PartIcons.Portrait(car.Design, 448)))];
+
+    public static void Register()
+    {
+        PartIcons.Register();
+        foreach (var car in Roster.Cars)
+        {
+            Resources.RegisterTemplate(Garage.ResourcePath(car.Type), () => FittedCars.Player(car));
+            Resources.RegisterTemplate(Garage.ResourcePath(car.Type, shop: true), () => FittedCars.Shop(car));
+        }
+    }
+
+    /// <summary>A new list for each scene's garage, which marks the owned cars in it.</summary>
+    public static List<GarageItem> Items() => [.. Roster.Cars.Zip(Portraits, (car, portrait) =>
+        new GarageItem { id = (int)car.Type, vehicle = car.Type, name = car.Design.Name, spr = portrait.Large, sprShop = portrait.Small })];
+
+    /// <summary>Starts the two modules for a scene that was opened without the start-up sequence.</summary>
+    public static void EnsureModules()
+    {
+        if (!VehiclePartData.current.Exists)
+            PartData.Create().Load();
+        if (!UpgradeSystemService.Instance.Exists)
+            Upgrades.Create();
     }
 }

@@ -2,7 +2,7 @@ using static Crumple.Content.Shapes;
 
 namespace Crumple.Content;
 
-public enum SpoilerStyle { None, Lip, Ducktail, Hoop, Sport, Track, Biplane, Tower, Rocket }
+public enum SpoilerStyle { None, Lip, Ducktail, Hoop, Sport, Track, Biplane, Tower, Rocket, Fins }
 
 /// <summary>Spoilers stand on the boot lid or, where there is none, on the back of the roof.</summary>
 internal static class Spoilers
@@ -29,6 +29,7 @@ internal static class Spoilers
             SpoilerStyle.Tower => Wing(span + 0.02f, 0.28f, 0.62f).Enamel(Finishes.White) + Strut(half, 0.64f, 0.32f, 0.05f).Painted(),
             SpoilerStyle.Rocket => Wing(span + 0.1f, 0.34f, 0.27f).Paint(0xFFC53D, Materials.Metal) + Strut(half * 0.45f, 0.27f, 0.18f, 0.03f).Carbon()
                 + Rocket().At(Perch(0.27f) with { X = span + 0.1f }),
+            SpoilerStyle.Fins => Strut(half, 0.36f, 0.5f, 0.04f).Bent(p => p + Vector3.UnitX * (p.Y - middle.Y) * 0.45f).Painted() + Kick(0.07f, 0.16f).Carbon(),
             _ => Shape.Empty,
         };
         return right.Mirrored();
