@@ -19,14 +19,14 @@ public sealed class DragStrip : Component
     private static readonly Lazy<Model> Wall = new(() => BevelBox(2, 3, 8, 0.1f).OnGround().Paint(0xC9C4B8).ToModel("Wall"));
 
     private Transform camera = null!;
-    private Body? held;
+    private float restedFor;
+    private bool released;
 
     /// <summary>Where the camera stands, in metres from the car and along the strip's axes.</summary>
     public Vector3 View { get; set; } = new(5.4f, 1.5f, -5.6f);
 
     /// <summary>Null until the car is complete and rests on its wheels.</summary>
-    public VehicleParent? Car => Garage.current?.newVehicle.IfExists?.Get<VehicleParent>() is { groundedWheels: 4 } car
-        && car.Require<VehicleModify>().IsShown && (held == car.rb || car.rb.Velocity.Length() < 0.02f) ? car : null;
+    public VehicleParent? Car { get; private set; }
 
     /// <summary>In seconds; null until the speed is reached.</summary>
     public float? ZeroTo100 { get; private set; }
@@ -70,7 +70,11 @@ public sealed class DragStrip : Component
 
     protected override void FrameStep()
     {
-        if (held is not null || Car is null)
+        if (Garage.current?.newVehicle.IfExists?.Get<VehicleParent>() is { groundedWheels: 4 } car && car.Require<VehicleModify>().IsShown)
+            restedFor = car.rb.Velocity.Length() < 0.05f ? restedFor + Clock.Delta : 0;
+        if (restedFor > 0.2f)
+            Car ??= Garage.current!.newVehicle!.Require<VehicleParent>();
+        if (released || Car is null)
             return;
 
         if (Input.Pressed(Key.Space))
@@ -92,7 +96,7 @@ public sealed class DragStrip : Component
     private VehicleParent Release()
     {
         var car = Car ?? throw new InvalidOperationException("The car is not ready.");
-        held = car.rb;
+        released = true;
         car.StartCar();
         return car;
     }
