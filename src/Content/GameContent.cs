@@ -9,7 +9,13 @@ public static class GameContent
         RunRig.Register();
         GarageContent.Register();
         Scenes.RegisterUnlisted(DragStrip.Name, DragStrip.Build);
+
+        // The level order counts on this layout of the scene list: the boot scene, the levels, and two scenes more.
+        BootScene.Register();
         Levels.Register();
+        Scenes.Register(SceneNames.Shop, ShopScene.Build);
+        Scenes.Register(SceneNames.Ad, AdScene.Build);
+
         Scenes.RegisterUnlisted(EngineYard.Name, EngineYard.Build);
         ModuleBenches.Register();
         Scenes.RegisterUnlisted(DamageBench.Name, DamageBench.Build);

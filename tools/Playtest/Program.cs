@@ -5,8 +5,9 @@ namespace Crumple.Playtest;
 internal static class Program
 {
     private const string CommonOptions = """
-        Every verb takes --seed N, --data-dir DIR (default: a fresh temporary folder), --size WxH, --debug, and --software for pictures
-        as a machine without a graphics card draws them. It prints one JSON object as its last line, and fails when "errors" is not 0.
+        Every verb takes --seed N, --data-dir DIR (default: a fresh temporary folder), --size WxH, --locale LL-CC, --debug, and
+        --software for pictures as a machine without a graphics card draws them. It prints one JSON object as its last line, and fails
+        when "errors" is not 0.
         """;
 
     private static readonly IVerb[] Verbs =

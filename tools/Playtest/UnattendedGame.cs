@@ -23,6 +23,7 @@ internal sealed class UnattendedGame : IDisposable
             Repeatable = true,
             Debug = DebugLines.AreShown = line.Flag("--debug"),
             DataFolder = line.Text("--data-dir") ?? (temporaryFolder = Directory.CreateTempSubdirectory("crumple-playtest-").FullName),
+            Platform = MachineIn(line.Text("--locale") ?? "en-US"),
             Draw = DrawIfWanted,
         };
 
@@ -80,6 +81,10 @@ internal sealed class UnattendedGame : IDisposable
         if (temporaryFolder is not null)
             Directory.Delete(temporaryFolder, recursive: true);
     }
+
+    private static HeadlessPlatform MachineIn(string locale) => locale.Split('-') is [var language, var region]
+        ? new HeadlessPlatform { Language = language, Region = region }
+        : throw new StartupException($"'{locale}' is not a locale such as en-US.");
 
     private void DrawIfWanted()
     {

@@ -25,7 +25,7 @@ public static class GarageContent
             priceSetup = UpgradeTables.Prices(),
             defaultValues = [.. UpgradeTables.Of(Roster.Cars[0]).GetSetup()],
         });
-        //ADS owner.Add(new AdsHandler { success = service.RewardedVideoSuccsessWatched, failure = service.RewardedVideoFiledWatched });
+        owner.Add(new AdsHandler { endEvent = service.RewardedVideoSuccsessWatched, filedEvent = service.RewardedVideoFiledWatched });
         return service;
     });
 
@@ -45,13 +45,4 @@ public static class GarageContent
     /// <summary>A new list for each scene's garage, which marks the owned cars in it.</summary>
     public static List<GarageItem> Items() => [.. Roster.Cars.Zip(Portraits, (car, portrait) =>
         new GarageItem { id = (int)car.Type, vehicle = car.Type, name = car.Design.Name, spr = portrait.Large, sprShop = portrait.Small })];
-
-    /// <summary>Starts the two modules for a scene that was opened without the start-up sequence.</summary>
-    public static void EnsureModules()
-    {
-        if (!VehiclePartData.current.Exists)
-            PartData.Create().Load();
-        if (!UpgradeSystemService.Instance.Exists)
-            Upgrades.Create();
-    }
 }

@@ -15,7 +15,7 @@ public static class RunRig
     public static CanvasGlobal Add(Transform spawn)
     {
         RoadSettings.Add();
-        new SceneObject("Common").Add(new PointerSystem()); //ADS CreateCommon
+        CommonObjects.Add();
         HpBars.Add();
         RunCameras.AddMain(spawn).firstCamera = RunCameras.AddIntro(spawn);
         RunCameras.AddInterface();

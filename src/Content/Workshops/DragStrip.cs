@@ -40,7 +40,7 @@ public sealed class DragStrip : Component
 
     public static void Build()
     {
-        GarageContent.EnsureModules();
+        CommonObjects.Add();
         RoadSettings.Add();
         var ground = Ground.Value.Place("Ground").Owner;
         ground.Layer = Layers.Ground;
@@ -49,7 +49,6 @@ public sealed class DragStrip : Component
         new SceneObject("Spawn") { Tag = Tags.SpawnPoint, Transform = { LocalEulerAngles = new(0, 90, 0) } };
         var strip = new SceneObject(Name);
         strip.Add(new Garage { garageItems = GarageContent.Items(), unlockAll = true });
-        strip.Add<DamageGlobal>();
         strip.Add<ObjectManager>();
         strip.Add(new DragStrip { camera = new SceneObject("Camera") { Tag = Tags.MainCamera }.Add(new Camera { FieldOfView = 28 }).Transform });
     }

@@ -11,15 +11,15 @@ public sealed class UpgradeSystemService : Component
 {
     private const float SaveDelay = 1;
 
-    //ADS private static readonly Dictionary<UpgradeId, AdsPlace> UpgradeToAdsPlace = new()
-    //ADS {
-    //ADS [UpgradeId.Engine] = AdsPlace.ad_on_upgrade_engine,
-    //ADS [UpgradeId.Nitro] = AdsPlace.ad_on_upgrade_nitro,
-    //ADS [UpgradeId.Turbo] = AdsPlace.ad_on_upgrade_turbo,
-    //ADS [UpgradeId.Transmission] = AdsPlace.ad_on_upgrade_transmission,
-    //ADS [UpgradeId.Tires] = AdsPlace.ad_on_upgrade_tires,
-    //ADS [UpgradeId.Body] = AdsPlace.ad_on_upgrade_body,
-    //ADS };
+    private static readonly Dictionary<UpgradeId, AdsPlace> UpgradeToAdsPlace = new()
+    {
+        [UpgradeId.Engine] = AdsPlace.ad_on_upgrade_engine,
+        [UpgradeId.Nitro] = AdsPlace.ad_on_upgrade_nitro,
+        [UpgradeId.Turbo] = AdsPlace.ad_on_upgrade_turbo,
+        [UpgradeId.Transmission] = AdsPlace.ad_on_upgrade_transmission,
+        [UpgradeId.Tires] = AdsPlace.ad_on_upgrade_tires,
+        [UpgradeId.Body] = AdsPlace.ad_on_upgrade_body,
+    };
 
     public UpgradeData setup = new();
     public UpgradeLevelsPrice priceSetup = new();
@@ -109,17 +109,15 @@ public sealed class UpgradeSystemService : Component
     /// <summary>Asks for a video that grants the next level. False when none was asked for.</summary>
     public bool RewardedVideoUpgrade(UpgradeId id)
     {
-        //ADS if (awaitedReward is not null || active is null || GetSetup(active.Vehicle) is null || !UpgradeToAdsPlace.TryGetValue(id, out var place)
-        //ADS     || AdsManager.current.IfExists is not { } ads || !ads.AdsAvalible(AdsType.RewardedVideo))
-        //ADS {
-        //ADS     return false;
-        //ADS }
+        if (awaitedReward is not null || active is null || GetSetup(active.Vehicle) is null || !UpgradeToAdsPlace.TryGetValue(id, out var place)
+            || AdsManager.current.IfExists is not { } ads || !ads.AdsAvalible(AdsType.RewardedVideo))
+        {
+            return false;
+        }
 
-        //ADS awaitedReward = (active.Vehicle, id);
-        //ADS ads.SetDelayedRewardedVideo(Require<AdsHandler>(), AdsType.RewardedVideo, place, rewardMultiplier: 1, loadNextScene: false);
-        //ADS return true;
-        awaitedReward = null; //ADS delete this line and the next
-        return false;
+        awaitedReward = (active.Vehicle, id);
+        ads.SetDelayedRewardedVideo(Require<AdsHandler>(), AdsType.RewardedVideo, place, rewardMultiplier: 1, loadNextScene: false);
+        return true;
     }
 
     public void RewardedVideoSuccsessWatched()

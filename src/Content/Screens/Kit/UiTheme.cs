@@ -40,6 +40,9 @@ public static class UiTheme
 
     public static Font Body { get; } = LoadFont("Exo2-SemiBold", Arabic, Hebrew, Thai);
 
+    /// <summary>Thai first, with <see cref="Body"/> for the Latin letters that it lacks.</summary>
+    public static Font ThaiBody { get; } = LoadFont("NotoSansThai-Bold", Body);
+
     /// <summary>Dark and translucent, with a faint rim.</summary>
     public static Sprite Panel { get; } = Plate("Panel", 24, Color.Hex(0x252D58, 0.93f), Color.Hex(0x141933, 0.93f), White with { A = 0.16f });
 

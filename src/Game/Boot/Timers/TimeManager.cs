@@ -1,3 +1,5 @@
+using Modules.Patterns;
+
 namespace Crumple.Game;
 
 /// <summary>Runs countdowns in game time, one per id, across scene loads.</summary>
@@ -39,17 +41,7 @@ public sealed class TimeManager : Component
         return hours > 0 ? $"{hours:0}:{timer.minutes:00}:{timer.seconds:00}" : $"{timer.minutes:00}:{timer.seconds:00}";
     }
 
-    protected override void Wake()
-    {
-        if (current.Exists)
-        {
-            Owner.Destroy();
-            return;
-        }
-
-        current = this;
-        Owner.KeepAcrossScenes();
-    }
+    protected override void Wake() => this.BecomeSurvivor(ref current);
 
     protected override void PhysicsStep()
     {

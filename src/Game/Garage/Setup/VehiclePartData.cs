@@ -127,17 +127,12 @@ public sealed class VehiclePartData : LoaderModuleComponent
 
     public void SendAnalytics(VehicleType vehicleType, PartType partType, int index, string unlockType)
     {
-        //ADS if (!AnalyticsTracker.current.Exists)
-        //ADS     return;
-
-        //ADS var parameters = new Dictionary<string, object>
-        //ADS {
-        //ADS     ["skin_type"] = vehicleType.ToString(),
-        //ADS     ["skin_name"] = $"{GetPartName(partType)}_{index}".Replace(' ', '_'),
-        //ADS     ["unlock_type"] = unlockType,
-        //ADS };
-        //ADS AnalyticsTracker.current.SendToTracker("skin_unlock", parameters, immediatly: false);
-        //ADS AnalyticsQueueManager.current.IfExists?.SendEvent("skin_unlock", parameters);
+        AnalyticsTracker.SendToBoth("skin_unlock", new Dictionary<string, object>
+        {
+            ["skin_type"] = vehicleType.ToString(),
+            ["skin_name"] = $"{GetPartName(partType)}_{index}".Replace(' ', '_'),
+            ["unlock_type"] = unlockType,
+        });
     }
 
     protected override void Wake()

@@ -1,0 +1,44 @@
+using System.Globalization;
+
+namespace Tamsel;
+
+/// <summary>A text from the network that is kept in the preferences for the local calendar day.</summary>
+internal readonly struct DailyLookup(string key, string dateKey)
+{
+    public const int RequestTimeoutSeconds = 7;
+
+    public string Stored => Preferences.GetString(key);
+
+    /// <summary>Never in a development run, which asks at every start.</summary>
+    public bool IsFresh => !App.Host.Debug && Preferences.Has(key) && Preferences.GetString(dateKey) == Today;
+
+    private static string Today => Clock.LocalNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
+    /// <summary>The trimmed body of the answer; null when there is none in time, or it is an error or blank.</summary>
+    public static async Task<string?> Fetch(string url)
+    {
+        using var abort = new CancellationTokenSource();
+        var request = Http.Get(url, TimeSpan.FromSeconds(RequestTimeoutSeconds), abort.Token);
+        var deadline = Clock.RealTime + RequestTimeoutSeconds;
+        await Awaitable.Until(() => request.IsCompleted || Clock.RealTime > deadline);
+        if (!request.IsCompleted)
+        {
+            abort.Cancel();
+            return null;
+        }
+
+        var response = await request;
+        if (response.Succeeded && !string.IsNullOrWhiteSpace(response.Body))
+            return response.Body.Trim();
+
+        TamselLog.LogWarning($"{url} gave nothing. {response.Error}");
+        return null;
+    }
+
+    public void Store(string value)
+    {
+        Preferences.SetString(key, value);
+        Preferences.SetString(dateKey, Today);
+        Preferences.Save();
+    }
+}

@@ -1,0 +1,76 @@
+namespace Tamsel;
+
+/// <summary>The authored settings of the consent library, and the list of countries whose users must see the consent form.</summary>
+public sealed class UserConsentSettings
+{
+    public const string ResourceName = "UserConsentSettings";
+    public const string CountryCodesKey = "CMP_CountryCodes";
+    public const string CountryCodesDateKey = "CMP_CountryCodesDate";
+
+    private const string CmpRegionsPath = "/cmpregions";
+    private const string Europe = "at,be,bg,hr,cy,cz,dk,ee,fi,fr,de,gr,hu,ie,it,lv,lt,lu,mt,nl,pl,pt,ro,sk,si,es,se,uk,gb,no,li,is";
+
+    public required string termsLink;
+    public required string privacyLink;
+    public required string companyName;
+    public Sprite? companyLogo;
+    public Sprite? topLogo;
+
+    /// <summary>Raising it asks every user again.</summary>
+    public Version TermsPrivacyVersion = new(1, 0);
+
+    /// <summary>Scheme and host of the geo-IP service. While it is empty, the system's own region is taken.</summary>
+    public string geoIpAddress = "";
+
+    /// <summary>Scheme and host of the list of consent regions. While it is empty, the built-in list is taken.</summary>
+    public string cmpRegionsAddress = "";
+
+    public required Template<GDPRWindowController> popupTemplate;
+    public InitStep initStep = new();
+    public PrewarmedAttStep prewarmedAttTamselStep = new();
+    public SettingsCmpStep settingsCmpStep = new();
+    public required List<BaseStep> steps;
+
+    private readonly string[] gdprRegionCountryCodes = $"{Europe},ch".Split(',');
+    private string[] cmpCountryCodes = $"{Europe},br,ch".Split(',');
+
+    public bool IsCmpRequiredForCountry(string iso) => iso != "" && cmpCountryCodes.Contains(iso);
+
+    public bool IsCountryInGdprRegion(string iso) => gdprRegionCountryCodes.Contains(iso);
+
+    /// <summary>Downloads the list once a day. When that fails, the last one stays, or else the built-in one.</summary>
+    public async Task UpdateCountries()
+    {
+        if (cmpRegionsAddress == "")
+            return;
+
+        var cache = new DailyLookup(CountryCodesKey, CountryCodesDateKey);
+        if (!cache.IsFresh && Platform.IsOnline && await DailyLookup.Fetch(cmpRegionsAddress + CmpRegionsPath) is { } list)
+            cache.Store(list);
+        UseCachedCmpCountriesList();
+    }
+
+    public void UseCachedCmpCountriesList()
+    {
+        if (Preferences.Has(CountryCodesKey))
+            cmpCountryCodes = Preferences.GetString(CountryCodesKey).Split(',');
+    }
+
+    /// <exception cref="InvalidOperationException">The steps are not terms window, consent form and tracking step, in that order.</exception>
+    public void CheckSteps()
+    {
+        var form = steps.FindIndex(step => step is CmpStep);
+        var tracking = steps.FindLastIndex(step => step is AttStep);
+        Require(steps.Any(step => step is GdprStep), "GDPR step is required!");
+        Require(steps[0] is GdprStep, "GDPR step should be first!");
+        Require(form > 0, "CMP step is required!");
+        Require(tracking >= 0, "ATT step is required for IOS 14.5+!");
+        Require(tracking > form, "ATT step should be after CMP step!");
+
+        static void Require(bool rule, string message)
+        {
+            if (!rule)
+                throw new InvalidOperationException(TamselLog.Prefix + message);
+        }
+    }
+}
