@@ -21,7 +21,6 @@ public static class RunRig
         RunCameras.AddInterface();
 
         var run = new SceneObject("Run");
-        GarageContent.EnsureModules();
         var garage = run.Add(new Garage { garageItems = GarageContent.Items() });
         RunRewards.AddTo(run, garage);
         //ADS run.Add(new AMLevel());

@@ -45,7 +45,7 @@ public static class BootScene
         // Each letter is knocked a little out of true, as if the word had hit a wall.
         ReadOnlySpan<float> tilts = [4, -3, 2, -5, 4, -7, 11];
         var word = canvas.AddBox("Word").At(Anchor.Top, 0, -40, 1200, 260).Turned(3).PopIn();
-        var x = -520f;
+        var x = -555f;
         for (var i = 0; i < Title.Length; i++)
         {
             var letter = word.AddOutlined(Title[i].ToString(), LetterSize, Color.Lerp(UiTheme.Gold, UiTheme.Accent, i / 6f));
@@ -54,7 +54,7 @@ public static class BootScene
             x += width + 2;
         }
 
-        canvas.AddRibbon("CRASH. DODGE. GET AWAY.", UiTheme.Danger).At(Anchor.Top, 40, -290, 700, 68).Turned(3).SlideIn(fromX: -160, delay: 0.1f);
+        canvas.AddRibbon("CRASH. DODGE. GET AWAY.", UiTheme.Danger).At(Anchor.Top, 0, -284, 700, 68).Turned(3).SlideIn(fromX: -160, delay: 0.1f);
     }
 
     private static void AddHowToDrive(Canvas canvas)

@@ -7,6 +7,9 @@ public static class ConsentScreens
 {
     private const int SortingOrder = 900;
 
+    // These windows are the first thing a player sees, so they sit under the title and dim it only a little.
+    private static readonly Color LightShade = UiTheme.Ink with { A = 0.3f };
+
     public static void Register()
     {
         Resources.Register(UserConsentSettings.ResourceName, () => new UserConsentSettings
@@ -26,11 +29,11 @@ public static class ConsentScreens
     public static ConsentFormView Form()
     {
         var canvas = Canvas.Create("Consent Form", SortingOrder + 1);
-        canvas.AddShade();
-        var window = canvas.AddWindow("YOUR CHOICE", 1120, 620);
+        canvas.AddShade().Tinted(LightShade);
+        var window = canvas.AddWindow("YOUR CHOICE", 1320, 600).At(Anchor.Center, 0, -208);
         window.AddText("May Crumple keep a log of how you play? It notes start-ups, runs, unlocks and ads in one file on this computer, " +
-            "under a random id. Nothing is sent anywhere, and the game is the same either way.", 38).Row(88, 250, 72);
-        window.AddText("Local consent form. You can change your answer in the settings.", UiTheme.SmallSize, UiTheme.Muted).Row(352, 48, 72);
+            "under a random id. Nothing is sent anywhere, and the game is the same either way.", 38).Row(80, 240, 96);
+        window.AddText("Local consent form. You can change your answer in the settings.", UiTheme.SmallSize, UiTheme.Muted).Row(328, 48, 72);
         return canvas.Owner.Add(new ConsentFormView
         {
             decline = window.AddButton("Decline", "DECLINE", UiTheme.Neutral).At(Anchor.Bottom, -236, 64, 440, 112),
@@ -41,18 +44,18 @@ public static class ConsentScreens
     private static GDPRWindowController TermsWindow()
     {
         var canvas = Canvas.Create("Terms", SortingOrder);
-        canvas.AddShade();
-        var window = canvas.AddPanel("Window").At(Anchor.Center, 0, -120, 1120, 660).PopIn();
-        var terms = window.AddButton("TermsLink", "", UiTheme.Sky).At(Anchor.Bottom, -252, 216, 480, 88);
-        var privacy = window.AddButton("PrivacyLink", "", UiTheme.Sky).At(Anchor.Bottom, 252, 216, 480, 88);
-        var accept = window.AddButton("Accept", "", UiTheme.Go).At(Anchor.Bottom, 0, 76, 520, 116);
+        canvas.AddShade().Tinted(LightShade);
+        var window = canvas.AddPanel("Window").At(Anchor.Center, 0, -188, 1320, 640).PopIn();
+        var terms = window.AddButton("TermsLink", "", UiTheme.Sky).At(Anchor.Bottom, -252, 200, 480, 88);
+        var privacy = window.AddButton("PrivacyLink", "", UiTheme.Sky).At(Anchor.Bottom, 252, 200, 480, 88);
+        var accept = window.AddButton("Accept", "", UiTheme.Go).At(Anchor.Bottom, 0, 68, 520, 116);
         return canvas.Owner.Add(new GDPRWindowController
         {
             canvasGroup = canvas.Owner.Add<UiGroup>(),
             eventSystem = canvas.Owner.Add(new PointerSystem { IsEnabled = false }),
             headerBlockController = HeaderBlock(window),
             headerText = window.AddHeading("", 60, UiTheme.Gold).Row(68, 80, 64),
-            gdprText = window.AddText("", 38).Row(152, 188, 72),
+            gdprText = window.AddText("", 38).Row(152, 184, 120),
             hindiBlockController = HindiBlock(window),
             termsButton = terms,
             privacyButton = privacy,
@@ -68,15 +71,15 @@ public static class ConsentScreens
 
     private static HeaderBlockController HeaderBlock(Image window)
     {
-        var header = window.AddBox("Header").At(Anchor.Top, 0, 64, 320, 128);
-        var big = header.AddImage("Big Logo", UiTheme.Disc, UiTheme.Accent).At(Anchor.Center, 0, 0, 128, 128);
+        var header = window.AddBox("Header").At(Anchor.Top, 0, 48, 320, 112);
+        var big = header.AddImage("Big Logo", UiTheme.Disc, UiTheme.Accent).At(Anchor.Center, 0, 0, 112, 112);
         var plate = header.AddImage("Extra Space", UiTheme.Pill, UiTheme.Accent).Stretch(0, 16, 0, 16);
         var (small, top) = (Logo(header, -72, 72), Logo(header, 72, 72));
         return header.Owner.Add(new HeaderBlockController
         {
             headerContainer = header.Owner,
             bigCompanyLogo = big.Owner,
-            bigLogoImage = Logo(big, 0, 84),
+            bigLogoImage = Logo(big, 0, 72),
             smallCompanyLogo = small.Owner,
             smallLogoImage = small,
             smallLogoExtraSpace = plate.Owner,
@@ -90,7 +93,7 @@ public static class ConsentScreens
     // Only the company name: the sentences around it would need the Hindi font, which cannot be shipped.
     private static HindiBlockController HindiBlock(Image window)
     {
-        var block = window.AddBox("Hindi").Row(152, 188, 72).Hidden();
+        var block = window.AddBox("Hindi").Row(152, 184, 120).Hidden();
         var (shortName, longName) = (block.AddText("", 44).Hidden(), block.AddText("", 36).Hidden());
         return block.Owner.Add(new HindiBlockController
         {

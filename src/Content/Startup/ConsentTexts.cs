@@ -42,7 +42,7 @@ public static class ConsentTexts
         {
             languageIso = UserConsentLanguage.ThaiIso,
             GDPRHeader = "ก่อนออกรถ",
-            GDPRDescription = "การเล่นเกมถือว่าฉันยอมรับข้อกำหนดการใช้งานของ <companyname>\nและได้อ่านนโยบายความเป็นส่วนตัวแล้ว",
+            GDPRDescription = "การเล่นเกมถือว่าฉันยอมรับข้อกำหนดการใช้งานของ <companyname> และได้อ่านนโยบายความเป็นส่วนตัวแล้ว",
             GDPRTermsButton = "ข้อกำหนดการใช้งาน",
             GDPRPrivacyButton = "นโยบายความเป็นส่วนตัว",
             GDPRAcceptButton = "ยอมรับ",

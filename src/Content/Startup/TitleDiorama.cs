@@ -27,13 +27,13 @@ public static class TitleDiorama
             },
         });
         Scenery.Value.Place("Scenery");
-        Place(PlayerCars.Starter, new(0, 0.85f, -0.6f), new(-9, 104, -11));
+        Place(PlayerCars.Starter, new(0.6f, 0.55f, -0.9f), new(-6, 86, 7));
         Place(StreetCars.Police, new(-6.5f, 0, -4.4f), new(0, 78, 0));
-        Place(StreetCars.Police, new(-7, 1.3f, 7.5f), new(-14, 62, 38));
+        Place(StreetCars.Police, new(-6, 1.1f, 8.6f), new(-14, 66, 24));
 
         var camera = new SceneObject("Camera") { Tag = Tags.MainCamera }.Add(new Camera { FieldOfView = 40 });
-        camera.Transform.Position = new(8.6f, 1.25f, -4.6f);
-        camera.Transform.LookAt(new(-0.6f, 1.85f, -0.6f));
+        camera.Transform.Position = new(8.6f, 1.9f, -4.6f);
+        camera.Transform.LookAt(new(-0.6f, 1.6f, -0.6f));
     }
 
     private static void Place(CarDesign design, Vector3 position, Vector3 angles) =>
