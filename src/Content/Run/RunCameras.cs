@@ -7,6 +7,9 @@ public static class RunCameras
 
     private const float InterfaceDepth = -500;
 
+    /// <summary>Where the steering wheel hangs before a camera: bottom left, and still in the picture at 4:3.</summary>
+    public static Vector3 WheelPlace => new(-0.92f, -0.34f, 1.6f);
+
     /// <summary>The follow camera, with the listener and the place for the steering wheel.</summary>
     public static CameraControl AddMain(Transform spawn)
     {
@@ -22,7 +25,7 @@ public static class RunCameras
             height = 2.9f,
             distance = 6.2f,
             driverDeathOffset = new(7, 3.5f, 0),
-            wheelPivot = owner.Child("WheelPivot", new(-0.92f, -0.42f, 1.6f)).Transform,
+            wheelPivot = owner.Child("WheelPivot", WheelPlace).Transform,
         });
     }
 

@@ -7,7 +7,7 @@ public static class RunRig
     {
         Resources.RegisterTemplate(CanvasGlobal.WinScenePath, Podium.Build);
         Resources.RegisterTemplate(CanvasGlobal.BustedScenePath, Arrest.Build);
-        //ADS Resources.RegisterTemplate(CanvasGlobal.SettingsPath, SettingsScreen.Build);
+        Resources.RegisterTemplate(CanvasGlobal.SettingsPath, SettingsScreen.Build);
     }
 
     /// <summary>Call it while the scene is being built.</summary>
@@ -23,7 +23,7 @@ public static class RunRig
         var run = new SceneObject("Run");
         var garage = run.Add(new Garage { garageItems = GarageContent.Items() });
         RunRewards.AddTo(run, garage);
-        //ADS run.Add(new AMLevel());
+        run.Add(new AMLevel());
         run.Add(new GoalMarkerSpawner { goalMarkerController = GoalMarker.Template });
         var hub = run.Add(new CanvasGlobal { garage = garage, mobileInput = run.Add(new MobileInput()), statsCollector = run.Add(new StatsCollector()) });
         RunCanvases.AddTo(hub);

@@ -77,12 +77,12 @@ public static class ResultScreen
             startTarget = coin.Transform,
             coinFlyTemplate = new Template(() => CoinFlight.Build(coinTarget)),
         });
-        //ADS complete.adsHandler = parent.Owner.Add(new AdsHandler
-        //ADS {
-        //ADS     adsPlace = AdsPlace.ad_on_getX5,
-        //ADS     loadNextScene = true,
-        //ADS     endEvent = complete.RewardedVideoSuccsessWatched,
-        //ADS });
+        complete.adsHandler = parent.Owner.Add(new AdsHandler
+        {
+            place = AdsPlace.ad_on_getX5,
+            loadNextScene = true,
+            endEvent = complete.RewardedVideoSuccsessWatched,
+        });
         claim.Clicked += complete.Claim;
         video.Clicked += complete.RewardButton;
     }

@@ -20,7 +20,7 @@ public sealed class GuiDisable : Component
 
     protected override void Start()
     {
-        if (!App.Host.Debug) //ADS GlobalSettings.current.IfExists is { CaptureState: false }
+        if (GlobalSettings.current.IfExists is { CaptureState: false })
             currentCanvas.Owner.Destroy();
     }
 }

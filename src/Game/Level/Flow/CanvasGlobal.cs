@@ -95,14 +95,14 @@ public sealed class CanvasGlobal : Component
         Clock.Scale = 1;
         OnRestartButtonPressStarted?.Invoke();
         Hide(canvasProgress, canvasMessage, canvasHUD, canvasFinish);
-        Scenes.Load(Scenes.Active.Name); //ADS SceneNavigator.LoadNextLevel()
+        SceneNavigator.LoadNextLevel();
         OnRestartButtonPress?.Invoke();
         gameState = GameState.MainMenu;
     }
 
     public string GetRivalPositionString() => ""; //WORLD RivalManager.current.IfExists?.GetPositionString() ?? ""
 
-    public void OpenShop() => Scenes.Load("Shop"); //ADS SceneNavigator.LoadShop()
+    public void OpenShop() => SceneNavigator.LoadShop();
 
     public void OpenSettings()
     {
@@ -263,8 +263,8 @@ public sealed class CanvasGlobal : Component
             yield return Wait.For(ShowResult());
         }
 
-        //ADS if (AdsManager.current.IfExists?.RestartInNewScene(inGame, win) != true)
-        Restart();
+        if (AdsManager.current.IfExists?.RestartInNewScene(inGame, win) != true)
+            Restart();
     }
 
     private IEnumerator<Wait> CloseRun(bool win)

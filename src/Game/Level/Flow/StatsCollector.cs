@@ -17,7 +17,7 @@ public sealed class StatsCollector : Component
     /// <summary>The outcome of the run that ended last.</summary>
     public bool win;
 
-    //ADS private AMLevel? aMLevel;
+    private AMLevel? aMLevel;
 
     public static event Action? OnCollected;
     public static event Action? OnGoalReached;
@@ -28,11 +28,11 @@ public sealed class StatsCollector : Component
         win = won;
         if (won)
             OnGoalReached?.Invoke();
-        //ADS aMLevel?.FinishEventLevel(won ? "win" : "lose");
+        aMLevel?.FinishEventLevel(won ? "win" : "lose");
         OnCollected?.Invoke();
     }
 
-    public void SendFinishEvent() => check = false; //ADS aMLevel?.FinishEventLevel("skipped")
+    public void SendFinishEvent() => aMLevel?.FinishEventLevel("skipped");
 
     protected override void Wake() => current = this;
 
@@ -54,7 +54,7 @@ public sealed class StatsCollector : Component
         endMarker = CanvasGlobal.current?.goalPointTransform;
         if (startMarker.Exists && endMarker.Exists)
             goalDistance = Maths.RoundToInt(Vector3.Distance(startMarker.Position, endMarker.Position));
-        //ADS aMLevel = Get<AMLevel>();
+        aMLevel = Get<AMLevel>();
     }
 
     private void Follow(SceneObject car) => (vehicleTransform, vp, check) = (car.Transform, car.Get<VehicleParent>(), true);

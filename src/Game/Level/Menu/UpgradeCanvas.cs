@@ -37,7 +37,7 @@ public sealed class UpgradeCanvas : Component
     {
         resetUpgrades.Owner.Active = false;
         Storage.OnMoneyBalanceChanged += RefreshButtons;
-        //ADS AdsManager.OnAdLoaded += OnAdLoaded;
+        AdsManager.OnAdsLoadedEvent += OnAdLoaded;
         UpgradeSystemService.PlayerUpgradeInfoSnapshotChanged += Apply;
         ApplyCurrent();
     }
@@ -45,7 +45,7 @@ public sealed class UpgradeCanvas : Component
     protected override void Disabled()
     {
         Storage.OnMoneyBalanceChanged -= RefreshButtons;
-        //ADS AdsManager.OnAdLoaded -= OnAdLoaded;
+        AdsManager.OnAdsLoadedEvent -= OnAdLoaded;
         UpgradeSystemService.PlayerUpgradeInfoSnapshotChanged -= Apply;
     }
 
@@ -142,16 +142,16 @@ public sealed class UpgradeCanvas : Component
             button.SetMoney(int.MaxValue);
     }
 
-    private void OnAdLoaded(int type) //ADS AdsType type
+    private void OnAdLoaded(AdsType type)
     {
-        if (type == 0) //ADS type == AdsType.RewardedVideo
+        if (type == AdsType.RewardedVideo)
             OfferVideo();
     }
 
     /// <summary>Offers the dearest upgrade that the player cannot afford for a video, one at a time.</summary>
     private void OfferVideo()
     {
-        if (Service is not null || upgradeButtons.Any(button => button.Rewarded)) //ADS AdsManager.current.IfExists?.AdsExist(AdsType.RewardedVideo) != true
+        if (AdsManager.current.IfExists?.AdsExist(AdsType.RewardedVideo) != true || upgradeButtons.Any(button => button.Rewarded))
             return;
         upgradeButtons.Where(button => button.Price > Coins).MaxBy(button => button.Price)?.SetRewarded(true);
     }

@@ -14,7 +14,7 @@ public sealed class VehicleMenu : Component
     public required SceneObject adDebugObj;
     public required UpgradeCanvas upgradeCanvas;
 
-    private static bool IsRelease => !App.Host.Debug; //ADS GlobalSettings.current.IfExists?.RelaseState ?? true
+    private static bool IsRelease => GlobalSettings.current.IfExists?.RelaseState ?? true;
 
     private static bool HasDriven => Preferences.Has(GlobalConst.FirstlaunchKey);
 
@@ -22,9 +22,9 @@ public sealed class VehicleMenu : Component
 
     public void OpenSettings() => CanvasGlobal.current.IfExists?.OpenSettings();
 
-    public void ShowMediationDebugger() => Set(); //ADS AdsManager.current.IfExists?.ShowMediationDebugger()
+    public void ShowMediationDebugger() => AdsManager.current.IfExists?.ShowMediationDebugger();
 
-    public void ShowCreativeDebugger() => Set(); //ADS AdsManager.current.IfExists?.ShowCreativeDebugger()
+    public void ShowCreativeDebugger() => AdsManager.current.IfExists?.ShowCreativeDebugger();
 
     public int GetBigUpgradePrice() => upgradeCanvas.GetBigUpgradePrice();
 

@@ -28,7 +28,7 @@ public sealed class CanvasLevelComplete : Component
     public required SceneObject claimButton;
     public required SceneObject ads;
     public ArrowPointer? arrowPointer;
-    //ADS public AdsHandler? adsHandler;
+    public AdsHandler? adsHandler;
     public CanvasProgress? canvasProgress;
     public required Image carImage;
     public required SceneObject keys;
@@ -37,7 +37,7 @@ public sealed class CanvasLevelComplete : Component
     private bool claimState;
 
     private static bool CanOfferVideo =>
-        false; //ADS AdsManager.current.IfExists is { } manager && manager.CheckAdsGlobalCondition() && manager.AdsExist(AdsType.RewardedVideo)
+        AdsManager.current.IfExists is { } manager && manager.CheckAdsGlobalCondition() && manager.AdsExist(AdsType.RewardedVideo);
 
     private int Multiplier => arrowPointer.IfExists?.currentMultiplier ?? MultiplierWithoutNeedle;
 
@@ -64,7 +64,7 @@ public sealed class CanvasLevelComplete : Component
     public void RewardButton()
     {
         arrowPointer.IfExists?.ButtonPress();
-        //ADS adsHandler?.ActivateRewardedVideo(Multiplier);
+        adsHandler?.ActivateRewardedVideo(Multiplier);
     }
 
     /// <summary>Reached only when the video was shown without leaving the scene; otherwise the next level pays.</summary>
