@@ -21,6 +21,8 @@ public sealed class Terrain : Renderer
 
     public required Color[] SurfaceColors { get; init; }
 
+    public TerrainDetails Details { get; set; } = TerrainDetails.Full;
+
     /// <summary>The land in the object's space, also fit for a collider.</summary>
     public Mesh Mesh => field ??= BuildMesh();
 

@@ -3,7 +3,7 @@ namespace Crumple.Engine;
 /// <summary>Looks along its object's +z. It draws while it is enabled, but projects and culls also when switched off.</summary>
 public sealed class Camera : Component
 {
-    private const string MainTag = "MainCamera";
+    public const string MainTag = "MainCamera";
 
     private static readonly List<Camera> enabled = [];
 

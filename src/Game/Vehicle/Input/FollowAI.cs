@@ -49,8 +49,8 @@ public sealed class FollowAI : Component
     {
         vp = Require<VehicleParent>();
         initialSpeed = speed;
-        //WORLD if (Get<CopController>() is { defaultState: CopStates.WaitState } ambusher)
-        //WORLD target = ambusher.target;
+        if (Get<CopController>() is { defaultState: CopStates.WaitState } ambusher)
+        target = ambusher.target;
         InitializeTarget();
     }
 

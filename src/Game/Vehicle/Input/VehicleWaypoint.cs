@@ -3,7 +3,7 @@ namespace Kavrel;
 /// <summary>A point of a route. It can hold a traffic car, which waits there hidden until it is activated.</summary>
 public sealed class VehicleWaypoint : Component
 {
-    public const float GroundSearch = 30f;
+    private const float GroundSearch = 30f;
 
     public VehicleWaypoint? nextPoint;
 
@@ -26,7 +26,7 @@ public sealed class VehicleWaypoint : Component
     /// <summary>No car is waiting here.</summary>
     public bool vehicleActive;
 
-    //WORLD public TrafficCullingTarget? cullingTarget;
+    public TrafficCullingTarget? cullingTarget;
 
     public Transform tr => Transform;
 
@@ -34,15 +34,15 @@ public sealed class VehicleWaypoint : Component
     {
         vehicle.IfExists?.Destroy();
         vehicleActive = trafficTemplate is null;
-        //WORLD var hasGround = Physics.Raycast(tr.Position, Vector3.Down, out var ground, GroundSearch, groundMask);
+        var hasGround = Physics.Raycast(tr.Position, Vector3.Down, out var ground, GroundSearch, groundMask);
         vehicle = trafficTemplate?.Create(tr.Position, Quaternion.Euler(spawnRotation));
-        //WORLD cullingTarget = vehicle?.Get<TrafficCullingTarget>();
-        //WORLD if (cullingTarget is null)
-        //WORLD     return;
+        cullingTarget = vehicle?.Get<TrafficCullingTarget>();
+        if (cullingTarget is null)
+            return;
 
-        //WORLD cullingTarget.HideAfterInit(true);
-        //WORLD if (hasGround)
-        //WORLD cullingTarget.Transform.Position = tr.Position with { Y = ground.Point.Y - cullingTarget.VehicleBounds.Min.Y };
+        cullingTarget.HideAfterInit(true);
+        if (hasGround)
+        cullingTarget.Transform.Position = tr.Position with { Y = ground.Point.Y - cullingTarget.VehicleBounds.Min.Y };
     }
 
     public void ActivateVehicle()
@@ -52,7 +52,7 @@ public sealed class VehicleWaypoint : Component
 
         vehicleActive = true;
         vehicle.Get<FollowAI>()?.target = nextPoint.tr;
-        //WORLD cullingTarget?.SetVisibleManual(true);
+        cullingTarget?.SetVisibleManual(true);
     }
 
     protected override void Start() => CreateVehicle();

@@ -298,7 +298,7 @@ public sealed class VehicleParent : VehicleMotion
         worldPlayerTrigger?.Active = false;
 
         // Rivals wait on the grid; police and traffic drive at once.
-        carStarted = true; //RIVAL
+        carStarted |= Get<RivalController>() is null;
     }
 
     private void StartAsPlayer()

@@ -1,15 +1,13 @@
 namespace Crumple.Game;
 
-/// <summary>Has its object hidden for good once it is far behind the camera.</summary>
-public sealed class FFPMarkerGo : Component
+/// <summary>Has its object hidden for good, through the <see cref="ICullingTargetBehaviour"/> on it.</summary>
+public sealed class FFPMarkerGo : FFPMarker
 {
-    /// <summary>Whose x is compared.</summary>
-    public required Transform tr;
+    public static event Action<FFPMarker>? OnSubscribe;
 
-    public static event Action<FFPMarkerGo>? OnSubscribe;
-    public static event Action<FFPMarkerGo>? OnUnsubscribe;
+    public static event Action<FFPMarker>? OnUnsubscribe;
 
-    public void Disable()
+    public override void Disable()
     {
         Get<ICullingTargetBehaviour>()?.SetVisibleManual(false);
         IsEnabled = false;

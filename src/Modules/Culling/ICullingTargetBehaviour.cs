@@ -1,4 +1,4 @@
-namespace Crumple.Game;
+namespace Modules.Culling;
 
 /// <summary>Something that the rules can show and hide outright, and that may react to its distance.</summary>
 public interface ICullingTargetBehaviour
