@@ -102,6 +102,7 @@ public sealed class CarRig
         car.Add(new VehicleGameOver { engine = Engine, bustedGameOverDelay = 0.8f });
         car.Add(new FlipControl { rotationCorrection = new(22f, 12f, 26f) });
         car.Add(new StuntDetect { castMask = RoadSettings.Drivable });
+        AddWorldEvents();
     }
 
     private static void MoveToPlayerLayer(Transform part)
@@ -110,6 +111,13 @@ public sealed class CarRig
             part.Owner.Layer = Layers.Player;
         foreach (var child in part.Children)
             MoveToPlayerLayer(child);
+    }
+
+    private void AddWorldEvents()
+    {
+        car.Add<SoundSource>();
+        var receiver = car.Add(new WorldEventsReciverPlayer { clips = [Sounds.Coin, Sounds.Upgrade] });
+        receiver.worldEvents = [new(Tags.TriggerX1, receiver.StopAction), new(Tags.TriggerX4, () => receiver.ReciveReward(4))];
     }
 
     private void AddHull()

@@ -271,15 +271,11 @@ public sealed class Garage : Component
         var near = spawnPoint!.Transform.Position;
         bool first = firstSpawn;
         firstSpawn = false;
-        //WORLD if (first || GroundCheck.current.IfExists is not { HasSplines: true } groundCheck)
-        //WORLD     return (DropOnGround(near), startSpawnPoint.IfExists?.GetSpawnRotation() ?? spawnPoint.Transform.Rotation);
+        if (first || GroundCheck.current.IfExists is not { } groundCheck || !groundCheck.SplinesExist())
+            return (DropOnGround(near), startSpawnPoint.IfExists?.GetSpawnRotation() ?? spawnPoint.Transform.Rotation);
 
-        //WORLD if (groundCheck.GetFreeSpawnPosAndRot(near, useSpawnPoints: true, isPlayer: true) is var (position, angles))
-        //WORLD     return (position, Quaternion.Euler(angles + new Vector3(0, 90, 0)));
-
-        //WORLD Log.Error("Ray cant find GROUND. Set layer Ground under spline", this);
-        //WORLD return null;
-        return (DropOnGround(near), startSpawnPoint.IfExists?.GetSpawnRotation() ?? spawnPoint.Transform.Rotation); //WORLD delete this line
+        var (position, angles) = groundCheck.GetFreeSpawnPosAndRot(near, useSpawnPoints: true, isPlayer: true);
+        return (position, Quaternion.Euler(angles + new Vector3(0, 90, 0)));
     }
 
     private Vector3 DropOnGround(Vector3 near)

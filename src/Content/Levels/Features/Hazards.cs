@@ -31,7 +31,7 @@ public static class Hazards
             var spinner = arm.Place("Spinner", null, site.Layout.OnRoad(x, z) + Vector3.Up, new(0, z * 9, 0)).Owner;
             spinner.Add(new BoxCollider { Size = new(1, 1, 2 * SpinnerReach + 1) });
             var body = spinner.Add(new Body { Mass = 120, IsKinematic = true });
-            //WIRE spinner.Add(new RotateObject { rb = body, angularVelocity = new(0, 110, 0) });
+            spinner.Add(new RotateObject { rb = body, angularVelocity = new(0, 110, 0) });
         }
     })
     {
@@ -45,7 +45,7 @@ public static class Hazards
         const float Reach = LevelLayout.HalfWidth + 5, Depth = 4;
         var water = LevelSite.AddBox("Water", new(fromX, level - Depth, -Reach), new(toX, level, Reach), Layers.Water);
         water.IsTrigger = true;
-        //WIRE water.Owner.Add(new WaterController());
+        water.Owner.Add(new WaterController());
         LevelSite.AddBox("Bed", new(fromX, level - Depth - 2, -Reach), new(toX, level - Depth, Reach), Layers.Obstacle);
     }
 

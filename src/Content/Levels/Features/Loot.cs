@@ -63,8 +63,8 @@ public static class Loot
         coin.Add(new Body { Mass = 1, UseGravity = false });
         var face = Coin.Value.Place("Face", coin, angles: new(0, position.X * 4, 0));
         face.DrawDistance = 300;
-        //WIRE face.Owner.Add(new RotateObjectTr { tr = face.Transform, angularVelocity = new(0, 200, 0) });
-        //WIRE coin.Add(new ObjectEffect { effectTemplate = Glitter });
+        face.Owner.Add(new RotateObjectTr { tr = face.Transform, angularVelocity = new(0, 200, 0) });
+        coin.Add(new ObjectEffect { effectTemplate = Glitter });
         coin.Add(new CoinsObject { amount = CoinValue, pickupEvent = coin.Destroy });
     }
 

@@ -39,7 +39,7 @@ public static class Sights
     {
         var foot = Stand(site, x, z, site.Model(name, stand), 0);
         var turning = site.Model($"{name} rotor", rotor).Place(name, null, foot + Vector3.Up * hub, new(0, 90, x));
-        //WIRE turning.Owner.Add(new RotateTr { direction = Vector3.Forward, speed = degreesPerSecond });
+        turning.Owner.Add(new RotateTr { direction = Vector3.Forward, speed = degreesPerSecond });
     });
 
     private static Vector3 Stand(LevelSite site, float x, float z, Model model, float turn)

@@ -50,7 +50,7 @@ public sealed class FollowAI : Component
         vp = Require<VehicleParent>();
         initialSpeed = speed;
         if (Get<CopController>() is { defaultState: CopStates.WaitState } ambusher)
-        target = ambusher.target;
+            target = ambusher.target;
         InitializeTarget();
     }
 

@@ -42,7 +42,7 @@ public sealed class VehicleWaypoint : Component
 
         cullingTarget.HideAfterInit(true);
         if (hasGround)
-        cullingTarget.Transform.Position = tr.Position with { Y = ground.Point.Y - cullingTarget.VehicleBounds.Min.Y };
+            cullingTarget.Transform.Position = tr.Position with { Y = ground.Point.Y - cullingTarget.VehicleBounds.Min.Y };
     }
 
     public void ActivateVehicle()
