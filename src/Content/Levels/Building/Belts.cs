@@ -4,7 +4,7 @@ namespace Crumple.Content;
 internal static class Belts
 {
     // Small things are not missed beyond the ends of the road, where no camera goes.
-    private const float NearBehind = 150;
+    private const float NearBehind = 300;
     private const float NearBeyond = 250;
     private const float Distant = 100;
 

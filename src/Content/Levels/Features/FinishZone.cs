@@ -8,8 +8,8 @@ internal static class FinishZone
 {
     private const int FinishLineId = 1;
     private const int FirstBonusId = 3;
-    private const int FieldLength = 180;
-    private const float Braking = 11; // m/s²
+    private const int FieldLength = 300;
+    private const float PitSpacing = 88;
     private const float PursuitEndsBefore = 120;
 
     private static readonly (int Amount, uint Color)[] Bonuses = [(50, 0x4CC93C), (100, 0x2FA8F5), (250, 0xE040A0)];
@@ -19,7 +19,7 @@ internal static class FinishZone
         Straight(20),
         Straight(Ramps.BigLength).With(Ramps.Big()),
         kind == FinishKind.Splash
-            ? new Section(FieldLength, Footing: Footing.Water).With(new Feature((site, x) => AddBonuses(site, x, 36, site.Theme.WaterLevel)))
+            ? new Section(FieldLength, Footing: Footing.Water).With(new Feature((site, x) => AddBonuses(site, x, 60, site.Theme.WaterLevel)))
             : Straight(FieldLength).With(new Feature(AddPit)),
         Straight(40),
     ];
@@ -55,18 +55,24 @@ internal static class FinishZone
     {
         var (from, to) = (middle - FieldLength / 2f, middle + FieldLength / 2f);
         var floor = site.Layout.OnRoad(middle, 0);
-        site.AddScenery(site.Model("Gravel", () => Plane(FieldLength, 2 * LevelLayout.HalfWidth).At(0, 0.04f, 0).Paint(0xE8C88A, new Material { Decal = true })), floor);
-        AddBonuses(site, middle, 48, floor.Y);
+        site.AddScenery(site.Model("Gravel", Gravel), floor);
+        AddBonuses(site, middle, PitSpacing, floor.Y);
+        for (var mark = 2; mark <= Bonuses.Length; mark++)
+            Loot.Wall(PropKind.BrickWall).Place(site, from + PitSpacing * mark + 3);
 
         // Only near the ground, so that it never shortens a flight.
         var gravel = LevelSite.AddBox("Gravel", new(from, floor.Y - 1, -LevelLayout.HalfWidth), new(to, floor.Y + 1.2f, LevelLayout.HalfWidth), Layers.IgnoreWheelCast);
         gravel.IsTrigger = true;
-        gravel.Owner.Add(new ForceArea { ForceVector = Vector3.Left * Braking, ForceVectorCharacters = Vector3.Zero });
+        gravel.Owner.Add(new GravelTrap());
 
         site.AddScenery(site.Model("End wall", () => Box(32, 9, 4).At(0, 4.5f, 2.1f).Paint(0x30343F) + Signs.Chequers(16, 4, 2, site.Theme.Accent, 0xF6F6F6).At(0, 4, 0)
             + Signs.Board("CRUMPLE ZONE", 22, 4, 0x252D58, 0xFFD23C).At(0, 11, 1)), floor with { X = to }, 90);
         LevelSite.AddBox("End Wall", new(to, floor.Y - 1, -LevelLayout.HalfWidth), new(to + 4, floor.Y + 45, LevelLayout.HalfWidth), Layers.Obstacle);
     }
+
+    private static Shape Gravel() =>
+        Surface(Steps(-LevelLayout.HalfWidth, LevelLayout.HalfWidth, 8), Steps(-FieldLength / 2f, FieldLength / 2f, 50), (z, x) => new(x, 0.04f, z))
+            .PaintFaces(face => Color.Hex(0xE0B878).Shaded(0.94f + 0.1f * Nature.Chance(face.Centre, 0))).MadeOf(new Material { Decal = true });
 
     private static void AddBonuses(LevelSite site, float middle, float spacing, float level)
     {
@@ -76,7 +82,7 @@ internal static class FinishZone
             var mark = site.Model($"Bonus {amount}", () =>
             {
                 var board = Signs.Board($"+{amount}", 8, 4, color, 0xFFFFFF).At(0, 9, 0) + Cylinder(0.4f, 9, 6).At(0, 2.5f, 0.3f).Paint(0xF4F4F4);
-                return Box(2 * LevelLayout.HalfWidth, 0.7f, 3).At(0, site.Layout.FootingAt(x) == Footing.Water ? 0.4f : -0.25f, 0).Paint(color, Materials.Glow)
+                return Box(2 * LevelLayout.HalfWidth, 0.7f, 3).At(0, site.Layout.FootingAt(x) == Footing.Water ? 0.4f : -0.2f, 0).Paint(color, Materials.Glow)
                     + board.At(-LevelLayout.HalfWidth - 2, 0, 0).Repeated(2, new(2 * LevelLayout.HalfWidth + 4, 0, 0));
             });
             site.AddScenery(mark, new(x, level, 0), 90);

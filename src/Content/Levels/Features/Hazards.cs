@@ -39,6 +39,21 @@ public static class Hazards
         Solids = [.. LanePattern.Marked(lanes).Select(z => new Rect(-SpinnerReach, z - SpinnerReach, 2 * SpinnerReach, 2 * SpinnerReach))],
     };
 
+    /// <summary>Two parked cars in each marked lane.</summary>
+    public static Feature Parked(string lanes) => new((site, x) =>
+    {
+        //WIRE parked
+    })
+    {
+        Solids = [.. LanePattern.Marked(lanes).Select(z => new Rect(-7, z - 1.2f, 14, 2.4f))],
+    };
+
+    /// <summary>Cars that are flung across the road as the driver comes near.</summary>
+    public static Feature Ambush => new((site, x) =>
+    {
+        //WIRE ambush
+    });
+
     /// <summary>Makes the water under a gap swallow what falls in.</summary>
     internal static void AddWater(float fromX, float toX, float level)
     {

@@ -9,7 +9,7 @@ public static class Ramps
     public const float BigHeight = 3;
 
     private const float KickerLength = 10;
-    private const float KickerHeight = 1.2f;
+    private const float KickerHeight = 0.9f;
     private const float BoosterLength = 18;
     private const float Boost = 12; // m/s²
 

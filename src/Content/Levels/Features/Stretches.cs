@@ -11,7 +11,7 @@ public static class Stretches
 
     public static Section Bridge(int length, float rise = 0) => new(length, rise, Footing.Bridge);
 
-    /// <summary>A boosted ramp across the whole road and the gap behind it. Leave 150 m without anything solid to land on.</summary>
+    /// <summary>A boosted ramp across the whole road and the gap behind it. Leave 250 m without anything solid to land on.</summary>
     public static Section[] Jump(int gap, Footing over, params Feature[] inGap) =>
         [Straight(20).With(Ramps.Booster("#####")), Straight(Ramps.BigLength).With(Ramps.Big()), new Section(gap, Footing: over).With(inGap)];
 }

@@ -17,8 +17,8 @@ public sealed class LevelLayout
     /// <summary>From the centre to the barrier, across a level pavement.</summary>
     public const float HalfWidth = 15.5f;
 
-    /// <summary>Where the road begins, behind the grid.</summary>
-    public const int BackX = -120;
+    /// <summary>Where the road begins: far behind the grid, since the menu looks that way.</summary>
+    public const int BackX = -400;
 
     public const int StartX = 20;
 
