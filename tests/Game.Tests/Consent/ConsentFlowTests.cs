@@ -1,0 +1,197 @@
+using Modules.Services;
+using Tamsel;
+
+namespace Crumple.Tests;
+
+public sealed class ConsentFlowTests : BootedGame
+{
+    private static UserConsentManager Manager => UserConsentManager.Instance;
+
+    [Theory]
+    [InlineData("Accept", true)]
+    [InlineData("Decline", false)]
+    public void InEuropeTheFormIsAskedOnceEveryThirtyDaysAndDecidesWhetherAnythingIsLogged(string answer, bool logs)
+    {
+        Machine.Region = "DE";
+        LoadScene(SceneNames.Start);
+        Click("Terms/Accept");
+        Click("Consent Form/" + answer);
+        Until(() => IsInLevel, 3);
+        Assert.Equal(logs, File.Exists(Path.Combine(DataFolder, ServiceJournal.FileName)));
+        Assert.True(Manager.GdprConsent && Manager.NeedShowCmpButton());
+
+        Time.UtcNow += TimeSpan.FromDays(29.9);
+        Relaunch();
+        Boot();
+
+        Time.UtcNow += TimeSpan.FromDays(0.1);
+        Relaunch();
+        LoadScene(SceneNames.Start);
+        Until(() => ScriptedInput.CanClick("Decline"));
+    }
+
+    [Theory]
+    [InlineData(200, "{\"country_code\":\" SE \"}", " xx,se ", "se", true)]
+    [InlineData(200, "{\"country_code\":\"SE\"}", "xx, se", "se", false)]
+    [InlineData(200, "{\"country_code\":\"USA\"}", "", "", false)]
+    [InlineData(200, "<html>", "<html>,,", "", false)]
+    [InlineData(500, "{\"country_code\":\"SE\"}", "se", "", false)]
+    [InlineData(0, null, null, "", false)]
+    public void WhateverTheRegionServerDoesTheGameStarts(int status, string? country, string? list, string stored, bool asksForm)
+    {
+        using var server = new LoopbackServer(path => (path == "/mycountry" ? country : list) is { } body ? new(body, status) : null);
+        UseServer(server);
+
+        LoadScene(SceneNames.Start);
+        Click("Accept");
+        UntilNetwork(() => IsInLevel || ScriptedInput.CanClick("Decline"), withinSeconds: 10);
+        Assert.Equal(asksForm, !IsInLevel);
+        if (asksForm)
+            Click("Decline");
+
+        Until(() => IsInLevel, 3);
+        Assert.Equal(stored, Preferences.GetString(RegionCode.PrefKey));
+        Assert.Equal(["GET /cmpregions", "GET /mycountry"], server.Requests.Order());
+    }
+
+    [Fact]
+    public void TheLookUpsAreKeptForTheDayAndALateOneDoesNotBringTheFormBack()
+    {
+        using var server = new LoopbackServer(path => new(path == "/mycountry" ? "{\"country_code\":\"SE\"}" : "se"));
+        Preferences.SetString("constpver", "1.0");
+        new UserConsentContext(new()).SetCmpAnswered();
+
+        foreach (var (daysLater, requests) in new[] { (0, 2), (0, 2), (1, 4) })
+        {
+            Time.UtcNow += TimeSpan.FromDays(daysLater);
+            Relaunch();
+            UseServer(server);
+            LoadScene(SceneNames.Start);
+            UntilNetwork(() => IsInLevel);
+            Assert.Equal(requests, server.Requests.Length);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 15)]
+    [InlineData(1, 20)]
+    public void AFormServiceThatFallsSilentIsGivenUpAndNoAnswerRecorded(int answers, float seconds)
+    {
+        Machine.Region = "DE";
+        GlobalServices.Locator.Register<IConsentFormService>(new FallingSilent(answers));
+        LoadScene(SceneNames.Start);
+        Click("Accept");
+
+        Seconds(seconds - 1);
+        Assert.False(IsInLevel);
+        Until(() => IsInLevel, 4);
+        Assert.False(Preferences.Has("conscmp") || Manager.NeedShowCmpButton());
+    }
+
+    [Fact]
+    public void QuittingAtTheTermsIsNotAcceptingThemAndANewVersionAsksAgain()
+    {
+        LoadScene(SceneNames.Start);
+        Click("TermsLink");
+        Click("PrivacyLink");
+        Assert.Equal(["terms.html", "privacy.html"], Machine.Opened.Select(link => link.Segments[^1]));
+        Relaunch();
+        Assert.False(Preferences.Has("cons"));
+
+        Boot();
+        Relaunch();
+        ConsentSettings.TermsPrivacyVersion = new(1, 1);
+        LoadScene(SceneNames.Start);
+        Click("Accept");
+        Until(() => Preferences.GetString("constpver") == "1.1");
+    }
+
+    [Fact]
+    public void FromTheSettingsTheTermsStoreNothingAndTwoTapsOpenOneForm()
+    {
+        LoadScene("Level 1");
+        var terms = Manager.ShowGdprWindow(fromSettings: true);
+        Assert.True(Manager.CloseGdprWindow());
+        Finish(terms);
+        Assert.False(Manager.GdprConsent || Manager.CloseGdprWindow());
+
+        var options = Manager.ShowCmpFromSettings();
+        Assert.True(Manager.ShowCmpFromSettings().IsCompleted);
+        Click("Decline");
+        Finish(options);
+        Assert.Null(Scenes.Find<ConsentFormView>());
+        Assert.True(Manager.NeedShowCmpButton());
+    }
+
+    [Fact]
+    public void AStepThatThrowsStillEndsInAStartedGame()
+    {
+        ConsentSettings.steps[1] = new ThrowingStep();
+
+        Boot();
+
+        ExpectError("Tamsel flow exception");
+    }
+
+    [Theory]
+    [InlineData("ca", "GDPR step is required!")]
+    [InlineData("cga", "GDPR step should be first!")]
+    [InlineData("ga", "CMP step is required!")]
+    [InlineData("gc", "ATT step is required for IOS 14.5+!")]
+    [InlineData("gac", "ATT step should be after CMP step!")]
+    public void ABadStepListIsRefused(string order, string message)
+    {
+        ConsentSettings.steps = [.. order.Select<char, BaseStep>(step => step switch { 'g' => new GdprStep(), 'c' => new CmpStep(), _ => new AttStep() })];
+
+        Assert.Equal("[Istrel Tamsel] " + message, Assert.Throws<InvalidOperationException>(() => Manager).Message);
+    }
+
+    [Fact]
+    public void TheMessageWindowIsReusedAndTheStartUpCooldownCannotBeExtended()
+    {
+        LoadScene("Level 1");
+        var (messages, closed) = (new UserMessageProvider(), 0);
+        messages.OnDestory += () => closed++;
+        messages.UpdateMessage(UserMessageState.Connecting);
+        Seconds(1);
+        Assert.False(ScriptedInput.CanClick("MessageOk"));
+        messages.UpdateMessage(UserMessageState.NoConnection);
+        Click("MessageOk");
+        Assert.Equal((1, null), (closed, Scenes.Find<UserMessageCanvas>()));
+
+        var cooldowns = UserCooldownProvider.Instance!;
+        cooldowns.Add(UserCooldown.CMP, 30);
+        Until(() => !cooldowns.Cooldown(UserCooldown.CMP));
+        Assert.Equal(10, Clock.Time, tolerance: 0.1);
+    }
+
+    private static void UseServer(LoopbackServer server) => ConsentSettings.geoIpAddress = ConsentSettings.cmpRegionsAddress = server.Address;
+
+    private sealed class ThrowingStep : CmpStep
+    {
+        public override Task DoStep(UserConsentSettings settings, UserConsentLocalization localization, UserConsentContext context) =>
+            throw new IOException();
+    }
+
+    private sealed class FallingSilent(int answers) : IConsentFormService
+    {
+        public ConsentStatus Status => ConsentStatus.Required;
+        public PrivacyOptionsRequirement PrivacyOptions => PrivacyOptionsRequirement.Required;
+
+        public void UpdateInformation(Action<string?> finished) => Answer(finished);
+
+        public void LoadForm(Action<string?> finished) => Answer(finished);
+
+        public void ShowForm(Action<string?> closed) => Answer(closed);
+
+        public void ShowPrivacyOptionsForm(Action<string?> closed) => Answer(closed);
+
+        public void Reset() { }
+
+        private void Answer(Action<string?> callback)
+        {
+            if (answers-- > 0)
+                callback(null);
+        }
+    }
+}
