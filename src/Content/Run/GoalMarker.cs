@@ -28,7 +28,7 @@ public static class GoalMarker
         WorldSprite AddSprite(string name, Texture texture, float y, Vector2 size) =>
             proxy.Child(name, Vector3.Up * y).Add(new WorldSprite { Texture = texture, Size = size, Tint = UiTheme.Gold });
 
-        return root.Add(new GoalMarkerController
+        var marker = root.Add(new GoalMarkerController
         {
             proxySprite = proxy.Transform,
             circleSprite = AddSprite("Ring", Ring, 0, new(0.9f)).Transform,
@@ -45,5 +45,8 @@ public static class GoalMarker
             flowAlphaLerpSpeed = 10,
             dimOff = 0.3f,
         });
+        foreach (var sprite in root.GetAllInChildren<WorldSprite>())
+            sprite.Material!.Glow = 1;
+        return marker;
     });
 }

@@ -40,7 +40,7 @@ public static class RunCameras
 
         void Swing(float t)
         {
-            camera.Transform.LocalPosition = Quaternion.Euler(0, 48 - 16 * MathF.Cos(t * MathF.Tau), 0) * new Vector3(0, 0.9f, 8.2f);
+            camera.Transform.LocalPosition = Quaternion.Euler(0, 56 - 14 * MathF.Cos(t * MathF.Tau), 0) * new Vector3(0, 0.9f, 8.2f);
             camera.Transform.LookAt(zone.Transform.Position);
         }
         Swing(0);

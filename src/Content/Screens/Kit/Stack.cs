@@ -5,6 +5,9 @@ public sealed class Stack : UiElement
 {
     public float gap = UiTheme.Gap;
 
+    /// <summary>An ancestor that the stack stretches with, and whose height is then set so that the rows just fit.</summary>
+    public UiRect? frame;
+
     protected override void FrameStep()
     {
         var down = 0f;
@@ -15,5 +18,6 @@ public sealed class Stack : UiElement
             row.AnchoredPosition = row.AnchoredPosition with { Y = -down };
             down += row.Height + gap;
         }
+        frame?.Height += down - gap - Rect.Height;
     }
 }

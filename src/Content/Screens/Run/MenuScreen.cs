@@ -44,7 +44,7 @@ public static class MenuScreen
 
     private static void AddTitle(UiRect title)
     {
-        var logo = title.AddBox("Logo").Row(0, 176).Turned(2.5f);
+        var logo = title.AddBox("Logo").Row(4, 176, 120).Turned(2.5f);
         logo.AddOutlined("<#FF8A1E>CRUM</color>PLE", 144);
 
         title.AddOutlined("CLICK OR PRESS SPACE TO DRIVE", 44, Gold).Row(176, 64).Pulsing(0.03f);

@@ -11,7 +11,7 @@ public static class SettingsScreen
         canvas.AddShade();
         var window = canvas.AddWindow("SETTINGS", 880, 720);
         var rows = window.AddBox("Rows").Stretch(48, 88, 48, 48);
-        rows.Owner.Add(new Stack());
+        rows.Owner.Add(new Stack { frame = window.Rect });
 
         var units = AddRow(rows, "Units", Icons.Speed, 112);
         units.AddHeading("UNITS", 40).Stretch(112, 0, 400, 0).Aligned(Anchor.Left);

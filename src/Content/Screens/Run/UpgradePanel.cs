@@ -77,7 +77,9 @@ public static class UpgradePanel
         var card = row.AddPanel("DriveType").At(Anchor.BottomRight, 184 + Gap, 0, 184, 200);
         card.AddHeading("DRIVE", 30).Row(10, 40, 12);
         var type = card.AddHeading("", 40, Accent).Row(56, 52, 12);
-        var toggle = card.AddSwitch("DriveSwitch").At(Anchor.Bottom, 0, 20);
+        var toggle = card.AddSwitch("DriveSwitch").At(Anchor.Center, 0, -48);
+        // On is level 0, which the label names on its left.
+        (toggle.Transform.LocalScale, toggle.dragDirection) = (new Vector3(-1, 1, 1), -1);
 
         var locked = card.AddImage("Locked", Rounded, Color.Hex(0x1A2042)).Stretch(8, 54, 8, 8);
         locked.AddIcon(Icons.Lock, 52, Muted).At(Anchor.Top, 0, -8);

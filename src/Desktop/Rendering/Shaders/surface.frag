@@ -76,6 +76,9 @@ void main()
 #if defined(ADDITIVE)
     result = vec4(color.rgb, halo * 0.5) * (color.a * clear);
 #elif defined(TRANSPARENT)
+#ifdef UNLIT
+    clear = max(clear, min(glow, 1.0));
+#endif
     result = vec4(mix(horizon.rgb, color.rgb, clear), 1.0) * color.a;
 #else
     result = vec4(mix(horizon.rgb, color.rgb, clear), max(halo * clear, eye.w));

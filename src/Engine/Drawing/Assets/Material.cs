@@ -39,7 +39,7 @@ public sealed class Material
     /// <summary>How strongly the surface shines in its own colour, 0 to 4. At 1 it ignores shade; above that it gets a halo.</summary>
     public float Glow { get; set; }
 
-    /// <summary>Shows the colour exactly as it is, whatever the light.</summary>
+    /// <summary>Shows the colour exactly as it is, whatever the light; if it is also transparent and glows, whatever the fog.</summary>
     public bool Unlit { get; set; }
 
     public bool DoubleSided { get; set; }

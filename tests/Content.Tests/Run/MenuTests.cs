@@ -1,0 +1,130 @@
+using UpgradeSystem;
+using static Kavrel.UpgradeButton;
+
+namespace Crumple.Tests;
+
+public sealed class MenuTests : TestRun
+{
+    private static UpgradeCanvas Panel => VehicleMenu.current!.upgradeCanvas;
+
+    private static UpgradeButton ButtonOf(UpgradeId id) => Panel.upgradeButtons.Concat(Panel.tuneButtons).Single(button => button.Id == id);
+
+    [Fact]
+    public void An_upgrade_is_bought_while_the_coins_last_and_the_dearest_unaffordable_one_is_offered_for_a_video()
+    {
+        OpenFullMenu(coins: 1, wins: 5, Levels.All[0].Plan.Name);
+        var engine = ButtonOf(UpgradeId.Engine);
+        Assert.Equal([engine], Panel.upgradeButtons.Where(button => button.Rewarded));
+        Assert.False(ScriptedInput.CanClick("UpgradeTires"));
+
+        Storage.Required.GiveMoney(ButtonOf(UpgradeId.Tires).Price);
+        Click("UpgradeTires");
+        Assert.Equal((1, "Level 2"), (Coins, ButtonOf(UpgradeId.Tires).levelText!.Text));
+
+        Click("UpgradeEngine");
+        Until(() => !engine.Exists && ScriptedInput.CanClick("Settings"), 20);
+        Assert.Equal((1, 1), (Coins, ButtonOf(UpgradeId.Engine).Level));
+    }
+
+    [Fact]
+    public void A_video_that_does_not_start_leaves_the_buttons_usable()
+    {
+        OpenFullMenu(coins: 100000);
+        ButtonOf(UpgradeId.Engine).SetRewarded(true);
+        AdsManager.current!.Owner.DestroyNow();
+        Click("UpgradeEngine");
+
+        Assert.All(Panel.upgradeButtons, button => Assert.Equal(UpgradeButtonState.Purchase, button.State));
+    }
+
+    [Fact]
+    public void The_top_gearbox_opens_the_drive_type_and_a_reset_leaves_owned_levels_to_be_equipped_for_free()
+    {
+        OpenFullMenu(coins: 1000000);
+        var (gearbox, drive) = (ButtonOf(UpgradeId.Transmission), ButtonOf(UpgradeId.DriveType));
+        while (gearbox.State == UpgradeButtonState.Purchase)
+        {
+            Assert.Equal((gearbox.Level >= 10, UpgradeButtonState.Locked), (ScriptedInput.CanClick("ResetUpgrades"), drive.State));
+            Click("UpgradeTransmission");
+        }
+        Assert.Equal(UpgradeButtonState.Max, gearbox.State);
+
+        var coins = Coins;
+        Click("DriveSwitch");
+        Assert.Equal(1, drive.Level);
+        Click("ResetUpgrades");
+        Click("UpgradeTransmission");
+
+        Assert.Equal((UpgradeButtonState.Equip, 1, 20, coins), (gearbox.State, gearbox.Level, gearbox.OwnedLevel, Coins));
+    }
+
+    [Fact]
+    public void Bonus_levels_are_shown_beside_the_level()
+    {
+        OpenFullMenu();
+        var button = ButtonOf(UpgradeId.Nitro);
+        button.SetData(new UpgradeInfo(new UpgradeLevelEntry { id = UpgradeId.Nitro, level = 2, ownedLevel = 2, bonusLevel = 1 }));
+
+        Assert.Superset(new HashSet<string> { "Level 3<color=#00FF00FF>(4)</color>", "+1" }, Texts.ToHashSet());
+    }
+
+    [Fact]
+    public void Privacy_options_during_their_cooldown_show_a_message_that_leads_back_to_the_settings()
+    {
+        OpenMenu();
+        Click("Settings");
+        Scenes.Find<CanvasSettings>()!.ConsentSettings();
+        Seconds(0.5f);
+        Assert.Contains("NO CONNECTION,\nTRY AGAIN LATER", Texts);
+        Assert.DoesNotContain("SETTINGS", Texts);
+
+        Click("MessageOk");
+        Until(() => ScriptedInput.CanClick("CanvasSettings/Close"));
+    }
+
+    [Theory]
+    [InlineData("FreeCoins", "Watch", 1)]
+    [InlineData("OfflineEarnings", "Watch", 1)]
+    [InlineData("OfflineEarnings", "Take", 5)]
+    public void An_offer_pays_its_share_of_the_dearest_upgrade_without_leaving_the_scene(string window, string button, int divisor)
+    {
+        OpenFullMenu(wins: 5, scene: RunYard.Name);
+        var hub = Hub;
+        Click(window);
+        Click(button);
+        Until(() => Coins > 0);
+
+        Assert.Equal(Panel.GetBigUpgradePrice() / divisor, Coins);
+        Assert.True(hub.Exists);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void Every_text_of_a_run_fits_its_place_and_the_screen(int width, int height)
+    {
+        void Check()
+        {
+            Seconds(0.6f);
+            Assert.All(UiSystem.VisibleGraphics().OfType<Label>(), label =>
+            {
+                var area = label.Rect.WorldRect;
+                Assert.True(label.ShownFontSize >= 0.7f * label.FontSize, $"\"{label.Text}\" had to shrink too far.");
+                Assert.True(area.X >= 0 && area.Y >= 0 && area.Max.X <= width && area.Max.Y <= height, $"\"{label.Text}\" is off the screen.");
+            });
+        }
+
+        Screen.Resize(width, height);
+        OpenFullMenu(coins: 123456, wins: 5);
+        Check();
+        Click("Settings");
+        Check();
+        Click("Close");
+        SetOff();
+        Check();
+        DriveToResult();
+        Until(() => ScriptedInput.CanClick("NoThanks"));
+        Check();
+    }
+}

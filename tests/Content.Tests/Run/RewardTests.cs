@@ -1,0 +1,124 @@
+namespace Crumple.Tests;
+
+public sealed class RewardTests : TestRun
+{
+    private static string ListPath => Engine.DataFolder.PathOf("CSD.dat");
+
+    private static RewardItem Item(int index, int progress, int step = 8) =>
+        new() { vehicle = GarageContent.Items()[index].vehicle, step = step, progress = progress };
+
+    [Fact]
+    public void A_car_near_completion_is_unlocked_and_leaves_the_list_at_the_next_win_also_after_a_restart()
+    {
+        SaveLoadManager.SaveFile([Item(3, 90), Item(4, 0)], "CSD");
+        Preferences.SetInt("rcsv", 2);
+        OpenMenu();
+        SetOff();
+        DriveToResult();
+        Until(() => ScriptedInput.CanClick("Claim"));
+        Assert.False(ScriptedInput.CanClick("Continue"));
+
+        Relaunch();
+        OpenMenu();
+        Assert.Equal((3, 250), (Storage.Required.CurrentCar, Coins));
+        Rewards.CheckCompleteReward();
+        Assert.Equal([(Item(4, 0).vehicle, 8)], Rewards.levelRewards.Select(item => (item.vehicle, item.progress)));
+    }
+
+    [Fact]
+    public void A_list_of_another_version_gives_its_progress_to_the_first_car_not_yet_owned()
+    {
+        SaveLoadManager.SaveFile([Item(2, 100), Item(5, 40)], "CSD");
+        Storage.Required.AddVehicle(1);
+        OpenMenu();
+
+        Assert.Equal((Item(3, 0).vehicle, 40), (Rewards.GetReward()!.vehicle, Rewards.GetReward()!.progress));
+        Assert.Equal(40, SaveLoadManager.LoadRewardFile("CSD")!.Sum(item => item.progress));
+        Assert.Equal(2, Preferences.GetInt("rcsv"));
+    }
+
+    [Fact]
+    public void Neither_an_unreadable_list_nor_a_failed_write_stops_the_payout()
+    {
+        File.WriteAllBytes(ListPath, [0, 1, 2]);
+        OpenMenu();
+        ExpectError("cannot be read");
+
+        File.Delete(ListPath);
+        Directory.CreateDirectory(ListPath);
+        SetOff();
+        DriveToResult();
+        Until(() => ScriptedInput.CanClick("Continue"));
+
+        ExpectError("could not be saved");
+        Assert.Equal(250, Coins);
+    }
+
+    [Fact]
+    public void With_no_car_left_to_win_the_result_shows_only_the_payout()
+    {
+        OpenMenu();
+        Rewards.levelRewards.Clear();
+        SetOff();
+        DriveToResult();
+        Until(() => ScriptedInput.CanClick("Continue"), 0.6f);
+
+        Assert.DoesNotContain("NEXT CAR", Texts);
+    }
+
+    [Fact]
+    public void A_jump_grows_its_message_and_the_nitro_and_is_booked_when_it_ends()
+    {
+        OpenMenu();
+        Hub.canvasMessage!.CanvasOn();
+        Rewards.stuntRewardLists = [new() { type = RewardType.Jump, rewardPerValue = 3, startDistance = 5 }];
+        var fuel = new List<float>();
+        RewardController.OnReciveExtraFuel += fuel.Add;
+
+        foreach (var distance in (float[])[4.9f, 5.7f, 8.2f, 8.9f, 9])
+            Rewards.AddStuntReward(RewardType.Jump, distance);
+        Seconds(2);
+        Assert.Superset(new HashSet<string> { "Jump", "+27" }, Texts.ToHashSet());
+        Rewards.EndStuntReward(RewardType.Jump);
+        Seconds(2);
+
+        Assert.Equal([8, 1], fuel);
+        Assert.Equal(27, Rewards.collectedReward);
+        Assert.DoesNotContain("Jump", Texts);
+    }
+
+    [Fact]
+    public void Overlapping_stunts_stand_one_step_apart_and_a_reused_message_is_whole_again()
+    {
+        OpenMenu();
+        Hub.canvasMessage!.CanvasOn();
+        var messages = CanvasMessage.current!;
+        float HeightOf(string title) => UiSystem.VisibleGraphics().OfType<Label>().Single(label => label.Text == title).Rect.WorldRect.Y;
+
+        var first = messages.StartStaticMessage("First", "1");
+        messages.StartStaticMessage("Second", "1");
+        Seconds(0.5f);
+        var step = HeightOf("Second") - HeightOf("First");
+        Assert.Equal(messages.staticMessageTargetOffset.Y * Canvas.Scale, step, 0.1f);
+
+        messages.EndStaticMessage(first, "2");
+        Seconds(1.5f);
+        messages.UpdateStaticMessageWithTitle(first, "Stale", "3");
+        messages.StartStaticMessage("Third", "1");
+        Seconds(0.5f);
+        Assert.Equal(HeightOf("Second"), HeightOf("Third"), 0.1f);
+    }
+
+    [Fact]
+    public void A_pickup_of_several_bodies_pays_once()
+    {
+        OpenMenu();
+        var pickup = new SceneObject("Pickup") { Transform = { Position = new(50, 1, 20) } };
+        for (var i = 0; i < 2; i++)
+            pickup.Child("Piece", new(3 * i, 0, 0)).Add(new Body()).Owner.Add(new BoxCollider());
+        pickup.Add(new CoinsObject { amount = 7 });
+        Seconds(2);
+
+        Assert.Equal(7, Rewards.collectedReward);
+    }
+}

@@ -1,0 +1,173 @@
+namespace Crumple.Tests;
+
+public sealed class RunFlowTests : TestRun
+{
+    private readonly List<string> signals = [];
+
+    public RunFlowTests()
+    {
+        CanvasGlobal.OnGameStarted += () => signals.Add("started");
+        CanvasGlobal.OnCarLifeRespawn += lives => signals.Add($"respawn {lives}");
+        CanvasGlobal.OnComplete += lost => signals.Add(lost ? "lost" : "won");
+        CanvasGlobal.OnWinSceneEnabled += busted => signals.Add(busted ? "arrest" : "podium");
+        CanvasGlobal.OnProgressWindowShowed += () => signals.Add($"result {Coins}");
+        CanvasGlobal.OnRestartButtonPress += () => signals.Add("next");
+    }
+
+    [Fact]
+    public void The_car_waits_for_a_first_input_that_no_window_takes()
+    {
+        OpenMenu();
+        Assert.False(ScriptedInput.CanClick("Shop"));
+        Click("Settings");
+        ScriptedInput.Press(Key.Space);
+        Seconds(1);
+        Click("Close");
+        Seconds(1);
+        Assert.Empty(signals);
+
+        Click("Drive");
+        UntilUnderWay();
+        Assert.Equal(GameState.Game, CanvasGlobal.gameState);
+        Assert.Contains("x3", Texts);
+
+        OpenMenu();
+        Assert.True(ScriptedInput.CanClick("Shop"));
+    }
+
+    [Fact]
+    public void Two_losses_bring_a_new_car_and_the_third_is_an_arrest_that_pays_nothing()
+    {
+        OpenMenu();
+        SetOff();
+        Rewards.AddCoins(30, Vector3.Zero);
+        for (var life = 2; life > 0; life--)
+        {
+            LoseLife();
+            UntilUnderWay();
+            Assert.Contains($"x{life}", Texts);
+        }
+        LoseLife();
+        Click("Continue");
+        Until(() => Scenes.Active.BuildIndex == 1);
+
+        Assert.Equal(["started", "respawn 2", "started", "respawn 1", "started", "lost", "arrest", "result 0", "next"], signals);
+        Assert.Equal(0, Storage.Required.LevelCompleteCount);
+    }
+
+    [Fact]
+    public void A_win_doubles_what_was_collected_and_books_a_running_stunt()
+    {
+        OpenMenu();
+        SetOff();
+        LoseLife();
+        Rewards.AddCoins(12, Vector3.Zero);
+        Until(() => Texts.Contains($"+{FinishBonus}"), 20);
+        Car.Require<StuntDetect>().Remove();
+        Rewards.AddStuntReward(RewardType.Flip, 1, "Back Flip");
+        DriveToResult();
+
+        Assert.Equal(["won", "podium", "result 324"], signals[^3..]);
+        Until(() => ScriptedInput.CanClick("Continue"));
+        Assert.Superset(new HashSet<string> { "+324", "50%" }, Texts.ToHashSet());
+    }
+
+    [Fact]
+    public void The_restart_button_skips_to_the_next_level_with_no_result()
+    {
+        OpenMenu();
+        SetOff();
+        Click("Restart");
+        Until(() => Scenes.Active.BuildIndex == 1);
+
+        Assert.Equal(["started", "next"], signals);
+    }
+
+    [Theory]
+    [InlineData("stall", 2.8f)]
+    [InlineData("drive back", 0.8f)]
+    [InlineData("lost driver", 4)]
+    public void A_life_is_lost_once_and_after_its_delay(string cause, float seconds)
+    {
+        OpenMenu();
+        SetOff();
+        Frames(3);
+        var start = Clock.Time;
+        if (cause == "drive back")
+            Car.Transform.Position -= Vector3.Right * 21;
+        else
+            Car.Require<Body>().IsKinematic = true;
+        if (cause == "lost driver")
+            Car.Require<VehicleGameOver>().DriverLost();
+
+        Until(() => signals.Count > 1);
+        Assert.Equal(seconds, Clock.Time - start, 0.1f);
+        Seconds(1);
+        Assert.Equal(2, Hub.currentLife);
+    }
+
+    [Fact]
+    public void Backing_up_is_allowed_inside_a_marked_volume()
+    {
+        OpenMenu();
+        new SceneObject("Yard") { Tag = Tags.RespawnDisable }.Add(new BoxCollider { IsTrigger = true, Size = new(120) });
+        SetOff();
+        Frames(3);
+        Car.Transform.Position -= Vector3.Right * 25;
+        Seconds(2);
+
+        Assert.Equal(["started"], signals);
+    }
+
+    [Fact]
+    public void The_hud_follows_the_car_in_the_chosen_units_and_its_hint_goes_with_the_first_steering()
+    {
+        OpenMenu();
+        GameSettings.Instance.SetUseMeteric(false);
+        Click("Settings");
+        Click("UnitsSwitch");
+        Click("Close");
+        SetOff();
+        Assert.True(CanvasHUD.current!.tutorial.Active);
+        ScriptedInput.Hold(Key.Left);
+        Frames(3);
+        ScriptedInput.Release(Key.Left);
+        Until(() => Car.Transform.Position.X > 50);
+
+        Assert.False(CanvasHUD.current.tutorial.Active);
+        Assert.Equal(Car.velMag * 3.6f, float.Parse(CanvasHUD.current.engineView.speedText.Text), 5f);
+        Assert.Equal(0.5f, ProgressBarTarget.current!.GetProgress(), 0.02f);
+        Assert.Matches(@"^(79|80) m$", Scenes.Find<GoalMarkerController>()!.distanceText!.Text);
+    }
+
+    [Fact]
+    public void A_finish_cut_scene_holds_the_payout_back()
+    {
+        OpenMenu();
+        SetOff();
+        Hub.OnFinishCutSceneStarted(true);
+        Until(() => signals.Contains("won"), 30);
+        Seconds(1);
+        Assert.Equal(0, Coins);
+
+        Hub.OnFinishCutSceneStarted(false);
+        DriveToResult();
+        Assert.Equal(250, Coins);
+    }
+
+    [Fact]
+    public void A_watched_video_pays_the_multiple_that_the_needle_showed_once()
+    {
+        OpenFullMenu(wins: 5);
+        SetOff();
+        DriveToResult();
+        var needle = CanvasLevelComplete.current!.arrowPointer!;
+        Until(() => ScriptedInput.CanClick("NoThanks") && MathF.Abs(needle.currentAngle.Z) < 4);
+        needle.ButtonPress();
+        Click("Multiply");
+        Until(() => Scenes.Active.BuildIndex == 1, 20);
+        Frames(5);
+
+        Assert.Equal(5 * 250, Coins);
+    }
+}
