@@ -16,7 +16,7 @@ internal sealed record BreakableProp(WorldObjectCategoryId Category, int Coins, 
         // Frozen, because a break lets the root's body go too, and it has nothing to land on.
         root.Add(new Body { IsKinematic = true, Frozen = Freeze.All });
         Bounds reach = Pieces.Select(piece => piece.Bounds).Aggregate((all, next) => all.Including(next));
-        root.Add(new BoxCollider { IsTrigger = true, Centre = reach.Center, Size = reach.Size });
+        root.Add(new BoxCollider { IsTrigger = true, Centre = reach.Center, Size = reach.Size + new Vector3(0.2f) });
         root.Add(new DestructiblePartObject { rewardCount = Coins, detachPart = Remains is null, enableObjects = Remains is null ? [] : [Remains] });
         var identity = root.Add(new WorldObjectIdentity { categoryId = Category, initializeChildrenOnStart = true });
 

@@ -75,7 +75,7 @@ internal static class Walls
     private static DestructionChunkRoot Standing(SceneObject root, Model whole, int coins)
     {
         Bounds bounds = whole.Mesh.Bounds;
-        root.Add(new BoxCollider { IsTrigger = true, Centre = bounds.Center, Size = bounds.Size + new Vector3(0, 0, 3f) });
+        root.Add(new BoxCollider { IsTrigger = true, Centre = bounds.Center, Size = bounds.Size + new Vector3(0, 0, 0.4f) });
         SceneObject intact = whole.Place("Intact", root).Owner;
         intact.Add(new BoxCollider { Centre = bounds.Center, Size = bounds.Size });
         return root.Add(new DestructionChunkRoot { rewardCount = coins, rb = root.Add(new Body { IsKinematic = true }), fulObjects = [intact] });

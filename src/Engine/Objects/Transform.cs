@@ -148,8 +148,13 @@ public sealed class Transform : SceneElement
 
     public void SetPose(Vector3 position, Quaternion worldRotation)
     {
+        // Told once instead of twice: the solver writes every moving body this way, and a car is a large tree.
+        bool reports = reportsMoves;
+        reportsMoves = false;
         Position = position;
         Rotation = worldRotation;
+        reportsMoves = reports;
+        TellMoved();
     }
 
     /// <summary>Moves the object to the end of another's children, keeping either its world pose or its local values.</summary>

@@ -4,7 +4,7 @@ using Jitter2.Dynamics.Constraints;
 
 namespace Crumple.Engine;
 
-/// <summary>Pins the body on its object to another body, or to the world. The two do not collide.</summary>
+/// <summary>Pins the body on its object to another body, or to the world. The two do not collide, nor do jointed siblings.</summary>
 /// <remarks>It takes hold in the coming step; angles count from the pose that the two have then.</remarks>
 public abstract class Joint : Component
 {

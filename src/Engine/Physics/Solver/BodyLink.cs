@@ -10,6 +10,7 @@ internal sealed class BodyLink(Body body)
     // A car would press anything lighter through the road.
     private const float LightestSolverMass = 4f;
     private const float FastestRolling = 50f; // radians per second
+    private const float HeaviestDebris = 100f;
     private const float ThinBody = 0.1f;
     private const float RestSpeed = 0.12f;
     private const float SlowestSweptTravel = 0.01f;
@@ -39,6 +40,9 @@ internal sealed class BodyLink(Body body)
     public Placement Placement => placement;
     public Vector3 Centre => mass.Centre;
     public bool IsSleeping => wantsSleep || (!IsStirred && Rigid is not { IsActive: true });
+
+    /// <summary>Small loose things, of which there are many and whose exact paths matter little.</summary>
+    public bool IsDebris => !body.IsKinematic && body.Mass < HeaviestDebris;
 
     /// <summary>False for a kinematic body that has never been moved: it is scenery.</summary>
     public bool IsMobile => !body.IsKinematic || hasTravelled;
@@ -89,6 +93,8 @@ internal sealed class BodyLink(Body body)
         simulation = Physics.Simulation;
         Rigid = simulation.World.CreateRigidBody();
         Rigid.Tag = this;
+        Rigid.Friction = 0f;
+        Rigid.BeginCollide += simulation.Contacts.SetFriction;
         Rigid.Damping = (0f, 0f);
         Rigid.DeactivationThreshold = (2f * RestSpeed, RestSpeed);
         placement = Placement.Of(body.Transform);
@@ -267,8 +273,14 @@ internal sealed class BodyLink(Body body)
         simulation.Writing = null;
     }
 
+    /// <summary>Directly, or as bones of one ragdoll: jointed bodies under the same parent.</summary>
     public bool IsJoinedTo(BodyLink other)
     {
+        if (Joints.Count == 0 || other.Joints.Count == 0)
+            return false;
+        if (body.Transform.Parent is { } figure && figure == other.Body.Transform.Parent)
+            return true;
+
         foreach (Joint joint in Joints)
         {
             if (other.Joints.Contains(joint))
@@ -366,10 +378,19 @@ internal sealed class BodyLink(Body body)
         rigid.Data.DeltaVelocity = fall * free;
         rigid.Data.AngularVelocity = spin * FreeAxes(Freeze.RotationX, Freeze.RotationY, Freeze.RotationZ);
 
-        // Sweeping is dear and loses bounce, so it is kept for the fast, and for what a joint may fling within the step.
-        rigid.EnableCcd = Joints.Count > 0 || velocity.Length() * seconds > MathF.Max(mass.Thickness / 2f, SlowestSweptTravel);
-        if (Joints.Count == 0 && mass.Thickness > 0f)
+        rigid.EnableCcd = NeedsSweep(velocity * seconds);
+        if (rigid.EnableCcd && Joints.Count == 0)
             Steady(rigid, velocity.Length());
+    }
+
+    // Sweeping is dear and loses bounce. It is for the fast, and for debris only when its middle is about to cross a surface.
+    private bool NeedsSweep(Vector3 travel)
+    {
+        float distance = travel.Length();
+        if (mass.Thickness <= 0f || distance <= MathF.Max(mass.Thickness / 2f, SlowestSweptTravel))
+            return false;
+
+        return !IsDebris || simulation!.Queries.IsBlocked(this, new Ray(Rigid!.Position, travel / distance), 2f * distance + mass.Thickness);
     }
 
     // A small fast body that meets a wall corner first would roll through it within the step. Harder to turn, it stops instead.

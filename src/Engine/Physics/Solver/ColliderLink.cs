@@ -217,6 +217,7 @@ internal sealed class ColliderLink
         {
             ground = simulation!.World.CreateRigidBody();
             ground.MotionType = MotionType.Static;
+            ground.Friction = 0f;
         }
 
         Place();

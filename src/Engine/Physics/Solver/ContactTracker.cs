@@ -11,7 +11,7 @@ internal sealed class ContactTracker(World world, ContactRules rules)
 
     private readonly Dictionary<ulong, ColliderLink> byShape = [];
     private readonly MeetingSet meetings = new();
-    private readonly List<Arbiter> forbidden = [];
+    private readonly List<Arbiter> arbiters = [];
     private readonly Collision collision = new();
 
     public void Register(List<RigidBodyShape> shapes, ColliderLink collider)
@@ -33,6 +33,13 @@ internal sealed class ContactTracker(World world, ContactRules rules)
         }
     }
 
+    /// <summary>Gives a new contact the friction of its two colliders. The solver itself knows friction by body only.</summary>
+    public void SetFriction(Arbiter arbiter)
+    {
+        ref ContactData data = ref arbiter.Handle.Data;
+        data.Friction = MathF.Sqrt(byShape[data.Key.Key1].Collider.Material.Friction * byShape[data.Key.Key2].Collider.Material.Friction);
+    }
+
     /// <summary>Reads the contacts of the bodies that took part in the step just solved.</summary>
     public void Gather(List<BodyLink> bodies)
     {
@@ -45,13 +52,15 @@ internal sealed class ContactTracker(World world, ContactRules rules)
             {
                 // A contact between two moving bodies is listed by both.
                 if (arbiter.Body1 == rigid || arbiter.Body1 is not { Tag: BodyLink, IsActive: true })
-                    Read(arbiter);
+                    arbiters.Add(arbiter);
             }
         }
 
-        foreach (Arbiter arbiter in forbidden)
-            world.Remove(arbiter);
-        forbidden.Clear();
+        // The solver finds them in an order that differs from process to process, and handlers draw random numbers.
+        arbiters.Sort(static (a, b) => OrderOf(a).CompareTo(OrderOf(b)));
+        foreach (Arbiter arbiter in arbiters)
+            Read(arbiter);
+        arbiters.Clear();
 
         foreach (Meeting meeting in meetings.All)
         {
@@ -76,6 +85,8 @@ internal sealed class ContactTracker(World world, ContactRules rules)
         meetings.Advance();
     }
 
+    private static (ulong, ulong) OrderOf(Arbiter arbiter) => (arbiter.Handle.Data.Key.Key1, arbiter.Handle.Data.Key.Key2);
+
     private static bool IsAsleep(Meeting meeting) =>
         meeting.A.IsPresent && meeting.B.IsPresent && meeting.A.Home?.Rigid is not { IsActive: true } && meeting.B.Home?.Rigid is not { IsActive: true };
 
@@ -88,7 +99,7 @@ internal sealed class ContactTracker(World world, ContactRules rules)
 
         if (!rules.MayTouch(first, second))
         {
-            forbidden.Add(arbiter);
+            world.Remove(arbiter);
             return;
         }
 

@@ -10,15 +10,25 @@ internal sealed class Queries
     private readonly DynamicTree solids;
     private readonly TriggerTracker triggers;
     private readonly DynamicTree.RayCastFilterPre isWanted;
+    private readonly DynamicTree.RayCastFilterPre stopsMover;
     private readonly List<IDynamicTreeProxy> nearby = [];
     private readonly List<Collider> alreadyHit = [];
+    private BodyLink? mover;
     private LayerMask wantedLayers;
 
-    public Queries(DynamicTree solids, TriggerTracker triggers)
+    public Queries(DynamicTree solids, TriggerTracker triggers, ContactRules rules)
     {
         this.solids = solids;
         this.triggers = triggers;
         isWanted = proxy => ((IColliderShape)proxy).Link is var link && wantedLayers.Contains(link.Layer) && !alreadyHit.Contains(link.Collider);
+        stopsMover = proxy => ((IColliderShape)proxy).Link is { Home: null or { IsDebris: false } } link && rules.MayTouch(link, mover!.Colliders[0]);
+    }
+
+    /// <summary>Whether a piece of debris would meet anything stouter than itself along the ray.</summary>
+    public bool IsBlocked(BodyLink debris, Ray path, float distance)
+    {
+        mover = debris;
+        return solids.RayCast(path.Origin, path.Direction, distance, stopsMover, null, out _, out _, out _);
     }
 
     public bool Raycast(Ray ray, float maxDistance, LayerMask mask, bool includeTriggers, out RayHit hit)
@@ -54,6 +64,7 @@ internal sealed class Queries
         if (includeTriggers)
             triggers.Volumes.Query(nearby, box);
 
+        nearby.Sort(IColliderShape.ByCollider);
         int count = 0;
         foreach (IDynamicTreeProxy proxy in nearby)
         {

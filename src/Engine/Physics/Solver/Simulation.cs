@@ -23,13 +23,14 @@ internal sealed class Simulation : IDisposable
 
             // Lets a swept body close the whole gap, so that a crash is one blow and not three.
             CcdRelaxationFactor = 1f,
+            CcdIterations = 2,
             BroadPhaseFilter = Rules,
             NarrowPhaseFilter = Rules,
         };
         World.DynamicTree.Filter = ContactRules.MayEverTouch;
         Contacts = new ContactTracker(World, Rules);
         Triggers = new TriggerTracker(World.DynamicTree, Rules);
-        Queries = new Queries(World.DynamicTree, Triggers);
+        Queries = new Queries(World.DynamicTree, Triggers, Rules);
     }
 
     public World World { get; }

@@ -47,6 +47,7 @@ internal sealed class TriggerTracker(DynamicTree solids, ContactRules rules)
     public void Gather(float seconds)
     {
         PlaceMovedVolumes();
+        moved.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         foreach (ColliderLink collider in moved)
         {
             if (CanFire(collider))
@@ -106,7 +107,7 @@ internal sealed class TriggerTracker(DynamicTree solids, ContactRules rules)
     {
         Placement place = collider.InWorld;
         Vector3 half = place.Enclose(collider.Convex.HalfSize);
-        Vector3 travel = collider is { IsTrigger: true, Home: { } home } ? home.Velocity * seconds : Vector3.Zero;
+        Vector3 travel = (collider.Home?.Velocity ?? Vector3.Zero) * seconds;
         var box = new JBoundingBox(
             place.Position - half + Vector3.Min(travel, Vector3.Zero), place.Position + half + Vector3.Max(travel, Vector3.Zero));
 
@@ -115,16 +116,18 @@ internal sealed class TriggerTracker(DynamicTree solids, ContactRules rules)
         if (collider.IsTrigger)
             solids.Query(nearby, box);
 
+        nearby.Sort(IColliderShape.ByCollider);
         foreach (IDynamicTreeProxy proxy in nearby)
         {
             ColliderLink other = ((IColliderShape)proxy).Link;
             if (!IsPair(collider, other))
                 continue;
 
-            // Among triggers the coming step counts too. A car would otherwise hit a prop in the very step that should loosen it.
+            // For a trigger on a body the coming step counts too. A car would otherwise hit a prop in the very step that should loosen it.
+            bool looksAhead = other is { IsTrigger: true, Home: not null } && travel != Vector3.Zero;
             Meeting? meeting = meetings.Find(collider, other);
             if (meeting is { IsFound: true } || Overlap(collider, place, other)
-                || (other.IsTrigger && travel != Vector3.Zero && Overlap(collider, place with { Position = place.Position + travel }, other)))
+                || (looksAhead && Overlap(collider, place with { Position = place.Position + travel }, other)))
             {
                 (meeting ?? meetings.Add(collider, other)).IsFound = true;
             }

@@ -66,6 +66,23 @@ public sealed class CrashTests : TestTrack
         Assert.Equal(kind <= PropKind.Barn, car.Touched.Any(body => body.Get<WorldObjectChildIdentity>()?.CategoryId == WorldObjectCategoryId.Hydrant + (int)kind));
     }
 
+    [Theory]
+    [InlineData(PropKind.Tree)]
+    [InlineData(PropKind.BrickWall)]
+    public void ACarWithoutAWorldTriggerIsNotStoppedByAPropEither(PropKind kind)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            Authoring.Build(() => Props.Place(kind, new(20f + i * 0.2f, 0f, i * 40f)));
+            CarRig car = Place(new(0f, 0f, i * 40f));
+            Seconds(0.5f);
+            car.Body.Velocity = new(60f, 0f, 0f);
+            Seconds(0.6f);
+
+            Assert.InRange(car.Body.Velocity.X, 42f, 60f);
+        }
+    }
+
     [Fact]
     public void RammingAPoliceCarWrecksItTearsOffAWheelAndThrowsOutThePassenger()
     {

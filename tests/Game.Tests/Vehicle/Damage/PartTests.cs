@@ -109,6 +109,29 @@ public sealed class PartTests : DamageTest
         Assert.False(door.Exists || wing.Exists);
     }
 
+    [Fact]
+    public void ChainsFollowTheSlotsAndATypeListEndsAtItsFirstMissingSlot()
+    {
+        SceneObject car = Mass();
+        DetachablePart New() => Panel(car, new DetachablePart());
+        static PartsDataList Slot(PartType type, DetachablePart part) => new(type, new PartsData { detachableParts = [part] });
+        DetachablePart plate = New(), badge = New(), boot = New(), bumper = New(), spoiler = New(), neon = New(), hood = New(), body = New();
+        neon.excludeFromDetachableChain = true;
+        car.Add(new DetachableChain
+        {
+            chain = [new([plate], [PartType.Skirts, PartType.FrontBumper]), new([badge], [PartType.Color])],
+            chain1 = [new([PartType.Neon, PartType.Spoiler, PartType.Skirts, PartType.Hood], [boot])],
+        }).Init(
+        [
+            Slot(PartType.FrontBumper, bumper), Slot(PartType.Spoiler, spoiler), Slot(PartType.Neon, neon), Slot(PartType.Hood, hood),
+            .. Enumerable.Repeat(new PartsDataList(PartType.Tire), 4), Slot(PartType.Body, body),
+        ]);
+
+        Assert.Equal([plate], bumper.detachableChain);
+        Assert.Equal([badge], body.detachableChain);
+        Assert.Equal([spoiler], boot.detachableChain);
+    }
+
     [Theory]
     [InlineData(5f, 1f, false)]
     [InlineData(5.01f, 1f, true)]
