@@ -18,6 +18,7 @@ public static class GameContent
 
         Scenes.RegisterUnlisted(EngineYard.Name, EngineYard.Build);
         ModuleBenches.Register();
+        ScreenSamples.Register();
         RunYard.Register();
         Scenes.RegisterUnlisted(DamageBench.Name, DamageBench.Build);
     }

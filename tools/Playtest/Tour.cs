@@ -11,6 +11,7 @@ internal sealed class Tour : IVerb
         VisitSettings,
         WinFirstRun,
         BuyUpgrade,
+        LiveEventsTour.ClaimTask,
         GetBusted,
         WinUntilVideoOffer,
     ];
@@ -59,6 +60,7 @@ internal sealed class Tour : IVerb
         RunRecord.Play(player, new LinePilot(), frame =>
             frame == 20 ? "steering-hint"
             : frame == 600 ? "hud"
+            : !player.Seen.Contains("task-toast") && LiveEventsTour.IsToastShown ? "task-toast"
             : CanvasGlobal.current!.canvasFinish!.Owner.Active && ++finishFrames == 40 ? "finish"
             : null);
         player.WaitFor("Continue");

@@ -1,3 +1,4 @@
+using Modules.Events;
 using static Crumple.Content.Hazards;
 using static Crumple.Content.Loot;
 using static Crumple.Content.PropKind;
@@ -42,10 +43,10 @@ public static class Levels
     [
         Straight(240).With(Wall(RoadGate), Smash(Drum, ".###.", 2) + Crane(0xE0452F)),
         Straight(340).With(Coins(".#...") + Parked("....#"), Blockade("..###"), Smash(Crates, "..#.#") + Crane(0x2378C8)),
-        .. Jump(30, Footing.Water, Ship(0xC8382C) + JumpCamera(13) /*WIRE + Gate(GateShip)*/),
+        .. Jump(30, Footing.Water, Ship(0xC8382C) + JumpCamera(13) + Gate(DailyTaskFilterValueId.GateShip)),
         Straight(280).With(Crane(0xE0452F), Smash(CardboardBoxes, "#####")),
         Straight(340).With(Blockade("###.."), Coins("..#..") + Crane(0xF4C028)),
-        .. Jump(20, Footing.Water, Beside(-2, "Tugboat", Craft.Tugboat, 90) /*WIRE + Gate(GateTugboat)*/),
+        .. Jump(20, Footing.Water, Beside(-2, "Tugboat", Craft.Tugboat, 90) + Gate(DailyTaskFilterValueId.GateTugboat)),
         Straight(320).With(Crane(0x2378C8), Smash(Drum, "#.#.#"), Wall(SheetFence) + Beside(-95, "Lighthouse", Landmarks.Lighthouse)),
     ])
     { Finish = FinishKind.Splash, Height = 3 };
@@ -73,10 +74,10 @@ public static class Levels
     [
         Climb(260, 5).With(Coins("..#.."), Wall(RoadGate) + Signpost("TOLL BRIDGE")),
         Bridge(640).With(
-            Smash(Cone, "##.##", 2), Blockade("..###"), Above("Bridge", () => Landmarks.Suspension(640, 0xE0452F)) + Coins("..#..") /*WIRE + Gate(GateBridge)*/,
+            Smash(Cone, "##.##", 2), Blockade("..###"), Above("Bridge", () => Landmarks.Suspension(640, 0xE0452F)) + Coins("..#..") + Gate(DailyTaskFilterValueId.GateBridge),
             Blockade("###.."), Smash(RoadBlock, ".###.") + Beside(-90, "Ship", () => Craft.Ship(0x1E4E8C), 60)),
         Straight(80).With(Beside(60, "Lighthouse", Landmarks.Lighthouse)),
-        .. Jump(30, Footing.Water, Beside(4, "Tugboat", Craft.Tugboat, 90) + JumpCamera(-13) /*WIRE + Gate(GateTugboat)*/),
+        .. Jump(30, Footing.Water, Beside(4, "Tugboat", Craft.Tugboat, 90) + JumpCamera(-13) + Gate(DailyTaskFilterValueId.GateTugboat)),
         Descent(320, 5).With(Smash(Billboard, "#...#"), Coins(".#...")),
         Straight(380).With(Blockade("..###"), Smash(CardboardBoxes, "#####"), Coins("..#..") + Parked("#...#")),
     ])

@@ -7,6 +7,7 @@ public static class RunRig
     {
         Resources.RegisterTemplate(CanvasGlobal.WinScenePath, Podium.Build);
         Resources.RegisterTemplate(CanvasGlobal.BustedScenePath, Arrest.Build);
+        LiveEventsRig.Register();
         Resources.RegisterTemplate(CanvasGlobal.SettingsPath, SettingsScreen.Build);
     }
 
@@ -26,6 +27,7 @@ public static class RunRig
         run.Add(new AMLevel());
         run.Add(new GoalMarkerSpawner { goalMarkerController = GoalMarker.Template });
         var hub = run.Add(new CanvasGlobal { garage = garage, mobileInput = run.Add(new MobileInput()), statsCollector = run.Add(new StatsCollector()) });
+        hub.liveEvents = LiveEventsRig.AddTo(run);
         RunCanvases.AddTo(hub);
         return hub;
     }

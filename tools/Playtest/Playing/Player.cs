@@ -9,7 +9,7 @@ internal sealed class Player(UnattendedGame game, string? shotFolder)
     private const float EntranceSeconds = 0.7f;
 
     // What stands between a launch and the menu: the terms, the consent form, the day's reward.
-    private static readonly string[] Dismissals = ["Accept", "Claim"];
+    private static readonly string[] Dismissals = ["Accept", "ClaimReward", "CloseRewards"];
 
     public UnattendedGame Game => game;
 

@@ -1,3 +1,5 @@
+using Modules.Events;
+
 namespace Crumple.Content;
 
 /// <summary>Landmarks as features. A name stands for one model within a level, so one name must not be given two shapes.</summary>
@@ -27,6 +29,10 @@ public static class Sights
         var half = new Vector3(Craft.ShipBeam / 2, 0, LevelLayout.HalfWidth);
         LevelSite.AddBox("Deck", deck - half + Vector3.Down * Craft.ShipDeck, deck + half, Layers.Obstacle);
     });
+
+    /// <summary>A passage that a daily task can ask for, as high as any jump.</summary>
+    public static Feature Gate(DailyTaskFilterValueId target) => new((site, x) =>
+        TaskMetrics.Gate(target, site.Layout.OnRoad(x, 0) + Vector3.Up * 30, new(12, 64, 2 * LevelLayout.HalfWidth)));
 
     /// <summary>Watches a jump from beside the road, from just after the ramp until shortly before the car lands.</summary>
     public static Feature JumpCamera(float z) => new((site, x) =>

@@ -29,6 +29,7 @@ public static class MenuScreen
             notificationObj = shop.AddBadge().Owner,
             adDebugObj = adDebug.Owner,
             upgradeCanvas = upgrades,
+            dailyButtons = DailyMenu.AddButtons(canvas),
         });
 
         settings.Clicked += menu.OpenSettings;

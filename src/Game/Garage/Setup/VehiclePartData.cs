@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Crumple.Game;
 
 /// <summary>The start-up module that owns the player's part setup: the only way to read it and to change it.</summary>
@@ -116,6 +118,8 @@ public sealed class VehiclePartData : LoaderModuleComponent
         if (spawnQueuedVehicle)
             Garage.current.SpawnQueuedVehicle();
     }
+
+    public bool TrySave([NotNullWhen(false)] out Exception? error) => setupService.TrySave(vehiclePlayerSetupSave, out error);
 
     public void ResetVehicleSetupToDefaults(VehicleType type, VehicleVersionType version)
     {

@@ -1,3 +1,6 @@
+using DailyEventsGame;
+using Modules.Events;
+
 namespace Crumple.Game;
 
 /// <summary>
@@ -42,6 +45,7 @@ public sealed class CanvasGlobal : Component
     public MobileInput? mobileInput;
     public StatsCollector? statsCollector;
     public Garage? garage;
+    public LevelLiveEvents? liveEvents;
     public CanvasMessage? canvasMessageScript;
     public CanvasFinish? canvasFinishScript;
     public CanvasLevelComplete? canvasLevelCompleteScript;
@@ -77,6 +81,10 @@ public sealed class CanvasGlobal : Component
     /// <summary>The next level has been asked for.</summary>
     public static event Action? OnRestartButtonPress;
 
+    public bool IsDailyTasksWindowOpen => EventScreens?.IsDailyTasksWindowOpen == true;
+
+    private TimeEventsUiBridge? EventScreens => liveEvents?.Bridge;
+
     /// <summary>Abandons the run: no payout and no result window.</summary>
     public void RestartInGamePress()
     {
@@ -102,7 +110,11 @@ public sealed class CanvasGlobal : Component
 
     public string GetRivalPositionString() => ""; //WORLD RivalManager.current.IfExists?.GetPositionString() ?? ""
 
-    public void OpenShop() => SceneNavigator.LoadShop();
+    public void OpenShop()
+    {
+        EventScreens?.CloseEventWindowsExceptRuntime();
+        SceneNavigator.LoadShop();
+    }
 
     public void OpenSettings()
     {
@@ -118,8 +130,32 @@ public sealed class CanvasGlobal : Component
         Show(canvasMenu, canvasInput);
     }
 
-    public void CloseAllCanvas() =>
+    public void CloseAllCanvas()
+    {
+        EventScreens?.CloseEventWindowsExceptRuntime();
         Hide(canvasMenu, canvasInput, canvasProgress, canvasFreeCoins, canvasGarage, canvasMap, canvasOfflineEarnings, canvasSettings);
+    }
+
+    /// <summary>Says whether the window is now open.</summary>
+    public bool ToggleDailyTasksWindow()
+    {
+        EventScreens?.ToggleTasksWindow();
+        return IsDailyTasksWindowOpen;
+    }
+
+    /// <inheritdoc cref="ToggleDailyTasksWindow"/>
+    public bool ToggleDailyRewardsWindow()
+    {
+        EventScreens?.ToggleRewardsWindow();
+        return EventScreens?.IsDailyRewardsWindowOpen == true;
+    }
+
+    public void NotifyDailyTasksDebugClicked() => EventScreens?.ToggleDebugWindow();
+
+    /// <summary>Releases every task toast that was held back at the end of the run.</summary>
+    public void UnblockGroupB() => liveEvents?.SetPresentationBlocked(TimeEventsPresentationGroup.All, false);
+
+    public bool HasPendingPresentation() => EventScreens?.HasPendingPresentation() == true;
 
     public void SetPendingDailyRewardMessage(string text) => pendingDailyRewardMessage = text;
 
@@ -183,6 +219,7 @@ public sealed class CanvasGlobal : Component
         Hide(canvasFinish, canvasMessage, canvasHUD, canvasProgress, canvasMenu);
         cam = cameraMain?.Get<CameraControl>();
         ShowLives();
+        liveEvents?.InitializeTimeEvents().Forget();
     }
 
     private static void Show(params ReadOnlySpan<CanvasControl?> canvases)
@@ -217,6 +254,7 @@ public sealed class CanvasGlobal : Component
 
     private void OnFirstMove()
     {
+        liveEvents?.EnterRace();
         gameState = GameState.Game;
         Hide(canvasMenu);
         Show(canvasHUD, canvasMessage);
@@ -236,6 +274,7 @@ public sealed class CanvasGlobal : Component
         }
 
         statsCollector?.VehicleGameOver_OnGameOver(win, delay);
+        liveEvents?.SetPresentationBlocked(TimeEventsPresentationGroup.All, true);
         OnComplete?.Invoke(!win);
         Hide(canvasHUD, canvasMenu, canvasInput);
         currentLife = totalLife;
@@ -293,6 +332,7 @@ public sealed class CanvasGlobal : Component
         waitAction = true;
         canvasLevelCompleteScript?.SetRivalPlace(GetRivalPositionString());
         Show(canvasProgress);
+        liveEvents?.CheckProgression();
         OnProgressWindowShowed?.Invoke();
         yield return Wait.Until(() => !waitAction);
 

@@ -1,3 +1,7 @@
+using DailyEventsGame;
+using Modules.Events;
+using Modules.Ui;
+
 namespace Crumple.Game;
 
 /// <summary>The panel over a level before the first input. A player who has never driven sees only the settings.</summary>
@@ -13,6 +17,7 @@ public sealed class VehicleMenu : Component
     public required SceneObject notificationObj;
     public required SceneObject adDebugObj;
     public required UpgradeCanvas upgradeCanvas;
+    public required DailyMenuButtons dailyButtons;
 
     private static bool IsRelease => GlobalSettings.current.IfExists?.RelaseState ?? true;
 
@@ -27,6 +32,12 @@ public sealed class VehicleMenu : Component
     public void ShowCreativeDebugger() => AdsManager.current.IfExists?.ShowCreativeDebugger();
 
     public int GetBigUpgradePrice() => upgradeCanvas.GetBigUpgradePrice();
+
+    /// <summary>Called once the live events are ready.</summary>
+    public void InjectDependencies(ITimeEventsTimerHandler dailyTasksTimerHandler, ITimeEventsTimerHandler dailyRewardsTimerHandler,
+        IDailyTasksStateHandler tasksStateHandler, IDailyRewardsStateHandler rewardsStateHandler,
+        IUiWindowState tasksWindowState, IUiWindowState rewardsWindowState) =>
+        dailyButtons.Connect(dailyTasksTimerHandler, dailyRewardsTimerHandler, tasksStateHandler, rewardsStateHandler, tasksWindowState, rewardsWindowState);
 
     protected override void Wake() => current = this;
 
@@ -58,6 +69,7 @@ public sealed class VehicleMenu : Component
         adDebugObj.Active = !IsRelease;
         settingsObj.Active = true;
         moneyObj.Active = garageObj.Active = upgradeObj.Active = HasDriven;
+        dailyButtons.Show(HasDriven, IsRelease);
         if (Storage.Instance is { } storage)
             ShowBalance(storage.Money);
     }

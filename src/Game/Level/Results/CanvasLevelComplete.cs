@@ -117,9 +117,9 @@ public sealed class CanvasLevelComplete : Component
     private static IEnumerator<Wait> MakeWayForTaskProgress()
     {
         var hub = CanvasGlobal.current.IfExists;
-        //LIVE hub?.UnblockGroupB();
-        //LIVE if (hub?.HasPendingPresentation() == true)
-        //LIVE yield return Wait.Seconds(PresentationSeconds);
+        hub?.UnblockGroupB();
+        if (hub?.HasPendingPresentation() == true)
+            yield return Wait.Seconds(PresentationSeconds);
         yield return Wait.NextFrame;
     }
 

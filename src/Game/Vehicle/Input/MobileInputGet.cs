@@ -1,3 +1,5 @@
+using DailyEventsGame;
+
 namespace Crumple.Game;
 
 /// <summary>
@@ -38,7 +40,7 @@ public sealed class MobileInputGet : Component
     public void BeginMoving()
     {
         startMoving = true;
-        //LIVE Get<VehicleMovementProgressReporter>()?.IsEnabled = true;
+        Get<VehicleMovementProgressReporter>()?.IsEnabled = true;
         OnBeginMoving?.Invoke();
     }
 

@@ -1,3 +1,5 @@
+using DailyEventsGame;
+
 namespace Kavrel;
 
 /// <summary>
@@ -312,7 +314,7 @@ public sealed class VehicleParent : VehicleMotion
             ShowWheel(false);
         }
 
-        //LIVE Owner.Add<PlayerLifecycleEvents>();
+        Owner.Add<PlayerLifecycleEvents>();
         OnInstantiated?.Invoke(Owner);
     }
 

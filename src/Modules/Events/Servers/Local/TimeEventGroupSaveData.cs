@@ -8,6 +8,7 @@ public sealed class TimeEventGroupEventSaveData
 }
 
 /// <summary>A group's file. A record that has been handed to the storage is never changed; a save makes a new one.</summary>
+[Serializable]
 public sealed record TimeEventGroupSaveData
 {
     public const int CurrentVersion = 1;

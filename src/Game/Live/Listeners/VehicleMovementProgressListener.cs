@@ -1,0 +1,25 @@
+using Modules.Events;
+
+namespace DailyEventsGame;
+
+public sealed class VehicleMovementProgressListener(DailyTaskMetricsCatalog metrics) : DailyTaskProgressListener
+{
+    private readonly DailyTaskMetricId travelDistanceMetricId = metrics.vehicleTravelDistance.MetricId;
+    private readonly DailyTaskMetricId jumpDistanceMetricId = metrics.vehicleJumpDistance.MetricId;
+
+    protected override void StartListening()
+    {
+        VehicleMovementProgressReporter.TravelDistanceReported += OnTravelled;
+        VehicleMovementProgressReporter.JumpDistanceReported += OnJumped;
+    }
+
+    protected override void StopListening()
+    {
+        VehicleMovementProgressReporter.TravelDistanceReported -= OnTravelled;
+        VehicleMovementProgressReporter.JumpDistanceReported -= OnJumped;
+    }
+
+    private void OnTravelled(float metres) => ReportProgress(travelDistanceMetricId, metres);
+
+    private void OnJumped(float metres) => ReportProgress(jumpDistanceMetricId, metres);
+}

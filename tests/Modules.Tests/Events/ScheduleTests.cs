@@ -1,0 +1,122 @@
+using Modules.Events;
+
+namespace Crumple.Tests;
+
+public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
+{
+    private readonly List<int> migrated = [];
+
+    Task IDailyRewardsMigration.MigrateClaimedRewards(DailyRewardsDefinition definition, int claimedRewards)
+    {
+        migrated.Add(claimedRewards);
+        return PaymentFails ? Task.FromException(new IOException("Not now.")) : Task.CompletedTask;
+    }
+
+    [Fact]
+    public void OverSeveralWeeksEachRewardIsPaidOnceAndAWindowIssuesTenTasksThreeAtATime()
+    {
+        // Restarts on the same day, missed days, and a clock that is set back and then forward again.
+        (double Hours, int Tasks, int? Reward)[] launches =
+        [
+            (0, 10, 1), (5, 0, null), (19, 10, 2), (23.9, 0, null), (-72, 0, null), (72.2, 10, 9), (24 * 9, 10, 9), (24 * 14, 10, null), (24, 10, null),
+        ];
+        foreach (var (day, (hours, taskCount, reward)) in launches.Index())
+        {
+            Relaunch(hours);
+            Paid.Clear();
+            for (int attempt = 0; attempt < 2 && Calendar is { } calendar; attempt++)
+                Finish(calendar.ClaimReward());
+            Assert.Equal(reward is { } coins ? [coins] : [], Paid);
+
+            Paid.Clear();
+            FinishAndClaimEveryTask();
+            Assert.Equal((day, taskCount, taskCount), (day, Paid.Count, Paid.Distinct().Count()));
+            if (day == 0)
+                Assert.Equal([100, 101, 103, 104, 200, 201, 202, 203, 204, 205], Paid);
+            else
+                Assert.All(Paid, paid => Assert.InRange(paid, 200, 211));
+        }
+    }
+
+    [Fact]
+    public void TheFilesHaveTheirExactShape()
+    {
+        long now = Time.UtcNow.Ticks;
+        Relaunch();
+        Drive(2.5f);
+        Finish(Service.CheckProgression());
+        Finish(Calendar!.ClaimReward());
+
+        Assert.Matches(
+            $$"""^\{"version":1,"groupId":"calendar","status":1,"activeEventIds":\["0"],"completedEventIds":\[],"cycleIndex":0,"stackStartedUtcTicks":{{now}},"events":""" +
+            """\[\{"eventId":"0","stateJson":"\{\\"version\\":1,\\"eventStartedUtcTicks\\":\d{18},\\"claimedRewards\\":1,\\"lastClaimUtcTicks\\":\d{18}}"}],"nextEventIndex":1}$""",
+            File.ReadAllText(FileOf("calendar")));
+        Assert.Matches(
+            """activeEventIds":\["0","1","3"].*\{"eventId":"3","stateJson":"\{\\"startedUtcTicks\\":\d{18},\\"progress\\":2.5,\\"ended\\":false,\\"rewardGranted\\":false}"}],"nextEventIndex":4}$""",
+            File.ReadAllText(FileOf("intro")));
+        Assert.False(File.Exists(FileOf("pool")));
+    }
+
+    [Fact]
+    public void UnclaimedTasksAreForfeitedWhenTheRunningGameSeesTheWindowEnd()
+    {
+        Relaunch();
+        Drive(100);
+        Finish(Service.CheckProgression());
+        Assert.All(Tasks, task => Assert.True(task.HasUnclaimedReward));
+
+        Time.UtcNow += TimeSpan.FromDays(1);
+        Until(() => Tasks.Select(task => task.Reward.quantity).SequenceEqual([104, 200, 201]));
+        Assert.All(Tasks, task => Assert.Equal(0f, task.Progress));
+        Assert.Empty(Paid);
+    }
+
+    [Fact]
+    public void ADamagedFileFallsBackOnItsBackupAndTwoAreNeverOverwritten()
+    {
+        Relaunch();
+        Finish(Calendar!.ClaimReward());
+        Finish(Server.SetDailyRewardsSecondsTillClaimable("calendar", "0", 30));
+        File.WriteAllText(FileOf("calendar"), """{"version":1,"gro""");
+        Relaunch();
+        Assert.Equal(1, Calendar!.claimedRewards);
+
+        Restart();
+        string[] files = [FileOf("calendar"), FileOf("calendar") + ".bak"];
+        Array.ForEach(files, file => File.WriteAllText(file, "garbage"));
+        Assert.Contains("Both the primary save and its backup are invalid", Assert.ThrowsAny<Exception>(() => Finish(StartClient())).Message);
+        Assert.All(files, file => Assert.Equal("garbage", File.ReadAllText(file)));
+    }
+
+    [Fact]
+    public void AnUnversionedCalendarIsMigratedUntilThatSucceedsAndThenNeverAgain()
+    {
+        File.WriteAllText(FileOf("calendar"), """{"groupId":"calendar","events":[{"eventId":"0","stateJson":"{\"claimedRewards\":3}"}]}""");
+        PaymentFails = true;
+        Assert.Throws<IOException>(() => Finish(StartClient(this)));
+
+        PaymentFails = false;
+        for (int launch = 0; launch < 2; launch++)
+        {
+            Restart();
+            Finish(StartClient(this));
+        }
+        Assert.Equal([3, 3], migrated);
+    }
+
+    [Fact]
+    public void AGroupIdNeverBecomesAPath() =>
+        Assert.Equal("groupId", Assert.Throws<ArgumentException>(() => Finish(StartClient(this, "../calendar"))).ParamName);
+
+    private void FinishAndClaimEveryTask()
+    {
+        while (Tasks.Count > 0)
+        {
+            Assert.InRange(Tasks.Count, Paid.Count <= 7 ? 3 : 1, 3);
+            Drive(100);
+            DailyTaskRuntime task = Tasks[0];
+            Assert.Equal((true, false), (Finish(task.ClaimReward()), Finish(task.ClaimReward())));
+            Finish(Service.CheckProgression());
+        }
+    }
+}
