@@ -22,7 +22,8 @@ public sealed class MenuTests : TestRun
         Assert.Equal((1, "Level 2"), (Coins, ButtonOf(UpgradeId.Tires).levelText!.Text));
 
         Click("UpgradeEngine");
-        Until(() => !engine.Exists && ScriptedInput.CanClick("Settings"), 20);
+        Until(() => !engine.Exists && Hub.Exists, 20);
+        Seconds(1);
         Assert.Equal((1, 1), (Coins, ButtonOf(UpgradeId.Engine).Level));
     }
 

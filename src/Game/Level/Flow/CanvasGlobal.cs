@@ -108,7 +108,7 @@ public sealed class CanvasGlobal : Component
         gameState = GameState.MainMenu;
     }
 
-    public string GetRivalPositionString() => ""; //WORLD RivalManager.current.IfExists?.GetPositionString() ?? ""
+    public string GetRivalPositionString() => RivalManager.current.IfExists?.GetPositionString() ?? "";
 
     public void OpenShop()
     {
@@ -198,7 +198,7 @@ public sealed class CanvasGlobal : Component
         MobileInputGet.OnBeginMoving += OnFirstMove;
         StatsCollector.OnCollected += OnStatsCollected;
         RewardController.OnReciveReward += ShowFinishReward;
-        //WORLD TransportPlaneController.OnCutSceneStarted += OnFinishCutSceneStarted;
+        TransportPlaneController.OnCutSceneStarted += OnFinishCutSceneStarted;
     }
 
     protected override void Disabled()
@@ -209,7 +209,7 @@ public sealed class CanvasGlobal : Component
         MobileInputGet.OnBeginMoving -= OnFirstMove;
         StatsCollector.OnCollected -= OnStatsCollected;
         RewardController.OnReciveReward -= ShowFinishReward;
-        //WORLD TransportPlaneController.OnCutSceneStarted -= OnFinishCutSceneStarted;
+        TransportPlaneController.OnCutSceneStarted -= OnFinishCutSceneStarted;
     }
 
     protected override void Start()

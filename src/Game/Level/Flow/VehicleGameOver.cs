@@ -46,14 +46,14 @@ public sealed class VehicleGameOver : Component
     {
         CanvasHUD.OnRestartPress += ForgetOutcome;
         MobileInputGet.OnBeginMoving += Arm;
-        CoinsRegion.OnReciveReward += (id, _) => OnFinishReached(id); //WORLD WorldEventsReciverPlayer.OnReciveReward += OnFinishReached
+        WorldEventsReciverPlayer.OnReciveReward += OnFinishReached;
     }
 
     protected override void Disabled()
     {
         CanvasHUD.OnRestartPress -= ForgetOutcome;
         MobileInputGet.OnBeginMoving -= Arm;
-        //WORLD WorldEventsReciverPlayer.OnReciveReward -= OnFinishReached;
+        WorldEventsReciverPlayer.OnReciveReward -= OnFinishReached;
     }
 
     protected override void Start()

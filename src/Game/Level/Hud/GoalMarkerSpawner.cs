@@ -14,7 +14,7 @@ public sealed class GoalMarkerSpawner : Component
             return;
 
         var scale = parent.WorldScale;
-        var onPlane = false; //WORLD parent.GetInParents<TransportPlaneController>() is not null
+        var onPlane = parent.GetInParents<TransportPlaneController>() is not null;
         goalMarkerController.Create(parent, marker =>
         {
             marker.Transform.LocalPosition = new Vector3(0, onPlane ? 0 : Height, 0);
