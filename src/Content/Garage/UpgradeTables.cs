@@ -12,8 +12,8 @@ public static class UpgradeTables
     private const int PowerupLevels = 3;
 
     // What the last car of the roster has over the first, and the last level over the stock one.
-    private const float RankPower = 0.3f, RankGrip = 0.15f, RankSpeed = 0.08f, RankNitro = 0.4f;
-    private const float TurboGain = 0.35f, TorqueGain = 0.15f, RevGain = 0.06f, GearingGain = 0.05f, GripGain = 0.3f, NitroGain = 1.2f, MassGain = 0.5f;
+    private const float RankPower = 0.3f, RankGrip = 0.15f, RankSpeed = 0.03f, RankNitro = 0.4f;
+    private const float TurboGain = 0.35f, TorqueGain = 0.15f, RevGain = 0.02f, GearingGain = 0.02f, GripGain = 0.3f, NitroGain = 1.2f, MassGain = 0.5f;
 
     public static IReadOnlyList<UpgradeId> Purchasable { get; } =
         [UpgradeId.Engine, UpgradeId.Turbo, UpgradeId.Transmission, UpgradeId.Nitro, UpgradeId.Tires, UpgradeId.Body];
@@ -31,7 +31,7 @@ public static class UpgradeTables
         float speed = car.TopSpeed * (1 + RankSpeed * car.Rank);
         return standard with
         {
-            Power = standard.Power * car.Power * (1 + RankPower * car.Rank) * speed / wheel,
+            Power = standard.Power * car.Power * (1 + RankPower * car.Rank) * speed / MathF.Sqrt(wheel),
             Gears = [.. standard.Gears.Select(ratio => ratio * wheel / speed)],
             Grip = standard.Grip * car.Grip * (1 + RankGrip * car.Rank),
             Nitro = standard.Nitro * (1 + RankNitro * car.Rank),

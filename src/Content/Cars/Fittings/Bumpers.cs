@@ -23,9 +23,8 @@ internal sealed class Bumpers(Bodywork body, bool front)
     public Shape Of(BumperStyle style)
     {
         var skin = front ? body.Panel(0, Reach, 0, WaistRow) : body.Panel(body.End - Reach, body.End, 0, WaistRow);
-        var lining = body.Wall.Patch(Steps(0, Reach, 5).Select(Place), [0, WaistRow], -8).InsideOut().Black();
         var pipes = Shape.Merge(Exhausts(style).Select(Pipe));
-        return (Liveries.Coat(body, skin) + lining + (front ? Face(style) : Tail(style))).Mirrored() + pipes;
+        return (Liveries.Coat(body, skin) + (front ? Face(style) : Tail(style))).Mirrored() + pipes;
     }
 
     public Vector3 PlateAt(BumperStyle style) =>
@@ -43,8 +42,8 @@ internal sealed class Bumpers(Bodywork body, bool front)
     }
 
     private static Shape Pipe(Vector3 mouth) =>
-        (Lathe([new(PipeRadius, -0.16f), new(PipeRadius, 0), new(PipeRadius * 0.75f, 0)], 8).Chrome()
-            + Lathe([new(PipeRadius * 0.75f, 0), new(0, -0.02f)], 8).Black()).Turned(-90, 0, 0).At(mouth);
+        (Cylinder(PipeRadius, 0.16f, 8).At(0, -0.08f, 0).Where(t => t.Normal.Y > -0.5f).Chrome() + Finishes.Disc(PipeRadius * 0.75f, 8).At(0, 0.003f, 0).Black())
+            .Turned(-90, 0, 0).At(mouth);
 
     private Shape Face(BumperStyle style) => style switch
     {
@@ -71,8 +70,8 @@ internal sealed class Bumpers(Bodywork body, bool front)
 
     private Shape Reflector() => Decal(Inner - 0.06f, Inner + 0.16f, 2.45f, 2.7f, 1).Enamel(Finishes.Red);
 
-    private Shape Blade() => (Sweep(RoundedRectangle(0.09f, 0.11f, 0.03f, 1), Around(2.55f, 0.025f)).Smooth(50)
-        + BevelBox(0.07f, 0.22f, 0.1f, 0.025f).At(Point(Inner * 0.55f, 2.55f) + Vector3.UnitZ * Outwards * 0.06f)).Chrome();
+    private Shape Blade() => (Sweep(Circle(0.06f, 6), Around(2.55f, 0.025f)).Smooth(70)
+        + Box(0.07f, 0.22f, 0.1f).Smooth(91).At(Point(Inner * 0.55f, 2.55f) + Vector3.UnitZ * Outwards * 0.06f)).Chrome();
 
     private Shape BullBar()
     {
@@ -88,7 +87,7 @@ internal sealed class Bumpers(Bodywork body, bool front)
     {
         Vector3[] inner = Around(0, -0.05f), outer = Around(0, reach + 0.03f);
         Vector3[] below = [.. outer.Select(p => p - Vector3.UnitY * 0.025f)];
-        return Skin([inner, outer, below]).TwoSided();
+        return front ? Skin([inner, outer, below]) : Skin([inner, outer, below]).InsideOut();
     }
 
     private Shape Canard(float row) =>

@@ -11,7 +11,6 @@ internal static class Hoods
         float back = body.Design.Cabin.ScreenFoot, front = body.Front, length = front - back, middle = back + length * 0.42f;
         var lid = body.Lid(front, back);
         var panel = (style == HoodStyle.Carbon ? lid.Carbon() : Liveries.Coat(body, lid))
-            + body.Deck.Patch(Steps(front - 0.2f, back, 3), [0, body.Inner / 2, body.Inner], -4).InsideOut().Black()
             + body.DeckDecal(front, back, body.Inner - 0.014f, body.Inner, 0.5f).Black() + Liveries.OnDeck(body, front, back);
 
         float size = MathF.Min(1, length / 1.1f);
@@ -44,7 +43,7 @@ internal static class Hoods
 
     private static Shape Blower()
     {
-        var throat = (Cylinder(0.062f, 0.3f, 8).Chrome() + Cylinder(0.05f, 0.31f, 8).Enamel(Finishes.Red)).Forwards();
+        var throat = (Cylinder(0.064f, 0.3f, 8).Chrome() + Finishes.Disc(0.05f, 8).At(0, 0.155f, 0).Enamel(Finishes.Red)).Forwards();
         return Box(0.46f, 0.03f, 0.56f).Black() + BevelBox(0.34f, 0.2f, 0.44f, 0.05f).At(0, 0.07f, 0).Chrome()
             + Box(0.1f, 0.2f, 0.05f).At(0, 0.04f, 0.25f).Plastic() + throat.At(-0.125f, 0.225f, 0.04f).Repeated(3, new(0.125f, 0, 0));
     }

@@ -9,27 +9,28 @@ public enum RimStyle { Star, Twin, Mesh, Turbine, Steel, Dish, Trident, Wire, Be
 /// <summary>Tyres and rims, with the axle along z and the face towards +z.</summary>
 internal static class Wheels
 {
-    private const int Sides = 18;
+    private const int Sides = 16;
     private const uint Rubber = 0x25262A;
 
     public static Shape Tyre(CarDesign design, TyreStyle style)
     {
         float radius = design.WheelRadius, rim = radius * design.RimShare, half = design.TyreWidth / 2;
-        float tread = style == TyreStyle.Mud ? radius - 0.025f : radius, wall = float.Lerp(rim, radius, 0.6f);
-        var carcass = Lathe([new(0, -half * 0.8f), new(wall, -half), new(tread, -half * 0.78f), new(tread, half * 0.74f), new(tread - 0.018f, half * 0.94f), new(wall, half), new(rim - 0.005f, half * 0.92f)], Sides)
+        float tread = style == TyreStyle.Mud ? radius - 0.025f : radius, wall = float.Lerp(rim, tread, 0.7f);
+        var carcass = Lathe([new(0, -half), new(tread, -half * 0.9f), new(tread, half * 0.76f), new(wall, half), new(rim - 0.005f, half * 0.92f)], Sides)
             .Paint(Rubber, Materials.Matte);
         var pattern = style switch
         {
-            TyreStyle.Street => Groove(-0.28f) + Groove(0.28f) + Plane(half * 0.42f, 0.018f).Turned(0, 20, -90).At(radius + 0.001f, half * 0.55f, 0).Black().Around(Sides),
+            TyreStyle.Street => Groove(0) + (Sipe(0.42f) + Sipe(-0.48f)).Black().Around(Sides),
             TyreStyle.Slick => Band(0.35f, 0.62f).Paint(0xFFD21F, Materials.Satin).Where(t => MathF.Abs(t.Centre.X) > rim * 0.3f),
             TyreStyle.Whitewall => Groove(0) + Band(0.05f, 0.62f).Paint(Finishes.White, Materials.Satin),
-            _ => (Lug(0.52f) + Lug(-0.52f).Turned(0, 15, 0)).Around(12).Paint(0x2E3034, Materials.Matte),
+            _ => (Lug(0.52f) + Lug(-0.52f).Turned(0, 18, 0)).Around(10).Paint(0x2E3034, Materials.Matte),
         };
         return (carcass + pattern).Forwards();
 
         Shape Groove(float at) => Lathe([new(radius + 0.002f, half * at - 0.009f), new(radius + 0.002f, half * at + 0.009f)], Sides).Black();
+        Shape Sipe(float at) => Polygon(new(radius + 0.001f, half * at * 0.3f, 0), new(radius + 0.001f, half * at * 1.8f, at * 0.035f), new(radius + 0.001f, half * at * 1.8f, -at * 0.035f));
         Shape Band(float from, float to) => Lathe([new(float.Lerp(rim, radius, to), half + 0.003f), new(float.Lerp(rim, radius, from), half + 0.001f)], Sides);
-        Shape Lug(float at) => Box(0.06f, half * 0.95f, radius * 0.3f).At(radius - 0.028f, half * at, 0).Where(t => t.Normal.X > -0.5f);
+        Shape Lug(float at) => Box(0.06f, half * 0.95f, radius * 0.3f).At(radius - 0.028f, half * at, 0).Where(t => t.Normal.X > -0.5f && t.Normal.Y > -0.5f);
     }
 
     public static Shape Rim(CarDesign design, RimStyle style)
@@ -38,11 +39,11 @@ internal static class Wheels
         var look = Look.Of(style);
         float lip = radius * (1 - look.Lip), sunk = face - look.Depth;
         var barrel = Lathe([new(radius + 0.006f, face * 0.9f), new(radius - 0.006f, face + 0.004f), new(lip, sunk)], Sides).Paint(look.LipColor ?? look.Color, Materials.Metal)
-            + Lathe([new(lip, sunk), new(radius * 0.7f, sunk - 0.05f)], Sides).Black()
-            + Lathe([new(radius * 0.72f, sunk - 0.048f), new(0, sunk - 0.048f)], 9).Paint(0x4A4E56, Materials.Satin);
-        var hub = Lathe([new(radius * look.Hub, sunk - 0.02f), new(radius * look.Hub * 0.85f, sunk + 0.012f), new(radius * 0.1f, sunk + 0.02f)], look.Hub > 0.4f ? Sides : 8);
+            + Lathe([new(lip, sunk), new(0, sunk - 0.14f)], Sides).Black()
+            + Finishes.Disc(radius * 0.62f, 10).At(0, sunk - 0.04f, 0).Paint(0x4A4E56, Materials.Satin);
+        var hub = Lathe([new(radius * look.Hub, sunk), new(0, sunk + 0.025f)], look.Hub > 0.4f ? Sides : 8);
         var spokes = Shape.Merge(((float[])[.. look.Fork == 0 ? [0f] : (float[])[look.Fork, -look.Fork]]).Select(Spoke)).Around(look.Spokes);
-        var cap = Cone(radius * 0.12f, radius * 0.08f, 0.02f, 6).At(0, sunk + 0.025f, 0).Plastic();
+        var cap = Finishes.Disc(radius * 0.11f, 6).At(0, sunk + 0.026f, 0).Plastic();
         return (barrel + (hub + spokes).Paint(look.Color, Materials.Metal) + cap).Forwards();
 
         Shape Spoke(float fork)
@@ -54,7 +55,9 @@ internal static class Wheels
         Vector3[] Ridge(float at, float scale, float y)
         {
             float width = look.Width * radius * scale / 2;
-            return [new(-width * 1.3f, y - 0.025f, at), new(-width * 0.7f, y, at), new(width * 0.7f, y, at), new(width * 1.3f, y - 0.025f, at)];
+            return look.Width < 0.08f
+                ? [new(-width, y, at), new(width, y, at)]
+                : [new(-width * 1.2f, y - 0.014f, at), new(0, y + 0.004f, at), new(width * 1.2f, y - 0.014f, at)];
         }
     }
 

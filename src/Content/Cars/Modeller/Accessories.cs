@@ -12,7 +12,8 @@ internal static class Accessories
     public static Shape Beacon(Bodywork body, Glasshouse cabin) => BevelBox(0.42f, 0.11f, 0.22f, 0.035f).At(RoofMiddle(body, cabin)).At(0.31f, 0.1f, 0);
 
     public static Shape SpareWheel(CarDesign design) =>
-        (Wheels.Tyre(design, TyreStyle.Street) + Wheels.Rim(design, RimStyle.Steel)).Scaled(0.8f).At(0, 0, design.TyreWidth * 0.4f);
+        (Lathe([new(0.8f, 0), new(0.8f, 0.5f), new(0.7f, 0.62f), new(0.55f, 0.62f)], 14).Plastic() + Finishes.Disc(0.56f, 14).At(0, 0.62f, 0).Painted())
+            .Scaled(design.WheelRadius).Forwards();
 
     /// <summary>The load space of a box lorry.</summary>
     public static Shape CargoBox(Bodywork body)
@@ -65,7 +66,7 @@ internal static class Accessories
     private static Shape Stack(Bodywork body)
     {
         float height = body.Design.Roof + 0.3f - body.Design.Heights.Deck;
-        var pipe = Tube([Vector3.Zero, new(0, height - 0.12f, 0), new(0.02f, height, -0.08f), new(0.04f, height + 0.05f, -0.2f)], 0.06f, 8).Chrome();
+        var pipe = Tube([Vector3.Zero, new(0, height - 0.12f, 0), new(0.02f, height, -0.08f), new(0.04f, height + 0.05f, -0.2f)], 0.065f).Chrome();
         return (pipe + Cylinder(0.095f, height * 0.5f, 8).At(0, height * 0.3f, 0).Steel())
             .At(body.Deck.Point(body.Design.Cabin.GlassFoot - 0.14f, body.DeckHalf - 0.06f));
     }
@@ -84,13 +85,13 @@ internal static class Accessories
 
     private static Shape RoofLamps(Bodywork body, Glasshouse cabin)
     {
-        var lamp = Cone(0.05f, 0.085f, 0.1f, 8).Forwards().Plastic() + Cone(0.07f, 0.04f, 0.02f, 8).Forwards().At(0, 0, 0.058f).Lit(0xFFEFB8);
+        var lamp = Cone(0, 0.085f, 0.1f, 8).Forwards().Plastic() + Finishes.Disc(0.07f, 8).Forwards().At(0, 0, 0.054f).Lit(0xFFEFB8);
         var at = cabin.RoofTop.Point(body.Design.Cabin.RoofFront - 0.2f, 0);
         return (lamp.At(-0.39f, 0.08f, 0).Repeated(4, new(0.26f, 0, 0)) + Box(1, 0.06f, 0.05f).At(0, -0.01f, 0).Plastic()).At(at);
     }
 
     private static Shape Surfboard() =>
-        (Sphere(1, 12).Scaled(0.3f, 0.045f, 1.15f).Enamel(0xFFD23F) + Sphere(1, 12).Scaled(0.07f, 0.052f, 1.1f).Enamel(0xF2542D)
+        (Sphere(1, 8).Scaled(0.3f, 0.045f, 1.15f).Enamel(0xFFD23F) + Sphere(1, 8).Scaled(0.07f, 0.052f, 1.1f).Enamel(0xF2542D)
             + ExtrudeSide([new(-0.7f, 0), new(-0.98f, 0.2f), new(-0.92f, 0)], 0.02f).Enamel(0xF2542D)).Turned(-2, 0, 0);
 
     private static Shape Fin(Bodywork body)

@@ -51,7 +51,7 @@ internal static class BodyPieces
     public static Shape ArchBand(Bodywork body, float axle, params Vector2[] profile)
     {
         float centre = body.Design.WheelRadius, floor = body.Design.Clearance - centre;
-        Vector2[] around = Arc(Vector2.Zero, 1, 0, 180, 10);
+        Vector2[] around = Arc(Vector2.Zero, 1, 0, 180, 8);
         return Skin([.. profile.Select(Ring)]).Smooth(50).Painted();
 
         Vector3[] Ring(Vector2 step)
@@ -63,7 +63,7 @@ internal static class BodyPieces
     }
 
     private static Shape ArchLip(Bodywork body, float axle) =>
-        ArchBand(body, axle, new(-0.004f, 0.055f), new(0.022f, 0.024f), new(0.022f, -0.012f));
+        ArchBand(body, axle, new(-0.004f, 0.055f), new(0.024f, 0.02f), new(0.02f, -0.008f));
 
     private static Shape Flanks(Bodywork body)
     {
@@ -81,17 +81,16 @@ internal static class BodyPieces
     private static Shape Wing(Bodywork body)
     {
         float from = body.Along(body.Axle + body.ArchRadius), to = body.Along(body.DoorFront);
-        return body.Panel(from, to, 0, TopRow) + body.Ledge(from, to) + (body.HasFrontArches ? ArchLip(body, body.Axle) : Shape.Empty)
-            + body.Wall.Patch([from, (from + to) / 2, to], [ShoulderRow + 1, TopRow], -3).InsideOut().Black();
+        return body.Panel(from, to, 0, TopRow) + body.Ledge(from, to) + (body.HasFrontArches ? ArchLip(body, body.Axle) : Shape.Empty);
     }
 
     private static Shape Door(Bodywork body, Glasshouse cabin)
     {
         float from = body.Along(body.DoorFront), to = body.Along(body.DoorBack);
-        var lining = body.Wall.Patch(Steps(from, to, 5), [SkirtRow, WaistRow, TopRow], -9).InsideOut().Plastic();
+        var lining = body.Wall.Patch(Steps(from, to, 3), [SkirtRow, WaistRow, TopRow], -9).InsideOut().Plastic();
         var foot = cabin.PillarFoot with { Z = MathF.Min(cabin.PillarFoot.Z - 0.08f, body.DoorFront) };
         float size = body.Design.Roof > 1.7f ? 1.4f : 1;
-        var mirror = Rod(new(-0.1f, -0.07f, 0.02f), Vector3.Zero, 0.016f, 4).Plastic()
+        var mirror = Rod(new(-0.1f, -0.07f, 0.02f), Vector3.Zero, 0.02f, 3).Plastic()
             + BevelBox(0.19f, 0.1f * size * size, 0.085f, 0.03f).Smooth(60).At(0.06f, 0.01f, 0).Painted()
             + Plane(0.13f, 0.05f * size * size).Turned(-90, 0, 0).At(0.06f, 0.01f, -0.045f).Chrome();
         return body.Panel(from, to, SkirtRow, TopRow) + body.Ledge(from, to) + lining + Seam(body, from) + Seam(body, to - ShutLine)
@@ -105,7 +104,7 @@ internal static class BodyPieces
     private static CarPiece BootLid(Bodywork body)
     {
         float front = body.Design.Cabin.GlassFoot + Interior.ShelfOverlap;
-        var lid = Liveries.Coat(body, body.Lid(front, body.Rear)).Lined() + Liveries.OnDeck(body, front - Interior.ShelfOverlap, body.Rear)
+        var lid = Liveries.Coat(body, body.Lid(front, body.Rear)) + Liveries.OnDeck(body, front - Interior.ShelfOverlap, body.Rear)
             + body.DeckDecal(front, body.Rear, body.Inner - ShutLine, body.Inner, 0.5f).Black();
         var hinge = new PieceHinge(body.Deck.Point(front, 0), Vector3.UnitX, 65);
         return new("Boot", PieceKind.Panel, lid.Mirrored(), body.Design, PartType.Boot, hinge);
@@ -114,7 +113,7 @@ internal static class BodyPieces
     private static CarPiece Tailgate(Bodywork body)
     {
         float edge = body.End - body.Inner;
-        var gate = (Liveries.Coat(body, body.Panel(edge, body.End, WaistRow, TopRow)).Lined()
+        var gate = (Liveries.Coat(body, body.Panel(edge, body.End, WaistRow, TopRow))
             + body.Wall.Decal(edge, edge + ShutLine, WaistRow, TopRow, 0.5f).Black()).Mirrored();
         var extra = body.Design.Has(Extras.SpareWheel)
             ? body.Wall.Mount(Accessories.SpareWheel(body.Design), body.End, ShoulderRow - 0.3f)

@@ -101,7 +101,7 @@ internal sealed class Bodywork
 
     /// <summary>The strip of deck between a stretch of wall and the lids.</summary>
     public Shape Ledge(float from, float to) =>
-        Deck.Patch(Between(from, to).Select(DeckEdge).Select(edge => Steps(Inner, edge.X, 2).Select(x => new Vector2(edge.Y, x))));
+        Deck.Patch(Between(from, to).Select(DeckEdge).Select(edge => Steps(Inner, edge.X, 1).Select(x => new Vector2(edge.Y, x))));
 
     /// <summary>The right half of the deck's middle between two stations.</summary>
     public Shape Lid(float front, float back) => Deck.Patch(Stations(front, back), Steps(0, Inner, 3));
@@ -114,7 +114,7 @@ internal sealed class Bodywork
     public float[] Stations(float front, float back)
     {
         (front, back) = (MathF.Min(front, Front - TopInset), MathF.Max(back, Rear + TopInset));
-        return Steps(front, back, Math.Max(1, (int)MathF.Round((front - back) / 0.19f)));
+        return Steps(front, back, Math.Max(1, (int)MathF.Round((front - back) / 0.23f)));
     }
 
     /// <summary>The places on the wall where its facets meet, with both ends.</summary>
@@ -168,7 +168,7 @@ internal sealed class Bodywork
 
     private IEnumerable<float> Columns()
     {
-        float[] nose = [.. Steps(0, Inner, 3), .. Steps(Inner, SideStart, 4).Skip(1)];
+        float[] nose = [.. Steps(0, Inner, 3), .. Steps(Inner, SideStart, 3).Skip(1)];
         float between = Axle - ArchRadius;
         return nose.Concat(nose.Select(s => End - s))
             .Concat(Arc(Vector2.Zero, ArchRadius, 0, 180, 8).SelectMany(p => (float[])[Along(Axle + p.X), Along(p.X - Axle)]))

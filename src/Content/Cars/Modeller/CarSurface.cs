@@ -49,7 +49,7 @@ internal sealed class CarSurface(Func<float, float, Vector3> pointAt)
     /// <param name="slant">How far its top is shifted along u.</param>
     public Shape Decal(float u0, float u1, (float Low, float High) first, (float Low, float High) last, float layer, float slant = 0)
     {
-        int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(u1 - u0) / 0.13f));
+        int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(u1 - u0) / 0.17f));
         int bottom = (int)MathF.Floor(MathF.Min(first.Low, last.Low)), top = (int)MathF.Ceiling(MathF.Max(first.High, last.High));
         return Patch(Steps(0, 1, columns).Select(Column), layer);
 

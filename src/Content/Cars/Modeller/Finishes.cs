@@ -7,6 +7,9 @@ internal static class Finishes
     public const uint Red = 0xE0202A;
     public const uint White = 0xF4F4F0;
 
+    /// <summary>Flat and facing up.</summary>
+    public static Shape Disc(float radius, int sides) => Shapes.Polygon([.. Shapes.Circle(radius, sides).Select(p => new Vector3(p.X, 0, -p.Y))]);
+
     extension(Shape shape)
     {
         public Shape Painted() => shape.Paint(Color.White, Materials.Bodywork);

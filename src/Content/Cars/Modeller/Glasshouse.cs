@@ -9,7 +9,7 @@ internal sealed class Glasshouse
     private const int ScreenEdge = 3, SideFront = 5, SideBack = 6, RearEdge = 8, RearMiddle = 11;
 
     // Rows: the foot, the panes' lower and upper edge, the roof's edge and its middle.
-    private const int GlassLow = 1, GlassHigh = 3, RoofEdge = 5, RoofMiddle = 8;
+    private const int GlassLow = 1, GlassHigh = 3, RoofEdge = 5, RoofMiddle = 7;
 
     private const float PillarWidth = 0.075f;
     private const float RoofCrown = 0.04f;
@@ -47,19 +47,20 @@ internal sealed class Glasshouse
     /// <summary>The whole cabin in a few faces, with solid panes.</summary>
     public Shape StandIn => IsOpen
         ? Windscreen
-        : Surface.Patch([0, ScreenEdge, SideFront, SideBack, RearEdge, RearMiddle], [0, GlassHigh]).Enamel(0x1C2836)
-          + Surface.Patch([0, ScreenEdge, SideFront, SideBack, RearEdge, RearMiddle], [GlassHigh, RoofEdge, RoofMiddle]);
+        : Surface.Patch(Corners, [0, GlassHigh]).Enamel(0x1C2836)
+          + Surface.Patch(Corners, [GlassHigh, RoofEdge, RoofMiddle]);
 
     /// <summary>Where the windscreen's pillar stands on the deck.</summary>
     public Vector3 PillarFoot => Point(SideFront, 0);
 
+    private static float[] Corners => [0, ScreenEdge, SideFront, SideBack, RearEdge, RearMiddle];
     private static float[] GlassRows => Steps(GlassLow, GlassHigh, 2);
 
     private bool IsOpen => design.Has(Extras.OpenTop);
     private bool HasRearWindow => !IsOpen && !design.Has(Extras.CargoBox);
     private float FootHalf => body.DeckHalf - 0.005f;
     private float[] Ring => [.. Steps(0, SideFront, 5), .. Steps(SideFront, SideBack, SideCells).Skip(1), .. Steps(SideBack, RearMiddle, 5).Skip(1)];
-    private int SideCells => Math.Clamp((int)((design.Cabin.RoofFront - design.Cabin.RoofBack) / 0.25f), 3, 12);
+    private int SideCells => Math.Clamp((int)((design.Cabin.RoofFront - design.Cabin.RoofBack) / 0.3f), 2, 7);
 
     /// <summary>Slats across the rear window.</summary>
     public Shape Louvres() => Shape.Merge(Steps(1.15f, 2.65f, 4).Select(row =>
@@ -73,8 +74,8 @@ internal sealed class Glasshouse
         float[] edges = [.. SideEdges()];
         var between = edges[1..^1].Chunk(2).Select(pair => SideBand(pair[0], pair[1]).Carbon());
         return Shape.Merge(between) + SideBand(edges[^1], float.MinValue)
-            + Roofed(Surface.Patch(Steps(ScreenEdge, SideFront, 2), Steps(0, GlassHigh, 3)))
-            + Surface.Patch(Steps(SideBack, RearEdge, 2), Steps(0, GlassHigh, 3))
+            + Roofed(Surface.Patch(Steps(ScreenEdge, SideFront, 2), [0, 2, GlassHigh]))
+            + Surface.Patch(Steps(SideBack, RearEdge, 2), [0, 2, GlassHigh])
             + (HasRearWindow ? Shape.Empty : Surface.Patch(Steps(RearEdge, RearMiddle, 3), GlassRows));
     }
 
@@ -83,7 +84,7 @@ internal sealed class Glasshouse
         + SideBand(float.MaxValue, SideEdges().Last(), [0, GlassLow]).Carbon() + SideBand(SideEdges().Last(), float.MinValue, [0, GlassLow]);
 
     private Shape Roof() =>
-        Roofed(Surface.Patch(Ring, Steps(GlassHigh, RoofMiddle, 5))) + Surface.Patch(Ring, [GlassHigh, RoofMiddle]).InsideOut().Black();
+        Roofed(Surface.Patch(Ring, Steps(GlassHigh, RoofMiddle, 4))) + Surface.Patch(Corners, [GlassHigh, RoofMiddle]).InsideOut().Black();
 
     private Shape Roofed(Shape shape) => design.Has(Extras.BlackRoof) ? shape.Carbon() : shape;
 
@@ -108,7 +109,7 @@ internal sealed class Glasshouse
     {
         rows ??= GlassRows;
         float length = (Column(back, GlassLow) - Column(front, GlassLow)) * (design.Cabin.ScreenFoot - design.Cabin.GlassFoot);
-        return Surface.Patch(Steps(0, 1, 1 + (int)(length / 0.35f))
+        return Surface.Patch(Steps(0, 1, 1 + (int)(length / 0.45f))
             .Select(t => rows.Select(row => new Vector2(float.Lerp(Column(front, row), Column(back, row), t), row))));
     }
 
@@ -139,7 +140,7 @@ internal sealed class Glasshouse
         if (row > RoofEdge)
         {
             var middle = new Vector2(0, (design.Cabin.RoofFront + design.Cabin.RoofBack) / 2);
-            var inner = Vector2.Lerp(Outline(column, 1, 0.075f), middle, row switch { 6 => 0.25f, 7 => 0.6f, _ => 0.995f });
+            var inner = Vector2.Lerp(Outline(column, 1, 0.075f), middle, row < RoofMiddle ? 0.42f : 0.995f);
             return new(inner.X, RoofHeight(inner.X, inner.Y), inner.Y);
         }
 

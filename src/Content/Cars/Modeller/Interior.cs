@@ -12,8 +12,8 @@ internal static class Interior
 
     public static Shape Of(Bodywork body) =>
         (Floor(body) + Well(body, -body.Axle) + (body.HasFrontArches ? Well(body, body.Axle) : FrontAxle(body))
-            + Tub(body, body.Front, body.Design.Cabin.ScreenFoot, body.Design.Clearance + 0.06f).Black() + Cockpit(body) + Hold(body)).Mirrored()
-        + EngineBlock().At(Engine(body)) + Torus(0.16f, 0.04f, 10, 4).Turned(-65, 0, 0).At(SteeringWheel(body)).Plastic();
+            + Tub(body, body.Front, body.Design.Cabin.ScreenFoot, body.Design.Clearance + 0.03f, open: true).Black() + Cockpit(body) + Hold(body)).Mirrored()
+        + EngineBlock().At(Engine(body)) + Torus(0.16f, 0.045f, 8, 3).Turned(-65, 0, 0).At(SteeringWheel(body)).Plastic();
 
     public static Vector3 SteeringWheel(Bodywork body) => body.Seat + new Vector3(0, 0.44f, 0.48f);
 
@@ -26,9 +26,9 @@ internal static class Interior
     private static Shape Floor(Bodywork body)
     {
         float y = body.Design.Clearance + 0.03f, sill = body.Axle - body.ArchRadius, narrow = body.Track - body.Design.TyreWidth / 2 - 0.04f;
-        var pan = Surface(Steps(body.Rear + 0.2f, body.Front - 0.2f, 12), [0, narrow], (z, x) => body.Bend(new(x, y + (z < -body.Axle ? 0.07f : 0), z)));
-        var sills = Surface(Steps(-sill, sill, 6), [narrow, body.Half - 0.05f], (z, x) => body.Bend(new(x, y, z)));
-        var rocker = body.Wall.Patch(Steps(body.Along(sill), body.Along(-sill), 6), [0, Bodywork.SkirtRow + 0.2f], -5);
+        var pan = Surface(Steps(body.Rear + 0.2f, body.Front - 0.2f, 8), [0, narrow], (z, x) => body.Bend(new(x, y + (z < -body.Axle ? 0.07f : 0), z)));
+        var sills = Surface(Steps(-sill, sill, 2), [narrow, body.Half - 0.05f], (z, x) => body.Bend(new(x, y, z)));
+        var rocker = body.Wall.Patch(Steps(body.Along(sill), body.Along(-sill), 3), [0, Bodywork.SkirtRow + 0.2f], -5);
         var tail = body.Wall.Patch(Steps(body.End - body.SideStart, body.End, 5), [0.5f, Bodywork.WaistRow + 0.1f], -14);
         return ((pan + sills).TwoSided() + rocker + tail).Black()
             + body.Wall.Patch(Steps(0, body.Inner * 0.8f, 2), [1, Bodywork.WaistRow], -14).Steel();
@@ -37,7 +37,7 @@ internal static class Interior
     private static Shape Well(Bodywork body, float axle)
     {
         float inner = body.Track - body.Design.TyreWidth / 2 - 0.06f, centre = body.Design.WheelRadius, floor = body.Design.Clearance - centre;
-        Vector2[] arch = [new(body.ArchRadius, floor), .. Arc(Vector2.Zero, body.ArchRadius + 0.005f, 0, 180, 6), new(-body.ArchRadius, floor)];
+        Vector2[] arch = [new(body.ArchRadius, floor), .. Arc(Vector2.Zero, body.ArchRadius + 0.005f, 0, 180, 4), new(-body.ArchRadius, floor)];
         Vector3[] outside = [.. arch.Select(p => body.Side(axle + p.X, centre + p.Y) + new Vector3(-0.004f, 0, 0))];
         Vector3[] inside = [.. outside.Select(p => new Vector3(inner, MathF.Min(p.Y, body.Top(inner - 0.1f, p.Z) - 0.05f), p.Z))];
         return (Skin([outside, inside]) + Polygon(inside)).TwoSided().Black();
@@ -46,10 +46,10 @@ internal static class Interior
     private static Shape FrontAxle(Bodywork body) =>
         Rod(new(0, body.Design.WheelRadius, body.Axle), new(body.Track - 0.05f, body.Design.WheelRadius, body.Axle), 0.04f).Chrome();
 
-    // An open box under the deck's middle, seen from within and from without.
-    private static Shape Tub(Bodywork body, float front, float back, float floor)
+    // A box sunk into the deck's middle. An open one stands on the floor, and is also seen from without once the wings are gone.
+    private static Shape Tub(Bodywork body, float front, float back, float floor, bool open = false)
     {
-        float[] stations = body.Stations(front, back);
+        float[] fine = body.Stations(front, back), stations = Steps(fine[0], fine[^1], (fine.Length + 1) / 2);
         Vector3[] rim =
         [
             .. Steps(0, body.Inner, 2)[..^1].Select(x => body.Deck.Point(stations[0], x)),
@@ -57,7 +57,8 @@ internal static class Interior
             .. Steps(body.Inner, 0, 2)[1..].Select(x => body.Deck.Point(stations[^1], x)),
         ];
         Vector3[] foot = [.. rim.Select(p => new Vector3(p.X * 0.94f, floor, p.Z))];
-        return (Skin([rim, foot]) + Skin([foot, [.. foot.Select(p => p with { X = 0 })]])).TwoSided();
+        var walls = Skin([rim, foot]);
+        return open ? walls.TwoSided() : (walls + Skin([foot, [.. foot.Select(p => p with { X = 0 })]])).InsideOut();
     }
 
     private static Shape Cockpit(Bodywork body)
@@ -65,16 +66,18 @@ internal static class Interior
         var (design, seat) = (body.Design, body.Seat);
         float dash = MathF.Min(seat.Z + 0.62f, design.Cabin.ScreenFoot - 0.1f), back = MathF.Min(body.DoorBack, seat.Z - 0.36f);
         float shelfEnd = design.Cabin.GlassFoot + (body.HasBoot ? ShelfOverlap : 0);
-        var shelf = back > shelfEnd ? body.Lid(back, shelfEnd) : Shape.Empty;
-        var chair = BevelBox(0.46f, 0.12f, 0.5f, 0.04f).At(0, -0.1f, 0.12f)
-            + (BevelBox(0.46f, 0.56f, 0.11f, 0.04f).At(0, 0.26f, 0) + Box(0.22f, 0.16f, 0.08f).At(0, 0.63f, 0)).Turned(-10, 0, 0).At(0, -0.04f, -0.15f);
-        return body.Lid(design.Cabin.ScreenFoot, dash).Plastic() + (design.Has(Extras.OpenTop) ? shelf : shelf.Plastic())
-            + Bulkhead(body, MathF.Min(dash, body.DoorFront)) + Bulkhead(body, back) + Bulkhead(body, body.DoorFront)
+        var shelf = back <= shelfEnd ? Shape.Empty
+            : design.Has(Extras.OpenTop) ? body.Lid(back, shelfEnd)
+            : body.Deck.Patch(Steps(back, shelfEnd, 2), Steps(0, body.Inner, 2)).Plastic();
+        var chair = Box(0.46f, 0.12f, 0.5f).At(0, -0.1f, 0.12f)
+            + (Box(0.48f, 0.56f, 0.11f).Tapered(0.8f, 0.8f).At(0, 0.26f, 0) + Box(0.22f, 0.16f, 0.08f).At(0, 0.63f, 0)).Turned(-10, 0, 0).At(0, -0.04f, -0.15f);
+        return body.Deck.Patch(Steps(design.Cabin.ScreenFoot, dash, 2), Steps(0, body.Inner, 3)).Plastic() + shelf
+            + Bulkhead(body, body.DoorFront) + Bulkhead(body, back)
             + chair.Paint(Upholstery, Materials.Satin).At(seat with { X = -seat.X });
     }
 
     private static Shape Bulkhead(Bodywork body, float z) =>
-        Surface(Steps(0, body.DeckHalf, 3), [0, 1], (x, up) => body.Bend(new(x, float.Lerp(body.Design.Clearance, body.Top(x, z) - 0.01f, up), z)))
+        Surface(Steps(0, body.DeckHalf, 2), [0, 1], (x, up) => body.Bend(new(x, float.Lerp(body.Design.Clearance, body.Top(x, z) - 0.01f, up), z)))
             .TwoSided().Black();
 
     private static Shape Hold(Bodywork body)

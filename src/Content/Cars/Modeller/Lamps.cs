@@ -84,8 +84,8 @@ internal sealed class Lamps
     // Round lamps look straight along the car, from a pod that is sunk into the curved wall.
     private (Shape Surround, Shape Lens) RoundLamps(float radius, float row, uint colour, params float[] places)
     {
-        var pod = Lathe([new(radius * 1.1f, -0.14f), new(radius * 1.18f, 0.03f), new(radius, 0.036f), new(0, 0.02f)], 10).Forwards();
-        var lens = Lathe([new(radius, 0.034f), new(radius * 0.6f, 0.055f), new(0, 0.06f)], 10).Forwards().Lit(colour);
+        var pod = Lathe([new(radius * 1.1f, -0.14f), new(radius * 1.18f, 0.03f), new(0, 0.034f)], 10).Forwards();
+        var lens = Lathe([new(radius, 0.033f), new(0, 0.06f)], 10).Forwards().Lit(colour);
         bool front = places[0] < body.End / 2;
         return (Set(front ? pod.Chrome() : pod.Plastic()), Set(lens));
 
