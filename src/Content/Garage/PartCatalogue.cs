@@ -53,14 +53,14 @@ public static class PartCatalogue
         var (model, fit) = (car.Model, car.Model.Fittings);
         return type switch
         {
-            PartType.FrontBumper => Styles<BumperStyle>(300, style => PartTemplates.Of(model, fit.FrontBumper(style))),
-            PartType.BackBumper => Styles<BumperStyle>(300, style => PartTemplates.Of(model, fit.BackBumper(style))),
-            PartType.Skirts => Styles<SkirtStyle>(200, style => PartTemplates.Of(model, fit.Skirts(style))),
-            PartType.Hood => Styles<HoodStyle>(300, style => PartTemplates.Of(model, fit.Hood(style))),
-            PartType.Fenders => Styles<FenderStyle>(350, style => PartTemplates.Of(model, fit.Fenders(style))),
-            PartType.Spoiler => Styles<SpoilerStyle>(200, style => PartTemplates.Of(model, fit.Spoiler(style))),
-            PartType.Tire => Styles<TyreStyle>(250, style => fit.Tyre(style).Place("Tyre").Owner),
-            PartType.Wheel => Styles<RimStyle>(250, style => fit.Rim(style).Place("Rim").Owner),
+            PartType.FrontBumper => Styles<BumperStyle>(600, style => PartTemplates.Of(model, fit.FrontBumper(style))),
+            PartType.BackBumper => Styles<BumperStyle>(600, style => PartTemplates.Of(model, fit.BackBumper(style))),
+            PartType.Skirts => Styles<SkirtStyle>(400, style => PartTemplates.Of(model, fit.Skirts(style))),
+            PartType.Hood => Styles<HoodStyle>(600, style => PartTemplates.Of(model, fit.Hood(style))),
+            PartType.Fenders => Styles<FenderStyle>(700, style => PartTemplates.Of(model, fit.Fenders(style))),
+            PartType.Spoiler => Styles<SpoilerStyle>(400, style => PartTemplates.Of(model, fit.Spoiler(style))),
+            PartType.Tire => Styles<TyreStyle>(500, style => fit.Tyre(style).Place("Tyre").Owner),
+            PartType.Wheel => Styles<RimStyle>(500, style => fit.Rim(style).Place("Rim").Owner),
             PartType.Color => Colours.Prepend((Name: "Factory", Rgb: car.Design.Paint)).Select(colour => Colour(car, colour.Name, colour.Rgb)),
             PartType.Body => car.Bodies.Select((design, index) => Body(car, design, index)),
             _ => Neons.Looks.Select((look, index) => Neon(car, look, index)).Prepend(Empty()),
@@ -107,7 +107,7 @@ public static class PartCatalogue
     private static VehiclePart Colour(RosterCar car, string name, uint rgb) => new()
     {
         name = name,
-        price = Price(car, 200),
+        price = Price(car, 400),
         mat = Materials.Paint(rgb),
         atlasTag = PartIcons.ColourTag,
         sprName = PartIcons.Paint,
@@ -127,7 +127,7 @@ public static class PartCatalogue
     private static VehiclePart Neon(RosterCar car, Neons.Look look, int index) => new()
     {
         name = look.Name,
-        price = Price(car, 800 + 100 * index),
+        price = Price(car, 2000 + 250 * index),
         templateObject = new(() => Neons.Build(car.Model)),
         config = new VehicleNeonConfig { front = look.Front, right = look.Sides, rear = look.Rear, left = look.Sides },
         atlasTag = PartIcons.CommonTag,

@@ -86,6 +86,6 @@ public static class UpgradeTables
     private static float PriceOf(UpgradeId id, int level)
     {
         float weight = id switch { UpgradeId.Engine or UpgradeId.Turbo => 1.2f, UpgradeId.Body or UpgradeId.Nitro => 0.8f, _ => 1 };
-        return level == 0 ? 0 : 10 * MathF.Round(weight * (90 + 10 * level + level * level) / 10);
+        return level == 0 ? 0 : 10 * MathF.Round(weight * (300 + 20 * level + level * level) / 10);
     }
 }

@@ -4,7 +4,7 @@ namespace Crumple.Content;
 public static class RunRewards
 {
     /// <summary>The first cars come quickly, later ones take more wins. Each value is the percent that one win adds.</summary>
-    private static readonly int[] Steps = [50, 33, 33, 25, 25, 25, 20];
+    private static readonly int[] Steps = [33, 33, 33, 25, 25, 25, 20];
 
     /// <summary>Adds a controller with the stunt rates and the cars to be won, in garage order.</summary>
     public static RewardController AddTo(SceneObject owner, Garage garage) => owner.Add(new RewardController

@@ -25,7 +25,7 @@ internal static class SideParts
                 + Tube(Out(line[2..^2], 0.07f), 0.07f).Steel(),
             SkirtStyle.Steps => Tube([line[0], .. Out([line[0] - Vector3.UnitZ * 0.1f, .. line[1..^1], line[^1] + Vector3.UnitZ * 0.1f], 0.14f), line[^1]], 0.03f, 4).Chrome()
                 + Sweep(Rectangle(0.14f, 0.03f), Out(line[1..^1], 0.06f)).Plastic(),
-            _ => Shape.Empty,
+            _ => body.Wall.Decal(body.Along(front), body.Along(back), 0, 0.6f, 1).Plastic(),
         };
 
         static Vector3[] Out(Vector3[] path, float by) => [.. path.Select(p => p + Vector3.UnitX * by)];

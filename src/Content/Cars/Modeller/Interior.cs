@@ -37,8 +37,11 @@ internal static class Interior
     private static Shape Well(Bodywork body, float axle)
     {
         float inner = body.Track - body.Design.TyreWidth / 2 - 0.06f, centre = body.Design.WheelRadius, floor = body.Design.Clearance - centre;
-        Vector2[] arch = [new(body.ArchRadius, floor), .. Arc(Vector2.Zero, body.ArchRadius + 0.005f, 0, 180, 4), new(-body.ArchRadius, floor)];
-        Vector3[] outside = [.. arch.Select(p => body.Side(axle + p.X, centre + p.Y) + new Vector3(-0.004f, 0, 0))];
+
+        // Its few flat sides must all lie outside the round opening.
+        float radius = body.ArchRadius * 1.09f;
+        Vector2[] arch = [new(radius, floor), .. Arc(Vector2.Zero, radius, 0, 180, 4), new(-radius, floor)];
+        Vector3[] outside = [.. arch.Select(p => body.Side(axle + p.X, centre + p.Y) + new Vector3(-0.018f, -0.012f, 0))];
         Vector3[] inside = [.. outside.Select(p => new Vector3(inner, MathF.Min(p.Y, body.Top(inner - 0.1f, p.Z) - 0.05f), p.Z))];
         return (Skin([outside, inside]) + Polygon(inside)).TwoSided().Black();
     }

@@ -21,14 +21,16 @@ internal static class Liveries
     {
         var design = body.Design;
         float[] roof = Steps(cabin.RoofFront, cabin.RoofBack, 6);
-        var onRoof = design.Livery switch
+        var stripes = design.Livery switch
         {
             _ when design.Has(Extras.OpenTop) => Shape.Empty,
             Livery.Stripes => cabin.RoofTop.Patch(roof, [0.04f, 0.25f], 1),
             Livery.Racing => cabin.RoofTop.Patch(roof, [0, 0.12f, 0.3f], 1),
             _ => Shape.Empty,
         };
-        return onRoof.Enamel(Finishes.White) + Band(body, body.DoorBack, body.ArchRadius + 0.07f - body.Axle);
+        if (design.Livery == Livery.Stripes)
+            stripes += body.Wall.Decal(0.04f, 0.25f, ShoulderRow, TopRow, 0.8f) + body.Wall.Decal(body.End - 0.25f, body.End - 0.04f, ShoulderRow, TopRow, 0.8f);
+        return stripes.Enamel(Finishes.White) + Band(body, body.DoorBack, body.ArchRadius + 0.07f - body.Axle);
     }
 
     public static Shape OnDoor(Bodywork body)
