@@ -17,10 +17,11 @@ public class OneHit
     public void BuildCar()
     {
         game = new TestGame(host => host with { Repeatable = false });
-        CarDamage.SetUpLayers();
+        GameContent.Register();
+        DamageBench.AddServices();
         RoadSettings.Add();
         new SceneObject("Road") { Layer = Layers.Ground }.Add(new BoxCollider { Centre = Vector3.Down, Size = new(100, 2, 100) });
-        damage = DamageBench.PlaceCar(Vector3.Zero).Root.Require<VehicleDamage>();
+        damage = DamageBench.PlaceCar(Roster.Cars[0], Vector3.Zero).Root.Require<VehicleDamage>();
         game.Seconds(1f);
     }
 

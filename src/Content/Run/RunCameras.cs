@@ -24,7 +24,7 @@ public static class RunCameras
         {
             height = 2.9f,
             distance = 6.2f,
-            driverDeathOffset = new(7, 3.5f, 0),
+            driverDeathOffset = new(5.5f, 3.2f, -3f),
             wheelPivot = owner.Child("WheelPivot", WheelPlace).Transform,
         });
     }

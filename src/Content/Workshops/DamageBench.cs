@@ -10,6 +10,7 @@ public static class DamageBench
 {
     public const string Name = "DamageBench";
 
+    private const int TestCar = 2;
     private const float BlockX = 12f;
     private const float PropLaneZ = 22f;
     private const float PropSpacing = 22f;
@@ -24,6 +25,7 @@ public static class DamageBench
     public static void Build()
     {
         new SceneObject("Sky").Add(new Sky { Atmosphere = new() { ShadowDistance = 60 } });
+        AddServices();
         RoadSettings.Add();
         Yard.Place("Yard").Owner.Add(new BoxCollider { Centre = new(0, -1, 0), Size = new(1400, 2, 1400) }).Owner.Layer = Layers.Ground;
         Block.Place("Block", null, new(BlockX, 0, 0)).Owner.Add(new BoxCollider { Centre = new(1, 0.9f, 0), Size = new(2, 1.8f, 7) }).Owner.Layer = Layers.Obstacle;
@@ -48,16 +50,21 @@ public static class DamageBench
         AddButtons(bench);
     }
 
-    /// <summary>The starter car in the player's role, without any controls, facing +x.</summary>
-    public static CarRig PlaceCar(Vector3 position) => Authoring.Build(() =>
+    /// <summary>Loads the part catalogue and the upgrades that cars are assembled from, unless start-up has.</summary>
+    public static void AddServices()
     {
-        var car = new SceneObject("Car");
-        var model = CarModel.Of(PlayerCars.Starter);
-        car.Transform.SetPose(position + Vector3.Up * model.Design.RootHeight, Quaternion.Euler(0, 90, 0));
-        var rig = new CarRig(car, model, CarTuning.Standard);
-        rig.AddStockWheels();
-        (rig.Root.botCar, car.Tag) = (false, Tags.Player);
-        CarDamage.FitStock(car, model, CarRole.Player);
+        new SceneObject("Catalogue").Add(new TestDamageBoot { vehiclePartData = GarageContent.PartData });
+        CommonObjects.Add();
+    }
+
+    /// <summary>A car with the player's parts and in the player's role, but without any controls, facing +x.</summary>
+    public static CarRig PlaceCar(RosterCar car, Vector3 position) => Authoring.Build(() =>
+    {
+        CarRig rig = FittedCars.Rig(car);
+        SceneObject root = rig.Root.Owner;
+        root.Transform.SetPose(position + Vector3.Up * car.Design.RootHeight, Quaternion.Euler(0, 90, 0));
+        (rig.Root.botCar, root.Tag) = (false, Tags.Player);
+        CarDamage.Fit(root, car.Model, CarRole.Player, []);
         return rig;
     });
 
@@ -86,7 +93,6 @@ public static class DamageBench
 
     private static void AddButtons(Controls bench)
     {
-        new SceneObject("Pointer").Add<PointerSystem>();
         var canvas = Canvas.Create("Bench Buttons");
         foreach (var (index, (title, _, run)) in bench.commands.Index())
             canvas.AddButton(title, $"{index + 1}  {title}", UiTheme.Neutral, run).At(Anchor.BottomLeft, UiTheme.Margin + index * 312, UiTheme.Margin, 296, 80);
@@ -103,7 +109,7 @@ public static class DamageBench
         {
             StopRoutines();
             car?.Root.Owner.DestroyNow();
-            car = PlaceCar(new Vector3(0, 0, z));
+            car = PlaceCar(Roster.Cars[TestCar], new Vector3(0, 0, z));
             orbit.target = car.Root.Transform;
             if (speed > 0f)
                 StartRoutine(Drive(car, z, speed));

@@ -32,6 +32,50 @@ public sealed class CrashTests : TestTrack
     }
 
     [Fact]
+    public void EveryCarOfTheRosterComesApartAndIsRepairedWithItsFittedParts()
+    {
+        GameContent.Register();
+        DamageBench.AddServices();
+        Slab(new(16f, 0.9f, 0f), new(2f, 1.8f, 900f), layer: Layers.Obstacle);
+        Frames(5);
+        CarRig[] cars = [.. Roster.Cars.Select((car, i) => DamageBench.PlaceCar(car, new(0f, 0f, i * 20f)))];
+        Seconds(1f);
+        DetachablePart[][] parts = [.. cars.Select(car => car.Root.GetAllInChildren<DetachablePart>())];
+        foreach (CarRig car in cars)
+        {
+            car.Root.StartCar();
+            car.Body.Velocity = new(40f, 0f, 0f);
+        }
+
+        Seconds(4f);
+
+        Assert.All(cars.Zip(parts), wreck =>
+        {
+            var (car, panels) = wreck;
+            Assert.True(car.Root.driver!.pushed && car.Root.driver.shatterParts.All(glass => glass.shattered));
+            Assert.InRange(panels.Count(panel => panel.detached), 2, panels.Length - 1);
+            Assert.InRange(car.Engine.health, 0.5f, 1f);
+            Assert.InRange(car.Root.Transform.Up.Y, 0.9f, 1.01f);
+
+            car.Root.vehicleDamage!.Repair();
+            Assert.Equal(panels.ToHashSet(), car.Root.GetAllInChildren<DetachablePart>().ToHashSet());
+        });
+    }
+
+    [Fact]
+    public void NoPropOfAnyLevelBreaksByItself()
+    {
+        GameContent.Register();
+        Assert.All(Levels.All, level =>
+        {
+            LoadScene(level.Plan.Name);
+            Seconds(1f);
+            Assert.DoesNotContain(Scenes.FindAll<DestructiblePartObject>(), prop => prop.hit);
+            Assert.DoesNotContain(Scenes.FindAll<DestructionChunkRoot>(), wall => wall.IsHit);
+        });
+    }
+
+    [Fact]
     public void AKilometreOfJointedRoadAtTopSpeedDamagesNothing()
     {
         for (int i = 0; i < 150; i++)
