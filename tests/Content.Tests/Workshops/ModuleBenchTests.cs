@@ -1,3 +1,4 @@
+using Modules.Atlas;
 using Modules.StorageService.Test;
 
 namespace Crumple.Tests;
@@ -35,6 +36,14 @@ public sealed class ModuleBenchTests : TestGame
 
         var marked = Scenes.FindAll<Image>().Where(image => image.Owner.Name == "Badge").Select(image => image.Transform.Parent!.Owner.Name);
         Assert.Equal(["Fill category", "Category 0", "Item 0", "Item 2"], marked);
+    }
+
+    [Fact]
+    public void TheAtlasBenchShowsThePlaceholderForAMissingSprite()
+    {
+        Play("AtlasBench", "Unload", "Missing");
+
+        Assert.Same(AtlasProvider.Required.GetNoDetail(), Assert.IsType<Sprite>(Scenes.Find<TestAtlasUI>()!.targetImage!.Sprite));
     }
 
     private void Play(string scene, params string[] clicks)

@@ -165,6 +165,24 @@ public sealed class ConsentFlowTests : BootedGame
         Assert.Equal(10, Clock.Time, tolerance: 0.1);
     }
 
+    [Fact]
+    public void TheOlderScreenIgnoresItsButtonsOnceAcceptedAndTheDispatcherAnswersOnce()
+    {
+        var canvas = Canvas.Create("Older Screen");
+        var screen = canvas.Owner.Add(new CanvasGDPR { canvas = canvas, GDPRTermsURL = "privacy.html" });
+        screen.PrivacyButton();
+        screen.AcceptButton();
+        screen.TermsButton();
+        Assert.Equal((1, false), (Machine.Opened.Count, canvas.IsEnabled));
+
+        var results = new List<bool>();
+        var dispatcher = canvas.Owner.Add<SettingsCMPMainThreadCallbackDispatcher>();
+        dispatcher.SetCallback(results.Add);
+        dispatcher.SetReadyToCallback(true);
+        Frames(3);
+        Assert.Equal([true], results);
+    }
+
     private static void UseServer(LoopbackServer server) => ConsentSettings.geoIpAddress = ConsentSettings.cmpRegionsAddress = server.Address;
 
     private sealed class ThrowingStep : CmpStep
