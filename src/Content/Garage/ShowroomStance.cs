@@ -9,12 +9,12 @@ internal sealed class ShowroomStance : Component
 
     private Transform floor = null!;
 
-    // The wheels find their height by feeling for the ground, so the car brings its own.
+    // The wheels find their height by feeling for the ground, so the car brings its own. They ignore whatever is part of the car.
     protected override void Wake()
     {
-        floor = Owner.Child("Floor").Transform;
+        floor = new SceneObject("Showroom floor").Transform;
         floor.Owner.Layer = Layers.Ground;
-        floor.Owner.Add(new BoxCollider { Centre = Vector3.Down * FloorDepth / 2, Size = new(4, FloorDepth, 8) });
+        floor.Owner.Add(new BoxCollider { Centre = Vector3.Down * FloorDepth / 2, Size = new(8, FloorDepth, 8) });
     }
 
     protected override void FrameStep()
@@ -22,6 +22,8 @@ internal sealed class ShowroomStance : Component
         float restingShare = 1 - Physics.Gravity.Length() / (4 * suspension.springForce);
         float height = suspension.wheel.tireRadius + suspension.suspensionDistance * restingShare;
         Transform.LocalPosition = Transform.LocalPosition with { Y = height };
-        floor.LocalPosition = Vector3.Down * height;
+        floor.Position = Transform.Position + Vector3.Down * height;
     }
+
+    protected override void Destroyed() => floor.IfExists?.Owner.Destroy();
 }

@@ -1,0 +1,77 @@
+namespace Crumple.Tests;
+
+public class RecordFileTests : TestGame
+{
+    private static readonly List<RewardItem> Rewards =
+        [new() { vehicle = VehicleType.Truck, step = 33, progress = 66 }, new() { vehicle = VehicleType.Sedan, step = 25 }];
+
+    [Fact]
+    public void AListOfAnEarlierInstallIsReadUpToItsSizeAndItsEndRecord()
+    {
+        Assert.Equal(Json.Write(Rewards), Json.Write(RecordReader.Read<List<RewardItem>>([.. EarlierRewardList(unusedItems: 2), 9, 9, 9])));
+    }
+
+    [Fact]
+    public void RecordsSurviveTheFileAndAShorterListLeavesNothingOfALongerOne()
+    {
+        Assert.Null(SaveLoadManager.LoadRewardFile("CSD"));
+        SaveLoadManager.SaveFile(Rewards, "CSD");
+        Assert.Equal(Json.Write(Rewards), Json.Write(SaveLoadManager.LoadRewardFile("CSD")!));
+
+        SaveLoadManager.SaveFile([], "CSD");
+        Assert.Equal(RecordWriter.Write(new List<RewardItem>()), File.ReadAllBytes(Path.Combine(DataFolder, "CSD.dat")));
+        Assert.Empty(SaveLoadManager.LoadRewardFile("CSD")!);
+
+        SaveLoadManager.DeleteFile("CSD");
+        Assert.Null(SaveLoadManager.LoadRewardFile("CSD"));
+    }
+
+    [Fact]
+    public void AStreamOfAnotherTypeOrWithAHugeLengthIsRefused()
+    {
+        Assert.Throws<InvalidDataException>(() => RecordReader.Read<VehicleCurrentSetupList>(RecordWriter.Write(Rewards)));
+        Assert.Throws<InvalidDataException>(() => RecordReader.Read<List<RewardItem>>(RecordWriter.Write(new List<ListInt> { new() })));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Throws<InvalidDataException>(() => RecordReader.Read<List<RewardItem>>(EarlierRewardList(unusedItems: 2_000_000_000)));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1_000_000);
+    }
+
+    [Fact]
+    public void ACutOrMutatedStreamIsReadOrRefusedInBoundedMemory()
+    {
+        var legacy = new VehicleCurrentSetupList { data = [new() { parts = [1, 2], unlocked = [new() { unlocked = [3] }, null], newParts = [] }, null] };
+        Attack<List<RewardItem>>(EarlierRewardList(unusedItems: 2));
+        Attack<VehicleCurrentSetupList>(RecordWriter.Write(legacy));
+
+        static void Attack<T>(byte[] sound) where T : class
+        {
+            foreach (byte[] damaged in Mutations.Of(sound, 3000, [.. Enumerable.Range(0, 18).Select(i => (byte)i), 0x7F, 0x7F, 0x80, 0xFF]))
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Assert.True(Record.Exception(() => RecordReader.Read<T>(damaged)) is null or InvalidDataException);
+                Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2_000_000);
+            }
+        }
+    }
+
+    // With what our writer never uses: another library, metadata shared by id, and a run of nulls in the list's spare room.
+    private static byte[] EarlierRewardList(int unusedItems) => Bytes(
+        (byte)0, 1, -1, 1, 0,
+        (byte)12, 2, "Earlier, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null",
+        (byte)4, 1, "System.Collections.Generic.List`1[[RewardItem, Earlier]]", 3, "_items", "_size", "_version",
+        new byte[] { 4, 0, 0 }, "RewardItem[]", 2, new byte[] { 8, 8 }, (byte)9, 3, 2, 7,
+        (byte)7, 3, (byte)0, 1, 2 + unusedItems, (byte)4, "RewardItem", 2, (byte)9, 4, (byte)9, 5, (byte)14, unusedItems,
+        (byte)5, 4, "RewardItem", 3, "vehicle", "step", "progress", new byte[] { 4, 0, 0 }, "VehicleType", 2, new byte[] { 8, 8 }, 2,
+        (byte)5, -6, "VehicleType", 1, "value__", new byte[] { 0, 8 }, 2, 5, 33, 66,
+        (byte)1, 5, 4, (byte)1, -7, -6, 6, 25, 0,
+        (byte)11);
+
+    private static byte[] Bytes(params object[] values) => [.. values.SelectMany(value => value switch
+    {
+        byte one => [one],
+        int number => BitConverter.GetBytes(number),
+        string text => [(byte)text.Length, .. text.Select(letter => (byte)letter)],
+        _ => (byte[])value,
+    })];
+}
