@@ -3,7 +3,9 @@ using Crumple.Tests;
 
 namespace Crumple.Bench;
 
-/// <summary>What the hardest hit on a whole car costs the main thread, in two whole frames. Together they may take 1 ms more than idle ones.</summary>
+/// <summary>
+/// What the hardest hit on a whole car costs the main thread, in two whole frames. Together they may take 1 ms more than idle ones.
+/// </summary>
 [InProcess]
 [MemoryDiagnoser]
 [WarmupCount(150)]
@@ -45,7 +47,8 @@ public class OneHit
     public void FrameTakingTheHit()
     {
         Vector3 inwards = -damage.Transform.Forward;
-        damage.AddDamage(damage.Transform.PointToWorld(new(0.3f, 0.2f, 2.1f)), inwards * 40f, damage.maxCollisionMagnitude, inwards, true, 1f, 1f);
+        damage.AddDamage(damage.Transform.PointToWorld(new(0.3f, 0.2f, 2.1f)), inwards * 40f, damage.maxCollisionMagnitude, inwards, true,
+            1f, 1f);
         game.Frames();
     }
 

@@ -1,6 +1,8 @@
 namespace Crumple.Content;
 
-/// <summary>A prop that stands fixed until something comes near, pays the player, counts for tasks and flies apart when it is struck.</summary>
+/// <summary>
+/// A prop that stands fixed until something comes near, pays the player, counts for tasks and flies apart when it is struck.
+/// </summary>
 internal sealed record BreakableProp(WorldObjectCategoryId Category, int Coins, SmashStyle Style, IReadOnlyList<PropPiece> Pieces)
 {
     /// <summary>What stays behind once the prop has broken.</summary>
@@ -17,7 +19,14 @@ internal sealed record BreakableProp(WorldObjectCategoryId Category, int Coins, 
         root.Add(new Body { IsKinematic = true, Frozen = Freeze.All });
         Bounds reach = Pieces.Select(piece => piece.Bounds).Aggregate((all, next) => all.Including(next));
         root.Add(new BoxCollider { IsTrigger = true, Centre = reach.Center, Size = reach.Size + new Vector3(0.2f) });
-        root.Add(new DestructiblePartObject { rewardCount = Coins, detachPart = Remains is null, enableObjects = Remains is null ? [] : [Remains] });
+        root.Add(new DestructiblePartObject
+        {
+            rewardCount = Coins,
+            detachPart = Remains is null,
+            enableObjects = Remains is null
+            ? []
+            : [Remains]
+        });
         var identity = root.Add(new WorldObjectIdentity { categoryId = Category, initializeChildrenOnStart = true });
 
         SceneObject[] pieces = [.. Pieces.Select(piece => piece.Place(root))];

@@ -45,7 +45,7 @@ public enum PropKind
     /// <summary>A loose steel drum that dents.</summary>
     Drum,
 
-    /// <summary>A steel skip, 4 x 1.7 m, that dents but does not move: as hard as a wall.</summary>
+    /// <summary>A steel skip, 2 x 1.7 m and 4 m deep, that dents but does not move: as hard as a wall.</summary>
     Skip,
 
     /// <summary>A standing crash-test dummy.</summary>

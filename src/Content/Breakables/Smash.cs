@@ -72,12 +72,20 @@ internal sealed class Smash : Component
 
         float speed = velocity.Length();
         Color color = Color.Hex(style.Litter);
-        Emit(Effects.Debris with { Burst = 40, Spread = 30f, Speed = (speed * 0.4f, speed * 1.1f), StartColor = color, EndColor = color.Shaded(0.7f) });
+        Emit(Effects.Debris with
+        {
+            Burst = 40,
+            Spread = 30f,
+            Speed = (speed * 0.4f, speed * 1.1f),
+            StartColor = color,
+            EndColor = color.Shaded(0.7f)
+        });
         if (style.Dusty)
             Emit(Effects.Dust with { Burst = 22, Radius = 1.4f, Size = (1f, 1.8f), Spread = 50f, Speed = (2f, speed * 0.8f) });
         if (style.Sparks)
             Emit(Effects.Sparks with { Spread = 35f, Speed = (speed * 0.5f, speed * 1.2f) });
-        effect.Add(new SoundSource { Positional = true, Pitch = Rng.Range(0.88f, 1.12f) }).PlayOneShot(style.Sound(), Maths.Clamp01(speed / 20f));
+        effect.Add(new SoundSource { Positional = true, Pitch = Rng.Range(0.88f, 1.12f) })
+            .PlayOneShot(style.Sound(), Maths.Clamp01(speed / 20f));
 
         void Emit(ParticleStyle particles) => effect.Add(new ParticleEmitter { Style = particles, PlayOnEnable = true });
     }

@@ -78,7 +78,8 @@ internal static class Walls
         root.Add(new BoxCollider { IsTrigger = true, Centre = bounds.Center, Size = bounds.Size + new Vector3(0, 0, 0.4f) });
         SceneObject intact = whole.Place("Intact", root).Owner;
         intact.Add(new BoxCollider { Centre = bounds.Center, Size = bounds.Size });
-        return root.Add(new DestructionChunkRoot { rewardCount = coins, rb = root.Add(new Body { IsKinematic = true }), fulObjects = [intact] });
+        Body body = root.Add(new Body { IsKinematic = true });
+        return root.Add(new DestructionChunkRoot { rewardCount = coins, rb = body, fulObjects = [intact] });
     }
 
     private static void Hold(DestructionChunkRoot wall, DestructionChunk chunk, float mass)
@@ -109,10 +110,12 @@ internal static class Walls
         const float Half = BlockWidth / 2, Gap = Joint / 2;
         return Box(BlockWidth, BlockHeight, Depth - Joint).Paint(0xD9D0BF)
             + Brick(Gap - Half, -Gap, -Course / 2, 0) + Brick(Gap, Half - Gap, -Course / 2, 1)
-            + Brick(-Half, -Half / 2 - Gap, Course / 2, -clay) + Brick(Gap - Half / 2, Half / 2 - Gap, Course / 2, 2) + Brick(Half / 2 + Gap, Half, Course / 2, -clay);
+            + Brick(-Half, -Half / 2 - Gap, Course / 2, -clay) + Brick(Gap - Half / 2, Half / 2 - Gap, Course / 2, 2)
+            + Brick(Half / 2 + Gap, Half, Course / 2, -clay);
     }
 
     private static Shape Sheet(uint paint) =>
-        Surface(Steps(-SheetHeight / 2, SheetHeight / 2, 7), Steps(0, 12, 12), (y, rib) => new((rib / 12 - 0.5f) * SheetWidth, y, MathF.Round(rib) % 2 * 0.07f))
+        Surface(Steps(-SheetHeight / 2, SheetHeight / 2, 7), Steps(0, 12, 12), (y, rib) =>
+            new((rib / 12 - 0.5f) * SheetWidth, y, MathF.Round(rib) % 2 * 0.07f))
             .Flat().TwoSided().Paint(paint, Materials.Satin);
 }

@@ -133,7 +133,7 @@ public static class Themes
         Relief = Hills(130, 300, 110),
         Railway = 22,
         Water = 0x3A8498,
-        StreetProps = [Drum, Cone, AirConditioner, HazardSign, Crates],
+        StreetProps = [Drum, Cone, AirConditioner, HazardSign, Crates, Skip],
         Belts =
         [
             Lamps(0x3A3F52) with { Sides = Sides.Right },

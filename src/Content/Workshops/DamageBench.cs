@@ -28,7 +28,11 @@ public static class DamageBench
         AddServices();
         RoadSettings.Add();
         Yard.Place("Yard").Owner.Add(new BoxCollider { Centre = new(0, -1, 0), Size = new(1400, 2, 1400) }).Owner.Layer = Layers.Ground;
-        Block.Place("Block", null, new(BlockX, 0, 0)).Owner.Add(new BoxCollider { Centre = new(1, 0.9f, 0), Size = new(2, 1.8f, 7) }).Owner.Layer = Layers.Obstacle;
+        Block.Place("Block", null, new(BlockX, 0, 0)).Owner.Add(new BoxCollider
+        {
+            Centre = new(1, 0.9f, 0),
+            Size = new(2, 1.8f, 7)
+        }).Owner.Layer = Layers.Obstacle;
         foreach (PropKind kind in Enum.GetValues<PropKind>().Where(kind => kind != PropKind.Skip))
             Props.Place(kind, new(BlockX + (int)kind * PropSpacing, 0, PropLaneZ));
         Props.Place(PropKind.Skip, new(-10, 0, 7));
@@ -95,7 +99,8 @@ public static class DamageBench
     {
         var canvas = Canvas.Create("Bench Buttons");
         foreach (var (index, (title, _, run)) in bench.commands.Index())
-            canvas.AddButton(title, $"{index + 1}  {title}", UiTheme.Neutral, run).At(Anchor.BottomLeft, UiTheme.Margin + index * 312, UiTheme.Margin, 296, 80);
+            canvas.AddButton(title, $"{index + 1}  {title}", UiTheme.Neutral, run)
+                .At(Anchor.BottomLeft, UiTheme.Margin + index * 312, UiTheme.Margin, 296, 80);
     }
 
     private sealed class Controls : Component

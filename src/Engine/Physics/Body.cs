@@ -202,7 +202,9 @@ public sealed class Body : Component
     /// <summary>Pushes along the body's own axes.</summary>
     public void AddLocalForce(Vector3 force, Push push = Push.Force) => AddForce(Rotation * force, push);
 
-    /// <summary>Pushes at a point. An acceleration or velocity change is multiplied by the mass and turns the body through its inertia.</summary>
+    /// <summary>
+    /// Pushes at a point. An acceleration or velocity change is multiplied by the mass and turns the body through its inertia.
+    /// </summary>
     public void AddForceAt(Vector3 force, Vector3 worldPoint, Push push = Push.Force)
     {
         Vector3 change = VelocityChangeOf(force, push);

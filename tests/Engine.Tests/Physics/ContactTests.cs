@@ -81,7 +81,8 @@ public sealed class ContactTests : PhysicsTest
 
         Seconds(0.6f);
 
-        Assert.All(shots, shot => Assert.True(shot.AtWall.Position.X < 20f && shot.AtRoad.Position.Y > 0f, $"{shot.AtWall.Position} {shot.AtRoad.Position}"));
+        Assert.All(shots, shot =>
+            Assert.True(shot.AtWall.Position.X < 20f && shot.AtRoad.Position.Y > 0f, $"{shot.AtWall.Position} {shot.AtRoad.Position}"));
     }
 
     [Fact]

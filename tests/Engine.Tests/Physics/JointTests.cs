@@ -63,7 +63,8 @@ public sealed class JointTests : PhysicsTest
 
         bones[4].AddForce(new(800, 800, 0), Push.Impulse);
         float WidestGap() => bones.Zip(bones.Skip(1))
-            .Max(pair => Vector3.Distance(pair.First.Transform.PointToWorld(new(0, 0.2f, 0)), pair.Second.Transform.PointToWorld(new(0, -0.2f, 0))));
+            .Max(pair => Vector3.Distance(pair.First.Transform.PointToWorld(new(0, 0.2f, 0)),
+                pair.Second.Transform.PointToWorld(new(0, -0.2f, 0))));
 
         for (int step = 0; step < 300; step++)
         {

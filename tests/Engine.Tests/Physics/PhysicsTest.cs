@@ -16,9 +16,15 @@ public abstract class PhysicsTest : TestGame
     protected static MeshCollider Strip(float fromX, float length)
     {
         const int Cells = 5;
-        var vertices = from i in Enumerable.Range(0, Cells + 1) from j in Enumerable.Range(-1, 3) select new Vector3(i * length / Cells, 0, j * 6);
+        var vertices = from i in Enumerable.Range(0, Cells + 1)
+                       from j in Enumerable.Range(-1, 3)
+                       select new Vector3(i * length / Cells, 0, j * 6);
         var corners = from i in Enumerable.Range(0, Cells) from j in Enumerable.Range(0, 2) select i * 3 + j;
-        var mesh = new Mesh { Vertices = [.. vertices], Triangles = [.. corners.SelectMany(c => new[] { c, c + 1, c + 3, c + 1, c + 4, c + 3 })] };
+        var mesh = new Mesh
+        {
+            Vertices = [.. vertices],
+            Triangles = [.. corners.SelectMany(c => new[] { c, c + 1, c + 3, c + 1, c + 4, c + 3 })]
+        };
         return new SceneObject("Strip") { Transform = { Position = new(fromX, 0, 0) } }.Add(new MeshCollider { Mesh = mesh });
     }
 

@@ -8,7 +8,11 @@ public sealed class TriggerAndQueryTests : PhysicsTest
         Floor();
         BoxCollider volume = Block(new(10, 1, 0), new(4), isTrigger: true);
         volume.Owner.Name = "Gate";
-        var body = new SceneObject("Car") { Transform = { Position = new(0, 2, 0) } }.Add(new Body { UseGravity = false, Velocity = new(20, 0, 0) });
+        var body = new SceneObject("Car")
+        {
+            Transform =
+            { Position = new(0, 2, 0) }
+        }.Add(new Body { UseGravity = false, Velocity = new(20, 0, 0) });
         body.Owner.Child("Hull").Add<BoxCollider>();
         Listener gate = volume.Owner.Add<Listener>(), car = body.Owner.Add<Listener>();
         Seconds(1f);
@@ -26,7 +30,8 @@ public sealed class TriggerAndQueryTests : PhysicsTest
         {
             Listener prop = Block(new(20 + i * 0.2f, 2, i * 9), Vector3.One, isTrigger: true).Owner.Add<Listener>();
             Body car = Crate(new(0, 2, i * 9), gravity: false);
-            Listener aura = car.Owner.Child("Aura").Add(new BoxCollider { IsTrigger = true, Size = new(1.2f, 6, 1.2f) }).Owner.Add<Listener>();
+            Listener aura = car.Owner.Child("Aura")
+                .Add(new BoxCollider { IsTrigger = true, Size = new(1.2f, 6, 1.2f) }).Owner.Add<Listener>();
             car.Velocity = new(80, 0, 0);
             Seconds(0.5f);
 
@@ -62,7 +67,11 @@ public sealed class TriggerAndQueryTests : PhysicsTest
     public void RaysHonourMasksTriggersAndTheColliderTheyStartIn()
     {
         Collider start = Block(default, Vector3.One), volume = Block(new(3, 0, 0), Vector3.One, isTrigger: true);
-        var capsule = new SceneObject("Capsule") { Layer = 31, Transform = { Position = new(8, 0, 0) } }.Add(new CapsuleCollider { Axis = 0, Height = 4 });
+        var capsule = new SceneObject("Capsule")
+        {
+            Layer = 31,
+            Transform = { Position = new(8, 0, 0) }
+        }.Add(new CapsuleCollider { Axis = 0, Height = 4 });
         Collider far = Block(new(5000, 0, 0), Vector3.One);
         List<RayHit> hits = [];
 

@@ -35,11 +35,14 @@ public static class CarDamage
         var cell = new Bounds(model.Seat + new Vector3(0, 0.4f, 0.15f) - shell.Transform.LocalPosition, new Vector3(0.6f, 1.2f, 1f));
         Vector3[] vertices = shell.Mesh!.Vertices;
         var handler = shell.Owner.Add<DeformHandler>();
-        handler.UpdateData([new(), new(), new() { vertices = [.. Enumerable.Range(0, vertices.Length).Where(i => cell.Contains(vertices[i]))] }]);
+        handler.UpdateData([new(), new(),
+            new() { vertices = [.. Enumerable.Range(0, vertices.Length).Where(i => cell.Contains(vertices[i]))] }]);
         return handler;
     }
 
-    /// <summary>Adds all that belongs on the root. Call it after the rig and the pieces; parts fitted later are gathered when the car starts.</summary>
+    /// <summary>
+    /// Adds all that belongs on the root. Call it after the rig and the pieces; parts fitted later are gathered when the car starts.
+    /// </summary>
     /// <param name="pieces">The placed and wired pieces that belong to no fitted part.</param>
     public static void Fit(SceneObject car, CarModel model, CarRole role, IReadOnlyList<(MeshRenderer Placed, CarPiece Piece)> pieces)
     {
@@ -53,18 +56,20 @@ public static class CarDamage
         if (role == CarRole.Parked)
             return;
 
-        damage.deformItemHandlers = [.. pieces.Where(piece => piece.Piece.Kind == PieceKind.Shell).Select(piece => Guard(piece.Placed, model))];
+        damage.deformItemHandlers =
+            [.. pieces.Where(piece => piece.Piece.Kind == PieceKind.Shell).Select(piece => Guard(piece.Placed, model))];
         AddOccupants(car, model, role).shatterParts =
             [.. pieces.Where(piece => piece.Piece.Kind == PieceKind.Windscreen).Select(piece => piece.Placed.Require<ShatterPart>())];
 
         if (role == CarRole.Player)
-            car.Get<VehicleParent>()?.worldPlayerTrigger = Occupants.WorldTrigger(car, model.Bounds with { Size = model.Bounds.Size + new Vector3(0.3f, 0f, 1.6f) });
+            car.Require<VehicleParent>().worldPlayerTrigger = Occupants.WorldTrigger(car, Reach(model.Bounds));
         else if (role != CarRole.Traffic)
             AddHitPoints(car, role);
     }
 
     /// <summary>Places and wires the whole stock car, then fits it.</summary>
-    public static IReadOnlyList<(MeshRenderer Placed, CarPiece Piece)> FitStock(SceneObject car, CarModel model, CarRole role, Material? paint = null)
+    public static IReadOnlyList<(MeshRenderer Placed, CarPiece Piece)> FitStock(SceneObject car, CarModel model, CarRole role,
+        Material? paint = null)
     {
         (MeshRenderer Placed, CarPiece Piece)[] pieces = [.. model.Pieces.Select(piece => (piece.Place(car, paint ?? model.Paint), piece))];
         foreach (var (placed, piece) in pieces)
@@ -84,6 +89,8 @@ public static class CarDamage
 
         Physics.SetLayersCollide(Layers.IntactProp, Layers.IntactProp, false);
     }
+
+    private static Bounds Reach(Bounds car) => car with { Size = car.Size + new Vector3(0.3f, 0f, 1.6f) };
 
     private static void WirePanel(SceneObject panel, CarPiece piece)
     {
@@ -160,15 +167,24 @@ public static class CarDamage
             PieceKind.TailLamp => Splinters(0xFF3020),
             _ => Splinters(0xFFF6DC),
         };
+        float volume = piece.Kind == PieceKind.Windscreen ? 0.7f : 0.25f;
         glass.Add(new ShatterPart
         {
             breakForce = piece.Kind switch { PieceKind.HeadLamp => 18f, PieceKind.Windscreen => 30f, PieceKind.Pane => 33f, _ => 35f },
-            shatterParticles = glass.Child("Shards", angles: new(-70f, 0f, 0f)).Add(new ParticleEmitter { Style = shards with { Spread = 85f, InheritVelocity = 0.7f } }),
-            shatterSnd = glass.Add(new SoundSource { Clip = Sounds.Glass, Positional = true, Volume = piece.Kind == PieceKind.Windscreen ? 0.7f : 0.25f }),
+            shatterParticles = glass.Child("Shards", angles: new(-70f, 0f, 0f))
+                .Add(new ParticleEmitter { Style = shards with { Spread = 85f, InheritVelocity = 0.7f } }),
+            shatterSnd = glass.Add(new SoundSource { Clip = Sounds.Glass, Positional = true, Volume = volume }),
         });
 
         static ParticleStyle Splinters(uint rgb) =>
-            Effects.Glass with { Burst = 12, Radius = 0.15f, Size = (0.05f, 0.12f), StartColor = Color.Hex(rgb), EndColor = Color.Hex(rgb, 0.5f) };
+            Effects.Glass with
+            {
+                Burst = 12,
+                Radius = 0.15f,
+                Size = (0.05f, 0.12f),
+                StartColor = Color.Hex(rgb),
+                EndColor = Color.Hex(rgb, 0.5f)
+            };
     }
 
     private static IEnumerable<Transform> WeakenDrivetrain(SceneObject car)
@@ -193,7 +209,10 @@ public static class CarDamage
 
         root.crashSnd = car.Child("Crash sound").Add(new SoundSource { Positional = true });
         root.crashClips = [Sounds.CrashHeavy, Sounds.CrashMedium, Sounds.CrashLight];
-        root.sparks = car.Child("Sparks").Add(new ParticleEmitter { Style = Effects.Sparks with { Burst = 90, Spread = 120f, Speed = (5f, 17f), Size = (0.1f, 0.2f), Radius = 0.4f } });
+        root.sparks = car.Child("Sparks").Add(new ParticleEmitter
+        {
+            Style = Effects.Sparks with { Burst = 90, Spread = 120f, Speed = (5f, 17f), Size = (0.1f, 0.2f), Radius = 0.4f },
+        });
         root.sparks.Owner.Child("Flash").Add(new ParticleEmitter
         {
             Style = Effects.Sparks with { Burst = 2, Lifetime = (0.1f, 0.14f), Speed = (0f, 0f), Size = (1.6f, 2.4f), Stretch = 0f },
@@ -212,14 +231,22 @@ public static class CarDamage
         };
         var occupants = car.Add(new VehicleDriver { driver = [Occupants.Seat(car, model.Seat, outfit)] });
         if (role == CarRole.Police)
-            (occupants.passenger, occupants.collisionVelocityForPassenger) = ([Occupants.Seat(car, model.Seat with { X = -model.Seat.X }, outfit)], 16f);
+        {
+            occupants.passenger = [Occupants.Seat(car, model.Seat with { X = -model.Seat.X }, outfit)];
+            occupants.collisionVelocityForPassenger = 16f;
+        }
+
         return occupants;
     }
 
     private static void AddHitPoints(SceneObject car, CarRole role)
     {
         bool isPolice = role == CarRole.Police;
-        car.Add(new VehicleBrakeHandler { settings = isPolice ? PoliceToughness : RivalToughness, effectOnVisible = [.. car.GetAllInChildren<EffectOnVisibleBase>()] });
+        car.Add(new VehicleBrakeHandler
+        {
+            settings = isPolice ? PoliceToughness : RivalToughness,
+            effectOnVisible = [.. car.GetAllInChildren<EffectOnVisibleBase>()],
+        });
         car.Add(new WorldObjectIdentity { categoryId = isPolice ? WorldObjectCategoryId.CopCar : WorldObjectCategoryId.RivalCar });
     }
 }

@@ -25,7 +25,9 @@ internal sealed class Whiplash : Component
         float share = collision.OtherBody is { IsKinematic: false } other ? other.Mass / (other.Mass + ownMass) : 1f;
         float jolt = Vector3.Dot(collision.RelativeVelocity, normal) * share;
         bool isLanding = Vector3.Dot(normal, Transform.Up) > 0.5f;
-        if (jolt < Folding || isLanding || isPending || collision.Other.Layer == Layers.NoDents || Get<DamageBaseJobs>() is not { blockCollision: false } damage)
+        if (jolt < Folding || isLanding || isPending || collision.Other.Layer == Layers.NoDents)
+            return;
+        if (Get<DamageBaseJobs>() is not { blockCollision: false } damage)
             return;
 
         isPending = true;

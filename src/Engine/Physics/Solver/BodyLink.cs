@@ -127,7 +127,9 @@ internal sealed class BodyLink(Body body)
         simulation = null;
     }
 
-    /// <summary>Stops the body and gives it its new kind of motion. A kinematic body is static to the solver until it gets a target.</summary>
+    /// <summary>
+    /// Stops the body and gives it its new kind of motion. A kinematic body is static to the solver until it gets a target.
+    /// </summary>
     public void ResetMotion()
     {
         keptVelocity = keptSpin = Vector3.Zero;
@@ -416,7 +418,9 @@ internal sealed class BodyLink(Body body)
         var target = new Placement(targetPosition ?? placement.Position, Quaternion.Normalize(targetRotation ?? placement.Rotation));
         bool hasTarget = targetPosition is not null || targetRotation is not null;
         rigid.Velocity = hasTarget ? (target.Apply(mass.Centre) - (Vector3)rigid.Position) / seconds : JVector.Zero;
-        rigid.AngularVelocity = hasTarget ? RotationVector(target.Rotation * Quaternion.Conjugate(rigid.Orientation)) / seconds : JVector.Zero;
+        rigid.AngularVelocity = hasTarget
+            ? RotationVector(target.Rotation * Quaternion.Conjugate(rigid.Orientation)) / seconds
+            : JVector.Zero;
     }
 
     private static Vector3 RotationVector(Quaternion turn)

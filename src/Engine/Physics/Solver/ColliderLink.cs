@@ -176,7 +176,8 @@ internal sealed class ColliderLink
         Transform top = Home.Body.Transform;
         Placement placement = Placement.Identity;
         for (Transform at = own; at != top; at = at.Parent!)
-            placement = new Placement(at.LocalPosition, at.LocalRotation).Apply(placement with { Position = placement.Position * at.LocalScale });
+            placement = new Placement(at.LocalPosition, at.LocalRotation)
+                .Apply(placement with { Position = placement.Position * at.LocalScale });
         return (new Placement(placement.Position * top.WorldScale, Quaternion.Normalize(placement.Rotation)), own.WorldScale);
     }
 

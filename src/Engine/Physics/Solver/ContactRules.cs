@@ -65,14 +65,17 @@ internal sealed class ContactRules : IBroadPhaseFilter, INarrowPhaseFilter
         if (IsDebris(a) && IsDebris(b))
             return gap > 0f;
 
-        float approach = Vector3.Dot(large.RigidBody.Velocity - mover.RigidBody.Velocity, normal) + Swing(large, normal) + Swing(mover, normal);
+        float approach = Vector3.Dot(large.RigidBody.Velocity - mover.RigidBody.Velocity, normal) + Swing(large, normal)
+            + Swing(mover, normal);
         return gap > MathF.Max(approach, 0f) * StepLength + Clearance;
     }
 
     // Nobody minds if two such pieces pass through each other in flight.
     private static bool IsDebris(RigidBodyShape shape) => LinkOf(shape).Home is { IsDebris: true };
 
-    private static float SizeOf(RigidBodyShape shape) => shape is ConvexShape convex ? convex.HalfSize.LengthSquared() : float.PositiveInfinity;
+    private static float SizeOf(RigidBodyShape shape) => shape is ConvexShape convex
+        ? convex.HalfSize.LengthSquared()
+        : float.PositiveInfinity;
 
     /// <summary>The most that turning can add to the speed of any point of the shape along a direction.</summary>
     private static float Swing(RigidBodyShape shape, Vector3 direction)
@@ -80,7 +83,9 @@ internal sealed class ContactRules : IBroadPhaseFilter, INarrowPhaseFilter
         if (shape.RigidBody.MotionType == MotionType.Static)
             return 0f;
 
-        float reach = shape is ConvexShape convex ? convex.Placement.Position.Length() + convex.HalfSize.Length() : ((MeshTriangle)shape).Corner.Length();
+        float reach = shape is ConvexShape convex
+            ? convex.Placement.Position.Length() + convex.HalfSize.Length()
+            : ((MeshTriangle)shape).Corner.Length();
         return Vector3.Cross(shape.RigidBody.AngularVelocity, direction).Length() * reach;
     }
 

@@ -88,7 +88,8 @@ internal sealed class ContactTracker(World world, ContactRules rules)
     private static (ulong, ulong) OrderOf(Arbiter arbiter) => (arbiter.Handle.Data.Key.Key1, arbiter.Handle.Data.Key.Key2);
 
     private static bool IsAsleep(Meeting meeting) =>
-        meeting.A.IsPresent && meeting.B.IsPresent && meeting.A.Home?.Rigid is not { IsActive: true } && meeting.B.Home?.Rigid is not { IsActive: true };
+        meeting.A.IsPresent && meeting.B.IsPresent && meeting.A.Home?.Rigid is not { IsActive: true }
+            && meeting.B.Home?.Rigid is not { IsActive: true };
 
     private void Read(Arbiter arbiter)
     {

@@ -20,8 +20,10 @@ internal sealed class Queries
     {
         this.solids = solids;
         this.triggers = triggers;
-        isWanted = proxy => ((IColliderShape)proxy).Link is var link && wantedLayers.Contains(link.Layer) && !alreadyHit.Contains(link.Collider);
-        stopsMover = proxy => ((IColliderShape)proxy).Link is { Home: null or { IsDebris: false } } link && rules.MayTouch(link, mover!.Colliders[0]);
+        isWanted = proxy =>
+            ((IColliderShape)proxy).Link is var link && wantedLayers.Contains(link.Layer) && !alreadyHit.Contains(link.Collider);
+        stopsMover = proxy =>
+            ((IColliderShape)proxy).Link is { Home: null or { IsDebris: false } } link && rules.MayTouch(link, mover!.Colliders[0]);
     }
 
     /// <summary>Whether a piece of debris would meet anything stouter than itself along the ray.</summary>
@@ -39,7 +41,8 @@ internal sealed class Queries
 
         wantedLayers = mask;
         bool found = Cast(solids, ray, MathF.Min(maxDistance, float.MaxValue), ref hit);
-        return (includeTriggers && Cast(triggers.Volumes, ray, found ? hit.Distance : MathF.Min(maxDistance, float.MaxValue), ref hit)) || found;
+        return (includeTriggers && Cast(triggers.Volumes, ray, found ? hit.Distance : MathF.Min(maxDistance, float.MaxValue), ref hit))
+            || found;
     }
 
     public void RaycastAll(Ray ray, float maxDistance, LayerMask mask, bool includeTriggers, List<RayHit> hits)

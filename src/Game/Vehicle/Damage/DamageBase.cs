@@ -34,7 +34,8 @@ public abstract class DamageBase : DamageComponent
         initialized = true;
     }
 
-    public void PreDamageApplication(Vector3 damagePoint, Vector3 damageForce, float damageForceMax, Vector3 surfaceNormal, bool useContactPoint)
+    public void PreDamageApplication(Vector3 damagePoint, Vector3 damageForce, float damageForceMax, Vector3 surfaceNormal,
+        bool useContactPoint)
     {
         var hit = HitFactors.Of(damageForce, damageForceMax, damageFactor, strength);
         Hit = useContactPoint ? hit.OnSurface(surfaceNormal, Transform.Position - damagePoint) : hit;

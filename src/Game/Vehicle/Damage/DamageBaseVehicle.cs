@@ -1,6 +1,8 @@
 namespace Crumple.Game;
 
-/// <summary>The damage of a car: it gathers what can dent, shatter and come off from the fitted parts, and makes the noise of a crash.</summary>
+/// <summary>
+/// The damage of a car: it gathers what can dent, shatter and come off from the fitted parts, and makes the noise of a crash.
+/// </summary>
 public abstract class DamageBaseVehicle : DamageBaseJobs, IDamageReceiver
 {
     private const int LightHitClip = 2;
@@ -85,7 +87,8 @@ public abstract class DamageBaseVehicle : DamageBaseJobs, IDamageReceiver
             group.Init();
         }
 
-        meshes.AddRange(GetAllInChildren<VehicleModifyPart>().Where(part => part.canDeform).Select(part => part.Renderer).OfType<MeshRenderer>());
+        meshes.AddRange(GetAllInChildren<VehicleModifyPart>().Where(part => part.canDeform).Select(part => part.Renderer)
+            .OfType<MeshRenderer>());
         deformMeshes = [.. meshes.Where(mesh => mesh.Exists).Distinct()];
         deformItemHandlers = [.. handlers, .. deformItemHandlers];
     }

@@ -4,7 +4,8 @@ public sealed class BreakableTests : DamageTest
 {
     private readonly RewardController rewards;
 
-    public BreakableTests() => RewardController.current = rewards = new SceneObject("Rewards").Add(new RewardController { IsEnabled = false });
+    public BreakableTests() =>
+        RewardController.current = rewards = new SceneObject("Rewards").Add(new RewardController { IsEnabled = false });
 
     [Theory]
     [InlineData(true, Layers.Player, 5)]
@@ -54,7 +55,8 @@ public sealed class BreakableTests : DamageTest
     {
         var wall = new SceneObject("Wall").Add(new DestructionChunkRoot { rewardCount = 25 });
         wall.fulObjects = [wall.Owner.Child("Whole")];
-        DestructionChunk[] chunks = [Chunk(new DestructionChunk { rootChunk = wall }, withBody: false), Chunk(new DestructionChunk { rootChunk = wall }, withBody: false)];
+        DestructionChunk[] chunks = [Chunk(new DestructionChunk { rootChunk = wall }, withBody: false),
+            Chunk(new DestructionChunk { rootChunk = wall }, withBody: false)];
         chunks[1].Owner.Active = false;
         wall.chunks = [.. chunks.Select(chunk => new DestructionChunkRoot.Data { chunk = chunk, mass = 40f })];
         Frames();
@@ -136,7 +138,8 @@ public sealed class BreakableTests : DamageTest
         SceneObject piece = root.Child("Piece").Add<BoxCollider>().Owner;
         if (detachPart)
             piece.Add<Body>();
-        return root.Add(new DestructiblePartObject { rewardCount = 5, detachPart = detachPart, enableObjects = x == 0f ? [new(() => new SceneObject("Rubble"))] : [] });
+        List<Template> rubble = x == 0f ? [new(() => new SceneObject("Rubble"))] : [];
+        return root.Add(new DestructiblePartObject { rewardCount = 5, detachPart = detachPart, enableObjects = rubble });
     });
 
     private static T Chunk<T>(T chunk, bool withBody = true) where T : DestructionChunk

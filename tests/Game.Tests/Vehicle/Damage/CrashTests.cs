@@ -106,8 +106,10 @@ public sealed class CrashTests : TestTrack
         Assert.True(car.Rig.Body.Velocity.X > 42f && car.Rig.Body.Position.Y < 1.5f, $"{car.Rig.Body.Velocity} at {car.Rig.Body.Position}");
         Assert.False(car.Driver.pushed);
         Assert.Contains(pieces, piece => piece.Position.X > 38f);
-        Assert.Equal(prop.Get<DestructiblePartObject>()?.rewardCount ?? prop.Get<DestructionChunkRoot>()?.rewardCount ?? 0, rewards.collectedReward);
-        Assert.Equal(kind <= PropKind.Barn, car.Touched.Any(body => body.Get<WorldObjectChildIdentity>()?.CategoryId == WorldObjectCategoryId.Hydrant + (int)kind));
+        Assert.Equal(prop.Get<DestructiblePartObject>()?.rewardCount ?? prop.Get<DestructionChunkRoot>()?.rewardCount ?? 0,
+            rewards.collectedReward);
+        Assert.Equal(kind <= PropKind.Barn,
+            car.Touched.Any(body => body.Get<WorldObjectChildIdentity>()?.CategoryId == WorldObjectCategoryId.Hydrant + (int)kind));
     }
 
     [Theory]
@@ -174,7 +176,8 @@ public sealed class CrashTests : TestTrack
 
         /// <summary>Measured against the model's own meshes, which every other car of the kind shows too.</summary>
         public float DeepestDent(float behindZ = float.PositiveInfinity) => pieces
-            .SelectMany(piece => piece.Piece.Model.Mesh.Vertices.Zip(piece.Placed.Mesh!.Vertices).Where(vertex => vertex.First.Z + piece.Piece.Position.Z < behindZ))
+            .SelectMany(piece => piece.Piece.Model.Mesh.Vertices.Zip(piece.Placed.Mesh!.Vertices)
+            .Where(vertex => vertex.First.Z + piece.Piece.Position.Z < behindZ))
             .Max(vertex => Vector3.Distance(vertex.First, vertex.Second));
 
         protected override void CollisionEntered(Collision collision)

@@ -9,9 +9,11 @@ public abstract class DamageTest : TestGame
 
     /// <summary>A mesh of loose vertices on a new child.</summary>
     protected static MeshRenderer Sheet(SceneObject parent, params Vector3[] vertices) =>
-        parent.Child("Sheet").Add(new MeshRenderer { Mesh = new Mesh { Vertices = vertices, Normals = [.. vertices.Select(_ => Vector3.Forward)] } });
+        parent.Child("Sheet")
+            .Add(new MeshRenderer { Mesh = new Mesh { Vertices = vertices, Normals = [.. vertices.Select(_ => Vector3.Forward)] } });
 
-    protected static SceneObject Mass(float kilograms = 1500f, string tag = "") => new SceneObject("Thing") { Tag = tag }.Add(new Body { Mass = kilograms }).Owner;
+    protected static SceneObject Mass(float kilograms = 1500f, string tag = "") =>
+        new SceneObject("Thing") { Tag = tag }.Add(new Body { Mass = kilograms }).Owner;
 
     protected static VehicleParent Car(bool bot = true)
     {

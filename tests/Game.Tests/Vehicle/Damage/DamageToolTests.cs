@@ -53,7 +53,11 @@ public sealed class DamageToolTests : TestGame
         thing.Require<Body>().IsKinematic = true;
         var sheet = thing.Add(new MeshRenderer { Mesh = new Mesh { Vertices = [new(0.5f, 0, -2)] } });
         var damage = thing.Add(new RigidbodyKinematicDamage { deformMeshes = [sheet] });
-        var hammer = new SceneObject("Hammer") { Transform = { Position = new(0, 0, -2) } }.Add(new ManualDamageHandler { useforce = true, damageReceivers = [damage] });
+        var hammer = new SceneObject("Hammer")
+        {
+            Transform =
+            { Position = new(0, 0, -2) }
+        }.Add(new ManualDamageHandler { useforce = true, damageReceivers = [damage] });
         hammer.Owner.Add(new DeformLogicVisualizer { damageBase = damage, useSurfaceDot = true });
         var witness = hammer.Owner.Add<LineWitness>();
         DebugLines.AreShown = true;

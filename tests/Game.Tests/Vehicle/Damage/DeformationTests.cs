@@ -92,7 +92,13 @@ public sealed class DeformationTests : DamageTest
 
         foreach (string step in story.Split(' '))
         {
-            Action act = step switch { "driver" => damage.DriverLost, "passenger" => damage.PassengerLost, _ => () => damage.Damage(Nose, Nose * 10f) };
+            Action act = step switch
+            {
+                "driver" => damage.DriverLost,
+                "passenger" => damage.PassengerLost,
+                _ => () =>
+                damage.Damage(Nose, Nose * 10f)
+            };
             act();
             Frames();
         }
@@ -122,7 +128,8 @@ public sealed class DeformationTests : DamageTest
         damage.Damage(Nose, Nose * 99f);
         damage.Repair();
         Frames(3);
-        Assert.Equal((shared.Vertices[0], Vector3.Forward, Color.White), (sheet.Mesh.Vertices[0], sheet.Mesh.Normals[0], sheet.Mesh.Colors[0]));
+        Assert.Equal((shared.Vertices[0], Vector3.Forward, Color.White),
+            (sheet.Mesh.Vertices[0], sheet.Mesh.Normals[0], sheet.Mesh.Colors[0]));
         Assert.Equal((1f, false, false), (engine.health, glass.shattered, panel.detached));
     }
 
@@ -147,7 +154,11 @@ public sealed class DeformationTests : DamageTest
     {
         SceneObject thing = Mass();
         MeshRenderer sheet = Sheet(thing, Nose, -Nose);
-        var hull = thing.Add(new MeshCollider { IsConvex = true, Mesh = new Mesh { Vertices = [Nose, -Nose + Vector3.Right, -Nose - Vector3.Right, Vector3.Up] } });
+        var hull = thing.Add(new MeshCollider
+        {
+            IsConvex = true,
+            Mesh = new Mesh { Vertices = [Nose, -Nose + Vector3.Right, -Nose - Vector3.Right, Vector3.Up] }
+        });
         var damage = thing.Add(new DamageBaseManual { deformMeshes = [sheet], deformColliders = [hull], seamlessDeform = true });
         Frames();
 
@@ -170,7 +181,8 @@ public sealed class DeformationTests : DamageTest
         SceneObject thing = Car().Owner;
         Suspension suspension = Authoring.Build(() =>
         {
-            var mount = thing.Child("Suspension", Nose).Add(new Suspension { IsEnabled = false, jamForce = 0.1f, initialRotation = Quaternion.Identity });
+            var mount = thing.Child("Suspension", Nose)
+                .Add(new Suspension { IsEnabled = false, jamForce = 0.1f, initialRotation = Quaternion.Identity });
             mount.wheel = mount.Owner.Child("Wheel").Add(new Wheel { IsEnabled = false });
             mount.Owner.Add<DriveForce>();
             mount.wheel.Owner.Add<DriveForce>();
@@ -186,10 +198,12 @@ public sealed class DeformationTests : DamageTest
         (damage as VehicleDamageKavrel)?.ApplyDamage(point, Vector3.Back * 30f);
         (damage as DamageBaseManual)?.ApplyDamage(point, Vector3.Back * 30f);
 
-        Assert.True(suspension.jammed && float.IsFinite(suspension.Transform.Position.Length() + suspension.wheel.damage + suspension.Transform.Rotation.W));
+        Assert.True(suspension.jammed
+            && float.IsFinite(suspension.Transform.Position.Length() + suspension.wheel.damage + suspension.Transform.Rotation.W));
         Assert.Equal(distance > 0f, suspension.Transform.LocalRotation != Quaternion.Identity);
         damage.Repair();
-        Assert.Equal((false, Nose, Quaternion.Identity), (suspension.jammed, suspension.Transform.LocalPosition, suspension.Transform.LocalRotation));
+        Assert.Equal((false, Nose, Quaternion.Identity),
+            (suspension.jammed, suspension.Transform.LocalPosition, suspension.Transform.LocalRotation));
     }
 
     [Fact]

@@ -37,7 +37,8 @@ public sealed class HitPointTests : DamageTest
             return cop.CurrentHp;
         }
 
-        Assert.Equal([100f, 90f, 90f, 80f, 80f], [After(0f, null), After(0f, player), After(0.1f, null), After(2.7f, null), After(0.3f, null)]);
+        Assert.Equal([100f, 90f, 90f, 80f, 80f],
+            [After(0f, null), After(0f, player), After(0.1f, null), After(2.7f, null), After(0.3f, null)]);
         camera.Transform.Rotation = Quaternion.Euler(0, 180, 0);
         Assert.Equal(80f, After(0.1f, player));
     }

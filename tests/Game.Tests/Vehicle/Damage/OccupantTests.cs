@@ -13,7 +13,8 @@ public sealed class OccupantTests : DamageTest
     public void WhoIsThrownDependsOnMomentumAndAngle(float speed, float angle, float otherMass, bool driver, bool passenger)
     {
         VehicleDriver occupants = Crew(bot: true);
-        occupants.ProcessCollision(Crash(speed, otherMass > 0f ? Mass(otherMass) : null, normal: Quaternion.Euler(0, angle, 0) * Vector3.Back));
+        SceneObject? other = otherMass > 0f ? Mass(otherMass) : null;
+        occupants.ProcessCollision(Crash(speed, other, normal: Quaternion.Euler(0, angle, 0) * Vector3.Back));
 
         Assert.Equal((driver, passenger), (occupants.driver[0].pushed, occupants.passenger[0].pushed));
         Assert.Equal((driver, passenger), (occupants.Require<VehicleParent>().stop, occupants.shatterParts[0].shattered));
@@ -86,7 +87,8 @@ public sealed class OccupantTests : DamageTest
         Collision collision = Crash(20f, Mass());
         (collision.OtherBody!.Position, collision.OtherBody.Velocity) = (new(0, 0, 5), new(0, 0, -20));
         character.OnRagdollCollision(collision);
-        Assert.Equal(0f, Vector3.Distance(new Vector3(0, 0, -10) + Vector3.Normalize(new(0, 0.2f, -1)), character.impulseRigidbody.Velocity), 1e-4f);
+        Assert.Equal(0f,
+            Vector3.Distance(new Vector3(0, 0, -10) + Vector3.Normalize(new(0, 0.2f, -1)), character.impulseRigidbody.Velocity), 1e-4f);
 
         character.DisableRagdoll();
         collision.OtherBody.Owner.Add<BoxCollider>();

@@ -23,7 +23,8 @@ public sealed class PartTests : DamageTest
     public void ATornPartTakesItsShareOfMassAndSpeedAndItsChainAndIsPutBackExactly()
     {
         Body car = Mass().Require<Body>();
-        DetachablePart first = Panel(car.Owner, new DetachablePart { force = Vector3.Up }), second = Panel(car.Owner, new DetachablePart(), -Nose);
+        DetachablePart first = Panel(car.Owner, new DetachablePart { force = Vector3.Up }),
+            second = Panel(car.Owner, new DetachablePart(), -Nose);
         first.SetMass(1f);
         first.SetMass(5f);
         first.AddDetachEvent([second]);
@@ -40,7 +41,8 @@ public sealed class PartTests : DamageTest
         first.Reattach();
         second.Reattach();
         Assert.Equal(1500f, car.Mass, 0.001f);
-        Assert.Equal((car.Transform, Nose, false), (first.Transform.Parent, first.Transform.LocalPosition, first.Require<Collider>().IsEnabled));
+        Assert.Equal((car.Transform, Nose, false),
+            (first.Transform.Parent, first.Transform.LocalPosition, first.Require<Collider>().IsEnabled));
         Assert.True(first.Get<Body>() is null && first.Get<FFPMarkerGo>() is null);
     }
 
@@ -50,7 +52,8 @@ public sealed class PartTests : DamageTest
     public void ThePlayersBumperHangsWithoutCollidersUntilItIsPushedOrBrokenOff(bool pushed, int expectedEvents)
     {
         int events = 0;
-        DetachablePart bumper = Panel(Car(bot: false).Owner, new DetachablePart { type = PartType.FrontBumper, joints = [new()], detachEvent = () => events++ });
+        DetachablePart bumper = Panel(Car(bot: false).Owner,
+            new DetachablePart { type = PartType.FrontBumper, joints = [new()], detachEvent = () => events++ });
         Frames();
         bumper.Detach(makeJoint: true);
         Frames(5);
@@ -149,7 +152,8 @@ public sealed class PartTests : DamageTest
         Frames();
 
         glass.TryShatter(new(9 + distance, 0, 0), shutterForce: 2f, force);
-        Assert.Equal((breaks, breaks, !breaks, !breaks), (glass.shattered, shards.IsPlaying, pane.IsEnabled, glass.colliderList[0].IsEnabled));
+        Assert.Equal((breaks, breaks, !breaks, !breaks),
+            (glass.shattered, shards.IsPlaying, pane.IsEnabled, glass.colliderList[0].IsEnabled));
 
         glass.Repair();
         Assert.True(pane.IsEnabled && glass.colliderList[0].IsEnabled);

@@ -6,7 +6,8 @@ namespace Crumple.Engine;
 internal interface IColliderShape
 {
     /// <summary>The solver's trees list shapes in an order that differs from process to process. This one does not.</summary>
-    static readonly Comparison<IDynamicTreeProxy> ByCollider = static (a, b) => ((IColliderShape)a).Link.Id.CompareTo(((IColliderShape)b).Link.Id);
+    static readonly Comparison<IDynamicTreeProxy> ByCollider = static (a, b) =>
+        ((IColliderShape)a).Link.Id.CompareTo(((IColliderShape)b).Link.Id);
 
     ColliderLink Link { get; }
 }

@@ -3,7 +3,9 @@ using Jitter2.LinearMath;
 
 namespace Crumple.Engine;
 
-/// <summary>The convex hull of some points, grown by a radius. Two points make a capsule; the radius gives a flat pane its thickness.</summary>
+/// <summary>
+/// The convex hull of some points, grown by a radius. Two points make a capsule; the radius gives a flat pane its thickness.
+/// </summary>
 internal sealed class RoundedHull(Vector3[] points) : RigidBodyShape
 {
     private const int SampleReach = 2;

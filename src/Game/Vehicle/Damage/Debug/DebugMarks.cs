@@ -19,8 +19,9 @@ internal static class DebugMarks
             int axis = edge / 4;
             var side = new Vector3 { [(axis + 1) % 3] = edge % 2 * 2 - 1, [(axis + 2) % 3] = edge / 2 % 2 * 2 - 1 };
             var along = new Vector3 { [axis] = 1f };
-            DebugLines.Line(
-                frame.PointToWorld(box.Center + (side - along) * box.Extents), frame.PointToWorld(box.Center + (side + along) * box.Extents), color);
+            DebugLines.Line(Corner(side - along), Corner(side + along), color);
         }
+
+        Vector3 Corner(Vector3 signs) => frame.PointToWorld(box.Center + signs * box.Extents);
     }
 }

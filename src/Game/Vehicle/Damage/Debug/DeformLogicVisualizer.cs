@@ -63,7 +63,8 @@ public sealed class DeformLogicVisualizer : Component
             foreach (Vector3 vertex in vertices)
             {
                 Vector3 from = holder!.Transform.PointToWorld(vertex);
-                float weight = DeformMeshJob.Weight(Vector3.DistanceSquared(from, Transform.Position), damage.damageRadius * damage.damageRadius);
+                float weight = DeformMeshJob.Weight(Vector3.DistanceSquared(from, Transform.Position),
+                    damage.damageRadius * damage.damageRadius);
                 DebugMarks.Dot(from, DotSize, Color.Red);
                 if (weight == 0f)
                     continue;

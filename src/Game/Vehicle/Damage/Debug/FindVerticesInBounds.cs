@@ -22,7 +22,9 @@ public sealed class FindVerticesInBounds : Component
 
     public void GetExisting() => existingData = item?.GetData();
 
-    /// <summary>Stores the computed groups in the handler: added to those read by <see cref="GetExisting"/>, or else in their place.</summary>
+    /// <summary>
+    /// Stores the computed groups in the handler: added to those read by <see cref="GetExisting"/>, or else in their place.
+    /// </summary>
     public void UpdateDamageData()
     {
         if (!item.Exists || vertexData.Count == 0)
@@ -54,6 +56,7 @@ public sealed class FindVerticesInBounds : Component
 
     private VertexData VerticesInside(MeshRenderer box) => new()
     {
-        vertices = [.. Enumerable.Range(0, meshFilter.Mesh!.VertexCount).Where(i => box.Mesh!.Bounds.Contains(box.Transform.PointToLocal(WorldVertex(i))))],
+        vertices = [.. Enumerable.Range(0, meshFilter.Mesh!.VertexCount)
+            .Where(i => box.Mesh!.Bounds.Contains(box.Transform.PointToLocal(WorldVertex(i))))],
     };
 }

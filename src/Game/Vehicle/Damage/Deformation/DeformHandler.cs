@@ -31,7 +31,8 @@ public sealed class DeformHandler : Component
         RemoveDuplicates();
     }
 
-    public void UpdateDataAt(int index, IEnumerable<int> indices) => data?.vertices?.ElementAtOrDefault(index)?.vertices.AddRange([.. indices]);
+    public void UpdateDataAt(int index, IEnumerable<int> indices) =>
+        data?.vertices?.ElementAtOrDefault(index)?.vertices.AddRange([.. indices]);
 
     public void RemoveDuplicates()
     {

@@ -88,7 +88,8 @@ public sealed class CharacterRagdollController : Component, IRagdollCollisionCon
             return;
         }
 
-        Vector3 away = (hips.WorldCentreOfMass - (collision.OtherBody?.WorldCentreOfMass ?? collision.Other.Transform.Position)) with { Y = 0f };
+        Vector3 vehicleCentre = collision.OtherBody?.WorldCentreOfMass ?? collision.Other.Transform.Position;
+        Vector3 away = (hips.WorldCentreOfMass - vehicleCentre) with { Y = 0f };
         if (away.LengthSquared() < 1e-4f)
             away = -normal with { Y = 0f };
         Vector3 direction = (away.Normalized + Vector3.Up * 0.2f).Normalized;

@@ -35,7 +35,8 @@ public sealed class DetachableChain : Component
     /// <summary>None when there is no such slot.</summary>
     private DetachablePart[]? PartsOf(PartType type)
     {
-        PartsDataList? slot = slots.FirstOrDefault(slot => slot.Type == type) ?? (type == PartType.Color ? slots.ElementAtOrDefault(BodySlot) : null);
+        PartsDataList? slot =
+            slots.FirstOrDefault(slot => slot.Type == type) ?? (type == PartType.Color ? slots.ElementAtOrDefault(BodySlot) : null);
         return slot is null ? null : [.. slot.GetDetachableParts() ?? []];
     }
 

@@ -138,7 +138,8 @@ public sealed class DetachablePart : Component, ICullingTargetBehaviour
             return;
 
         float stiffening = mass / SpringMass;
-        joints = [.. joints.Select(joint => joint with { springForce = joint.springForce * stiffening, springDamper = joint.springDamper * stiffening })];
+        joints = [.. joints.Select(joint =>
+            joint with { springForce = joint.springForce * stiffening, springDamper = joint.springDamper * stiffening })];
     }
 
     public void SetPartType(PartType value)

@@ -40,7 +40,8 @@ public abstract class DamageBaseBody : DamageBaseJobs, IDamageReceiver
         base.SetUp();
     }
 
-    protected override bool CollisionConditionsPass(int layer, float magnitude) => !smartBlock && base.CollisionConditionsPass(layer, magnitude);
+    protected override bool CollisionConditionsPass(int layer, float magnitude) =>
+        !smartBlock && base.CollisionConditionsPass(layer, magnitude);
 
     protected override void TakeCollision(Collision collision)
     {

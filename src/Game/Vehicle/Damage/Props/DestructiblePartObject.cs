@@ -95,7 +95,8 @@ public sealed class DestructiblePartObject : Component
             body.IsKinematic = true;
 
         root = new RestingPlace(Owner);
-        childObjects = [.. Transform.Children.Where(child => child.Get<Collider>() is { IsTrigger: false }).Select(child => new RestingPlace(child.Owner))];
+        childObjects = [.. Transform.Children.Where(child => child.Get<Collider>() is { IsTrigger: false })
+            .Select(child => new RestingPlace(child.Owner))];
         foreach (RestingPlace child in childObjects)
             child.Object.GetOrAdd<WreckageMark>();
     }

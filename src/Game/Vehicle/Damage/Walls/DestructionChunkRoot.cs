@@ -31,7 +31,12 @@ public sealed class DestructionChunkRoot : Component
         foreach (Data record in chunks)
         {
             SceneObject chunk = record.chunk.Owner;
-            record.rb ??= chunk.Get<Body>() ?? chunk.Add(new Body { Mass = record.mass, Drag = record.drag, AngularDrag = record.angularDrag });
+            record.rb ??= chunk.Get<Body>() ?? chunk.Add(new Body
+            {
+                Mass = record.mass,
+                Drag = record.drag,
+                AngularDrag = record.angularDrag
+            });
             record.chunk.IsEnabled = true;
             chunk.Active = true;
             record.rb.WakeUp();

@@ -125,7 +125,8 @@ public sealed class VehicleBrakeHandler : Component
         float fullDamageMass = MathF.Max(body.Mass, 0.01f) * MathF.Max(rules.FullDamageMassRatio, 0.01f);
         float massFactor = collision.OtherBody is { } other ? Maths.Clamp01(other.Mass / fullDamageMass) : 1f;
         float damage = massFactor * (speed - rules.MinDamageImpactSpeed) * rules.DamagePerImpactSpeed;
-        return new VehicleBreakImpact(point, direction.Normalized, speed, massFactor, damage, MaxHp > 0f ? Maths.Clamp01(damage / MaxHp) : 0f);
+        float share = MaxHp > 0f ? Maths.Clamp01(damage / MaxHp) : 0f;
+        return new VehicleBreakImpact(point, direction.Normalized, speed, massFactor, damage, share);
     }
 
     private void TakeImpact(VehicleBreakImpact impact, VehicleBrakeSettings rules)

@@ -33,7 +33,8 @@ public sealed class WorldObjectIdentity : Component
 
     public void SetChildren(IEnumerable<Body?>? bodies)
     {
-        children = [.. (bodies ?? []).Where(body => body.Exists && body.Owner != Owner).Select(body => body!.Owner.GetOrAdd<WorldObjectChildIdentity>())];
+        children = [.. (bodies ?? []).Where(body => body.Exists && body.Owner != Owner)
+            .Select(body => body!.Owner.GetOrAdd<WorldObjectChildIdentity>())];
         children.ForEach(child => child.SetParent(this));
     }
 

@@ -13,9 +13,11 @@ public sealed class TestDamagePerf : Component
 
     protected override void Start()
     {
-        Vector3[] vertices = [.. Enumerable.Range(0, Count).Select(_ => new Vector3(Rng.Value, Rng.Value, Rng.Value) * 20f - new Vector3(10f))];
+        Vector3[] vertices =
+            [.. Enumerable.Range(0, Count).Select(_ => new Vector3(Rng.Value, Rng.Value, Rng.Value) * 20f - new Vector3(10f))];
         foreach (ref Vector3 vertex in vertices.AsSpan())
-            vertex += clampedTranslation * (clampedColMagMult01 * DeformMeshJob.Weight(Vector3.DistanceSquared(vertex, centre), distClampThreshold));
+            vertex += clampedTranslation * (clampedColMagMult01 * DeformMeshJob.Weight(Vector3.DistanceSquared(vertex, centre),
+                distClampThreshold));
         foreach (ref Vector3 vertex in vertices.AsSpan())
             vertex += (clampedTranslation - normalizedVel.ProjectOn(vertex)) * (0.5f * clampedColMagMult01);
     }
