@@ -9,6 +9,9 @@ public static class Effects
 
     private static readonly Material Puff = Sprite("puff", Blend.Transparent, PaintPuff);
     private static readonly Material Chip = Sprite("chip", Blend.Transparent, PaintChip);
+
+    // Not additive: dozens overlap in an exhaust flame, and would add up to plain white.
+    private static readonly Material Flame = Sprite("flame", Blend.Transparent, canvas => PaintSoftDisc(canvas, 32f, 32f, 31f, core: 0.3f));
     private static readonly Material Glow = Sprite("glow", Blend.Additive, canvas => PaintSoftDisc(canvas, 32f, 32f, 31f, core: 0.15f));
 
     /// <summary>The shower of one hit.</summary>
@@ -96,7 +99,7 @@ public static class Effects
 
     public static ParticleStyle NitroFlame { get; } = new()
     {
-        Material = Glow,
+        Material = Flame,
         Rate = 220f,
         Lifetime = (0.07f, 0.15f),
         Speed = (6f, 9f),
@@ -105,8 +108,8 @@ public static class Effects
         Spread = 4f,
         Attached = true,
         Stretch = 0.02f,
-        StartColor = Color.Hex(0x58A8FF, 0.8f),
-        EndColor = Color.Hex(0xFF7A18, 0.55f),
+        StartColor = Color.Hex(0xFFF4B0, 0.9f),
+        EndColor = Color.Hex(0xFF4A10, 0.6f),
     };
 
     public static ParticleStyle Splash { get; } = new()

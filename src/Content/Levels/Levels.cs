@@ -23,7 +23,7 @@ public static class Levels
     private static LevelPlan SunnyAvenue => new("Sunny Avenue", Themes.City,
     [
         Straight(260).With(Coins("..#.."), Smash(CardboardBoxes, ".###.") + Bunting, Smash(Cone, "#####", 2)),
-        Straight(280).With(Kicker(".###."), Parked("#...#") + BigWheel(58, 0xE8412F, Materials.Satin), Smash(RoadBlock, "#.#.#")),
+        Straight(280).With(Kicker(".###."), BigWheel(58, 0xE8412F, Materials.Satin), Smash(RoadBlock, "#.#.#")),
         Climb(240, 4).With(Coins(".#...") + Signpost("CITY PARK"), Smash(Billboard, "..#..")),
         Descent(240, 4).With(Coins("...#.") + Bunting, Booster("..#..") + Smash(Dummy, ".#.#.")),
         Straight(420).With(Kicker(".###."), Smash(Crates, "#.#.#") + Balloon(0xFFC21E, -14, 42), Smash(TrashBin, ".###.") + Coins("#...#"), Wall(RoadGate)),
@@ -42,7 +42,7 @@ public static class Levels
     private static LevelPlan Harbour => new("Harbour", Themes.Docks,
     [
         Straight(240).With(Wall(RoadGate), Smash(Drum, ".###.", 2) + Crane(0xE0452F)),
-        Straight(340).With(Coins(".#...") + Parked("....#"), Blockade("..###"), Smash(Crates, "..#.#") + Crane(0x2378C8)),
+        Straight(340).With(Coins(".#..."), Blockade("..###"), Smash(Crates, "..#.#") + Crane(0x2378C8)),
         .. Jump(30, Footing.Water, Ship(0xC8382C) + JumpCamera(13) + Gate(DailyTaskFilterValueId.GateShip)),
         Straight(280).With(Crane(0xE0452F), Smash(CardboardBoxes, "#####")),
         Straight(340).With(Blockade("###.."), Coins("..#..") + Crane(0xF4C028)),
@@ -57,7 +57,7 @@ public static class Levels
         Climb(320, 6).With(Blockade("###.."), Smash(Drum, "#.#.#", 2)),
         .. Jump(30, Footing.Chasm, JumpCamera(-13)),
         Descent(300, 6).With(Smash(HazardSign, "#...#"), Coins(".#...") + Arch),
-        Straight(500).With(Blockade("..###"), Smash(Barn, "..#.."), Blockade("###.."), Coins("...#.") + Arch),
+        Straight(500).With(Blockade("..###"), Smash(Crates, ".###."), Blockade("###.."), Coins("...#.") + Arch),
         Straight(280).With(Kicker(".###."), Wall(BrickWall)),
     ]);
 
@@ -65,7 +65,7 @@ public static class Levels
     [
         Straight(300).With(Wall(RoadGate), Smash(Cone, ".###.", 3), Coins("...#.") + Signpost("GOODS YARD")),
         Straight(480).With(Blockade("###.."), Smash(AirConditioner, ".#.#."), Spinners("#.#.."), Wall(BrickWall)),
-        Straight(300).With(Kicker("..##."), Smash(Drum, "#####") + Ambush),
+        Straight(300).With(Kicker("..##."), Smash(Drum, "#####")),
         Straight(520).With(Blockade("..###"), Coins("..#..") + Signpost("ROAD WORKS"), Blockade("###.."), Smash(RoadBlock, "#####")),
         Straight(200).With(Booster("..#..") + Smash(Dummy, ".#.#."), Wall(SheetFence)),
     ]);
@@ -79,7 +79,7 @@ public static class Levels
         Straight(80).With(Beside(60, "Lighthouse", Landmarks.Lighthouse)),
         .. Jump(30, Footing.Water, Beside(4, "Tugboat", Craft.Tugboat, 90) + JumpCamera(-13) + Gate(DailyTaskFilterValueId.GateTugboat)),
         Descent(320, 5).With(Smash(Billboard, "#...#"), Coins(".#...")),
-        Straight(380).With(Blockade("..###"), Smash(CardboardBoxes, "#####"), Coins("..#..") + Parked("#...#")),
+        Straight(380).With(Blockade("..###"), Smash(CardboardBoxes, "#####"), Coins("..#..")),
     ])
     { Finish = FinishKind.Splash };
 
@@ -96,11 +96,11 @@ public static class Levels
 
     private static LevelPlan NeonCity => new("Neon City", Themes.Night,
     [
-        Straight(280).With(Smash(TrashBin, ".###.", 2), Coins("..#..") + Hoops, Parked("....#")),
+        Straight(280).With(Smash(TrashBin, ".###.", 2), Coins("..#..") + Hoops, Smash(Cone, "..###", 2)),
         Straight(480).With(Blockade("..###"), Smash(AirConditioner, "#.#.#") + BigWheel(-60, 0xFF3CA8, Materials.Blaze), Spinners("..#.#"), Coins("..#..")),
         .. Jump(30, Footing.Water, JumpCamera(-13)),
         Straight(280).With(Smash(Billboard, "#...#"), Smash(CardboardBoxes, "#####") + Hoops),
-        Climb(360, 4).With(Blockade("###.."), Wall(BrickWall) + Ambush),
+        Climb(360, 4).With(Blockade("###.."), Wall(BrickWall)),
         Descent(420, 4).With(Blockade("..###"), Booster(".#...") + Hoops, Coins("..#..")),
     ]);
 

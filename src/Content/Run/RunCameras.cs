@@ -16,7 +16,7 @@ public static class RunCameras
         var owner = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         owner.Transform.SetPose(spawn.PointToWorld(new(0, 3, -7)), spawn.Rotation);
         // The camera looks straight at the car; shifting the picture down leaves more of it to the road ahead.
-        owner.Add(new Camera { FieldOfView = 62, FarClip = FarClip, Shift = new(0, -0.16f) });
+        owner.Add(new Camera { FieldOfView = 62, FarClip = FarClip, Shift = new(0, -0.2f) });
         owner.Add(new SoundListener());
         owner.Add(new AddCameraStack());
         owner.Add(new OverlayMeshRendererFeature { layerMask = LayerMask.Of(Layers.CockpitWheel) });

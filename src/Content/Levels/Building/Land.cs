@@ -109,5 +109,5 @@ public sealed class Land
 
     private Color CliffAt(Vector3 point) => Color.Hex(theme.Cliffs[(int)MathF.Abs(point.Y / 7) % theme.Cliffs.Length]);
 
-    private Vector3 Surface(Vector3 ground) => ground with { Y = theme.WaterLevel + 0.5f * Nature.Chance(ground with { Y = 0 }, 2) };
+    private Vector3 Surface(Vector3 ground) => ground with { Y = theme.WaterLevel + 0.25f * Nature.Chance(ground with { Y = 0 }, 2) };
 }

@@ -9,7 +9,7 @@ internal static class FinishZone
     private const int FinishLineId = 1;
     private const int FirstBonusId = 3;
     private const int FieldLength = 300;
-    private const float PitSpacing = 88;
+    private const float BonusSpacing = 85;
     private const float PursuitEndsBefore = 120;
 
     private static readonly (int Amount, uint Color)[] Bonuses = [(50, 0x4CC93C), (100, 0x2FA8F5), (250, 0xE040A0)];
@@ -19,7 +19,7 @@ internal static class FinishZone
         Straight(20),
         Straight(Ramps.BigLength).With(Ramps.Big()),
         kind == FinishKind.Splash
-            ? new Section(FieldLength, Footing: Footing.Water).With(new Feature((site, x) => AddBonuses(site, x, 60, site.Theme.WaterLevel)))
+            ? new Section(FieldLength, Footing: Footing.Water).With(new Feature((site, x) => AddBonuses(site, x, site.Theme.WaterLevel)))
             : Straight(FieldLength).With(new Feature(AddPit)),
         Straight(40),
     ];
@@ -56,9 +56,9 @@ internal static class FinishZone
         var (from, to) = (middle - FieldLength / 2f, middle + FieldLength / 2f);
         var floor = site.Layout.OnRoad(middle, 0);
         site.AddScenery(site.Model("Gravel", Gravel), floor);
-        AddBonuses(site, middle, PitSpacing, floor.Y);
+        AddBonuses(site, middle, floor.Y);
         for (var mark = 2; mark <= Bonuses.Length; mark++)
-            Loot.Wall(PropKind.BrickWall).Place(site, from + PitSpacing * mark + 3);
+            Loot.Wall(PropKind.BrickWall).Place(site, from + BonusSpacing * mark + 3);
 
         // Only near the ground, so that it never shortens a flight.
         var gravel = LevelSite.AddBox("Gravel", new(from, floor.Y - 1, -LevelLayout.HalfWidth), new(to, floor.Y + 1.2f, LevelLayout.HalfWidth), Layers.IgnoreWheelCast);
@@ -74,11 +74,11 @@ internal static class FinishZone
         Surface(Steps(-LevelLayout.HalfWidth, LevelLayout.HalfWidth, 8), Steps(-FieldLength / 2f, FieldLength / 2f, 50), (z, x) => new(x, 0.04f, z))
             .PaintFaces(face => Color.Hex(0xE0B878).Shaded(0.94f + 0.1f * Nature.Chance(face.Centre, 0))).MadeOf(new Material { Decal = true });
 
-    private static void AddBonuses(LevelSite site, float middle, float spacing, float level)
+    private static void AddBonuses(LevelSite site, float middle, float level)
     {
         foreach (var (i, (amount, color)) in Bonuses.Index())
         {
-            var x = middle - FieldLength / 2f + spacing * (i + 1);
+            var x = middle - FieldLength / 2f + BonusSpacing * (i + 1);
             var mark = site.Model($"Bonus {amount}", () =>
             {
                 var board = Signs.Board($"+{amount}", 8, 4, color, 0xFFFFFF).At(0, 9, 0) + Cylinder(0.4f, 9, 6).At(0, 2.5f, 0.3f).Paint(0xF4F4F4);

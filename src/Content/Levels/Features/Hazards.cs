@@ -39,29 +39,15 @@ public static class Hazards
         Solids = [.. LanePattern.Marked(lanes).Select(z => new Rect(-SpinnerReach, z - SpinnerReach, 2 * SpinnerReach, 2 * SpinnerReach))],
     };
 
-    /// <summary>Two parked cars in each marked lane.</summary>
-    public static Feature Parked(string lanes) => new((site, x) =>
-    {
-        //WIRE parked
-    })
-    {
-        Solids = [.. LanePattern.Marked(lanes).Select(z => new Rect(-7, z - 1.2f, 14, 2.4f))],
-    };
-
-    /// <summary>Cars that are flung across the road as the driver comes near.</summary>
-    public static Feature Ambush => new((site, x) =>
-    {
-        //WIRE ambush
-    });
-
     /// <summary>Makes the water under a gap swallow what falls in.</summary>
     internal static void AddWater(float fromX, float toX, float level)
     {
-        const float Reach = LevelLayout.HalfWidth + 5, Depth = 4;
+        // Shallow, so that the camera behind a sunk car stays above the surface.
+        const float Reach = LevelLayout.HalfWidth + 5, Depth = 0.9f;
         var water = LevelSite.AddBox("Water", new(fromX, level - Depth, -Reach), new(toX, level, Reach), Layers.Water);
         water.IsTrigger = true;
         water.Owner.Add(new WaterController());
-        LevelSite.AddBox("Bed", new(fromX, level - Depth - 2, -Reach), new(toX, level - Depth, Reach), Layers.Obstacle);
+        LevelSite.AddBox("Bed", new(fromX, level - Depth - 4, -Reach), new(toX, level - Depth, Reach), Layers.Obstacle);
     }
 
     private static void AddBlock(LevelSite site, Vector3 foot, int way)

@@ -37,8 +37,8 @@ public static class Sights
     /// <summary>Watches a jump from beside the road, from just after the ramp until shortly before the car lands.</summary>
     public static Feature JumpCamera(float z) => new((site, x) =>
     {
-        var centre = site.Layout.OnRoad(x + 8, 0) + Vector3.Up * 17;
-        RunCameras.AddTrackside(new(centre, new(36, 30, 2 * LevelLayout.HalfWidth)), site.Layout.OnRoad(x + 16, z) + Vector3.Up * 4.5f);
+        var centre = site.Layout.OnRoad(x + 32, 0) + Vector3.Up * 17;
+        RunCameras.AddTrackside(new(centre, new(84, 30, 2 * LevelLayout.HalfWidth)), site.Layout.OnRoad(x + 38, z) + Vector3.Up * 9);
     });
 
     private static Feature Turning(float z, string name, Func<Shape> stand, Func<Shape> rotor, float hub, float degreesPerSecond) => new((site, x) =>

@@ -72,7 +72,6 @@ void main()
     color.rgb = mix(toDisplay(shade(toLinear(color.rgb), toEye / away, color.a)), color.rgb, min(glow, 1.0));
 #endif
     float halo = haloOf(glow), clear = clarity(away);
-    color.rgb = overexposed(color.rgb, halo);
 #if defined(ADDITIVE)
     result = vec4(color.rgb, halo * 0.5) * (color.a * clear);
 #elif defined(TRANSPARENT)
@@ -81,6 +80,6 @@ void main()
 #endif
     result = vec4(mix(horizon.rgb, color.rgb, clear), 1.0) * color.a;
 #else
-    result = vec4(mix(horizon.rgb, color.rgb, clear), max(halo * clear, eye.w));
+    result = vec4(mix(horizon.rgb, overexposed(color.rgb, halo), clear), max(halo * clear, eye.w));
 #endif
 }
