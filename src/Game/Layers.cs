@@ -12,6 +12,9 @@ public static class Layers
     /// <summary>Models shown in a window.</summary>
     public const int Interface = 5;
 
+    /// <summary>All that a cut scene's camera sees, so that no level's skyline can stand in it.</summary>
+    public const int CutScene = 6;
+
     public const int AiCar = 8;
     public const int Player = 9;
     public const int DetachablePart = 10;

@@ -93,6 +93,7 @@ public sealed class CarRig
         car.Tag = Tags.Player;
         MoveToPlayerLayer(car.Transform);
         Root.botCar = false;
+        Root.wheelTemplate = CockpitWheel.Template;
         Root.cameraHeightChange = MathF.Max(0f, model.Design.Roof - 1.4f);
         Root.cameraDistanceChange = MathF.Max(0f, model.Design.Length - 4.5f);
         Engine.Require<SoundSource>().Positional = false;

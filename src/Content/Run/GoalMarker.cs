@@ -23,7 +23,8 @@ public static class GoalMarker
 
     public static Template<GoalMarkerController> Template { get; } = new(() =>
     {
-        var root = new SceneObject("GoalMarker");
+        // On the overlay layer, where no scenery can hide it.
+        var root = new SceneObject("GoalMarker") { Layer = Layers.CockpitWheel };
         var proxy = root.Child("Proxy");
         WorldSprite AddSprite(string name, Texture texture, float y, Vector2 size) =>
             proxy.Child(name, Vector3.Up * y).Add(new WorldSprite { Texture = texture, Size = size, Tint = UiTheme.Gold });

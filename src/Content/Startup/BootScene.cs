@@ -39,20 +39,7 @@ public static class BootScene
 
     private static void AddTitle(Canvas canvas)
     {
-        const string Title = "CRUMPLE";
-        const float LetterSize = 230;
-
-        // Each letter is knocked a little out of true, as if the word had hit a wall.
-        ReadOnlySpan<float> tilts = [4, -3, 2, -5, 4, -7, 11];
-        var word = canvas.AddBox("Word").At(Anchor.Top, 0, -40, 1200, 260).Turned(3).PopIn();
-        var x = -555f;
-        for (var i = 0; i < Title.Length; i++)
-        {
-            var letter = word.AddOutlined(Title[i].ToString(), LetterSize, Color.Lerp(UiTheme.Gold, UiTheme.Accent, i / 6f));
-            var width = letter.Measure(letter.Text).X;
-            letter.At(Anchor.Center, x + width / 2, -tilts[i] * 1.2f, 320, 320).Turned(tilts[i]);
-            x += width + 2;
-        }
+        Logo.Add(canvas, 230).At(Anchor.Top, 0, -40).PopIn();
 
         canvas.AddRibbon("CRASH. DODGE. GET AWAY.", UiTheme.Danger).At(Anchor.Top, 0, -284, 700, 68).Turned(3).SlideIn(fromX: -160, delay: 0.1f);
     }

@@ -7,13 +7,14 @@ internal static class CutScene
     private static readonly Vector2 BesideTheWindow = new(-0.2f, -0.08f);
 
     /// <summary>A root turned so that the level's sun shines over the camera's shoulder.</summary>
-    public static SceneObject CreateRoot(string name) => new(name) { Transform = { EulerAngles = new(0, Sky.Current.SunBearing + 30, 0) } };
+    public static SceneObject CreateRoot(string name) => new(name) { Layer = Layers.CutScene, Transform = { EulerAngles = new(0, Sky.Current.SunBearing + 30, 0) } };
 
     /// <summary>A camera that circles the origin, sweeping in and then drifting to and fro. At bearing 0 it stands on +z.</summary>
     public static void AddCamera(SceneObject root, float bearing, float distance, float height)
     {
         const float SweepSeconds = 1.6f;
-        var camera = root.Child("Camera").Add(new Camera { FieldOfView = 42, FarClip = 400, Shift = BesideTheWindow });
+        var camera = root.Child("Camera").Add(new Camera { FarClip = 400, Shift = BesideTheWindow, Layers = LayerMask.Of(Layers.CutScene) });
+        camera.FieldOfView = MathF.Max(42, 72 / camera.Aspect);
         void Pose(float turn, float nearness)
         {
             camera.Transform.LocalPosition = Quaternion.Euler(0, bearing + turn, 0) * new Vector3(0, height, distance) * nearness;

@@ -45,9 +45,7 @@ public static class MenuScreen
 
     private static void AddTitle(UiRect title)
     {
-        var logo = title.AddBox("Logo").Row(4, 176, 120).Turned(2.5f);
-        logo.AddOutlined("<#FF8A1E>CRUM</color>PLE", 144);
-
+        Logo.Add(title, 140).At(Anchor.Top, 0, -12);
         title.AddOutlined("CLICK OR PRESS SPACE TO DRIVE", 44, Gold).Row(176, 64).Pulsing(0.03f);
         var steering = title.AddChip("Steering").At(Anchor.Top, 0, -248, 640, 64);
         steering.AddIcon(Icons.Steering, 40).At(Anchor.Left, 20);
