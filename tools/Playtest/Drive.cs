@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using UpgradeSystem;
 
 namespace Crumple.Playtest;
 
@@ -9,7 +10,7 @@ internal sealed class Drive : IVerb
     public string Name => "drive";
 
     public string Usage => """
-        [--level N] [--car N] [--pilot line|none|wreck] [--shots DIR]
+        [--level N] [--car N] [--upgraded] [--pilot line|none|wreck] [--shots DIR]
           Launches the game, accepts the terms and plays one run: along the driving line, hands off, or into whatever is solid.
           --shots saves a picture every 2 s and of each window. The frame figures leave out drawing; "topSpeed" is in km/h.
         """;
@@ -18,11 +19,14 @@ internal sealed class Drive : IVerb
     {
         var (level, car) = (line.Number<int>("--level"), line.Number<int>("--car"));
         var pilot = Pilot.Named(line.Text("--pilot") ?? "line");
+        var upgraded = line.Flag("--upgraded");
         var player = new Player(game, line.Text("--shots"));
         line.Finish();
 
         var watch = Stopwatch.StartNew();
         Choose(level, car);
+        if (upgraded)
+            UpgradeFully((VehicleType)(car ?? 0));
         player.Launch();
         player.See("menu");
         (report["level"], report["car"]) = (Scenes.Active.BuildIndex, Storage.Required.CurrentCar);
@@ -55,5 +59,12 @@ internal sealed class Drive : IVerb
             Storage.Required.AddVehicle(id);
             Storage.Required.SetCurrentCar(id);
         }
+    }
+
+    private static void UpgradeFully(VehicleType car)
+    {
+        var saved = new PlayerVehicleUpgradeStorage(persistenceEnabled: true, setup: null);
+        foreach (var id in UpgradeTables.Purchasable)
+            saved.SetLevelGetOwned(car, id, UpgradeTables.Levels - 1, setOwned: true, instantSave: true);
     }
 }

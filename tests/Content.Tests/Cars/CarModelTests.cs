@@ -63,15 +63,19 @@ public class CarModelTests
         Assert.True(overlap < 0.9f, $"{pair} overlap by {overlap:P0}");
     }
 
-    // Points spread over a piece's faces, in the car's space.
+    // Points about 3 cm apart on a piece's faces, in the car's space.
     private static IEnumerable<Vector3> Surface(CarPiece piece)
     {
-        const int Steps = 10;
-        var vertices = piece.Model.Mesh.Vertices;
-        return
-            from face in piece.Model.Mesh.Triangles.Chunk(3)
-            from i in Enumerable.Range(0, Steps + 1)
-            from j in Enumerable.Range(0, Steps + 1 - i)
-            select piece.Position + (vertices[face[0]] * i + vertices[face[1]] * j + vertices[face[2]] * (Steps - i - j)) / Steps;
+        var mesh = piece.Model.Mesh;
+        foreach (int[] face in mesh.Triangles.Chunk(3))
+        {
+            var (a, b, c) = (mesh.Vertices[face[0]], mesh.Vertices[face[1]], mesh.Vertices[face[2]]);
+            int steps = 1 + (int)(MathF.Max(Vector3.Distance(a, b), Vector3.Distance(a, c)) / 0.03f);
+            for (int i = 0; i <= steps; i++)
+            {
+                for (int j = 0; i + j <= steps; j++)
+                    yield return piece.Position + a + ((b - a) * i + (c - a) * j) / steps;
+            }
+        }
     }
 }

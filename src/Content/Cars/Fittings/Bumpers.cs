@@ -65,7 +65,7 @@ internal sealed class Bumpers(Bodywork body, bool front)
         BumperStyle.Race => Decal(0, Inner + 0.28f, 0, 2.9f, 1, -0.14f).Black() + Strakes(4, 0.16f) + Splitter(0.07f).Carbon(),
         BumperStyle.Chrome => Decal(0, Inner, 0, 1.2f, 1).Plastic() + Blade(),
         _ => Decal(0, Reach, 0, 3, 1).Plastic() + Tube(Around(1.55f, 0.08f), 0.045f).Steel()
-            + Box(0.26f, 0.26f, 0.02f).At(body.Track, body.Design.Clearance + 0.03f, -body.Axle - body.ArchRadius - 0.03f).Enamel(Finishes.Red),
+            + Box(0.26f, 0.26f, 0.02f).At(body.Track, body.Design.Clearance + 0.08f, -body.Axle - body.ArchRadius - 0.03f).Enamel(Finishes.Red),
     };
 
     private Shape Reflector() => Decal(Inner - 0.06f, Inner + 0.16f, 2.45f, 2.7f, 1).Enamel(Finishes.Red);
