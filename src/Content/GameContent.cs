@@ -7,6 +7,7 @@ public static class GameContent
     {
         CarDamage.SetUpLayers();
         RunRig.Register();
+        WorldRig.Register();
         GarageContent.Register();
         Scenes.RegisterUnlisted(DragStrip.Name, DragStrip.Build);
 

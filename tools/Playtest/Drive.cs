@@ -32,6 +32,7 @@ internal sealed class Drive : IVerb
         (report["level"], report["car"]) = (Scenes.Active.BuildIndex, Storage.Required.CurrentCar);
         var (loadMilliseconds, coinsBefore) = (player.LoadMilliseconds, Storage.Required.Money);
 
+        using var world = new WorldRecord();
         var run = RunRecord.Play(player, pilot);
         if (Player.IsAtResult)
             player.See("result", after: 3.5f);
@@ -41,6 +42,8 @@ internal sealed class Drive : IVerb
         (report["wallSeconds"], report["loadMs"]) = (Math.Round(watch.Elapsed.TotalSeconds, 1), Math.Round(loadMilliseconds));
         (report["frameMsP50"], report["frameMsP99"]) = (Math.Round(run.FrameMilliseconds(50), 2), Math.Round(run.FrameMilliseconds(99), 2));
         report["bytesPerFrame"] = run.BytesPerFrame;
+        (report["place"], report["rivals"], report["traffic"]) = (world.Place, world.Rivals, world.Traffic);
+        (report["police"], report["helicopters"]) = (world.Police, world.Helicopters);
     }
 
     /// <summary>Writes the choice into the saved game before the launch reads it.</summary>

@@ -63,8 +63,11 @@ public static class Industry
         + Plane(0.5f, 3.2f).Repeated(8, new(1.25f, 0, 0)).At(-4.4f, -0.2f, 0).Paint(0x54402E)
         + Box(LevelLayout.Tile, 0.22f, 0.16f).At(0, -0.11f, 0.9f).MirroredZ().Paint(0xB8BEC8, Materials.Satin);
 
-    /// <summary>A goods wagon on its own piece of track: a tanker, a flat with a container or a load of logs.</summary>
-    public static Shape Wagon(int variant)
+    /// <summary>A <see cref="RollingWagon"/> on its own piece of track.</summary>
+    public static Shape Wagon(int variant) => (RollingWagon(variant) + Track().Scaled(1.5f, 1, 1)).At(0, 0.4f, 0);
+
+    /// <summary>A goods wagon: a tanker, a flat with a container or a load of logs.</summary>
+    public static Shape RollingWagon(int variant)
     {
         var wheels = Cylinder(0.55f, 2.1f, 8).Turned(90, 0, 0).Repeated(2, new(1.5f, 0, 0)).At(3.4f, 0.55f, 0).Mirrored();
         var load = (variant % 3) switch
@@ -73,7 +76,7 @@ public static class Industry
             1 => Container(variant),
             _ => Logs(12).Turned(0, 90, 0),
         };
-        return ((wheels + Box(13, 0.4f, 2.8f).At(0, 1.2f, 0)).Paint(Iron) + load.At(0, 1.4f, 0) + Track().Scaled(1.5f, 1, 1)).At(0, 0.4f, 0);
+        return (wheels + Box(13, 0.4f, 2.8f).At(0, 1.2f, 0)).Paint(Iron) + load.At(0, 1.4f, 0);
     }
 
     /// <summary>A pile of six trunks lying along z.</summary>

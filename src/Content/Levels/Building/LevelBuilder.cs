@@ -26,7 +26,7 @@ public static class LevelBuilder
         AddSpline(layout, layout.Goal.X - CurveLength / 2, layout.Goal.X);
 
         RunRig.Add(spawn);
-        //WIRE WorldRig.Add(layout);
+        WorldRig.Add(layout);
     }
 
     private static Transform AddStart(LevelSite site)

@@ -35,15 +35,7 @@ public static class Arrest
         var beacons = model.Pieces.Where(piece => piece.Kind == PieceKind.Beacon)
             .Select(piece => car.Transform.Find(piece.Name)!.Require<MeshRenderer>()).ToArray();
         var light = spot.Child("Flash", Vector3.Up * 2.4f).Add(new Light { Range = 9, Intensity = 1.3f });
-
-        void Flash(float t)
-        {
-            var lit = (t + phase) % 1 < 0.5f ? 0 : 1;
-            light.Color = lit == 0 ? Color.Hex(0xFF2A2A) : Color.Hex(0x2A5CFF);
-            for (var i = 0; i < beacons.Length; i++)
-                beacons[i].Material = i == lit ? Materials.Blaze : Materials.DarkLamp;
-        }
-        spot.Add(new Animator { States = [new("flash", 0.7f, Flash) { Loop = true }] });
+        Beacons.Flash(light, beacons, phase);
     }
 
     private static Shape Street() =>

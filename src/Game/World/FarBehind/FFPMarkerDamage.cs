@@ -3,7 +3,7 @@ namespace Crumple.Game;
 /// <summary>Has a prop take no damage for as long as it is far behind.</summary>
 public sealed class FFPMarkerDamage : FFPMarker
 {
-    public required DamageBaseBody damage;
+    public required DamageBaseSimple damage;
 
     public static event Action<FFPMarker>? OnSubscribe;
 

@@ -88,6 +88,13 @@ public class CopController : Racer
             Deactivate();
     }
 
+    // Catching up sets the speed outright. Kept up against another car, it would shove the player, and so itself, ever faster.
+    protected override void CollisionEntered(Collision collision)
+    {
+        if (sm.CurrentState is CopAppear && collision.Other.Layer is Layers.Player or Layers.AiCar or Layers.Obstacle)
+            SetFollow();
+    }
+
     private IEnumerator<Wait> WaitInit(CopStates state)
     {
         yield return Wait.EndOfFrame;
