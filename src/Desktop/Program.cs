@@ -5,8 +5,11 @@ namespace Crumple.Desktop;
 
 internal static class Program
 {
+    private static LogFile? logFile;
+
     private static int Main(string[] args)
     {
+        AppDomain.CurrentDomain.UnhandledException += (_, failure) => Environment.Exit(ReportCrash((Exception)failure.ExceptionObject));
         try
         {
             var options = Options.Parse(args);
@@ -21,10 +24,26 @@ internal static class Program
             Console.Error.WriteLine(error.Message);
             return 1;
         }
+        catch (Exception error)
+        {
+            return ReportCrash(error);
+        }
+    }
+
+    // Whoever started the game from an icon sees no console.
+    private static int ReportCrash(Exception error)
+    {
+        string message = logFile?.NoteCrash(error) ?? $"{Window.Title} could not start: {error.Message}";
+        Console.Error.WriteLine(message);
+        Window.ShowError(message);
+        return 2;
     }
 
     private static void Play(Options options)
     {
+        string dataFolder = options.DataFolder ?? DataFolder.PerUser(Window.Title);
+        logFile = new LogFile(new DiskFileSystem(), dataFolder);
+        Log.Written += logFile.Note;
         GameContent.Register();
         var firstScene = Options.FindScene(options.Scene);
         Log.IsEnabled = DebugLines.AreShown = options.Debug;
@@ -35,7 +54,7 @@ internal static class Program
         {
             Seed = Environment.TickCount,
             Debug = options.Debug,
-            DataFolder = options.DataFolder ?? DataFolder.PerUser(Window.Title),
+            DataFolder = dataFolder,
             Platform = new SdlPlatform(window),
             Draw = window.Draw,
         });

@@ -104,7 +104,7 @@ public sealed class FaultyFileSystem : IFileSystem
                 if (Struck && fault == FileFault.DiskFull)
                 {
                     StoreHalf();
-                    throw new IOException("No space left on the device.");
+                    throw new IOException("No space left on the device.", hresult: 28);
                 }
 
                 files[path] = ([.. bytes], flush);

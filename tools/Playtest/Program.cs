@@ -16,6 +16,7 @@ internal static class Program
         new Cars(),
         new Drive(),
         new Tour(),
+        new Soak(),
     ];
 
     private static int Main(string[] args)

@@ -8,13 +8,13 @@ namespace Crumple.Content;
 /// <summary>The main menu's buttons for the tasks and the calendar, and the popup behind its debug button.</summary>
 public static class DailyMenu
 {
-    public static DailyMenuButtons AddButtons(Canvas menu)
+    /// <param name="covered">What makes way for the tasks popup.</param>
+    public static DailyMenuButtons AddButtons(Canvas menu, SceneObject covered)
     {
         var tasks = Entry(menu, "DailyTasks", Icons.Tasks, "TASKS", slot: 1);
         var rewards = Entry(menu, "DailyRewards", Icons.Gift, "REWARDS", slot: 2);
-        var arrow = tasks.Button.AddIcon(Icons.Next, 32).At(Anchor.Right, -4, 12);
-        arrow.Rect.Pivot = Anchor.Center;
-        arrow.Rect.AnchoredPosition = new(-20, 12);
+        tasks.State.states.Add(menu.Owner.Add(new UiObjectVisualState { targets = [covered], activeWhenTrue = false }));
+        var arrow = tasks.Button.AddIcon(Icons.Next, 32).At(Anchor.Center, 64, 12);
         tasks.Button.Owner.Add(new UiRotationVisualState { target = arrow.Transform });
 
         return menu.Owner.Add(new DailyMenuButtons

@@ -15,7 +15,7 @@ public static class TaskScreens
     {
         const int Rows = DailyTasksSchedulerBase.ActiveTasksLimit;
         var canvas = Canvas.Create("DailyTasks");
-        var window = canvas.AddWindow("DAILY TASKS", RowWidth + 2 * Margin, 88 + Rows * (RowHeight + Gap) + 56);
+        var window = canvas.AddWindow("DAILY TASKS", RowWidth + 2 * Margin, 88 + Rows * (RowHeight + Gap) + 56).At(Anchor.Center, 0, -16);
         window.AddText("Claim each reward before the day is over.", SmallSize, Muted).BottomRow(20, 40);
         var list = window.AddBox("List").Stretch(Margin, 88, Margin, 56);
         list.Owner.Add(new UiClip());
@@ -32,9 +32,11 @@ public static class TaskScreens
     public static DailyTasksRuntimeView Toasts()
     {
         var canvas = Canvas.Create("TaskToasts");
+        var stack = canvas.AddBox("Stack").At(Anchor.TopRight, 0, -248, ToastWidth + Margin, 400);
+        stack.Owner.Add(new UiClip());
         return canvas.Owner.Add(new DailyTasksRuntimeView
         {
-            itemsRoot = canvas.AddBox("Stack").At(Anchor.TopRight, 0, -248, ToastWidth + Margin, 400),
+            itemsRoot = stack,
             itemTemplate = new(Toast),
             itemSpacing = Gap / 2,
         });

@@ -61,6 +61,9 @@ public sealed unsafe class Window : IDisposable
         return new((64, 64), SDL_WindowFlags.SDL_WINDOW_HIDDEN, quality);
     }
 
+    /// <summary>A box of the system's own, where it has one. It needs no window.</summary>
+    public static void ShowError(string message) => SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, message, null);
+
     public void Draw()
     {
         Renderer.DrawToWindow();

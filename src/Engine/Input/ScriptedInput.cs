@@ -56,7 +56,8 @@ public static class ScriptedInput
             .FirstOrDefault(point => point is not null);
     }
 
-    private static Vector2? PointOf(SceneObject target)
+    /// <summary>A screen point at which a click reaches the object, or null.</summary>
+    public static Vector2? PointOf(SceneObject target)
     {
         if (PointerSystem.Current is null || target.Get<UiRect>() is not { } rect || target.Get<Control>() is { Usable: false })
             return null;

@@ -5,6 +5,9 @@ public static class DataFolder
 {
     private const string LockFile = "running.lock";
 
+    // No space and quota exceeded, on Linux and macOS; the two ways in which Windows says it.
+    private static readonly int[] DiskFullCodes = [28, 122, 69, unchecked((int)0x80070070), unchecked((int)0x80070027)];
+
     private static string? root;
     private static IDisposable? hold;
 
@@ -51,8 +54,16 @@ public static class DataFolder
     private static void ProveWritable(IFileSystem files, string folder)
     {
         var probe = Path.Combine(folder, LockFile + AtomicFile.TemporaryExtension);
-        files.Write(probe, []);
-        files.Delete(probe);
+        try
+        {
+            files.Write(probe, []);
+            files.Delete(probe);
+        }
+        catch (IOException error) when (DiskFullCodes.Contains(error.HResult))
+        {
+            // That can pass, and every save is tried again.
+            Log.Warning($"The disk that holds '{folder}' is full; progress is not saved until there is room.");
+        }
     }
 }
 

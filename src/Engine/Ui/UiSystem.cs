@@ -47,6 +47,7 @@ public static class UiSystem
         Gather();
         return [.. Layers.SelectMany(layer => Entries[layer.First..layer.End])
             .Where(entry => entry.State.Opacity * entry.Graphic.Color.A > 0)
+            .Where(entry => entry.State.Clip == WholeScreen || entry.State.Clip.Intersection(entry.Graphic.Rect.WorldRect) is { Width: > 0, Height: > 0 })
             .Select(entry => entry.Graphic)];
     }
 

@@ -1,3 +1,5 @@
+using Modules.Events;
+
 namespace Crumple.Tests;
 
 /// <summary>A real run, with its canvases and the player's car, on a bare slab: a finish line at x = 100 and a pool behind it.</summary>
@@ -23,9 +25,11 @@ public class TestRun : TestGame
         Seconds(0.5f);
     }
 
-    /// <summary>Opens the menu as a player who has driven before, and won so many levels.</summary>
-    public void OpenFullMenu(int coins = 0, int wins = 0, string scene = SceneName)
+    /// <summary>Opens the menu as a player who has driven before, won so many levels, and has had today's reward.</summary>
+    public void OpenFullMenu(int coins = 0, int wins = 0, string scene = SceneName, bool rewardIsWaiting = false)
     {
+        if (!rewardIsWaiting)
+            SaveClaimedReward();
         Preferences.SetInt("tut", 1);
         Storage.Required.GiveMoney(coins);
         for (var win = 0; win < wins; win++)
@@ -59,6 +63,14 @@ public class TestRun : TestGame
     {
         Restart();
         Register();
+    }
+
+    private void SaveClaimedReward()
+    {
+        var calendar = new DailyRewardsSaveData { version = DailyRewardsSaveData.CurrentVersion, claimedRewards = 1, lastClaimUtcTicks = Time.UtcNow.Ticks };
+        File.WriteAllText(
+            Path.Combine(DataFolder, "time_events_calendar.json"),
+            Json.Write(new TimeEventGroupSaveData { events = [new() { eventId = "0", stateJson = Json.Write(calendar) }] }));
     }
 
     private static void Register()

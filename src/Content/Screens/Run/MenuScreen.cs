@@ -12,12 +12,13 @@ public static class MenuScreen
     {
         var canvas = RunCanvases.Create("CanvasMenu", RunLayer.Menu);
         canvas.AddImage("Dusk", Fade, Ink.WithAlpha(0.6f)).Row(0, 380).Turned(180);
-        AddTitle(canvas.AddBox("Title").At(Anchor.Top, 0, -16, 1000, 320).SlideIn(fromY: 80));
+        var middle = canvas.AddBox("Middle");
+        AddTitle(middle.AddBox("Title").At(Anchor.Top, 0, -16, 1000, 320).SlideIn(fromY: 80));
 
         var coins = canvas.AddCoinChip().At(Anchor.TopLeft, Margin + 8, -Margin - 8).SlideIn(fromX: -80);
         var settings = canvas.AddIconButton("Settings", Icons.Gear, Neutral).At(Anchor.TopRight, -Margin, -Margin).SlideIn(fromX: 80);
         var shop = PlaceEntry(canvas.AddIconButton("Shop", Icons.Garage, Accent, caption: "GARAGE"), slot: 0);
-        var upgrades = UpgradePanel.Build(canvas);
+        var upgrades = UpgradePanel.Build(middle);
         var adDebug = canvas.AddBox("AdDebug");
         var menu = canvas.Owner.Add(new VehicleMenu
         {
@@ -29,7 +30,7 @@ public static class MenuScreen
             notificationObj = shop.AddBadge().Owner,
             adDebugObj = adDebug.Owner,
             upgradeCanvas = upgrades,
-            dailyButtons = DailyMenu.AddButtons(canvas),
+            dailyButtons = DailyMenu.AddButtons(canvas, middle.Owner),
         });
 
         settings.Clicked += menu.OpenSettings;

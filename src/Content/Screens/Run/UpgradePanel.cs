@@ -22,7 +22,7 @@ public static class UpgradePanel
         (UpgradeId.Body, "BODY", Icons.Weight),
     ];
 
-    public static UpgradeCanvas Build(Canvas menu)
+    public static UpgradeCanvas Build(UiRect menu)
     {
         var row = menu.AddBox("Upgrades").At(Anchor.Bottom, 0, Lift, Upgrades.Length * (CardWidth + Gap) - Gap, CardHeight).SlideIn(fromY: -120);
         return row.Owner.Add(new UpgradeCanvas

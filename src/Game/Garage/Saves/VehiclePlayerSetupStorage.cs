@@ -19,6 +19,8 @@ public sealed class VehiclePlayerSetupStorage
     {
         var result = files.TryLoad<VehiclePlayerSetupSave>(FileName);
         filesAreUnreadable = result is { Success: false, FileExists: true };
+        if (filesAreUnreadable)
+            Log.Warning($"[VehiclePlayerSetupStorage] '{FileName}' and its backup cannot be read; the parts start afresh. {result.Error?.Message}");
         return result;
     }
 
