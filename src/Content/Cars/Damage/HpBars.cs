@@ -12,9 +12,9 @@ public static class HpBars
 
     private static VehicleHpBarView Bar()
     {
-        var root = UiRect.Create("Hit-point bar").Sized(132, 24);
+        var root = UiRect.Create("Hit-point bar").Sized(92, 18);
         root.AddImage("Track", UiTheme.Pill, UiTheme.Ink with { A = 0.85f }).Stretch();
-        Image fill = root.AddImage("Fill", UiTheme.Pill, UiTheme.Danger).Stretch(5);
+        Image fill = root.AddImage("Fill", UiTheme.Pill, UiTheme.Danger).Stretch(4);
         return root.Owner.Add(new VehicleHpBarView { root = root, fill = fill });
     }
 }
