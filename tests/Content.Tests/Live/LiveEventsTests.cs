@@ -16,6 +16,9 @@ public sealed class LiveEventsTests : TestRun
         OfferTasks("intro", 0, 1, 3, 4, 6);
         OpenFullMenu(scene: Scenes.At(1)!.Name);
         var toasts = new HashSet<string>();
+
+        // Nobody steers here, so first place needs a road without rivals.
+        Array.ForEach(Scenes.FindAll<RivalController>(), rival => rival.Owner.Active = false);
         SetOff();
         Until(() =>
         {
