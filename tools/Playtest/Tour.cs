@@ -77,7 +77,8 @@ internal sealed class Tour : IVerb
 
     private static void GetBusted(Player player)
     {
-        RunRecord.Play(player, new WreckPilot(), _ => null);
+        if (RunRecord.Play(player, new WreckPilot(), _ => null).Result != "lose")
+            throw new StartupException("The wrecking run was not lost.");
         player.See("busted", after: 2);
         player.Click("Continue");
     }

@@ -5,7 +5,7 @@ namespace Crumple.Content;
 /// <summary>The steering wheel that hangs in a corner of the picture and mirrors the player's steering. It is seen along +z.</summary>
 public static class CockpitWheel
 {
-    private const float Radius = 0.19f;
+    private const float Radius = 0.17f;
 
     private static Model Wheel => field ??= (
         (Torus(Radius, 0.024f, 28, 8).Turned(90, 0, 0) + Cylinder(0.058f, 0.04f, 16).Turned(90, 0, 0)).Paint(0xFF8A1E, Materials.Satin)

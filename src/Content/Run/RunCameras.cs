@@ -8,7 +8,7 @@ public static class RunCameras
     private const float InterfaceDepth = -500;
 
     /// <summary>Where the steering wheel hangs before a camera: bottom left, and still in the picture at 4:3.</summary>
-    public static Vector3 WheelPlace => new(-0.92f, -0.34f, 1.6f);
+    public static Vector3 WheelPlace => new(-1.04f, -0.36f, 1.6f);
 
     /// <summary>The follow camera, with the listener and the place for the steering wheel.</summary>
     public static CameraControl AddMain(Transform spawn)

@@ -29,7 +29,7 @@ public static class HudScreen
         var hud = canvas.Owner.Add(new CanvasHUD
         {
             livesCountText = lives.AddHeading("x3", 48).Stretch(80, 0, 20, 0),
-            positionText = canvas.AddOutlined("", 104, Gold).At(Anchor.TopLeft, Margin + 8, -120, 280, 128).Aligned(Anchor.Left),
+            positionText = canvas.AddOutlined("", 64, Gold).At(Anchor.TopLeft, Margin + 8, -120, 320, 88).Aligned(Anchor.Left),
             levelNameText = canvas.AddOutlined("", 36).At(Anchor.Top, 0, -16, 640, 48),
             engineView = AddReadouts(dial),
             turboMeter = AddNitro(canvas),

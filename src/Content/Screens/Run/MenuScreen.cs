@@ -16,6 +16,7 @@ public static class MenuScreen
         AddTitle(middle.AddBox("Title").At(Anchor.Top, 0, -16, 1000, 320).SlideIn(fromY: 80));
 
         var coins = canvas.AddCoinChip().At(Anchor.TopLeft, Margin + 8, -Margin - 8).SlideIn(fromX: -80);
+        BumpOnIncome(coins);
         var settings = canvas.AddIconButton("Settings", Icons.Gear, Neutral).At(Anchor.TopRight, -Margin, -Margin).SlideIn(fromX: 80);
         var shop = PlaceEntry(canvas.AddIconButton("Shop", Icons.Garage, Accent, caption: "GARAGE"), slot: 0);
         var upgrades = UpgradePanel.Build(middle);
@@ -43,6 +44,14 @@ public static class MenuScreen
     /// <summary>Puts a button in the left column, counted from the top.</summary>
     public static T PlaceEntry<T>(T entry, int slot) where T : Component =>
         entry.At(Anchor.TopLeft, Margin, -152 - slot * (EntrySize + Gap), EntrySize, EntrySize).SlideIn(fromX: -120, delay: 0.05f * slot);
+
+    /// <summary>Also on the first menu after a video, whose coins are paid before the menu is shown.</summary>
+    private static void BumpOnIncome(Image coins)
+    {
+        var trigger = new AnimByPrefs { saveKey = "rewarded" };
+        coins.Owner.Add(new Animator { States = [new("bump", 0.5f, t => coins.Rect.Zoom = 1 + 0.2f * MathF.Sin(t * MathF.PI)) { Ended = trigger.StopAnim }] });
+        coins.Owner.Add(trigger);
+    }
 
     private static void AddTitle(UiRect title)
     {

@@ -57,7 +57,8 @@ public static class ResultScreen
         var skip = actions.AddButton("NoThanks", "NO, THANKS", Neutral, window.Restart).At(Anchor.Bottom, 0, 0, 360, 80).PopIn();
         var claim = actions.AddButton("Claim", "CLAIM CAR", Go, icon: Icons.Key).At(Anchor.Center, 0, -24, 480, 120).Pulsing();
         var offer = actions.AddBox("VideoOffer").Row(0, 184).PopIn();
-        var video = offer.AddButton("Multiply", "MULTIPLY", UiTheme.Sky, icon: Icons.Video).At(Anchor.BottomRight, 0, 16, 320, 120);
+        var video = offer.AddButton("Multiply", "MULTIPLY", UiTheme.Sky, icon: Icons.Video).At(Anchor.BottomRight, 0, 8, 320, 112);
+        AddStake(offer);
 
         var (bar, picture) = AddRewardCar(car);
         var complete = parent.Owner.Add(new CanvasLevelComplete
@@ -85,6 +86,15 @@ public static class ResultScreen
         });
         claim.Clicked += complete.Claim;
         video.Clicked += complete.RewardButton;
+    }
+
+    /// <summary>Repeats the payout over the button that multiplies it.</summary>
+    private static void AddStake(UiRect offer)
+    {
+        var stake = offer.AddBox("Stake").At(Anchor.TopRight, 0, -4, 320, 56);
+        stake.AddIcon(Icons.Coin, 44).At(Anchor.Left, 64);
+        var item = stake.Owner.Add(new CanvasProgressRewardItem { countText = [stake.AddHeading("", 42, Gold).Stretch(116, 0, 0, 0).Aligned(Anchor.Left)] });
+        stake.Owner.Add(new Animator { States = [new("bump", 0.6f, t => stake.Zoom = 1 + 0.25f * MathF.Sin(t * MathF.PI)) { Ended = item.AnimDone }] });
     }
 
     private static (ProgressBar Bar, Image Picture) AddRewardCar(UiRect area)
