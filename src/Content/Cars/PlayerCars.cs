@@ -295,7 +295,7 @@ public static class PlayerCars
 
     public static CarDesign HotRod { get; } = new("Rascal")
     {
-        Paint = 0x2A2D36,
+        Paint = 0x3B35A8,
         Mass = 1250,
         Width = 1.9f,
         Wheelbase = 2.95f,

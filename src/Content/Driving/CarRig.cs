@@ -138,6 +138,7 @@ public sealed class CarRig
         return housing.Add(new GearboxTransmission
         {
             gears = [.. tuning.Gears.Select(ratio => new Gear { ratio = ratio })],
+            finalDrive = tuning.FinalDrive,
             startGear = 2,
             automatic = true,
             shiftDelay = tuning.ShiftDelay,

@@ -16,6 +16,9 @@ public sealed record CarTuning
     /// <summary>Reverse, neutral, then the forward gears. The top speed is about 160 times the wheel's radius over the last ratio.</summary>
     public IReadOnlyList<float> Gears { get; init; } = [-3f, 0f, 3f, 2.1f, 1.5f, 1.15f, 0.9f];
 
+    /// <summary>Above 1 it makes up for bigger wheels.</summary>
+    public float FinalDrive { get; init; } = 1f;
+
     /// <summary>In hundredths of a second.</summary>
     public float ShiftDelay { get; init; } = 10f;
 

@@ -33,29 +33,45 @@ public static class PartIcons
         foreach (var type in VehiclePartDataPartTypeMap.PartTypes)
         {
             foreach (var (index, part) in PartCatalogue.PartsOf(car, type).Index().Where(entry => entry.Item.atlasTag == atlas.Name))
-                atlas.Add(part.sprName, () => type == PartType.Body ? Portrait(car.Bodies[index], 2 * Size) : OfPart(part, type));
+                atlas.Add(part.sprName, () => type == PartType.Body ? Portrait(car.Bodies[index], 2 * Size) : OfPart(car.Model, part, type));
         }
 
         return atlas;
     }
 
-    private static Sprite OfPart(VehiclePart part, PartType type)
+    private static Sprite OfPart(CarModel car, VehiclePart part, PartType type)
     {
         var (yaw, pitch) = type switch
         {
             PartType.FrontBumper => (24, 10),
             PartType.BackBumper => (156, 8),
             PartType.Hood => (32, 32),
-            PartType.Spoiler => (145, 18),
-            PartType.Skirts => (48, 16),
+            PartType.Spoiler => (132, 24),
+            PartType.Skirts => (62, 12),
             PartType.Fenders => (58, 10),
             PartType.Tire => (42, 8),
             _ => (16, 6),
         };
 
-        // Of a part that comes in pairs, the last piece alone is large enough to make out.
-        bool paired = type is PartType.Skirts or PartType.Fenders;
-        return Picture(part.name, Size * 3 / 2, Size, new(() => Renderer.PartsOf(part.templateObject!.Sample).TakeLast(paired ? 1 : int.MaxValue)) { Yaw = yaw, Pitch = pitch });
+        return Picture(part.name, Size * 3 / 2, Size, new(() => InContext(car, part, type)) { Yaw = yaw, Pitch = pitch });
+    }
+
+    // Some parts are unrecognisable without their neighbour. Of those that come in pairs, one is enough.
+    private static IEnumerable<ModelPart> InContext(CarModel car, VehiclePart part, PartType type)
+    {
+        var own = Renderer.PartsOf(part.templateObject!.Sample);
+        var rearWheel = Matrix4x4.CreateRotationY(MathF.PI / 2)
+            * Matrix4x4.CreateTranslation(car.WheelCentres[^1] + new Vector3(SideParts.TrackGain, -CarDesign.RestingTravel, 0));
+        var door = car.Body.Last(piece => piece.Type == PartType.Door);
+        return type switch
+        {
+            PartType.Tire => [.. own, Shown(car.Rim, Matrix4x4.Identity)],
+            PartType.Skirts => [own[^1], Shown(door.Model, Matrix4x4.CreateTranslation(door.Position))],
+            PartType.Fenders => [own[^1], Shown(car.Rim, rearWheel), Shown(car.Tyre, rearWheel)],
+            _ => own,
+        };
+
+        ModelPart Shown(Model model, Matrix4x4 at) => new(model.Mesh, [.. model.With(Materials.Bodywork, car.Paint).Materials], at);
     }
 
     private static Sprite Picture(string name, int width, int height, ModelPicture picture) => new(name, Texture.OfModel(width, height, picture));

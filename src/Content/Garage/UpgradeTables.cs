@@ -25,14 +25,14 @@ public static class UpgradeTables
     public static CarTuning Stock(RosterCar car)
     {
         var standard = CarTuning.Standard;
-
-        // Bigger wheels need shorter gears for the same speeds. Shorter gears also push harder, which the power makes up for.
-        float wheel = car.Design.WheelRadius / PlayerCars.Starter.WheelRadius;
         float speed = car.TopSpeed * (1 + RankSpeed * car.Rank);
         return standard with
         {
-            Power = standard.Power * car.Power * (1 + RankPower * car.Rank) * speed / MathF.Sqrt(wheel),
-            Gears = [.. standard.Gears.Select(ratio => ratio * wheel / speed)],
+            Power = standard.Power * car.Power * (1 + RankPower * car.Rank) * speed,
+            Gears = [.. standard.Gears.Select(ratio => ratio / speed)],
+
+            // Rivals take over the player's upgrade values, so those must not depend on the size of the wheels.
+            FinalDrive = car.Design.WheelRadius / PlayerCars.Starter.WheelRadius,
             Grip = standard.Grip * car.Grip * (1 + RankGrip * car.Rank),
             Nitro = standard.Nitro * (1 + RankNitro * car.Rank),
             EnginePitch = car.EnginePitch,

@@ -50,7 +50,7 @@ public sealed class DragStrip : Component
         var strip = new SceneObject(Name);
         strip.Add(new Garage { garageItems = GarageContent.Items(), unlockAll = true });
         strip.Add<ObjectManager>();
-        strip.Add(new DragStrip { camera = new SceneObject("Camera") { Tag = Tags.MainCamera }.Add(new Camera { FieldOfView = 21 }).Transform });
+        strip.Add(new DragStrip { camera = new SceneObject("Camera") { Tag = Tags.MainCamera }.Add(new Camera { FieldOfView = 21, Layers = ~LayerMask.Of(Layers.CockpitWheel) }).Transform });
     }
 
     /// <summary>Sets the upgrade of the car on the strip to a level, for nothing.</summary>

@@ -26,9 +26,9 @@ internal sealed class Bodywork
         bow = MathF.Min(float.Lerp(0.03f, 0.2f, design.Roundness), shortestEnd * 0.48f);
         rake = MathF.Min(float.Lerp(0.02f, 0.1f, design.Roundness), shortestEnd * 0.22f);
         taper = float.Lerp(0.02f, 0.13f, design.Roundness);
-        Wall = new(WallPoint);
         Deck = new((z, x) => Bend(new(x, Top(x, z), z)));
         columns = [.. Columns().Order()];
+        Wall = new(WallPoint, columns);
     }
 
     public CarDesign Design { get; }
@@ -71,6 +71,9 @@ internal sealed class Bodywork
     /// <summary>Whether there is room for a lid behind the cabin. Otherwise the tail itself opens.</summary>
     public bool HasBoot => !Design.Has(Extras.Bed | Extras.CargoBox) && Design.Cabin.GlassFoot - Rear > 0.42f;
 
+    // Lamps that lie on the ledge need it to follow the deck closely.
+    private int LedgeFacets => Design.HeadLamps == HeadLamps.OnBonnet ? 2 : 1;
+
     private float TopInset => 0.02f + 1.3f * shoulder;
 
     /// <summary>Where on the <see cref="Wall"/> the side has a station.</summary>
@@ -101,7 +104,7 @@ internal sealed class Bodywork
 
     /// <summary>The strip of deck between a stretch of wall and the lids.</summary>
     public Shape Ledge(float from, float to) =>
-        Deck.Patch(Between(from, to).Select(DeckEdge).Select(edge => Steps(Inner, edge.X, 1).Select(x => new Vector2(edge.Y, x))));
+        Deck.Patch(Between(from, to).Select(DeckEdge).Select(edge => Steps(Inner, edge.X, LedgeFacets).Select(x => new Vector2(edge.Y, x))));
 
     /// <summary>The right half of the deck's middle between two stations.</summary>
     public Shape Lid(float front, float back) => Deck.Patch(Stations(front, back), Steps(0, Inner, 3));

@@ -1,10 +1,9 @@
-using static Crumple.Content.Shapes;
-
 namespace Crumple.Content;
 
 /// <summary>A curved surface of a car in two parameters, from which panels are cut and on which trim is drawn.</summary>
 /// <param name="pointAt">Faces cross(along the first parameter, along the second).</param>
-internal sealed class CarSurface(Func<float, float, Vector3> pointAt)
+/// <param name="folds">The values of the first parameter at which its panels' facets meet, in rising order.</param>
+internal sealed class CarSurface(Func<float, float, Vector3> pointAt, params float[] folds)
 {
     /// <summary>The distance between decals that lie on each other; more than a facet's distance from the true surface.</summary>
     public const float Layer = 0.006f;
@@ -45,13 +44,13 @@ internal sealed class CarSurface(Func<float, float, Vector3> pointAt)
         return new(faces);
     }
 
-    /// <summary>A four-cornered decal from u0 to u1, with a range of v at either end, that follows every whole v it crosses.</summary>
+    /// <summary>A four-cornered decal from u0 to u1, with a range of v at either end, that follows every fold and whole v it crosses.</summary>
     /// <param name="slant">How far its top is shifted along u.</param>
     public Shape Decal(float u0, float u1, (float Low, float High) first, (float Low, float High) last, float layer, float slant = 0)
     {
-        int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(u1 - u0) / 0.17f));
+        var crossed = folds.Select(u => (u - u0) / (u1 - u0)).Where(t => t is > 0.02f and < 0.98f).Order();
         int bottom = (int)MathF.Floor(MathF.Min(first.Low, last.Low)), top = (int)MathF.Ceiling(MathF.Max(first.High, last.High));
-        return Patch(Steps(0, 1, columns).Select(Column), layer);
+        return Patch(crossed.Prepend(0).Append(1).Select(Column), layer);
 
         IEnumerable<Vector2> Column(float t)
         {

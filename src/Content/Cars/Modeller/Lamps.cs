@@ -49,7 +49,7 @@ internal sealed class Lamps
         float front = body.Front - 0.17f - margin, back = body.Front - 0.56f + 2 * margin;
         return body.Deck.Patch(Steps(0, 1, 3).Select(t =>
             Steps(Corner - 0.2f + margin + 0.27f * t, Corner + 0.06f + 0.13f * MathF.Sqrt(t) - margin, 3)
-                .Select(x => new Vector2(float.Lerp(front, back, t), x))), layer + 0.5f);
+                .Select(x => new Vector2(float.Lerp(front, back, t), x))), layer + 1.2f);
     }
 
     private (Shape Surround, Shape Lens) TailLamp()

@@ -27,6 +27,9 @@ public abstract class Transmission : Component
     /// <summary>Each of n outputs gets the torque times (1/n) to this power.</summary>
     public float driveDividePower = 3f;
 
+    /// <summary>A fixed ratio behind all others, so that one set of gear ratios gives the same speeds on wheels of any size.</summary>
+    public float finalDrive = 1f;
+
     /// <summary>The engine's top speed; negative until it has been read.</summary>
     public float maxRPM = Unknown;
 
@@ -52,7 +55,7 @@ public abstract class Transmission : Component
             output.SetDrive(newDrive, share);
         }
 
-        targetDrive.feedbackRPM = feedback * ratio;
+        targetDrive.feedbackRPM = feedback * ratio * finalDrive;
     }
 
     protected override void Wake()
@@ -66,7 +69,7 @@ public abstract class Transmission : Component
     /// <summary>Passes the engine's drive on through a ratio. A ratio of 0 passes nothing.</summary>
     protected void Convert(float ratio)
     {
-        newDrive.SetDrive(targetDrive, MathF.Abs(ratio));
-        newDrive.rpm = ratio == 0f ? 0f : targetDrive.rpm / ratio;
+        newDrive.SetDrive(targetDrive, MathF.Abs(ratio) * finalDrive);
+        newDrive.rpm = ratio == 0f ? 0f : targetDrive.rpm / (ratio * finalDrive);
     }
 }
