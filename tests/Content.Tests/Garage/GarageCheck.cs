@@ -61,7 +61,7 @@ internal sealed class GarageCheck(VehiclePartData parts, UpgradeSystemService up
         Expect(type is PartType.Color or PartType.Neon || first.DistinctBy(Look).Count() == first.Count, $"{type} has parts that look alike");
 
         static string Look(VehiclePartItem item) => string.Join(' ', (item.vehiclePart?.templateObject?.Sample.GetAllInChildren<MeshRenderer>(true) ?? [])
-            .Select(renderer => $"{renderer.Mesh!.VertexCount}{renderer.Mesh.Bounds}{renderer.Material!.Name}"));
+            .Select(renderer => $"{renderer.Mesh!.Vertices.Aggregate(0, HashCode.Combine)}{renderer.Material!.Name}"));
     }
 
     private void CheckItem(PartType type, VehiclePartItem item, string name)
