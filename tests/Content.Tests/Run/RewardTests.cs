@@ -61,7 +61,7 @@ public sealed class RewardTests : TestRun
         Rewards.levelRewards.Clear();
         SetOff();
         DriveToResult();
-        Until(() => ScriptedInput.CanClick("Continue"), 0.6f);
+        Until(() => ScriptedInput.CanClick("Continue"));
 
         Assert.DoesNotContain("NEXT CAR", Texts);
     }

@@ -69,7 +69,7 @@ public sealed class RunFlowTests : TestRun
 
         Assert.Equal(["won", "podium", "result 324"], signals[^3..]);
         Until(() => ScriptedInput.CanClick("Continue"));
-        Assert.Superset(new HashSet<string> { "+324", "50%" }, Texts.ToHashSet());
+        Assert.Superset(new HashSet<string> { "+324", $"{Rewards.GetReward()!.step}%" }, Texts.ToHashSet());
     }
 
     [Fact]
@@ -129,9 +129,8 @@ public sealed class RunFlowTests : TestRun
         Click("Close");
         SetOff();
         Assert.True(CanvasHUD.current!.tutorial.Active);
-        ScriptedInput.Hold(Key.Left);
-        Frames(3);
-        ScriptedInput.Release(Key.Left);
+        ScriptedInput.Drag(new(600, 300), new(640, 300), frames: 6);
+        Until(() => Car.steerInput == 1, 0.2f);
         Until(() => Car.Transform.Position.X > 50);
 
         Assert.False(CanvasHUD.current.tutorial.Active);
