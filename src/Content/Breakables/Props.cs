@@ -15,6 +15,10 @@ public static class Props
 
     public static Template TemplateOf(PropKind kind) => new(() => Place(kind, Vector3.Zero, yaw: 0f));
 
+    /// <summary>Whether a car put there would stand in, or just short of, a prop that has been placed in the scene.</summary>
+    public static bool AreInTheWay(float x, float z) => Scenes.Roots.Any(root => root.Get<Smash>() is not null
+        && MathF.Abs(root.Position.X - x) < 12f && MathF.Abs(root.Position.Z - z) < 2f + (root.Get<BoxCollider>()?.Size.X ?? 3f) / 2f);
+
     private static Action<SceneObject> BuilderOf(PropKind kind) => kind switch
     {
         PropKind.Hydrant => StreetProps.Hydrant.Build,

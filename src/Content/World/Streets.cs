@@ -38,7 +38,7 @@ internal sealed class Streets(LevelLayout layout)
     private bool TryTake(float from, float to, float z)
     {
         var stretch = Rect.Between(new(MathF.Min(from, to) - 6f, z - 2f), new(MathF.Max(from, to) + 6f, z + 2f));
-        var free = layout.IsClear(stretch.X, stretch.Max.X, z)
+        var free = layout.IsClear(stretch.X, stretch.Max.X, z) && !Props.AreInTheWay(from, z)
             && !taken.Exists(other => other.Intersection(stretch) is { Width: > 0f, Height: > 0f })
             && Shapes.Steps(stretch.X, stretch.Max.X + 20f, 20).All(x => MathF.Abs(layout.LineAt(x).Z - z) >= LineClearance);
         if (free)

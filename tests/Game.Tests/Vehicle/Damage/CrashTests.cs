@@ -70,8 +70,10 @@ public sealed class CrashTests : TestTrack
         {
             LoadScene(level.Plan.Name);
             Seconds(1f);
-            Assert.DoesNotContain(Scenes.FindAll<DestructiblePartObject>(), prop => prop.hit);
-            Assert.DoesNotContain(Scenes.FindAll<DestructionChunkRoot>(), wall => wall.IsHit);
+            Assert.Empty(Scenes.FindAll<DestructiblePartObject>().Where(prop => prop.hit).Select(Place));
+            Assert.Empty(Scenes.FindAll<DestructionChunkRoot>().Where(wall => wall.IsHit).Select(Place));
+
+            string Place(Component prop) => $"{level.Plan.Name}: {prop.Owner.Name} at {prop.Transform.Position}";
         });
     }
 
