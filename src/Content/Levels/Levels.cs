@@ -107,10 +107,10 @@ public static class Levels
     // The transport plane rolls down the middle of this road, so nothing solid may stand there or span it.
     private static LevelPlan Airfield => new("Airfield", Themes.Airfield,
     [
-        Straight(300).With(Smash(HazardSign, "#.#.#"), Smash(Cone, "#####", 2), Coins(".#...") + Beside(40, "Tower", Landmarks.ControlTower, -90)),
-        Straight(500).With(Blockade("....#") + Coins("...#."), Smash(Drum, ".###.", 2), Blockade("#....") + Smash(Crates, ".#.#."), Coins("..#..")),
-        Straight(340).With(Kicker("#...."), Smash(CardboardBoxes, "#####")),
-        Straight(480).With(Blockade("#...#"), Coins("..#..") + Beside(-44, "Tower", Landmarks.ControlTower, 90), Booster(".###.")),
+        Straight(300).With(Wall(SheetFence), Smash(Cone, "#####", 2), Coins(".#...") + Beside(40, "Tower", Landmarks.ControlTower, -90)),
+        Straight(500).With(Blockade("..###"), Smash(Drum, ".###.", 2), Blockade("###.."), Coins("..#..") + Signpost("DEPARTURES")),
+        Straight(340).With(Kicker(".###."), Smash(CardboardBoxes, "##.##")),
+        Straight(760).With(Smash(Cone, "#...#", 4), Coins("..#.."), Smash(Crates, ".#.#."), Coins("..#..") + Beside(-60, "Tower", Landmarks.ControlTower, 90), Booster(".###.")),
     ])
     { Finish = FinishKind.Plane };
 

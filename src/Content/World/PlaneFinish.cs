@@ -3,6 +3,9 @@ namespace Crumple.Content;
 /// <summary>A finish aboard the transport plane: the plane that rolls ahead of the player, the help to reach its hold, and the cut scene.</summary>
 internal static class PlaneFinish
 {
+    /// <summary>How far before the finish the plane waits. The middle of the road must be free from there on.</summary>
+    private const float Runway = 720f;
+
     private const float Lead = 48f;
     private const float CruiseHeight = 190f;
     private const float ClosingSeconds = 3.4f;
@@ -12,7 +15,8 @@ internal static class PlaneFinish
 
     public static void Add(LevelLayout layout)
     {
-        var plane = AddPlane(layout.OnRoad(Lead, 0f));
+        var plane = AddPlane(layout.OnRoad(layout.FinishX - Runway, 0f));
+        plane.Add(new PlaneRunUp { controller = plane.Require<TransportPlaneController>(), lead = Lead });
         var lip = layout.OnRoad(layout.FinishX + 20f + Ramps.BigLength, 0f);
         var (low, high) = (lip + new Vector3(-4f, 2f, -LevelLayout.HalfWidth), lip + new Vector3(170f, 80f, LevelLayout.HalfWidth));
         var sky = LevelSite.AddBox("Boarding", low, high, Layers.IgnoreWheelCast);
