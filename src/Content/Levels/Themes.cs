@@ -65,6 +65,7 @@ public static class Themes
         Barrier = () => Roadside.ConcreteWall(0xF4C028, 0x3A3F52),
         Obstacle = variant => Industry.Container(variant, 4.9f).Turned(0, 90, 0),
         Ground = [0xB4B2AC, 0xA8A8A6, 0xBCB8AE],
+        Highland = 0x5CA848,
         Relief = (x, z) => z < -35 ? -16 : Hills(220, 300, 120)(x, z),
         Water = 0x0E94B8,
         WaterLevel = -5,
@@ -246,6 +247,7 @@ public static class Themes
         Barrier = () => Roadside.ConcreteWall(White, 0xE8412F),
         Obstacle = variant => Industry.Container(variant + 1, 4.9f).Turned(0, 90, 0),
         Ground = [0x84B850, 0x94C458, 0x78AC4C, 0xA8ACB4],
+        Highland = 0x6CA850,
         Relief = Hills(200, 320, 130),
         StreetProps = [Cone, Drum, CardboardBoxes],
         Belts =

@@ -97,6 +97,8 @@ public sealed class Land
             Vector3[] cell = [Corner(row, column), Corner(row, column + 1), Corner(row + 1, column + 1), Corner(row + 1, column)];
             var isWet = layout.FootingAt(middle) != Footing.Chasm && cell.Min(corner => corner.Y) < theme.WaterLevel;
             var patch = Color.Hex(theme.Ground[(int)(Nature.Chance(new(row / 3, column / 2, 0), 7) * theme.Ground.Length)]);
+            if (theme.Highland is { } highland && cell.Max(corner => corner.Y) > layout.RoadHeight(middle) + 3)
+                patch = Color.Hex(highland);
             foreach (var (b, c) in (ValueTuple<int, int>[])[(1, 2), (2, 3)])
             {
                 if (!isWet || cell.Max(corner => corner.Y) > theme.WaterLevel)

@@ -11,6 +11,7 @@ public static class LevelBuilder
         var site = new LevelSite(layout);
         new SceneObject("Sky").Add(new Sky { Atmosphere = site.Theme.Atmosphere });
         site.Land.Build(site);
+        Backdrop.Add(site);
         Road.Build(site);
         foreach (var (x, feature) in layout.Features)
             feature.Place(site, x);

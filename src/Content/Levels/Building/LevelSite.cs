@@ -19,7 +19,7 @@ public sealed class LevelSite(LevelLayout layout)
     /// <summary>The model of that name in this level, made on its first use.</summary>
     public Model Model(string name, Func<Shape> make) => Models.GetOrAdd($"{layout.Plan.Name}/{name}", _ => new(() => make().ToModel(name))).Value;
 
-    /// <summary>Places something that never moves and is never hit. Scenery is grouped into blocks along the road, which are culled whole.</summary>
+    /// <summary>Places something that never moves and is never hit. Scenery is grouped into blocks along the road.</summary>
     public MeshRenderer AddScenery(Model model, Vector3 position, float yaw = 0, float scale = 1)
     {
         var renderer = model.Place(model.Mesh.Name, BlockAt(position.X), position, new(0, yaw, 0));

@@ -82,8 +82,10 @@ internal static class FinishZone
             var mark = site.Model($"Bonus {amount}", () =>
             {
                 var board = Signs.Board($"+{amount}", 8, 4, color, 0xFFFFFF).At(0, 9, 0) + Cylinder(0.4f, 9, 6).At(0, 2.5f, 0.3f).Paint(0xF4F4F4);
-                return Box(2 * LevelLayout.HalfWidth, 0.7f, 3).At(0, site.Layout.FootingAt(x) == Footing.Water ? 0.4f : -0.2f, 0).Paint(color, Materials.Glow)
-                    + board.At(-LevelLayout.HalfWidth - 2, 0, 0).Repeated(2, new(2 * LevelLayout.HalfWidth + 4, 0, 0));
+                var line = site.Layout.FootingAt(x) == Footing.Water
+                    ? Sphere(0.6f, 8).Repeated(11, new(3, 0, 0)).At(-15, 0.3f, 0)
+                    : Box(2 * LevelLayout.HalfWidth, 0.3f, 3);
+                return line.Paint(color, Materials.Glow) + board.At(-LevelLayout.HalfWidth - 2, 0, 0).Repeated(2, new(2 * LevelLayout.HalfWidth + 4, 0, 0));
             });
             site.AddScenery(mark, new(x, level, 0), 90);
             AddRegion(site, x, FirstBonusId + i, amount);

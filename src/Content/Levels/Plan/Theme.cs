@@ -21,6 +21,9 @@ public sealed record Theme
     /// <summary>The land is a patchwork of these.</summary>
     public required uint[] Ground { get; init; }
 
+    /// <summary>Of the hills, where the ground by the road would not suit them.</summary>
+    public uint? Highland { get; init; }
+
     /// <summary>Of steep land, one colour to each layer.</summary>
     public uint[] Cliffs { get; init; } = [0x8C8478, 0x7C766E];
 
