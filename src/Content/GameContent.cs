@@ -18,6 +18,7 @@ public static class GameContent
         Scenes.Register(SceneNames.Ad, AdScene.Build);
 
         Scenes.RegisterUnlisted(EngineYard.Name, EngineYard.Build);
+        Scenes.RegisterUnlisted(ProvingGround.Name, ProvingGround.Build);
         ModuleBenches.Register();
         ScreenSamples.Register();
         RunYard.Register();

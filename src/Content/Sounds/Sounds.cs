@@ -51,8 +51,9 @@ public static class Sounds
     public static SoundClip Siren => field ??= Wave.Glide(2f + Overlap, t => 950f + 300f * Cycle(t, 0.5f), 1f, 0.1f, 0.35f, 0.05f, 0.15f)
         .ToLoop("siren", 2f, 0.3f);
 
-    public static SoundClip Rotor => field ??= Wave.Noise(1f + Overlap, 13).LowPass(520f).Add(Wave.Tone(1f + Overlap, 56f), 0.12f)
-        .Shape(t => 0.15f + MathF.Pow(0.5f + 0.5f * Cycle(t, 14f), 5f)).Add(Wave.Tone(1f + Overlap, 1900f), 0.006f).ToLoop("rotor", 1f, 0.8f);
+    /// <summary>Made to be played at about pitch 0.4, where the helicopter hovers.</summary>
+    public static SoundClip Rotor => field ??= Wave.Noise(1f + Overlap, 13).LowPass(1400f).Add(Wave.Tone(1f + Overlap, 160f), 0.15f)
+        .Shape(t => 0.15f + MathF.Pow(0.5f + 0.5f * Cycle(t, 32f), 5f)).ToLoop("rotor", 1f, 0.8f);
 
     public static SoundClip Propellers => field ??= Wave.Tone(1f + Overlap, 68f, Brass).Add(Wave.Tone(1f + Overlap, 70f, Brass))
         .Add(Wave.Noise(1f + Overlap, 14).LowPass(900f), 5f).ToLoop("propellers", 1f, 0.7f);

@@ -54,7 +54,7 @@ internal static class CargoPlaneModel
         // The flat rear face gives way to a frame around the open hold.
         var frame = Skin([Closed(Ring(HoldMouth, 6.2f, 5.3f, Middle, 1.3f)), Closed(Ring(HoldMouth, HoldWidth, HoldHeight, Middle, 0.05f))]).TwoSided();
         return skin.Where(face => face.Normal.Z > -0.99f).Smooth(50f).MadeOf(Materials.Gloss)
-            .PaintFaces(face => Color.Hex(Livery((face.A.Position + face.B.Position + face.C.Position) / 3f))) + frame.Paint(Orange, Materials.Satin)
+            .PaintFaces(face => Color.Hex(Livery(face.Centre))) + frame.Paint(Orange, Materials.Satin)
             + Shape.Merge(new[] { 90f, -90f }.Select(yaw => Signs.Lettering("GETAWAY AIR", 1.2f).At(0f, Middle, -3.13f).Turned(0f, yaw, 0f).Paint(Dark)));
 
         static Vector3[] Closed(Vector3[] ring) => [.. ring, ring[0]];
@@ -82,7 +82,7 @@ internal static class CargoPlaneModel
     private static Shape Wing(float span, float rootChord, float tipChord, float sweep)
     {
         return Loft([Rib(0f), Rib(0.85f), Rib(1f)]).MadeOf(Materials.Gloss)
-            .PaintFaces(face => Color.Hex(face.A.Position.X + face.B.Position.X + face.C.Position.X > 2.55f * span ? Orange : Pale));
+            .PaintFaces(face => Color.Hex(face.Centre.X > 0.85f * span ? Orange : Pale));
 
         Vector3[] Rib(float along)
         {

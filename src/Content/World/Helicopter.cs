@@ -31,7 +31,7 @@ public static class Helicopter
         var root = new SceneObject("Helicopter") { Layer = Layers.AiCar };
 
         // Light to turn and limited in its rate, since the chase steers it by a tenth of what facing the player does.
-        var body = root.Add(new Body { Mass = Mass, Drag = 0.12f, AngularDrag = 3f, MaxAngularVelocity = 2.2f, Inertia = new Vector3(2f, 0.16f, 2f) * Mass });
+        var body = root.Add(new Body { Mass = Mass, Drag = 0.27f, AngularDrag = 3f, MaxAngularVelocity = 1.7f, Inertia = new Vector3(2f, 0.16f, 2f) * Mass });
         body.CentreOfMass = Vector3.Zero;
         root.Child("Cabin").Add(new BoxCollider { Centre = new(0f, -0.1f, 0.3f), Size = new(2f, 2.7f, 4.4f) });
         root.Child("Boom").Add(new BoxCollider { Centre = new(0f, 0.6f, -4.1f), Size = new(0.5f, 0.6f, 4.6f) });
@@ -68,11 +68,14 @@ public static class Helicopter
             subRotor = tail.Require<DetachablePart>(),
             smoke = root.Child("Smoke", Vector3.Up).Add(new ParticleEmitter { Style = Effects.Smoke with { Size = (1f, 1.8f) }, PlayOnEnable = true }),
             breakForce = 9f,
-            ForwardForce = 24f,
-            ForwardTiltForce = 16f,
+            ForwardForce = 54f,
+            ForwardTiltForce = 11f,
             TurnForce = 8f,
             TurnTiltForce = 18f,
-            heightAtTarget = 4.5f,
+            heightAtTarget = 5.5f,
+            EffectiveHeight = 55f,
+            maxVel = 13f,
+            maxForce = 400f,
         });
         main.Require<DetachablePart>().detachEvent = controller.DisableMainRotor;
         tail.Require<DetachablePart>().detachEvent = controller.DisableSubRotor;
@@ -96,7 +99,7 @@ public static class Helicopter
             (0.7f, 2.02f, 2f, 0f), (-0.2f, 2.02f, 2f, 0f), (-0.9f, 1.9f, 1.9f, 0.05f), (-1.7f, 1.3f, 1.3f, 0.3f), (-2.4f, 0.66f, 0.7f, 0.52f),
         ];
         var hull = Loft([.. stations.Select(at => Section(Circle(0.5f, 20).Select(point => point * new Vector2(at.Width, at.Height)), at.Z, at.Y))]);
-        return hull.Smooth(50f).MadeOf(Materials.Gloss).PaintFaces(face => Color.Hex(Livery((face.A.Position + face.B.Position + face.C.Position) / 3f)));
+        return hull.Smooth(50f).MadeOf(Materials.Gloss).PaintFaces(face => Color.Hex(Livery(face.Centre)));
 
         static uint Livery(Vector3 at) => at switch
         {

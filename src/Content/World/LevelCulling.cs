@@ -1,7 +1,7 @@
 namespace Crumple.Content;
 
 /// <summary>Sets a finished level up for both culling systems: by the camera's view, and by what the camera has left behind.</summary>
-internal static class LevelCulling
+public static class LevelCulling
 {
     // Spheres are padded so that a shadow does not vanish with its caster at the edge of the picture.
     private const float ShadowReach = 25f;

@@ -1,3 +1,5 @@
+using Modules.Events;
+
 namespace Crumple.Content;
 
 /// <summary>A finish aboard the transport plane: the plane that rolls ahead of the player, the help to reach its hold, and the cut scene.</summary>
@@ -65,13 +67,15 @@ internal static class PlaneFinish
         plane.Add(new Body { Mass = 60_000f, IsKinematic = true });
         CargoPlaneModel.AddTo(plane);
 
-        // Only the landing gear is solid. The boarding car comes in too fast and too roughly to meet any wall of the hold.
-        foreach (var side in (float[])[-1f, 1f])
-            plane.Add(new BoxCollider { Centre = new(side * CargoPlaneModel.GearTrack, 1f, -0.5f), Size = new(0.7f, 1.8f, 5f) });
+        // Only the front is solid: the boarding car comes in too roughly to meet any wall of the hold, and the gear would plough the road.
+        plane.Add(new BoxCollider { Centre = new(0f, 5.2f, 9f), Size = new(5.6f, 3.8f, 10f) });
 
         var hold = plane.Child("Hold", new(0f, CargoPlaneModel.Floor + 1.5f, CargoPlaneModel.HoldMouth));
         hold.Layer = Layers.IgnoreWheelCast;
         hold.Add(new BoxCollider { IsTrigger = true, Centre = Vector3.Up * 1.5f, Size = new(11f, 8f, 8f) });
+        var gate = TaskMetrics.Gate(DailyTaskFilterValueId.GateTransportplane, hold.Transform.Position, new(10f, 12f, 12f));
+        gate.reportOnEnter = true;
+        gate.Transform.SetParent(hold.Transform);
         hold.Add(new SoundSource { Clip = Sounds.Upgrade });
         hold.Add(new CoinsRegion { id = TransportPlaneController.HoldRegion, amount = 500 });
 

@@ -82,7 +82,7 @@ internal sealed class Streets(LevelLayout layout)
     // An empty car rolls across the road well ahead of the player, and has reached the far kerb by the time the player is there.
     private void AddRunaway()
     {
-        const float Warning = 210f;
+        const float Warning = 200f;
         var spots = Shapes.Steps(layout.FinishX * 0.45f, layout.FinishX * 0.8f, 40);
         var x = spots.FirstOrDefault(x => IsLevel(x) && layout.IsClear(x - 30f, x + 30f, 0f, LevelLayout.RoadHalfWidth) && MathF.Abs(layout.LineAt(x).Z) < 6f);
         if (x == 0f)
@@ -91,7 +91,7 @@ internal sealed class Streets(LevelLayout layout)
         taken.Add(new(x - 6f, -LevelLayout.HalfWidth, 12f, 2f * LevelLayout.HalfWidth));
         var car = PlaceDriverless(x, -10f, yaw: 0f, braked: false);
         new SceneObject("Runaway") { Transform = { LocalPosition = layout.OnRoad(x - Warning, 0f) } }
-            .Add(new CutSceneController { cutSceneItems = [new(car, Vector3.Forward * 2.5f)] });
+            .Add(new CutSceneController { cutSceneItems = [new(car, Vector3.Forward * 4.5f)] });
     }
 
     private SceneObject PlaceDriverless(float x, float z, float yaw, bool braked)

@@ -17,7 +17,7 @@ public static class WorldRig
     public static void Add(LevelLayout layout)
     {
         var world = new SceneObject("World");
-        world.Add(new ObjectManager { helicopterAppearDelay = 6f });
+        world.Add(new ObjectManager { helicopterAppearDelay = 6f, helicopterActive = layout.Plan.Finish != FinishKind.Plane });
         world.Add(new GroundCheck { layerMask = Ground });
         world.Add(new RivalManager { layerMask = Solid, spawnOffset = new(-14f, 0f, 0f) });
         world.Add(new PursuitManager { spawnGroups = [PoliceCars(layout.Number), PoliceHelicopter()] });
@@ -31,7 +31,7 @@ public static class WorldRig
         LevelCulling.Add();
     }
 
-    private static PursuitSpawnGroup PoliceCars(int level) => new()
+    public static PursuitSpawnGroup PoliceCars(int level) => new()
     {
         templates = [.. Enumerable.Range(0, 4).Select(i => AiCars.Police(i % 2 == 0 ? CopStates.FollowFinishState : CopStates.FollowState))],
         maxRacers = level switch { <= 2 => 2, <= 6 => 3, _ => 4 },
@@ -43,15 +43,17 @@ public static class WorldRig
         overlapBoxLayerMask = Solid,
     };
 
-    // It starts from rest above the top of the picture, and has to gather speed before it is left behind.
-    private static PursuitSpawnGroup PoliceHelicopter() =>
-        new() { templates = [Helicopter.Template], maxRacers = 1, spawnDelay = 7f, offset = new(17f, 20f, 0f) };
+    /// <summary>It starts from rest above the top of the picture, and has to gather speed before it is left behind.</summary>
+    public static PursuitSpawnGroup PoliceHelicopter() =>
+        new() { templates = [Helicopter.Template], maxRacers = 1, spawnDelay = 5f, offset = new(18f, 15f, 0f) };
 
     private static void AddGrid(LevelLayout layout)
     {
+        // A tall rival on the player's tail would fill the picture.
+        RosterCar[] entrants = [.. Roster.Cars.Skip(1).Where(car => car.Design.Roof <= 1.5f)];
         foreach (var (i, place) in Grid.Index())
         {
-            var car = Roster.Cars[(layout.Number * 2 + i * 5) % Roster.Cars.Count];
+            var car = entrants[(layout.Number * 3 + i) % entrants.Length];
             var slot = new SceneObject("Rival Slot") { Transform = { LocalPosition = layout.OnRoad(place.X, place.Y) + Vector3.Up * 0.7f } };
             slot.Add(new RivalSpawnPoint { rivalObject = AiCars.Rival(car), vehicle = car.Type, partsSetup = PartCatalogue.Dressed(car, layout.Number + i) });
         }

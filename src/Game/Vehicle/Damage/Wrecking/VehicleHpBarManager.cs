@@ -126,7 +126,7 @@ public sealed class VehicleHpBarManager : Component
 
         Vector3 point = handler.Transform.Position + worldOffset;
         bool isShown = Clock.Frame >= firstShowFrame
-            && targetCamera.WorldToViewport(point) is { X: >= 0f and <= 1f, Y: >= 0f and <= 1f, Z: > 0f }
+            && targetCamera == Camera.Shown && targetCamera.WorldToViewport(point) is { X: >= 0f and <= 1f, Y: >= 0f and <= 1f, Z: > 0f }
             && (maxVisibleDistance <= 0f || Vector3.Distance(targetCamera.Transform.Position, point) <= maxVisibleDistance);
         if (isShown)
             view.Root.AnchoredPosition = container!.ToLocal(targetCamera.WorldToScreen(point).AsVector2());
