@@ -12,8 +12,11 @@ internal sealed class Tour : IVerb
         WinFirstRun,
         BuyUpgrade,
         LiveEventsTour.ClaimTask,
+        ShopTour.FirstVisit,
+        ShopTour.VisitEveryTab,
         GetBusted,
         WinUntilVideoOffer,
+        ShopTour.UnlockByVideo,
     ];
 
     public string Name => "tour";

@@ -69,7 +69,7 @@ public static class PartCatalogue
         IEnumerable<VehiclePart> Styles<T>(int price, Func<T, SceneObject> build) where T : struct, Enum => Enum.GetValues<T>().Select((style, index) =>
             style.ToString() == nameof(SpoilerStyle.None) ? Empty() : new VehiclePart
             {
-                name = style.ToString(),
+                name = Spaced(style.ToString()),
                 price = Price(car, price * (1 + 0.4f * index)),
                 type = type is PartType.Tire or PartType.Fenders ? (VehiclePartType)index : VehiclePartType.Default,
                 templateObject = new(() => build(style)),
@@ -133,6 +133,8 @@ public static class PartCatalogue
         atlasTag = PartIcons.CommonTag,
         sprName = look.Name,
     };
+
+    private static string Spaced(string name) => string.Concat(name.Select((letter, i) => i > 0 && char.IsUpper(letter) ? $" {letter}" : $"{letter}"));
 
     private static string Describe(PartsPowerup powerup) =>
         $"+{powerup.LevelIncrement} {powerup.Upgrade switch { UpgradeId.Tires => "Tyres", UpgradeId.Transmission => "Gearbox", var id => id.ToString() }}";

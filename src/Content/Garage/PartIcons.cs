@@ -33,7 +33,7 @@ public static class PartIcons
         foreach (var type in VehiclePartDataPartTypeMap.PartTypes)
         {
             foreach (var (index, part) in PartCatalogue.PartsOf(car, type).Index().Where(entry => entry.Item.atlasTag == atlas.Name))
-                atlas.Add(part.sprName, () => type == PartType.Body ? Portrait(car.Bodies[index], 2 * Size) : OfPart(car.Model, part, type));
+                atlas.Add(part.sprName, () => type == PartType.Body ? Portrait(car.Bodies[index], Size * 3 / 2) : OfPart(car.Model, part, type));
         }
 
         return atlas;

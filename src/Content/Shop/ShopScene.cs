@@ -1,11 +1,14 @@
 namespace Crumple.Content;
 
+/// <summary>The shop: the current car on a turntable in a showroom, and the screen that dresses it.</summary>
 public static class ShopScene
 {
     public static void Build()
     {
+        RoadSettings.Add();
         CommonObjects.Add();
-        new SceneObject("Camera") { Tag = Tags.MainCamera }.Add<Camera>();
-        Canvas.Create("Shop").AddIconButton("Back", Icons.Back, UiTheme.Neutral, SceneNavigator.ReturnToLevel).At(Anchor.TopLeft, 32, -32);
+        var garage = new SceneObject("Garage").Add(new Garage { garageItems = GarageContent.Items() });
+        var stage = ShopScreen.Build(garage, RunRewards.AddTo(garage.Owner, garage));
+        Showroom.Add(stage);
     }
 }

@@ -182,6 +182,9 @@ public sealed class Transform : SceneElement
         Lifecycle.Reparented(Owner);
     }
 
+    /// <summary>Makes it the last of its siblings, which a canvas draws on top.</summary>
+    public void BringToFront() => SiblingIndex = int.MaxValue;
+
     /// <summary>True for the given transform itself and for all its descendants.</summary>
     public bool IsWithin(Transform ancestor) => this == ancestor || parent?.IsWithin(ancestor) == true;
 

@@ -62,7 +62,8 @@ public sealed class VehicleNeonController : Component, IVehiclePartConfigReceive
 
     protected override void Start()
     {
-        if (Transform.Root.Get<VehiclePartsRef>() is { } partsRef)
+        // In the shop the car is not the root: it stands on the turntable.
+        if (GetInParents<VehiclePartsRef>() is { } partsRef)
             Array.ForEach(neons, strip => strip.SetWheels(partsRef));
     }
 

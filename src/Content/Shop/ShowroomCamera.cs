@@ -1,0 +1,53 @@
+namespace Crumple.Content;
+
+/// <summary>How a tab presents the car.</summary>
+/// <param name="Yaw">Of the turntable; at 180 the car faces the camera.</param>
+/// <param name="Pitch">Degrees by which the camera looks down.</param>
+/// <param name="Sway">Degrees by which the turntable drifts to either side.</param>
+internal sealed record ShowroomPose(float Yaw, float Pitch, float Zoom = 1, float Sway = 3);
+
+/// <summary>Keeps a car of any size in the part of the screen that the panels leave free, in a window of any shape.</summary>
+internal sealed class ShowroomCamera : Component
+{
+    private const float Rate = 5;
+
+    // In the car's half lengths: how far off the camera stands, and half the width that it takes in.
+    private const float Distance = 4.6f;
+    private const float Reach = 1.28f;
+
+    private const float WidestStage = 1.45f;
+
+    public required UiRect stage;
+    public required ShowroomPose pose;
+
+    private Vector3 carSize = new(2, 1.3f, 4.5f);
+    private Vector3 framedSize;
+    private float pitch;
+    private float zoom;
+
+    /// <summary>The share of the way to its goal that a part of the showroom covers in this frame.</summary>
+    public static float Ease => 1 - MathF.Exp(-Rate * Clock.Delta);
+
+    protected override void Enabled() => Garage.OnVehicleInstantiated += Measure;
+
+    protected override void Disabled() => Garage.OnVehicleInstantiated -= Measure;
+
+    protected override void Start() => (framedSize, pitch, zoom) = (carSize, pose.Pitch, 0.8f * pose.Zoom);
+
+    protected override void LateFrameStep()
+    {
+        framedSize = Vector3.Lerp(framedSize, carSize, Ease);
+        pitch = float.Lerp(pitch, pose.Pitch, Ease);
+        zoom = float.Lerp(zoom, pose.Zoom, Ease);
+
+        var rotation = Quaternion.Euler(pitch, 0, 0);
+        Transform.SetPose(Vector3.Up * framedSize.Y * 0.5f + rotation * Vector3.Back * Distance * framedSize.Length() / 2.25f, rotation);
+
+        var (camera, area) = (Require<Camera>(), stage.WorldRect);
+        float width = MathF.Min(area.Width, WidestStage * area.Height);
+        camera.FieldOfView = 2 * Maths.RadToDeg * MathF.Atan(Reach / (Distance * zoom) * Screen.Height / width);
+        camera.Shift = area.Center / Screen.Size - new Vector2(0.5f);
+    }
+
+    private void Measure(VehicleType car) => carSize = Roster.Of(car).Model.Bounds.Size;
+}
