@@ -59,7 +59,8 @@ public sealed class CarModel
     public Bounds Underside => new(new Vector3(0, Hull.Bottom(body), 0) - Lift, new(Design.Width - 0.5f, 0.06f, Design.Wheelbase));
 
     /// <summary>Of the standing car, from the road to the roof.</summary>
-    public Bounds Bounds => new(new Vector3(0, Design.Roof / 2, (body.Front + body.Rear) / 2) - Lift, new(Design.Width, Design.Roof, Design.Length));
+    public Bounds Bounds => new(new Vector3(0, Design.Roof / 2, (body.Front + body.Rear) / 2) - Lift,
+        new(Design.Width, Design.Roof, Design.Length));
 
     /// <summary>The suspensions' origins: front left, front right, rear left, rear right.</summary>
     public IReadOnlyList<Vector3> WheelCentres =>

@@ -7,7 +7,8 @@ public static class FittedCars
 
     private static readonly DetachablePartDataForVehiclePart[] Weights =
     [
-        new(PartType.FrontBumper, 0.6f), new(PartType.BackBumper, 0.6f), new(PartType.Door, 0.6f), new(PartType.Hood, 0.5f), new(PartType.Boot, 0.5f),
+        new(PartType.FrontBumper, 0.6f), new(PartType.BackBumper, 0.6f), new(PartType.Door, 0.6f), new(PartType.Hood, 0.5f),
+        new(PartType.Boot, 0.5f),
         new(PartType.Fenders, 0.4f), new(PartType.Skirts, 0.3f), new(PartType.Spoiler, 0.3f), new(PartType.Neon, 0.2f),
     ];
 
@@ -77,7 +78,9 @@ public static class FittedCars
     private static void AddSlots(CarRig rig, RosterCar car, VehicleModifyStats stats)
     {
         var root = rig.Root.Owner;
-        rig.Engine.boostParticles = [.. rig.Flames, .. Enumerable.Range(0, MostExhausts - rig.Flames.Length).Select(_ => SpareFlame(rig))];
+        var spares = Enumerable.Repeat(rig.Flames[0], MostExhausts - rig.Flames.Length)
+            .Select(flame => flame.Owner.Copy(root).Require<ParticleEmitter>());
+        rig.Engine.boostParticles = [.. rig.Flames, .. spares];
         var (frontPlate, backPlate) = (Plate(root, yaw: 0), Plate(root, yaw: 180));
         root.Add<DetachableChain>();
         root.Add(new VehicleModify
@@ -98,9 +101,6 @@ public static class FittedCars
             return new(type, [.. parents.Select(parent => new PartsData { parent = parent.Owner })]);
         }
     }
-
-    private static ParticleEmitter SpareFlame(CarRig rig) =>
-        rig.Root.Owner.Child("Flame", rig.Flames[0].Transform.LocalPosition, rig.Flames[0].Transform.LocalEulerAngles).Add(new ParticleEmitter { Style = rig.Flames[0].Style });
 
     private static SceneObject Plate(SceneObject root, float yaw)
     {

@@ -12,7 +12,8 @@ public static class GarageContent
         vehiclePlayerSetupDefault = new([.. Roster.Cars.Select(PartCatalogue.Defaults)]),
         vehiclePlayerSetup = new()
         {
-            data = [.. Roster.Cars.Select(car => new VehicleCurrentSetup { type = car.Type, parts = new int[VehiclePartDataPartTypeMap.PartTypes.Count] })],
+            data = [.. Roster.Cars.Select(car =>
+                new VehicleCurrentSetup { type = car.Type, parts = new int[VehiclePartDataPartTypeMap.PartTypes.Count] })],
         },
     }));
 

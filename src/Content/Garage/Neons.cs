@@ -15,7 +15,8 @@ internal static class Neons
     /// <summary>In catalogue order, after the empty part.</summary>
     public static IReadOnlyList<Look> Looks { get; } =
     [
-        new("Glacier", 0, 0, 0), new("Flamingo", 1, 1, 1), new("Toxic", 2, 2, 2), new("Inferno", 3, 3, 4), new("Ultraviolet", 5, 5, 5), new("Carnival", 0, 1, 3),
+        new("Glacier", 0, 0, 0), new("Flamingo", 1, 1, 1), new("Toxic", 2, 2, 2), new("Inferno", 3, 3, 4), new("Ultraviolet", 5, 5, 5),
+        new("Carnival", 0, 1, 3),
     ];
 
     // One texel for each colour: a lamp's texture coordinates pick its own.
@@ -31,7 +32,8 @@ internal static class Neons
     };
 
     private static readonly Texture Haze = Texture.Paint(64, 64, canvas =>
-        canvas.DrawPaint(Painter.Radial(new(32, 32), 32, SKColors.White, SKColors.White.WithAlpha(200), SKColors.White.WithAlpha(60), SKColors.White.WithAlpha(0))));
+        canvas.DrawPaint(Painter.Radial(new(32, 32), 32, SKColors.White, SKColors.White.WithAlpha(200), SKColors.White.WithAlpha(60),
+            SKColors.White.WithAlpha(0))));
 
     private static readonly NeonLightData[] Colours = [.. Palette.Select((rgb, index) => new NeonLightData(
         new() { Name = "Neon glow", Color = Color.Hex(rgb, 0.8f), Texture = Haze, Blend = Blend.Additive, Unlit = true, Decal = true },
@@ -39,7 +41,8 @@ internal static class Neons
 
     // Both are a metre long, along z, and stretched to the car.
     private static readonly Model Tube = Box(0.035f, 0.03f, 1).Mapped(_ => new(0.5f / Palette.Count, 0.5f)).MadeOf(Lamp).ToModel("Neon tube");
-    private static readonly Model Pool = Plane(1, 1).Mapped(p => new(p.X + 0.5f, p.Z + 0.5f)).MadeOf(Colours[0].GlowMaterial!).ToModel("Neon pool");
+    private static readonly Model Pool = Plane(1, 1).Mapped(p => new(p.X + 0.5f, p.Z + 0.5f)).MadeOf(Colours[0].GlowMaterial!)
+        .ToModel("Neon pool");
 
     public static SceneObject Build(CarModel model)
     {
@@ -57,7 +60,8 @@ internal static class Neons
 
         NeonItem Strip(NeonPosition position, Vector2 at, float yaw, float length)
         {
-            var mount = root.Child("Tube", new(at.X, design.Clearance - design.RootHeight + (position == NeonPosition.Rear ? 0.06f : -0.01f), at.Y), new(0, yaw, 0));
+            var mount = root.Child("Tube",
+                new(at.X, design.Clearance - design.RootHeight + (position == NeonPosition.Rear ? 0.06f : -0.01f), at.Y), new(0, yaw, 0));
             mount.Layer = Layers.DetachablePart;
             mount.Add(new BoxCollider { Size = new(0.12f, 0.12f, length), IsEnabled = false });
             mount.Add(new DetachablePart { type = PartType.Neon, breakForce = 30 }).detachEvent += () => neon.DisableNeon((int)position);

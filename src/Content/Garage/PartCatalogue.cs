@@ -8,17 +8,24 @@ namespace Crumple.Content;
 /// </summary>
 public static class PartCatalogue
 {
+    /// <summary>The name of the empty part, and of the style that stands for it.</summary>
+    private const string NoPart = "None";
+
     private const int PriceStep = 50;
 
     private static readonly (string Name, uint Rgb)[] Colours =
     [
-        ("Signal Red", 0xE0212B), ("Tangerine", 0xFF7F14), ("Lemon", 0xFFDC26), ("Lime", 0x86DB1E), ("Racing Green", 0x127A48), ("Lagoon", 0x14C4C4),
+        ("Signal Red", 0xE0212B), ("Tangerine", 0xFF7F14), ("Lemon", 0xFFDC26), ("Lime", 0x86DB1E), ("Racing Green", 0x127A48),
+        ("Lagoon", 0x14C4C4),
         ("Cobalt", 0x1C55E8), ("Grape", 0x7D35D6), ("Bubblegum", 0xFF57AE), ("Pearl", 0xF6F4EE), ("Gunmetal", 0x646C78), ("Midnight", 0x1C1F29),
     ];
 
+    private static IReadOnlyList<PartType> Categories => VehiclePartDataPartTypeMap.PartTypes;
+
     public static VehiclePartItemVisualName[] Names() =>
     [
-        new(PartType.FrontBumper, "Front Bumper"), new(PartType.BackBumper, "Rear Bumper"), new(PartType.Skirts, "Skirts"), new(PartType.Hood, "Hood"),
+        new(PartType.FrontBumper, "Front Bumper"), new(PartType.BackBumper, "Rear Bumper"), new(PartType.Skirts, "Skirts"),
+        new(PartType.Hood, "Hood"),
         new(PartType.Fenders, "Fenders"), new(PartType.Spoiler, "Spoiler"), new(PartType.Tire, "Tyres"), new(PartType.Wheel, "Wheels"),
         new(PartType.Color, "Colour"), new(PartType.Body, "Body"), new(PartType.Neon, "Neon"),
     ];
@@ -26,23 +33,30 @@ public static class PartCatalogue
     /// <summary>Both versions list the same parts at the same indices, so what is bought for one body is owned for the other.</summary>
     public static VehiclePartStorage Of(RosterCar car)
     {
-        var parts = VehiclePartDataPartTypeMap.PartTypes.Select(type => (Type: type, Parts: PartsOf(car, type).ToArray())).ToArray();
-        return new(car.Type, [.. Enum.GetValues<VehicleVersionType>().Select(version => new VehicleVersionPartStorage(
-            version, [.. parts.Select(list => new VehiclePartItemList(list.Type, [.. list.Parts.Select((part, i) => Item(car, list.Type, i, part))]))]))]);
+        var parts = Categories.ToDictionary(type => type, type => PartsOf(car, type).ToArray());
+        return new(car.Type, Version(VehicleVersionType.V0), Version(VehicleVersionType.V1));
+
+        VehicleVersionPartStorage Version(VehicleVersionType version) => new(version, [.. Categories.Select(List)]);
+        VehiclePartItemList List(PartType type) => new(type, [.. parts[type].Select((part, index) => Item(car, type, index, part))]);
     }
 
-    public static VehicleDefaultSetup Defaults(RosterCar car) => new(car.Type, car == Roster.Cars[0],
-        [.. Enum.GetValues<VehicleVersionType>().Select(version => new VehicleVersionDefaultSetup(version, [.. VehiclePartDataPartTypeMap.PartTypes.Select(type =>
-            new VehiclePartDefaultSetup(type, type == PartType.Body && version == VehicleVersionType.V1 ? car.Bodies.Count - 1 : StockIndex(car, type)))]))]);
+    /// <summary>The versions differ in their body alone: any other default of the second would be free in the first.</summary>
+    public static VehicleDefaultSetup Defaults(RosterCar car)
+    {
+        return new(car.Type, car == Roster.Cars[0], Version(VehicleVersionType.V0, 0), Version(VehicleVersionType.V1, car.Bodies.Count - 1));
+
+        VehicleVersionDefaultSetup Version(VehicleVersionType version, int body) =>
+            new(version, [.. Categories.Select(type => new VehiclePartDefaultSetup(type, type == PartType.Body ? body : StockIndex(car, type)))]);
+    }
 
     /// <summary>A choice of parts by part id, as a rival wears them: none of them stock, and the same for the same seed.</summary>
     public static int[] Dressed(RosterCar car, int seed)
     {
         var random = new Random(seed * 31 + (int)car.Type);
-        return [.. VehiclePartDataPartTypeMap.PartTypes.Select(type =>
+        return [.. Categories.Select(type =>
         {
             int[] choices = [.. PartsOf(car, type).Index()
-                .Where(entry => entry.Index != StockIndex(car, type) && entry.Item.name != nameof(SpoilerStyle.None)).Select(entry => entry.Index)];
+                .Where(entry => entry.Index != StockIndex(car, type) && entry.Item.name != NoPart).Select(entry => entry.Index)];
             return choices.Length == 0 ? 0 : choices[random.Next(choices.Length)];
         })];
     }
@@ -66,8 +80,8 @@ public static class PartCatalogue
             _ => Neons.Looks.Select((look, index) => Neon(car, look, index)).Prepend(Empty()),
         };
 
-        IEnumerable<VehiclePart> Styles<T>(int price, Func<T, SceneObject> build) where T : struct, Enum => Enum.GetValues<T>().Select((style, index) =>
-            style.ToString() == nameof(SpoilerStyle.None) ? Empty() : new VehiclePart
+        IEnumerable<VehiclePart> Styles<T>(int price, Func<T, SceneObject> build) where T : struct, Enum =>
+            Enum.GetValues<T>().Select((style, index) => style.ToString() == NoPart ? Empty() : new VehiclePart
             {
                 name = Spaced(style.ToString()),
                 price = Price(car, price * (1 + 0.4f * index)),
@@ -102,7 +116,7 @@ public static class PartCatalogue
     }
 
     // Taking a part off costs nothing.
-    private static VehiclePart Empty() => new() { name = nameof(SpoilerStyle.None), atlasTag = PartIcons.CommonTag, sprName = PartIcons.NoPart };
+    private static VehiclePart Empty() => new() { name = NoPart, atlasTag = PartIcons.CommonTag, sprName = PartIcons.NoPart };
 
     private static VehiclePart Colour(RosterCar car, string name, uint rgb) => new()
     {
@@ -134,10 +148,15 @@ public static class PartCatalogue
         sprName = look.Name,
     };
 
-    private static string Spaced(string name) => string.Concat(name.Select((letter, i) => i > 0 && char.IsUpper(letter) ? $" {letter}" : $"{letter}"));
+    private static string Spaced(string name) =>
+        string.Concat(name.Select((letter, i) => i > 0 && char.IsUpper(letter) ? $" {letter}" : $"{letter}"));
 
-    private static string Describe(PartsPowerup powerup) =>
-        $"+{powerup.LevelIncrement} {powerup.Upgrade switch { UpgradeId.Tires => "Tyres", UpgradeId.Transmission => "Gearbox", var id => id.ToString() }}";
+    private static string Describe(PartsPowerup powerup) => $"+{powerup.LevelIncrement} " + powerup.Upgrade switch
+    {
+        UpgradeId.Tires => "Tyres",
+        UpgradeId.Transmission => "Gearbox",
+        var id => id.ToString(),
+    };
 
     // The last car's parts cost twice the first's.
     private static int Price(RosterCar car, float price) => PriceStep * (int)MathF.Round(price * (1 + car.Rank) / PriceStep);

@@ -92,7 +92,8 @@ public static class PartIcons
     // A car from above, in its halo.
     private static Sprite Underglow(Neons.Look look) => Painter.Sprite(look.Name, Size * 3 / 2, Size, canvas =>
     {
-        foreach (var (colour, x0, y0, x1, y1) in new[] { (look.Sides, 110, 70, 274, 70), (look.Sides, 110, 186, 274, 186), (look.Front, 320, 95, 320, 161), (look.Rear, 64, 95, 64, 161) })
+        foreach (var (colour, x0, y0, x1, y1) in new[] { (look.Sides, 110, 70, 274, 70), (look.Sides, 110, 186, 274, 186),
+            (look.Front, 320, 95, 320, 161), (look.Rear, 64, 95, 64, 161) })
         {
             using var tube = Painter.Stroke(Painter.Sk(Color.Hex(Neons.Palette[colour])), 44);
             tube.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 16);

@@ -11,7 +11,8 @@ internal static class PartTemplates
             var owner = Place(root, model, piece).Owner;
             owner.Add(new VehicleModifyPart { parentPart = piece.Type == PartType.Spoiler && model.HasBoot ? PartType.Boot : PartType.None });
             if (fitting.Plate is { } plate)
-                owner.Child("Plate point", plate - piece.Position).Tag = plate.Z > 0 ? VehicleModifyPart.FrontPlateTag : VehicleModifyPart.BackPlateTag;
+                owner.Child("Plate point", plate - piece.Position)
+                    .Tag = plate.Z > 0 ? VehicleModifyPart.FrontPlateTag : VehicleModifyPart.BackPlateTag;
             foreach (var mouth in fitting.Exhausts)
                 owner.Child("Exhaust", mouth - piece.Position).Tag = VehicleModifyPart.NitroTag;
         }
@@ -46,7 +47,7 @@ internal static class PartTemplates
         CarDamage.Wire(renderer, piece);
         CarRig.WireLamp(renderer, piece);
 
-        int[] unpainted = [.. piece.Model.Materials.Index().Where(slot => slot.Item != Materials.Bodywork).Select(slot => slot.Index)];
+        int[] unpainted = piece.Model.SlotsOtherThan(Materials.Bodywork);
         if (unpainted.Length < renderer.Materials.Length)
             renderer.Owner.Add(new VehicleColorPart { excludeSubmeshes = unpainted });
         return renderer;

@@ -33,13 +33,15 @@ public static class Roster
         },
         new(VehicleType.Muscle, PlayerCars.Muscle, Power: 1.04f, Grip: 0.96f, EnginePitch: 0.8f)
         {
-            SecondBody = PlayerCars.Muscle with { Name = "Bruiser Outlaw", Livery = Livery.Flames, Extras = Extras.Louvres | Extras.BlackRoof | Extras.RoofScoop },
+            SecondBody = PlayerCars.Muscle with { Name = "Bruiser Outlaw", Livery = Livery.Flames,
+                Extras = Extras.Louvres | Extras.BlackRoof | Extras.RoofScoop },
             Powerups = [new(UpgradeId.Engine, 3), new(UpgradeId.Body, 2)],
         },
         new(VehicleType.Sport, PlayerCars.Roadster, Grip: 1.05f, EnginePitch: 1.15f),
         new(VehicleType.Nissan, PlayerCars.Tuner, Power: 1.02f, EnginePitch: 1.1f)
         {
-            SecondBody = PlayerCars.Tuner with { Name = "Sidewinder RS", Livery = Livery.Racing, Extras = Extras.SideIntakes | Extras.RoofScoop | Extras.Louvres },
+            SecondBody = PlayerCars.Tuner with { Name = "Sidewinder RS", Livery = Livery.Racing,
+                Extras = Extras.SideIntakes | Extras.RoofScoop | Extras.Louvres },
             Powerups = [new(UpgradeId.Tires, 3), new(UpgradeId.Transmission, 2)],
         },
         new(VehicleType.Pickup, PlayerCars.Pickup, Grip: 0.97f, TopSpeed: 0.98f, EnginePitch: 0.8f),

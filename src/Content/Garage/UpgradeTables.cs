@@ -13,7 +13,8 @@ public static class UpgradeTables
 
     // What the last car of the roster has over the first, and the last level over the stock one.
     private const float RankPower = 0.3f, RankGrip = 0.15f, RankSpeed = 0.03f, RankNitro = 0.4f;
-    private const float TurboGain = 0.35f, TorqueGain = 0.15f, RevGain = 0.02f, GearingGain = 0.02f, GripGain = 0.3f, NitroGain = 1.2f, MassGain = 0.5f;
+    private const float TurboGain = 0.35f, TorqueGain = 0.15f, RevGain = 0.02f, GearingGain = 0.02f, GripGain = 0.3f, NitroGain = 1.2f,
+        MassGain = 0.5f;
 
     public static IReadOnlyList<UpgradeId> Purchasable { get; } =
         [UpgradeId.Engine, UpgradeId.Turbo, UpgradeId.Transmission, UpgradeId.Nitro, UpgradeId.Tires, UpgradeId.Body];
@@ -54,7 +55,12 @@ public static class UpgradeTables
             Rising(UpgradeId.Nitro, stock.Nitro, NitroGain),
             Rising(UpgradeId.Tires, stock.Grip, GripGain),
             new UpgradeLevelsDriveType(DriveType.RWD, DriveType.AWD) { Id = UpgradeId.DriveType, IsTuningUpgrade = true },
-            new UpgradeLevelsFloat(Shapes.Steps(0, 2 * stock.Downforce, 10)) { Id = UpgradeId.Downforce, IsTuningUpgrade = true, DefaultLevel = 5 },
+            new UpgradeLevelsFloat(Shapes.Steps(0, 2 * stock.Downforce, 10))
+            {
+                Id = UpgradeId.Downforce,
+                IsTuningUpgrade = true,
+                DefaultLevel = 5
+            },
             new UpgradeLevelsFloat(Shapes.Steps(0.15f, 0.25f, 10))
             {
                 Id = UpgradeId.SuspensionHeight,
@@ -69,7 +75,8 @@ public static class UpgradeTables
             Powerups = car.Powerups,
         };
 
-        UpgradeLevelsFloat Rising(UpgradeId id, float first, float gain) => new(progress.Select(t => first * (1 + gain * t))) { Id = id, MaxLevel = Levels };
+        UpgradeLevelsFloat Rising(UpgradeId id, float first, float gain) =>
+            new(progress.Select(t => first * (1 + gain * t))) { Id = id, MaxLevel = Levels };
     }
 
     private static UpgradeLevelsFloat Camber(UpgradeId id) => new(Shapes.Steps(0, -10, 10)) { Id = id, IsTuningUpgrade = true };

@@ -23,7 +23,8 @@ internal static class EarClipping
     private static bool IsEar(List<Vector3> polygon, int index, Vector3 normal)
     {
         var (a, b, c) = Around(polygon, index);
-        return Turn(a, b, c) > 0 && !polygon.Any(p => p != a && p != b && p != c && Turn(a, b, p) >= 0 && Turn(b, c, p) >= 0 && Turn(c, a, p) >= 0);
+        return Turn(a, b, c) > 0
+            && !polygon.Any(p => p != a && p != b && p != c && Turn(a, b, p) >= 0 && Turn(b, c, p) >= 0 && Turn(c, a, p) >= 0);
 
         float Turn(Vector3 from, Vector3 to, Vector3 point) => Vector3.Dot(Vector3.Cross(to - from, point - from), normal);
     }

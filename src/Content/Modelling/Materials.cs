@@ -19,7 +19,8 @@ public static class Materials
     public static Material Metal { get; } = new() { Name = "Metal", Smoothness = 0.8f, Metal = 0.55f };
 
     /// <summary>Tinted and see-through.</summary>
-    public static Material Glass { get; } = new() { Name = "Glass", Color = Color.Hex(0x16283C, 0.7f), Blend = Blend.Transparent, Smoothness = 1 };
+    public static Material Glass { get; } =
+        new() { Name = "Glass", Color = Color.Hex(0x16283C, 0.7f), Blend = Blend.Transparent, Smoothness = 1 };
 
     /// <summary>A lit lamp or window, in its own colour whatever the shade.</summary>
     public static Material Glow { get; } = new() { Name = "Glow", Glow = 1, Smoothness = 0.6f };

@@ -12,6 +12,8 @@ public sealed record Model(Mesh Mesh, IReadOnlyList<Material> Materials)
     /// <summary>The same mesh with one material exchanged.</summary>
     public Model With(Material old, Material replacement) => new(Mesh, [.. Materials.Select(m => m == old ? replacement : m)]);
 
+    public int[] SlotsOtherThan(Material material) => [.. Enumerable.Range(0, Materials.Count).Where(slot => Materials[slot] != material)];
+
     /// <summary>Joins corners that are alike, so that creases and colour borders alone cost extra vertices.</summary>
     internal static Model Weld(string name, IEnumerable<Triangle> triangles)
     {

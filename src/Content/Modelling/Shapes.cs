@@ -40,7 +40,8 @@ public static class Shapes
         Lathe(Arc(new(radius, 0), thickness / 2, 0, 360, tubeSides), sides).Smooth(89);
 
     /// <summary>A flat rectangle facing up.</summary>
-    public static Shape Plane(float x, float z) => Polygon(new(-x / 2, 0, -z / 2), new(-x / 2, 0, z / 2), new(x / 2, 0, z / 2), new(x / 2, 0, -z / 2));
+    public static Shape Plane(float x, float z) =>
+        Polygon(new(-x / 2, 0, -z / 2), new(-x / 2, 0, z / 2), new(x / 2, 0, z / 2), new(x / 2, 0, -z / 2));
 
     /// <summary>A flat face, concave or not, seen from the side on which its corners run clockwise.</summary>
     public static Shape Polygon(params IReadOnlyList<Vector3> corners) => new(EarClipping.Triangulate(corners));

@@ -50,7 +50,10 @@ public sealed class DragStrip : Component
         var strip = new SceneObject(Name);
         strip.Add(new Garage { garageItems = GarageContent.Items(), unlockAll = true });
         strip.Add<ObjectManager>();
-        strip.Add(new DragStrip { camera = new SceneObject("Camera") { Tag = Tags.MainCamera }.Add(new Camera { FieldOfView = 21, Layers = ~LayerMask.Of(Layers.CockpitWheel) }).Transform });
+
+        var eye = new SceneObject("Camera") { Tag = Tags.MainCamera };
+        eye.Add(new Camera { FieldOfView = 21, Layers = ~LayerMask.Of(Layers.CockpitWheel) });
+        strip.Add(new DragStrip { camera = eye.Transform });
     }
 
     /// <summary>Sets the upgrade of the car on the strip to a level, for nothing.</summary>

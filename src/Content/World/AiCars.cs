@@ -42,6 +42,7 @@ public static class AiCars
         var rig = FittedCars.Rig(rosterCar);
         var car = rig.Root.Owner;
         CarDamage.Fit(car, rosterCar.Model, CarRole.Rival, []);
+        DistantCars.AddStandIn(rig.Root, rosterCar.Model);
 
         // Idle on the grid, instead of spinning its wheels behind the menu.
         car.Add(new RivalController { defaultState = CopStates.IdleState });
@@ -91,6 +92,7 @@ public static class AiCars
         var car = new SceneObject(model.Design.Name);
         var rig = new CarRig(car, model, tuning);
         rig.AddStockWheels();
+        DistantCars.AddStandIn(rig.Root, model, paint);
         var pieces = CarDamage.FitStock(car, model, role, paint);
         foreach (var (placed, piece) in pieces)
             CarRig.WireLamp(placed, piece);

@@ -214,7 +214,8 @@ public sealed class UpgradeSystemService : Component
         return Answer(vehicle, table, payment == Payment.Coins ? PriceAfter(table, owned) : 0, text);
     }
 
-    private int PriceAfter(UpgradeLevels table, int owned) => priceSetup.Price(table.Id, owned < table.Count ? Math.Min(owned + 1, table.Count - 1) : 0);
+    private int PriceAfter(UpgradeLevels table, int owned) =>
+        priceSetup.Price(table.Id, owned < table.Count ? Math.Min(owned + 1, table.Count - 1) : 0);
 
     private UpgradeInfo Answer(VehicleType vehicle, UpgradeLevels table, int price, string text)
     {
@@ -234,7 +235,8 @@ public sealed class UpgradeSystemService : Component
     private int GetEffectiveLevel(VehicleType vehicle, VehicleVersionType version, UpgradeLevels table)
     {
         var powerups = version == VehicleVersionType.V1 && !table.IsTuningUpgrade ? GetSetup(vehicle)?.Powerups : null;
-        long level = (long)storage.GetLevelEntry(vehicle, table.Id).level + (powerups?.Where(p => p.Upgrade == table.Id).Sum(p => p.LevelIncrement) ?? 0);
+        long level = (long)storage.GetLevelEntry(vehicle, table.Id).level
+            + (powerups?.Where(p => p.Upgrade == table.Id).Sum(p => p.LevelIncrement) ?? 0);
         return (int)Math.Clamp(level, 0, Math.Max(0, table.TotalCount - 1));
     }
 

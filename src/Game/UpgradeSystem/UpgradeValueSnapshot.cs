@@ -10,7 +10,8 @@ public sealed class UpgradeValueSnapshot(VehicleType vehicle, UpgradeValueInfo[]
 
     public string DebugString() => Describe(vehicle, items.Select(item => $"{item.Id}={item.Value.DebugString()}"));
 
-    internal static string Describe(VehicleType vehicle, IEnumerable<string> items) => $"{vehicle}: {string.Join(", ", items.DefaultIfEmpty("<no upgrades>"))}";
+    internal static string Describe(VehicleType vehicle, IEnumerable<string> items) =>
+        $"{vehicle}: {string.Join(", ", items.DefaultIfEmpty("<no upgrades>"))}";
 }
 
 public sealed class UpgradeValueInfo(UpgradeId id, UpgradeValue value)

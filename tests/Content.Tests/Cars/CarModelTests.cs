@@ -11,16 +11,24 @@ public class CarModelTests
     public void ACarIsSoundWithinItsBudgetAndClearOfTheRoad(string name)
     {
         var model = CarModel.Of(Designs.Single(design => design.Name == name));
-        Mesh[] meshes = [.. model.Pieces.Select(piece => piece.Model.Mesh), .. Enumerable.Repeat(new[] { model.Rim.Mesh, model.Tyre.Mesh }, 4).SelectMany(pair => pair)];
+        Mesh[] meshes = [.. model.Pieces.Select(piece => piece.Model.Mesh),
+            .. Enumerable.Repeat(new[] { model.Rim.Mesh, model.Tyre.Mesh }, 4).SelectMany(pair => pair)];
 
         Assert.InRange(meshes.Sum(mesh => mesh.TriangleCount), 4000, 7000);
-        Assert.All(meshes.Append(model.Distant.Mesh), mesh => Assert.True(mesh.Vertices.Concat(mesh.Normals).All(vector => vector.IsAllFinite), mesh.Name));
+        Assert.All(meshes.Append(model.Distant.Mesh), mesh =>
+            Assert.True(mesh.Vertices.Concat(mesh.Normals).All(vector => vector.IsAllFinite), mesh.Name));
         Assert.True(model.Hulls.Append(new() { Vertices = [model.Underside.Min] }).Min(hull => hull.Bounds.Min.Y) > -0.3f);
         Assert.All(model.Pieces.Where(piece => piece.Hinge is not null), piece =>
         {
             // A small turn must take the panel away from the car's middle, or for a bumper towards the road.
             var swing = Vector3.Cross(piece.Hinge!.Axis, -piece.Hinge.Anchor);
-            var open = piece.Name switch { "Hood" or "Boot" => Vector3.Up, "FrontBumper" or "BackBumper" => Vector3.Down, _ => piece.Position with { Y = 0 } };
+            var open = piece.Name switch
+            {
+                "Hood" or "Boot" => Vector3.Up,
+                "FrontBumper" or "BackBumper" => Vector3.Down,
+                _ =>
+                piece.Position with { Y = 0 }
+            };
             Assert.True(Vector3.Dot(swing, piece.Type == PartType.Door ? open with { Z = 0 } : open) > 0, piece.Name);
         });
     }
@@ -36,7 +44,8 @@ public class CarModelTests
             Fitting[] fittings =
             [
                 .. Enum.GetValues<BumperStyle>().SelectMany(style => new[] { fit.FrontBumper(style), fit.BackBumper(style) }),
-                .. Enum.GetValues<SkirtStyle>().Select(fit.Skirts), .. Enum.GetValues<FenderStyle>().Select(fit.Fenders), .. Enum.GetValues<SpoilerStyle>().Select(fit.Spoiler),
+                .. Enum.GetValues<SkirtStyle>().Select(fit.Skirts), .. Enum.GetValues<FenderStyle>().Select(fit.Fenders),
+                .. Enum.GetValues<SpoilerStyle>().Select(fit.Spoiler),
             ];
             faults.AddRange(
                 from piece in fittings.SelectMany(fitting => fitting.Pieces)
@@ -53,7 +62,8 @@ public class CarModelTests
     public void NoTwoCarsOfTheRosterShareASilhouette()
     {
         var outlines = Roster.Cars.Select(car => (car.Design.Name, Cells: car.Model.Pieces.SelectMany(Surface)
-            .Select(point => (MathF.Floor((point.Z - car.Model.Bounds.Center.Z) * 10), MathF.Floor((point.Y + car.Design.RootHeight) * 10))).ToHashSet())).ToArray();
+            .Select(point => (MathF.Floor((point.Z - car.Model.Bounds.Center.Z) * 10), MathF.Floor((point.Y + car.Design.RootHeight) * 10)))
+                .ToHashSet())).ToArray();
 
         var (overlap, pair) = (
             from a in outlines

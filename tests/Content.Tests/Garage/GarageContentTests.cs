@@ -28,7 +28,8 @@ public class GarageContentTests : TestGame
         catalogue.GetVehiclePartItem(VehicleType.Muscle, VehicleVersionType.V1, PartType.Body, 1).hideUntilUnlocked = false;
         catalogue.GetVehiclePartItem(VehicleType.Muscle, VehicleVersionType.V0, PartType.Hood, 4).vehiclePart!.price = 0;
 
-        Assert.Equal(["Muscle: Hood 4 is locked and has no price", "Muscle: Body must list the same parts in both versions"], Check(VehicleType.Muscle));
+        Assert.Equal(["Muscle: Hood 4 is locked and has no price", "Muscle: Body must list the same parts in both versions"],
+            Check(VehicleType.Muscle));
     }
 
     private static List<string> Check(VehicleType car) => new GarageCheck(VehiclePartData.current!, UpgradeSystemService.Instance!, car).Run();

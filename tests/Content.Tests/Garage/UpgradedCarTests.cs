@@ -18,7 +18,6 @@ public class UpgradedCarTests : TestGame
     public void EachUpgradeAloneCarriesTheCarFurther(UpgradeId id)
     {
         float stock = Run(nitro: true).Car!.Transform.Position.X, upgraded = Run(nitro: true, id).Car!.Transform.Position.X;
-        TestContext.Current.TestOutputHelper!.WriteLine($"{id}: {stock} m stock, {upgraded} m upgraded");
         Assert.True(upgraded > stock + 8, $"{stock} m stock, {upgraded} m upgraded");
     }
 
@@ -52,6 +51,24 @@ public class UpgradedCarTests : TestGame
         Assert.Equal(4, flatOut.Car!.groundedWheels);
     }
 
+    [Theory]
+    [InlineData(UpgradeId.DriveType, 1)]
+    [InlineData(UpgradeId.Downforce, 0)]
+    [InlineData(UpgradeId.Downforce, 10)]
+    [InlineData(UpgradeId.SuspensionHeight, 0)]
+    [InlineData(UpgradeId.SuspensionCamberFront, 10)]
+    public void NoExtremeOfTuningSpoilsAFlatOutRun(UpgradeId id, int level)
+    {
+        var strip = Bring([.. UpgradeTables.Purchasable]);
+        DragStrip.SetLevel(id, level);
+        strip.Launch(nitro: true);
+        Until(() => strip.IsFinished, 40);
+
+        Assert.InRange(strip.Wander, 0, 2);
+        Assert.True(strip.TopSpeed > 70, $"{strip.TopSpeed} m/s");
+        Assert.DoesNotContain(Scenes.FindAll<DetachablePart>(), part => part.DetachedBody is not null);
+    }
+
     [Fact]
     public void WhatWasBoughtEquippedSwitchedAndUpgradedIsBackAfterARestart()
     {
@@ -76,9 +93,11 @@ public class UpgradedCarTests : TestGame
         var paint = VehiclePartData.current!.GetVehiclePart(default, VehicleVersionType.V1, ColourId, 7)!.mat!;
         var upgrade = car.Require<VehicleUpgrade>();
         Assert.Equal(row.SecondBody!.Name, car.GetInChildren<VehicleModifyGroup>()!.Owner.Name);
-        Assert.Equal(row.Model.Fittings.Spoiler(SpoilerStyle.Track).Pieces[0].Model.With(Materials.Bodywork, paint).Materials, spoiler.Require<MeshRenderer>().Materials);
+        Assert.Equal(row.Model.Fittings.Spoiler(SpoilerStyle.Track).Pieces[0].Model.With(Materials.Bodywork, paint).Materials,
+            spoiler.Require<MeshRenderer>().Materials);
         Assert.Equal(PartType.Boot, spoiler.Transform.Parent!.Require<DetachablePart>().type);
-        Assert.Equal(UpgradeTables.Of(row).GetUpgrade(UpgradeId.Turbo)!.Value(1 + row.Powerups[0].LevelIncrement).AsFloat(), upgrade.motor!.power);
+        Assert.Equal(UpgradeTables.Of(row).GetUpgrade(UpgradeId.Turbo)!.Value(1 + row.Powerups[0].LevelIncrement).AsFloat(),
+            upgrade.motor!.power);
         Assert.True(upgrade.motor.power > stockPower);
         Assert.Same(upgrade.AWD, upgrade.gearbox!.outputDrives);
     }

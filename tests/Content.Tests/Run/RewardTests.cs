@@ -75,6 +75,12 @@ public sealed class RewardTests : TestRun
         var fuel = new List<float>();
         RewardController.OnReciveExtraFuel += fuel.Add;
 
+        // Starting the car's upgrades again, as the shop does, must not make it take the fuel twice.
+        var upgrade = Garage.current!.newVehicle!.Require<VehicleUpgrade>();
+        upgrade.Init();
+        Frames(3);
+        upgrade.motor!.boost = 0;
+
         foreach (var distance in (float[])[4.9f, 5.7f, 8.2f, 8.9f, 9])
             Rewards.AddStuntReward(RewardType.Jump, distance);
         Seconds(2);
@@ -83,6 +89,7 @@ public sealed class RewardTests : TestRun
         Seconds(2);
 
         Assert.Equal([8, 1], fuel);
+        Assert.Equal(0.09f * upgrade.motor.maxBoost, upgrade.motor.boost, 1e-4f);
         Assert.Equal(27, Rewards.collectedReward);
         Assert.DoesNotContain("Jump", Texts);
     }

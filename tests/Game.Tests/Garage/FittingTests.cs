@@ -138,6 +138,28 @@ public class FittingTests : TestGame
         Assert.Equal([false, false, false, true], strips.Select(strip => strip.glowRenderers[0].IsEnabled));
     }
 
+    [Fact]
+    public void AFarCarIsOneMeshInItsOwnColourUntilItLosesAPanel()
+    {
+        var rig = Authoring.Build(() =>
+        {
+            var made = FittedCars.Rig(Roster.Cars[1]);
+            DistantCars.AddStandIn(made.Root, Roster.Cars[1].Model);
+            made.Body.IsKinematic = true;
+            return made;
+        });
+        VehiclePartData.current!.SetItemEquipped(Roster.Cars[1].Type, VehicleVersionType.V0, ColourId, 7);
+        new SceneObject("Camera") { Transform = { Position = new(0, 0, -2 * DistantCars.DetailDistance) } }.Add<Camera>();
+        Frames(10);
+
+        var paint = VehiclePartData.current.GetVehiclePart(Roster.Cars[1].Type, VehicleVersionType.V0, ColourId, 7)!.mat;
+        Assert.Contains(paint, Assert.Single(Renderer.PartsOf(rig.Root.Owner)).Materials);
+
+        rig.Root.GetInChildren<DetachablePart>()!.Detach(makeJoint: false);
+        Frames(2);
+        Assert.InRange(Renderer.PartsOf(rig.Root.Owner).Count, 20, 50);
+    }
+
     private void Apply(int partId, int index)
     {
         car.SetPartWithId(partId, index);

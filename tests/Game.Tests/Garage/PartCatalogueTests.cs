@@ -12,7 +12,8 @@ public class PartCatalogueTests
     {
         VehiclePartItem[] items = [.. orders.Select(order =>
             new VehiclePartItem { vehiclePart = order == NoPart ? null : new(), hideUntilUnlocked = order <= Hidden, shopOrder = order })];
-        var car = new VehiclePartStorage(default, new VehicleVersionPartStorage(VehicleVersionType.V0, new VehiclePartItemList(PartType.Hood, items)));
+        var car = new VehiclePartStorage(default,
+            new VehicleVersionPartStorage(VehicleVersionType.V0, new VehiclePartItemList(PartType.Hood, items)));
 
         Assert.Equal(shown, car.GetShopItemIndices(VehicleVersionType.V0, PartType.Hood, owned));
         Assert.Empty(car.GetShopItemIndices(VehicleVersionType.V1, PartType.Hood, owned));

@@ -69,7 +69,8 @@ public class PartSetupTests() : TestGame(OnOwnDisk())
         Assert.Equal(before, Saved);
         Assert.Single(Logged, entry => entry.Message.StartsWith("Cannot unlock reward part: Muscle / V0 / Hood / index 4"));
 
-        static void GrantBody(VehiclePartData parts) => parts.UnlockRewardPart(Muscle, PartType.Body, 1, spawnQueuedVehicle: false, requestGarageSpawn: true);
+        static void GrantBody(VehiclePartData parts) =>
+            parts.UnlockRewardPart(Muscle, PartType.Body, 1, spawnQueuedVehicle: false, requestGarageSpawn: true);
     }
 
     [Fact]

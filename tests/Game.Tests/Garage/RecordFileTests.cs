@@ -40,7 +40,11 @@ public class RecordFileTests : TestGame
     [Fact]
     public void ACutOrMutatedStreamIsReadOrRefusedInBoundedMemory()
     {
-        var legacy = new VehicleCurrentSetupList { data = [new() { parts = [1, 2], unlocked = [new() { unlocked = [3] }, null], newParts = [] }, null] };
+        var legacy = new VehicleCurrentSetupList
+        {
+            data = [new() { parts = [1, 2], unlocked = [new() { unlocked = [3] }, null],
+            newParts = [] }, null]
+        };
         Attack<List<RewardItem>>(EarlierRewardList(unusedItems: 2));
         Attack<VehicleCurrentSetupList>(RecordWriter.Write(legacy));
 

@@ -126,7 +126,11 @@ public class UpgradeServiceTests : TestGame
                 new UpgradeLevelsFloat(10, 11, 12, 13, 14) { Id = UpgradeId.Turbo, MaxLevel = 4 },
                 new UpgradeLevelsFloat(1, 2) { Id = UpgradeId.Nitro },
                 new UpgradeLevelsFloat(5, 6, 7) { Id = UpgradeId.Downforce, IsTuningUpgrade = true, DefaultLevel = 1 },
-                new UpgradeLevelsDriveType(UpgradeSystem.DriveType.RWD, UpgradeSystem.DriveType.AWD) { Id = UpgradeId.DriveType, IsTuningUpgrade = true })
+                new UpgradeLevelsDriveType(UpgradeSystem.DriveType.RWD, UpgradeSystem.DriveType.AWD)
+                {
+                    Id = UpgradeId.DriveType,
+                    IsTuningUpgrade = true
+                })
             {
                 Powerups = [new(UpgradeId.Turbo, 2), new(UpgradeId.Downforce, 1)],
             }),

@@ -12,7 +12,8 @@ internal sealed class Bumpers(Bodywork body, bool front)
 
     public static Shape Plate { get; } = Box(0.42f, 0.12f, 0.016f).Enamel(Finishes.White)
         + Plane(0.04f, 0.1f).Forwards().At(0.18f, 0, 0.011f).Enamel(0x2A5BD7)
-        + Shape.Merge(((float[])[-0.16f, -0.11f, -0.06f, 0.02f, 0.07f, 0.12f]).Select(x => Plane(0.032f, 0.066f).Forwards().At(x, 0, 0.011f))).Black();
+        + Shape.Merge(((float[])[-0.16f, -0.11f, -0.06f, 0.02f, 0.07f, 0.12f])
+            .Select(x => Plane(0.032f, 0.066f).Forwards().At(x, 0, 0.011f))).Black();
 
     public Vector3 Corner => Point(body.SideStart, WaistRow);
 
@@ -42,14 +43,17 @@ internal sealed class Bumpers(Bodywork body, bool front)
     }
 
     private static Shape Pipe(Vector3 mouth) =>
-        (Cylinder(PipeRadius, 0.16f, 8).At(0, -0.08f, 0).Where(t => t.Normal.Y > -0.5f).Chrome() + Finishes.Disc(PipeRadius * 0.75f, 8).At(0, 0.003f, 0).Black())
+        (Cylinder(PipeRadius, 0.16f, 8).At(0, -0.08f, 0).Where(t => t.Normal.Y > -0.5f).Chrome()
+            + Finishes.Disc(PipeRadius * 0.75f, 8).At(0, 0.003f, 0).Black())
             .Turned(-90, 0, 0).At(mouth);
 
     private Shape Face(BumperStyle style) => style switch
     {
-        BumperStyle.Street => Decal(0, Inner - 0.12f, 0.9f, 2.75f, 1, -0.1f).Black() + Decal(Inner - 0.02f, Inner + 0.22f, 1.3f, 2.5f, 1).Plastic()
+        BumperStyle.Street => Decal(0, Inner - 0.12f, 0.9f, 2.75f, 1, -0.1f).Black()
+            + Decal(Inner - 0.02f, Inner + 0.22f, 1.3f, 2.5f, 1).Plastic()
             + Decal(Inner + 0.02f, Inner + 0.14f, 1.7f, 2.25f, 2).Lit(0xFFF2CC) + Splitter(0.02f).Plastic(),
-        BumperStyle.Sport => Decal(0, Inner - 0.14f, 0.5f, 2.9f, 1, -0.12f).Black() + Decal(Inner - 0.05f, Inner + 0.3f, 0.8f, 2.9f, 1, -0.1f).Black()
+        BumperStyle.Sport => Decal(0, Inner - 0.14f, 0.5f, 2.9f, 1, -0.12f).Black()
+            + Decal(Inner - 0.05f, Inner + 0.3f, 0.8f, 2.9f, 1, -0.1f).Black()
             + Decal(Inner - 0.08f, Inner + 0.25f, 1.9f, 2.1f, 2.5f).Steel() + Splitter(0.09f).Carbon(),
         BumperStyle.Race => Decal(0, Inner + 0.12f, 0.4f, 2.95f, 1, -0.08f).Black() + Decal(0, Inner - 0.2f, 0.9f, 2.3f, 2).Chrome()
             + Splitter(0.17f).Carbon() + Rod(Point(Inner - 0.12f, 3), Point(Inner - 0.08f, 0) + Vector3.UnitZ * 0.15f, 0.011f, 4).Chrome()
@@ -91,9 +95,11 @@ internal sealed class Bumpers(Bodywork body, bool front)
     }
 
     private Shape Canard(float row) =>
-        Polygon(Point(Inner + 0.12f, row), Point(body.SideStart, row + 0.7f), Point(body.SideStart - 0.06f, row + 0.5f) + new Vector3(0.11f, 0, 0.05f)).TwoSided();
+        Polygon(Point(Inner + 0.12f, row), Point(body.SideStart, row + 0.7f),
+            Point(body.SideStart - 0.06f, row + 0.5f) + new Vector3(0.11f, 0, 0.05f)).TwoSided();
 
-    private Shape Strakes(int count, float depth) => Shape.Merge(Steps(count > 2 ? 0.22f : 0.1f, count > 2 ? Inner : Inner - 0.32f, count - 1).Select(s =>
+    private Shape Strakes(int count, float depth) =>
+        Shape.Merge(Steps(count > 2 ? 0.22f : 0.1f, count > 2 ? Inner : Inner - 0.32f, count - 1).Select(s =>
         ExtrudeSide([new(0.1f, -0.05f), new(-depth - 0.03f, -0.03f), new(-0.04f, 0.15f), new(0.1f, 0.15f)], 0.02f).At(Point(s, 0)))).Carbon();
 
     // A level path along the bumper, standing off it; less so along the car's side, where the wheel is near.

@@ -27,7 +27,8 @@ public sealed class CarFittings
 
     /// <summary>The factory's parts, with number plates fixed to the bumpers.</summary>
     public IEnumerable<Fitting> Stock() =>
-        [Bumper(Design.Bumpers, front: true, plated: true), Bumper(Design.Bumpers, front: false, plated: true), Skirts(Design.Skirts), Hood(Design.Hood), Spoiler(Design.Spoiler)];
+        [Bumper(Design.Bumpers, front: true, plated: true), Bumper(Design.Bumpers, front: false, plated: true), Skirts(Design.Skirts),
+            Hood(Design.Hood), Spoiler(Design.Spoiler)];
 
     public Fitting FrontBumper(BumperStyle style) => Once(PartType.FrontBumper, style, () => Bumper(style, front: true, plated: false));
 

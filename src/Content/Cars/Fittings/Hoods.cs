@@ -18,12 +18,14 @@ internal static class Hoods
         {
             HoodStyle.Vented => Vents(body, middle, size).Black().Mirrored(),
             HoodStyle.Scoop => Seat(Scoop(0.62f * body.Design.Snout, 0.11f, 0.75f * size)),
-            HoodStyle.Carbon => (Vents(body, middle, size).Steel() + Cylinder(0.025f, 0.02f, 6).Chrome().At(body.Deck.Point(front - 0.3f, body.Inner * 0.6f))).Mirrored(),
+            HoodStyle.Carbon => (Vents(body, middle, size).Steel()
+                + Cylinder(0.025f, 0.02f, 6).Chrome().At(body.Deck.Point(front - 0.3f, body.Inner * 0.6f))).Mirrored(),
             HoodStyle.Blower => Seat(Blower().Scaled(MathF.Max(size, 0.7f))),
             _ => Shape.Empty,
         };
 
-        Shape Seat(Shape shape) => shape.Turned(Quaternion.Look(body.Deck.Point(middle + 0.2f, 0) - body.Deck.Point(middle - 0.2f, 0), Vector3.UnitY))
+        Shape Seat(Shape shape) =>
+            shape.Turned(Quaternion.Look(body.Deck.Point(middle + 0.2f, 0) - body.Deck.Point(middle - 0.2f, 0), Vector3.UnitY))
             .At(body.Deck.Point(middle, 0));
     }
 

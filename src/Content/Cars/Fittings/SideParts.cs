@@ -19,11 +19,14 @@ internal static class SideParts
         Vector3[] line = [.. Steps(front, back, 5).Select(z => body.Wall.Point(body.Along(z), 0.3f))];
         return sill + style switch
         {
-            SkirtStyle.Blade => Sweep([new(-0.1f, -0.035f), new(0.04f, -0.035f), new(0.04f, 0.05f), new(-0.02f, 0.04f), new(-0.1f, -0.015f)], line).Carbon()
+            SkirtStyle.Blade => Sweep([new(-0.1f, -0.035f), new(0.04f, -0.035f), new(0.04f, 0.05f), new(-0.02f, 0.04f),
+                new(-0.1f, -0.015f)], line).Carbon()
                 + ExtrudeSide([new(0.3f, 0), new(0, 0.16f), new(0, 0)], 0.02f).At(line[^1] + new Vector3(0.085f, -0.02f, 0)).Painted(),
-            SkirtStyle.Pipes => Tube([line[0] - Vector3.UnitX * 0.05f, .. Out(line[1..^1], 0.07f), line[^1] + new Vector3(0.14f, 0.03f, 0.08f)], 0.052f).Chrome()
+            SkirtStyle.Pipes => Tube([line[0] - Vector3.UnitX * 0.05f, .. Out(line[1..^1], 0.07f),
+                line[^1] + new Vector3(0.14f, 0.03f, 0.08f)], 0.052f).Chrome()
                 + Tube(Out(line[2..^2], 0.07f), 0.07f).Steel(),
-            SkirtStyle.Steps => Tube([line[0], .. Out([line[0] - Vector3.UnitZ * 0.1f, .. line[1..^1], line[^1] + Vector3.UnitZ * 0.1f], 0.14f), line[^1]], 0.03f, 4).Chrome()
+            SkirtStyle.Steps => Tube([line[0], .. Out([line[0] - Vector3.UnitZ * 0.1f, .. line[1..^1], line[^1] + Vector3.UnitZ * 0.1f],
+                0.14f), line[^1]], 0.03f, 4).Chrome()
                 + Sweep(Rectangle(0.14f, 0.03f), Out(line[1..^1], 0.06f)).Plastic(),
             _ => body.Wall.Decal(body.Along(front), body.Along(back), 0, 0.6f, 1).Plastic(),
         };
@@ -39,7 +42,8 @@ internal static class SideParts
         bool free = axle > 0 && !body.HasFrontArches;
         var flare = free ? Mudguard(body, style) : style switch
         {
-            FenderStyle.Flared => BodyPieces.ArchBand(body, axle, new(-0.005f, 0.11f), new(0.06f, 0.06f), new(0.095f, 0.015f), new(0.09f, -0.018f)),
+            FenderStyle.Flared =>
+                BodyPieces.ArchBand(body, axle, new(-0.005f, 0.11f), new(0.06f, 0.06f), new(0.095f, 0.015f), new(0.09f, -0.018f)),
             FenderStyle.BoltOn => BodyPieces.ArchBand(body, axle, new(-0.005f, 0.1f), new(0.025f, 0.09f), new(0.11f, 0.03f), new(0.11f, -0.018f)),
             _ => BodyPieces.ArchBand(body, axle, new(-0.01f, 0.13f), new(0.1f, 0.095f), new(0.125f, 0.06f), new(0.125f, -0.018f)),
         };
@@ -65,7 +69,8 @@ internal static class SideParts
         var hub = new Vector3(body.Track + TrackGain, body.Design.WheelRadius, body.Axle);
         float half = body.Design.TyreWidth / 2 + 0.02f;
         var arc = Arc(Vector2.Zero, body.ArchRadius + 0.02f, style == FenderStyle.Wide ? 20 : 55, style == FenderStyle.Flared ? 150 : 180, 7);
-        var guard = Skin([.. arc.Select(p => Steps(half, -half, 2).Select(x => new Vector3(x, p.Y, p.X) * new Vector3(1, x == 0 ? 1.05f : 1, x == 0 ? 1.05f : 1)).ToArray())]);
-        return ((guard.Smooth() + guard.Scaled(0.97f).InsideOut().Smooth()).Painted() + Rod(new(-half, body.ArchRadius, 0), new(-half - 0.2f, 0, 0), 0.015f, 4).Chrome()).At(hub);
+        var guard = Skin([.. arc.Select(p => (Vector3[])[new(half, p.Y, p.X), new Vector3(0, p.Y, p.X) * 1.05f, new(-half, p.Y, p.X)])]);
+        var stay = Rod(new(-half, body.ArchRadius, 0), new(-half - 0.2f, 0, 0), 0.015f, 4);
+        return (guard.Smooth().Painted() + guard.Scaled(0.97f).InsideOut().Black() + stay.Chrome()).At(hub);
     }
 }

@@ -16,7 +16,8 @@ internal static class Wheels
         int sides = Sides(design);
         float radius = design.WheelRadius, rim = radius * design.RimShare, half = design.TyreWidth / 2;
         float tread = style == TyreStyle.Mud ? radius - 0.025f : radius, wall = float.Lerp(rim, tread, 0.7f);
-        var carcass = Lathe([new(0, -half), new(tread, -half * 0.9f), new(tread, half * 0.76f), new(wall, half), new(rim - 0.005f, half * 0.92f)], sides)
+        var carcass = Lathe([new(0, -half), new(tread, -half * 0.9f), new(tread, half * 0.76f), new(wall, half),
+            new(rim - 0.005f, half * 0.92f)], sides)
             .Paint(Rubber, Materials.Matte);
         var pattern = style switch
         {
@@ -28,8 +29,10 @@ internal static class Wheels
         return (carcass + pattern).Forwards();
 
         Shape Groove(float at) => Lathe([new(radius + 0.002f, half * at - 0.009f), new(radius + 0.002f, half * at + 0.009f)], sides).Black();
-        Shape Sipe(float at) => Polygon(new(radius + 0.001f, half * at * 0.3f, 0), new(radius + 0.001f, half * at * 1.8f, at * 0.035f), new(radius + 0.001f, half * at * 1.8f, -at * 0.035f));
-        Shape Band(float from, float to) => Lathe([new(float.Lerp(rim, radius, to), half + 0.003f), new(float.Lerp(rim, radius, from), half + 0.001f)], sides);
+        Shape Sipe(float at) => Polygon(new(radius + 0.001f, half * at * 0.3f, 0), new(radius + 0.001f, half * at * 1.8f, at * 0.035f),
+            new(radius + 0.001f, half * at * 1.8f, -at * 0.035f));
+        Shape Band(float from, float to) =>
+            Lathe([new(float.Lerp(rim, radius, to), half + 0.003f), new(float.Lerp(rim, radius, from), half + 0.001f)], sides);
         Shape Lug(float at) => Box(0.06f, half * 0.95f, radius * 0.38f).At(radius - 0.028f, half * at, 0).Where(t => t.Normal.X > -0.5f);
     }
 
@@ -39,7 +42,8 @@ internal static class Wheels
         float radius = design.WheelRadius * design.RimShare, face = design.TyreWidth / 2;
         var look = Look.Of(style);
         float lip = radius * (1 - look.Lip), sunk = face - look.Depth;
-        var barrel = Lathe([new(radius + 0.006f, face * 0.9f), new(radius - 0.006f, face + 0.004f), new(lip, sunk)], sides).Paint(look.LipColor ?? look.Color, Materials.Metal)
+        var barrel = Lathe([new(radius + 0.006f, face * 0.9f), new(radius - 0.006f, face + 0.004f), new(lip, sunk)], sides)
+            .Paint(look.LipColor ?? look.Color, Materials.Metal)
             + Lathe([new(lip, sunk), new(0, sunk - 0.14f)], sides).Black()
             + Finishes.Disc(radius * 0.62f, 10).At(0, sunk - 0.04f, 0).Paint(0x4A4E56, Materials.Satin);
         var hub = Lathe([new(radius * look.Hub, sunk), new(0, sunk + 0.025f)], look.Hub > 0.4f ? sides : 8);
@@ -66,7 +70,8 @@ internal static class Wheels
     private static int Sides(CarDesign design) => design.RimShare > 0.7f ? 20 : 16;
 
     /// <summary>Widths, the lip and the hub are shares of the rim's radius; fork and twist are degrees at the spoke's tip.</summary>
-    private sealed record Look(int Spokes, float Width, uint Color, float Fork = 0, float Twist = 0, float Lip = 0.09f, float Depth = 0.012f, float Hub = 0.27f, uint? LipColor = null)
+    private sealed record Look(int Spokes, float Width, uint Color, float Fork = 0, float Twist = 0, float Lip = 0.09f,
+        float Depth = 0.012f, float Hub = 0.27f, uint? LipColor = null)
     {
         private const uint Silver = 0xDDE2EA;
 

@@ -40,11 +40,13 @@ internal static class BodyPieces
     }
 
     /// <summary>The left and the right piece from the right one's shape; none for an empty shape.</summary>
-    public static CarPiece[] Pair(string name, PieceKind kind, Shape right, CarDesign design, PartType type = PartType.None, PieceHinge? hinge = null)
+    public static CarPiece[] Pair(string name, PieceKind kind, Shape right, CarDesign design, PartType type = PartType.None,
+        PieceHinge? hinge = null)
     {
         var flip = new Vector3(-1, 1, 1);
         var leftHinge = hinge is null ? null : hinge with { Anchor = hinge.Anchor * flip, Axis = -hinge.Axis * flip };
-        return right.IsEmpty ? [] : [new(name + "Left", kind, right.MirrorImage(), design, type, leftHinge), new(name + "Right", kind, right, design, type, hinge)];
+        return right.IsEmpty ? [] : [new(name + "Left", kind, right.MirrorImage(), design, type, leftHinge),
+            new(name + "Right", kind, right, design, type, hinge)];
     }
 
     /// <summary>A band around a wheel arch. Each point of its profile is (out from the body's side, out from the arch's edge).</summary>
@@ -99,7 +101,8 @@ internal static class BodyPieces
 
     private static Shape Seam(Bodywork body, float s) => body.Wall.Decal(s, s + ShutLine, SkirtRow, TopRow, 0.5f).Black();
 
-    private static Shape Handle(Bodywork body, float z) => body.Wall.Mount(Box(0.15f, 0.03f, 0.04f).Plastic(), body.Along(z), ShoulderRow - 0.25f);
+    private static Shape Handle(Bodywork body, float z) =>
+        body.Wall.Mount(Box(0.15f, 0.03f, 0.04f).Plastic(), body.Along(z), ShoulderRow - 0.25f);
 
     private static CarPiece BootLid(Bodywork body)
     {

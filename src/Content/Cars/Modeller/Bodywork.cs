@@ -175,7 +175,8 @@ internal sealed class Bodywork
         float between = Axle - ArchRadius;
         return nose.Concat(nose.Select(s => End - s))
             .Concat(Arc(Vector2.Zero, ArchRadius, 0, 180, 8).SelectMany(p => (float[])[Along(Axle + p.X), Along(p.X - Axle)]))
-            .Concat(Inside(between, -between)).Concat(Inside(Front - corner, Axle + ArchRadius)).Concat(Inside(-Axle - ArchRadius, Rear + corner));
+            .Concat(Inside(between, -between)).Concat(Inside(Front - corner, Axle + ArchRadius))
+                .Concat(Inside(-Axle - ArchRadius, Rear + corner));
 
         IEnumerable<float> Inside(float front, float back) => Stations(front, back)[1..^1].Select(Along);
     }

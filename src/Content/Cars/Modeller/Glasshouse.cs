@@ -59,7 +59,8 @@ internal sealed class Glasshouse
     private bool IsOpen => design.Has(Extras.OpenTop);
     private bool HasRearWindow => !IsOpen && !design.Has(Extras.CargoBox);
     private float FootHalf => body.DeckHalf - 0.005f;
-    private float[] Ring => [.. Steps(0, SideFront, 5), .. Steps(SideFront, SideBack, SideCells).Skip(1), .. Steps(SideBack, RearMiddle, 5).Skip(1)];
+    private float[] Ring => [.. Steps(0, SideFront, 5), .. Steps(SideFront, SideBack, SideCells).Skip(1),
+        .. Steps(SideBack, RearMiddle, 5).Skip(1)];
     private int SideCells => Math.Clamp((int)((design.Cabin.RoofFront - design.Cabin.RoofBack) / 0.3f), 2, 7);
 
     /// <summary>Slats across the rear window.</summary>
@@ -89,7 +90,8 @@ internal sealed class Glasshouse
     private Shape Roofed(Shape shape) => design.Has(Extras.BlackRoof) ? shape.Carbon() : shape;
 
     private Shape ScreenFrame() =>
-        Tube([.. Steps(0, GlassHigh, 3).Select(row => Point(ScreenEdge, row)), .. Steps(ScreenEdge - 0.3f, 0, 3).Select(c => Point(c, GlassHigh + 0.1f))], 0.03f)
+        Tube([.. Steps(0, GlassHigh, 3).Select(row => Point(ScreenEdge, row)),
+            .. Steps(ScreenEdge - 0.3f, 0, 3).Select(c => Point(c, GlassHigh + 0.1f))], 0.03f)
             .Carbon() + Surface.Patch(Steps(0, ScreenEdge, 3), [0, GlassLow]).Carbon();
 
     // The front and back station of each side window.
@@ -145,7 +147,15 @@ internal sealed class Glasshouse
         }
 
         float height = design.Roof - design.Heights.Cowl, glassTop = 1 - (design.Header - 0.02f) / height;
-        var (rise, inset) = row switch { 0 => (0, 0), 1 => (0.03f / height, 0), 2 => (glassTop * 0.55f, 0), 3 => (glassTop, 0), 4 => (1, 0.015f), _ => (1f, 0.075f) };
+        var (rise, inset) = row switch
+        {
+            0 => (0, 0),
+            GlassLow => (0.03f / height, 0),
+            < GlassHigh => (glassTop * 0.55f, 0),
+            GlassHigh => (glassTop, 0),
+            < RoofEdge => (1, 0.015f),
+            _ => (1f, 0.075f),
+        };
         var at = Outline(column, rise, inset);
         var (foot, top) = (Outline(column, 0, 0), Outline(column, 1, 0.075f));
         float y = float.Lerp(body.Top(foot.X, foot.Y) - 0.008f, RoofHeight(top.X, top.Y) - 0.025f, rise);

@@ -12,7 +12,8 @@ internal static class Interior
 
     public static Shape Of(Bodywork body) =>
         (Floor(body) + Well(body, -body.Axle) + (body.HasFrontArches ? Well(body, body.Axle) : FrontAxle(body))
-            + Tub(body, body.Front, body.Design.Cabin.ScreenFoot, body.Design.Clearance + 0.03f, open: true).Black() + Cockpit(body) + Hold(body)).Mirrored()
+            + Tub(body, body.Front, body.Design.Cabin.ScreenFoot, body.Design.Clearance + 0.03f, open: true).Black() + Cockpit(body)
+            + Hold(body)).Mirrored()
         + EngineBlock().At(Engine(body)) + Torus(0.16f, 0.045f, 8, 3).Turned(-65, 0, 0).At(SteeringWheel(body)).Plastic();
 
     public static Vector3 SteeringWheel(Bodywork body) => body.Seat + new Vector3(0, 0.44f, 0.48f);
@@ -26,7 +27,8 @@ internal static class Interior
     private static Shape Floor(Bodywork body)
     {
         float y = body.Design.Clearance + 0.03f, sill = body.Axle - body.ArchRadius, narrow = body.Track - body.Design.TyreWidth / 2 - 0.04f;
-        var pan = Surface(Steps(body.Rear + 0.2f, body.Front - 0.2f, 8), [0, narrow], (z, x) => body.Bend(new(x, y + (z < -body.Axle ? 0.07f : 0), z)));
+        var pan = Surface(Steps(body.Rear + 0.2f, body.Front - 0.2f, 8), [0, narrow], (z, x) =>
+            body.Bend(new(x, y + (z < -body.Axle ? 0.07f : 0), z)));
         var sills = Surface(Steps(-sill, sill, 2), [narrow, body.Half - 0.05f], (z, x) => body.Bend(new(x, y, z)));
         var rocker = body.Wall.Patch(Steps(body.Along(sill), body.Along(-sill), 3), [0, Bodywork.SkirtRow + 0.2f], -5);
         var tail = body.Wall.Patch(Steps(body.End - body.SideStart, body.End, 5), [0.5f, Bodywork.WaistRow + 0.1f], -14);
@@ -73,14 +75,16 @@ internal static class Interior
             : design.Has(Extras.OpenTop) ? body.Lid(back, shelfEnd)
             : body.Deck.Patch(Steps(back, shelfEnd, 2), Steps(0, body.Inner, 2)).Plastic();
         var chair = Box(0.46f, 0.12f, 0.5f).At(0, -0.1f, 0.12f)
-            + (Box(0.48f, 0.56f, 0.11f).Tapered(0.8f, 0.8f).At(0, 0.26f, 0) + Box(0.22f, 0.16f, 0.08f).At(0, 0.63f, 0)).Turned(-10, 0, 0).At(0, -0.04f, -0.15f);
+            + (Box(0.48f, 0.56f, 0.11f).Tapered(0.8f, 0.8f).At(0, 0.26f, 0) + Box(0.22f, 0.16f, 0.08f).At(0, 0.63f, 0)).Turned(-10, 0, 0)
+                .At(0, -0.04f, -0.15f);
         return body.Deck.Patch(Steps(design.Cabin.ScreenFoot, dash, 2), Steps(0, body.Inner, 3)).Plastic() + shelf
             + Bulkhead(body, body.DoorFront) + Bulkhead(body, back)
             + chair.Paint(Upholstery, Materials.Satin).At(seat with { X = -seat.X });
     }
 
     private static Shape Bulkhead(Bodywork body, float z) =>
-        Surface(Steps(0, body.DeckHalf, 2), [0, 1], (x, up) => body.Bend(new(x, float.Lerp(body.Design.Clearance, body.Top(x, z) - 0.01f, up), z)))
+        Surface(Steps(0, body.DeckHalf, 2), [0, 1], (x, up) =>
+            body.Bend(new(x, float.Lerp(body.Design.Clearance, body.Top(x, z) - 0.01f, up), z)))
             .TwoSided().Black();
 
     private static Shape Hold(Bodywork body)

@@ -65,11 +65,13 @@ internal sealed class Lamps
             case TailLamps.Bar:
                 return (
                     wall.Decal(corner - 0.3f, body.End, 4.38f, 5.3f, 1).Carbon(),
-                    (wall.Decal(corner - 0.27f, body.End, 4.8f, 4.97f, 2) + wall.Decal(corner - 0.27f, corner + 0.2f, 4.52f, 4.68f, 2)).Lit(Finishes.Red));
+                    (wall.Decal(corner - 0.27f, body.End, 4.8f, 4.97f, 2) + wall.Decal(corner - 0.27f, corner + 0.2f, 4.52f, 4.68f, 2))
+                        .Lit(Finishes.Red));
             case TailLamps.Triple:
                 return (
                     wall.Decal(corner - 0.14f, body.End, 4.2f, 5f, 1).Plastic(),
-                    Shape.Merge(Steps(corner - 0.09f, corner + 0.25f, 2).Select(s => wall.Decal(s, s + 0.13f, 4.32f, 4.88f, 2))).Lit(Finishes.Red));
+                    Shape.Merge(Steps(corner - 0.09f, corner + 0.25f, 2).Select(s => wall.Decal(s, s + 0.13f, 4.32f, 4.88f, 2)))
+                        .Lit(Finishes.Red));
             case TailLamps.Round:
                 var (rings, lenses) = RoundLamps(0.082f, 4.6f, Finishes.Red, corner - 0.05f, corner + 0.18f);
                 return (rings + wall.Decal(corner - 0.2f, body.End, 4.2f, 5f, 1).Carbon(), lenses);
@@ -99,7 +101,8 @@ internal sealed class Lamps
         {
             Grille.Slot => wall.Decal(0, edge - 0.08f, 4.2f, 4.95f, 1).Black() + Bars(edge - 0.08f, 1).Plastic(),
             Grille.Wide => wall.Decal(0, Corner + 0.2f, 4.12f, 5.2f, 0.7f).Black() + Bars(edge + 0.03f, 3).Steel(),
-            Grille.Chrome => wall.Decal(0, edge + 0.04f, 4.08f, 5.5f, 1).Chrome() + wall.Decal(0, edge + 0.01f, 4.18f, 5.02f, 2).Black() + Bars(edge, 3).Chrome(),
+            Grille.Chrome => wall.Decal(0, edge + 0.04f, 4.08f, 5.5f, 1).Chrome() + wall.Decal(0, edge + 0.01f, 4.18f, 5.02f, 2).Black()
+                + Bars(edge, 3).Chrome(),
             Grille.Tall => wall.Decal(0, edge + 0.06f, 4.03f, 6.6f, 1).Chrome() + wall.Decal(0, edge + 0.02f, 4.1f, 5.7f, 2).Black()
                 + Shape.Merge(Steps(0.025f, edge - 0.05f, 4).Select(s => wall.Decal(s, s + 0.028f, 4.1f, 5.7f, 3))).Chrome(),
             _ => Shape.Empty,

@@ -18,7 +18,8 @@ public sealed class VehiclePartStorage(VehicleType type, params VehicleVersionPa
     public VehiclePart? GetVehiclePart(VehicleVersionType version, PartType partType, int index) =>
         GetVehiclePartItem(version, partType, index).vehiclePart;
 
-    public void SetItemUnlocked(VehicleVersionType version, PartType partType, int index) => GetPartList(version, partType)?.SetItemUnlocked(index);
+    public void SetItemUnlocked(VehicleVersionType version, PartType partType, int index) =>
+        GetPartList(version, partType)?.SetItemUnlocked(index);
 
     public int GetPartCatalogSize(VehicleVersionType version, PartType partType) => GetPartList(version, partType)?.GetPartItemCount() ?? 0;
 

@@ -68,8 +68,10 @@ public sealed class VehicleModify : Component
 
         Array.ForEach(parts, slot => slot.Create());
         HideNumberPlates();
-        foreach (var template in rivalSpawnPoint is null ? PartData.GetVehiclePartTemplates(type) : PartData.GetVehiclePartTemplates(type, rivalSpawnPoint.partsSetup))
-            Build(template);
+        var templates = rivalSpawnPoint is null
+            ? PartData.GetVehiclePartTemplates(type)
+            : PartData.GetVehiclePartTemplates(type, rivalSpawnPoint.partsSetup);
+        templates.ForEach(Build);
 
         Get<DetachableChain>()?.Init(parts);
         ShareOutMass();

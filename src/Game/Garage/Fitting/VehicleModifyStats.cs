@@ -31,7 +31,8 @@ public sealed class VehicleModifyStats : Component
 
     /// <summary>The lowest and the default travel, and the camber in degrees at each. They hold from the next change.</summary>
     public void Setup(float minHeight, float defaultHeight, float minHeightCamber, float maxHeightCamber) =>
-        (this.minHeight, this.defaultHeight, this.minHeightCamber, this.maxHeightCamber) = (minHeight, defaultHeight, minHeightCamber, maxHeightCamber);
+        (this.minHeight, this.defaultHeight, this.minHeightCamber, this.maxHeightCamber) =
+            (minHeight, defaultHeight, minHeightCamber, maxHeightCamber);
 
     public void RefreshSuspensionHeigh(float value)
     {
@@ -96,7 +97,8 @@ public sealed class VehicleModifyStats : Component
             float fromCentre = Maths.Sign(x) * (MathF.Abs(x) + currentFenderOffset);
 
             (suspension.suspensionDistance, suspension.camberOffset) = (currentSuspensionHeight, camber);
-            suspension.Transform.LocalPosition = suspension.Transform.LocalPosition with { X = fromCentre + (suspension.flippedSide ? lean : -lean) };
+            suspension.Transform.LocalPosition =
+                suspension.Transform.LocalPosition with { X = fromCentre + (suspension.flippedSide ? lean : -lean) };
         }
     }
 

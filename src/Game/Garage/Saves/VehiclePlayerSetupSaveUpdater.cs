@@ -8,7 +8,8 @@ public static class VehiclePlayerSetupSaveUpdater
         int? stock = setup.Defaults.GetVehicle(vehicleType)?.GetVersion(versionType)?.GetPart(slot.type)?.EquippedPart;
 
         // A hidden default is not owned until it is won, so its index has to be saved like any other.
-        bool stockIsOwned = stock is { } index && !setup.Catalogue.GetVehiclePartItem(vehicleType, versionType, slot.type, index).hideUntilUnlocked;
+        bool stockIsOwned = stock is { } index
+            && !setup.Catalogue.GetVehiclePartItem(vehicleType, versionType, slot.type, index).hideUntilUnlocked;
         int[] additional = [.. slot.unlocked.Where(owned => !stockIsOwned || owned != stock)];
         if (additional.Length == 0 && slot.equippedPart == stock)
         {

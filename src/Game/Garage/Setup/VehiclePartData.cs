@@ -127,7 +127,8 @@ public sealed class VehiclePartData : LoaderModuleComponent
         RebuildLegacyView();
     }
 
-    public void SetCurrentVehicleVersion(VehicleType type, VehicleVersionType version) => Mutations.SetCurrentVehicleVersion(Setup, type, version);
+    public void SetCurrentVehicleVersion(VehicleType type, VehicleVersionType version) =>
+        Mutations.SetCurrentVehicleVersion(Setup, type, version);
 
     public void SendAnalytics(VehicleType vehicleType, PartType partType, int index, string unlockType)
     {

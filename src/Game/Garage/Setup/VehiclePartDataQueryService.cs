@@ -14,7 +14,8 @@ public static class VehiclePartDataQueryService
 
     /// <param name="parts">Catalogue indices by part id, read in the car's current version.</param>
     public static List<VehiclePartTemplate> GetVehiclePartTemplates(PartSetup setup, VehicleType type, int[] parts) =>
-        setup.Runtime.GetVehicle(type) is { } car ? Templates(setup, type, car.currentVersion, VehiclePartDataPartTypeMap.PartTypes.Zip(parts)) : [];
+        setup.Runtime.GetVehicle(type) is { } car
+            ? Templates(setup, type, car.currentVersion, VehiclePartDataPartTypeMap.PartTypes.Zip(parts)) : [];
 
     private static List<VehiclePartTemplate> Templates(
         PartSetup setup, VehicleType type, VehicleVersionType version, IEnumerable<(PartType Type, int Index)> slots) =>

@@ -3,7 +3,8 @@ namespace Crumple.Game;
 public static class VehiclePlayerSetupRuntimeBuilder
 {
     /// <summary>Saved entries that have no default are kept too.</summary>
-    public static VehiclePlayerSetupRuntime Build(VehiclePlayerSetupDefault defaults, VehiclePlayerSetupSave save, VehiclePartStorageList storageList)
+    public static VehiclePlayerSetupRuntime Build(VehiclePlayerSetupDefault defaults, VehiclePlayerSetupSave save,
+        VehiclePartStorageList storageList)
     {
         var runtime = new VehiclePlayerSetupRuntime();
         foreach (var car in defaults.Data)

@@ -6,7 +6,8 @@ public sealed class UpgradeLevelsFloat(params IEnumerable<float> values) : Upgra
 
     public override IReadOnlyList<UpgradeLevel> RawLevels => levels;
 
-    public override UpgradeValue Value(int level) => GetLevel(level) is UpgradeLevelFloat record ? UpgradeValue.FromFloat(record.Value) : UpgradeValue.None;
+    public override UpgradeValue Value(int level) =>
+        GetLevel(level) is UpgradeLevelFloat record ? UpgradeValue.FromFloat(record.Value) : UpgradeValue.None;
 
     public override string ValueString(int level) => GetLevel(level) is UpgradeLevelFloat record ? $"{record.Value}" : "";
 
