@@ -1,7 +1,7 @@
 namespace Crumple.Desktop;
 
 /// <summary>What the picture may cost.</summary>
-/// <param name="Samples">Per pixel; with none, edges are smoothed afterwards instead.</param>
+/// <param name="Samples">Per pixel; 0 switches multisampling off.</param>
 public sealed record Quality(uint Samples, uint ShadowMapSize, bool SoftShadows, float Anisotropy, bool SimplifiesScenery)
 {
     /// <summary>For a graphics card.</summary>

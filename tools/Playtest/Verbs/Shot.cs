@@ -6,6 +6,9 @@ namespace Crumple.Playtest;
 /// <summary>Takes a picture of a scene.</summary>
 internal sealed class Shot : IVerb
 {
+    // A level does not listen to keys until its car has arrived.
+    private const float SettlingSeconds = 0.5f;
+
     public string Name => "shot";
 
     public string Usage => """
@@ -23,9 +26,11 @@ internal sealed class Shot : IVerb
         line.Finish();
 
         game.Load(scene);
+        var settling = MathF.Min(seconds, SettlingSeconds);
+        game.Seconds(settling);
         if (held is not null)
             Input.Post(InputEvent.KeyDown(Enum.TryParse<Key>(held, true, out var key) ? key : throw new StartupException($"Unknown key '{held}'.")));
-        game.Seconds(seconds);
+        game.Seconds(seconds - settling);
         if (from is { } eye)
             LookFrom(eye, at ?? Vector3.Zero);
         game.SavePicture(file);

@@ -8,8 +8,8 @@ internal sealed class FinishPass(Device device)
 
     private readonly ShaderProgram glow = new(device.Gl, "screen.vert", "glow.frag");
     private readonly ShaderProgram blur = new(device.Gl, "screen.vert", "blur.frag");
-    private readonly ShaderProgram finish = new(device.Gl, "screen.vert", "finish.frag", Edges(device));
-    private readonly ShaderProgram layer = new(device.Gl, "screen.vert", "finish.frag", Edges(device), "LAYER");
+    private readonly ShaderProgram finish = new(device.Gl, "screen.vert", "finish.frag");
+    private readonly ShaderProgram layer = new(device.Gl, "screen.vert", "finish.frag", "LAYER");
     private readonly RenderTarget halos = new(device.Gl);
     private readonly RenderTarget halfBlurred = new(device.Gl);
 
@@ -36,8 +36,6 @@ internal sealed class FinishPass(Device device)
         device.Gl.BeginFlat(blend: true);
         Run(layer, cutOut, cutOut.Texel);
     }
-
-    private static string Edges(Device device) => device.Quality.Samples == 0 ? "SMOOTH_EDGES" : "SAMPLED_EDGES";
 
     private void Run(ShaderProgram program, RenderTarget source, Vector2 texel)
     {

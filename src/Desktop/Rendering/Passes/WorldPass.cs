@@ -121,8 +121,10 @@ internal sealed class WorldPass
 
     private SceneryDetail DetailOf(Bounds bounds, float distance, in View view)
     {
-        if (!device.Quality.SimplifiesScenery || painter.CastsShadows)
+        if (!device.Quality.SimplifiesScenery)
             return SceneryDetail.Full;
+        if (painter.CastsShadows)
+            return SceneryDetail.Far;
         if (distance > MathF.Max(view.Atmosphere.ShadowDistance, FarFrom))
             return distance > FarthestFrom ? SceneryDetail.Farthest : SceneryDetail.Far;
 

@@ -5,7 +5,6 @@ uniform sampler2D halos;
 uniform vec2 texel;
 out vec4 result;
 
-#ifdef SMOOTH_EDGES
 float brightnessAt(ivec2 place) { return texelFetch(picture, clamp(place, ivec2(0), textureSize(picture, 0) - 1), 0).g; }
 
 // Blurs along an edge, found from the brightness of the diagonal neighbours.
@@ -18,9 +17,6 @@ vec4 scene()
     along = clamp(along / (min(abs(along.x), abs(along.y)) + 0.02), -2.5, 2.5) * texel * 0.3 * step(0.07, abs(rising) + abs(falling));
     return (texture(picture, uv + along) + texture(picture, uv - along)) * 0.5;
 }
-#else
-vec4 scene() { return texture(picture, uv); }
-#endif
 
 void main()
 {
