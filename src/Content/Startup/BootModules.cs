@@ -14,6 +14,7 @@ public static class BootModules
         Of(() => new GlobalSettings { RelaseState = !App.Host.Debug, CaptureState = App.Host.Debug }),
         Of(() => new AudioManager()),
         Of(() => new UserCooldownProvider()),
+        Of(() => new GlobalTimer()),
         Of(() => new CheckTimer()),
         Of(() => new PoolFactory { pools = [new() { id = PoolId.WaterSplash, template = new(Splash) }] }),
         GarageContent.Upgrades,

@@ -97,18 +97,22 @@ public static class ConsentScreens
         static Image Logo(SceneElement parent, float x, float size) => parent.AddIcon(Icons.Shield, size).At(Anchor.Center, x);
     }
 
-    // Only the company name: the sentences around it would need the Hindi font, which cannot be shipped.
     private static HindiBlockController HindiBlock(Image window)
     {
         var block = window.AddBox("Hindi").Row(152, 184, 120).Hidden();
-        var (shortName, longName) = (block.AddText("", 44).Hidden(), block.AddText("", 36).Hidden());
+        var (shortName, longName) = (Line(1, 44).Hidden(), Line(1, 36).Hidden());
         return block.Owner.Add(new HindiBlockController
         {
             shortCompanyNameBlock = shortName.Owner,
             shortCompanyNameTextView = shortName,
             longCompanyNameBlock = longName.Owner,
             longCompanyNameTextView = longName,
+            beforeName = Converted(Line(0, 38)),
+            afterName = Converted(Line(2, 38)),
         });
+
+        Label Line(int index, float size) => block.AddText("", size).Row(index * 60, 60);
+        static hindiGlyph Converted(Label label) => label.Owner.Add(new hindiGlyph { hindiText = label });
     }
 
     private static SceneObject MessageWindow()

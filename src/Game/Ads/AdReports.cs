@@ -1,21 +1,10 @@
+using static Crumple.Game.AdsManager;
+
 namespace Crumple.Game;
 
 /// <summary>What the analytics and attribution services are told about ads.</summary>
-public sealed class AdReports
+internal sealed class AdReports
 {
-    public const string AD_TYPE_REWARDED = "rewarded";
-    public const string AD_TYPE_INTERSTITIAL = "interstitial";
-    public const string AD_TYPE_BANNER = "banner";
-    public const string AD_RESULT_SUCSESS = "success";
-    public const string AD_RESULT_FAIL = "fail";
-    public const string AD_RESULT_START = "start";
-    public const string AD_RESULT_WATCHED = "watched";
-    public const string AD_RESULT_CLICKED = "clicked";
-    public const string AD_RESULT_CANCELED = "canceled";
-    public const string AD_AVALIBLE_EVENT = "video_ads_available";
-    public const string AD_STARTED_EVENT = "video_ads_started";
-    public const string AD_WATCH_EVENT = "video_ads_watch";
-
     private readonly AdRevenueAttribution attribution = new();
     private int levelNumber;
     private string levelName = "";

@@ -1,5 +1,3 @@
-using static Crumple.Game.AdReports;
-
 namespace Crumple.Game;
 
 /// <summary>
@@ -8,6 +6,19 @@ namespace Crumple.Game;
 /// </summary>
 public sealed class AdsManager : LoaderModuleComponent
 {
+    public const string AD_TYPE_REWARDED = "rewarded";
+    public const string AD_TYPE_INTERSTITIAL = "interstitial";
+    public const string AD_TYPE_BANNER = "banner";
+    public const string AD_RESULT_SUCSESS = "success";
+    public const string AD_RESULT_FAIL = "fail";
+    public const string AD_RESULT_START = "start";
+    public const string AD_RESULT_WATCHED = "watched";
+    public const string AD_RESULT_CLICKED = "clicked";
+    public const string AD_RESULT_CANCELED = "canceled";
+    public const string AD_AVALIBLE_EVENT = "video_ads_available";
+    public const string AD_STARTED_EVENT = "video_ads_started";
+    public const string AD_WATCH_EVENT = "video_ads_watch";
+
     private const int LevelsWithoutAds = 4;
     private const float DelayedStartSeconds = 2;
     private const string LastRewardKey = "rewarded";

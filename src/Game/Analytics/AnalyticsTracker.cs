@@ -53,6 +53,8 @@ public sealed class AnalyticsTracker : Component
         SendToTracker(LevelFinishEventName, levelEvent.FinishParameters(), flush: true);
     }
 
+    public void SaveFinishEvent() => SaveFinishEventToPrefs();
+
     public void SaveFinishEventToPrefs()
     {
         Preferences.SetString(FinishEventPrefsKey, Json.Write(levelEvent));

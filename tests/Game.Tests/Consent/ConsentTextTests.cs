@@ -48,23 +48,26 @@ public sealed class ConsentTextTests : BootedGame
     }
 
     [Fact]
-    public void InHindiABlockWithTheCompanyNameReplacesTheDescription()
+    public void InHindiTheDescriptionIsConvertedAroundTheCompanyName()
     {
         Machine.Language = "hi";
-        Resources.Register(UserConsentLocalization.ResourceName, () =>
-            new UserConsentLocalization(new UserConsentLanguage { languageIso = "hi", GDPRHeader = "भारत" }));
+        Resources.Register(UserConsentLocalization.ResourceName, () => new UserConsentLocalization(
+            new UserConsentLanguage { languageIso = "hi", GDPRHeader = "भारत", GDPRDescription = "स्थिति <companyname> शर्तें" }));
         ConsentSettings.companyName = "Twelve Chars";
 
         var window = OpenTerms();
 
         Assert.Equal(("Hkkjr", false), (window.headerText.Text, window.gdprText.Owner.Active));
-        Assert.Same(window.hindiBlockController.longCompanyNameTextView, window.hindiBlockController.GetInChildren<Label>());
+        var lines = window.hindiBlockController.GetAllInChildren<Label>();
+        Assert.Equal(["Twelve Chars", "fLFkfr", "'krsaZ"], lines.Select(line => line.Text));
+        Assert.Same(window.hindiBlockController.longCompanyNameTextView, lines[0]);
     }
 
     private GDPRWindowController OpenTerms()
     {
         UserConsentManager.Instance.ShowGdprWindow(fromSettings: true).Forget();
-        Until(() => ScriptedInput.CanClick("Accept"));
-        return Scenes.Find<GDPRWindowController>()!;
+        var window = Scenes.Find<GDPRWindowController>()!;
+        Until(() => window.canvasGroup.Opacity == 1);
+        return window;
     }
 }

@@ -100,7 +100,7 @@ public sealed class GDPRWindowController : Component
     {
         Label[] captions = [headerText, termsText, privacyText, acceptText];
         if (language.IsHindi())
-            SetHindi(captions, companyName);
+            SetHindi(captions, language.GDPRDescription, companyName);
         else if (language.IsThai())
             SetThai(captions);
         else
@@ -118,10 +118,12 @@ public sealed class GDPRWindowController : Component
             gdprText.Wrap = false;
     }
 
-    private void SetHindi(Label[] captions, string companyName)
+    private void SetHindi(Label[] captions, string description, string companyName)
     {
+        var font = hindiFontChankaya ?? defaultFont;
         foreach (var label in captions)
-            (label.Font, label.Text) = (hindiFontChankaya ?? defaultFont, UnicodeToKruti.Convert(label.Text));
+            (label.Font, label.Text) = (font, UnicodeToKruti.Convert(label.Text));
+        hindiBlockController.SetSentence(description, font);
         hindiBlockController.Owner.Active = true;
         hindiBlockController.SetCompanyName(companyName);
         gdprText.Owner.Active = false;
