@@ -27,4 +27,7 @@ public static class Layers
 
     /// <summary>Breakable props while they are whole. They do not set each other off.</summary>
     public const int IntactProp = 15;
+
+    /// <summary>The helicopter. It passes through obstacles, or the unseen walls beside the road would bring it down.</summary>
+    public const int Aircraft = 16;
 }

@@ -24,9 +24,11 @@ public sealed class CarRig
         Body = car.Add(new Body { Mass = model.Design.Mass, AngularDrag = 0.3f });
         AddHull();
 
-        Suspensions = [.. model.WheelCentres.Select(centre => WheelRig.Add(car, centre, model.Design.WheelRadius, model.Design.TyreWidth, tuning.Grip))];
+        Suspensions = [.. model.WheelCentres.Select(centre =>
+            WheelRig.Add(car, centre, model.Design.WheelRadius, model.Design.TyreWidth, tuning.Grip))];
         Wheels = [.. Suspensions.Select(suspension => suspension.wheel)];
-        Flames = [.. model.Exhausts.Select(mouth => car.Child("Flame", mouth, new(0f, 180f, 0f)).Add(new ParticleEmitter { Style = Effects.NitroFlame }))];
+        Flames = [.. model.Exhausts.Select(mouth =>
+            car.Child("Flame", mouth, new(0f, 180f, 0f)).Add(new ParticleEmitter { Style = Effects.NitroFlame }))];
         Gearbox = AddGearbox(tuning);
         Engine = AddEngine(tuning);
         Steering = AddSteering();
@@ -203,7 +205,8 @@ public sealed class CarRig
         var looseShape = LooseShapes.GetOrAdd((radius, width), _ => Shapes.Cylinder(radius, width).Turned(90f, 0f, 0f).ToMesh("Loose wheel"));
         var thud = car.Child("Landing", Vector3.Down * 0.3f).Add(new SoundSource { Positional = true });
         foreach (var wheel in Wheels)
-            (wheel.impactSnd, wheel.tireHitClips, wheel.rimHitClip, wheel.tireMeshLoose) = (thud, [Sounds.Landing], Sounds.CrashLight, looseShape);
+            (wheel.impactSnd, wheel.tireHitClips, wheel.rimHitClip, wheel.tireMeshLoose) =
+                (thud, [Sounds.Landing], Sounds.CrashLight, looseShape);
         thud.Owner.Add(new ParticleEmitter { Style = Effects.Dust with { Burst = 22, Radius = 1.4f, InheritVelocity = 0.7f } });
         thud.Owner.Add<LandingDust>();
 

@@ -27,7 +27,15 @@ public static class RoadSettings
         {
             surfaceTypes =
             [
-                new() { name = "Asphalt", friction = 1.2f, leaveSparks = true, tireSnd = Sounds.Screech, rimSnd = Sounds.Scrape, tireRimSnd = Sounds.Scrape },
+                new()
+                {
+                    name = "Asphalt",
+                    friction = 1.2f,
+                    leaveSparks = true,
+                    tireSnd = Sounds.Screech,
+                    rimSnd = Sounds.Scrape,
+                    tireRimSnd = Sounds.Scrape,
+                },
                 new() { name = "Dirt", useColliderFriction = true, alwaysScrape = true, tireSnd = Sounds.Scrape },
             ],
         });
@@ -48,5 +56,11 @@ public static class RoadSettings
     }
 
     // Less than a full turn, so that a rotation counts by the time the car lands.
-    private static Stunt Rotation(MessagesId id, string name, Vector3 axis) => new() { id = id, name = name, rotationAxis = axis, angleThreshold = 280f };
+    private static Stunt Rotation(MessagesId id, string name, Vector3 axis) => new()
+    {
+        id = id,
+        name = name,
+        rotationAxis = axis,
+        angleThreshold = 280f,
+    };
 }

@@ -75,7 +75,7 @@ internal static class WheelRig
 
     private static void AddMarks(SceneObject hub, float radius, float slipThreshold)
     {
-        var patch = new Vector3(0f, 0.1f - radius - CarDesign.RestingTravel, 0f);
+        var patch = new Vector3(0f, 0.3f - radius - CarDesign.RestingTravel, 0f);
         hub.Add(new TireMarkCreate
         {
             slipThreshold = slipThreshold,

@@ -27,7 +27,8 @@ public static class Sounds
     public static SoundClip NitroEnd => field ??= Wave.Noise(0.4f, 6).BandPass(t => 3800f - 6000f * t, 2f).Strike(0.1f, 0.01f)
         .ToClip("nitro end", 0.35f);
 
-    public static SoundClip Screech => field ??= Wave.Glide(1f + Overlap, t => 940f + 30f * Cycle(t, 9f) + 18f * Cycle(t, 23f), 1f, 0.45f, 0.15f)
+    public static SoundClip Screech =>
+        field ??= Wave.Glide(1f + Overlap, t => 940f + 30f * Cycle(t, 9f) + 18f * Cycle(t, 23f), 1f, 0.45f, 0.15f)
         .Shape(t => 0.3f + 0.08f * Cycle(t, 13f))
         .Add(Wave.Noise(1f + Overlap, 7).BandPass(1350f, 14f), 1.6f).Add(Wave.Noise(1f + Overlap, 8).LowPass(500f), 0.6f)
         .ToLoop("screech", 1f, 0.4f);
@@ -89,7 +90,8 @@ public static class Sounds
 
     private static Wave Crash(float seconds, float hertz, int pieces, uint seed)
     {
-        var impact = Thump(seconds, hertz).Add(Wave.Noise(seconds, seed).LowPass(t => 600f + 6000f * MathF.Exp(-9f * t)).Strike(seconds / 5f), 1.5f);
+        var impact = Thump(seconds, hertz)
+            .Add(Wave.Noise(seconds, seed).LowPass(t => 600f + 6000f * MathF.Exp(-9f * t)).Strike(seconds / 5f), 1.5f);
         return Scatter(impact, pieces, within: seconds * 0.55f, Clang, 2.2f).Saturate(1.3f);
 
         Wave Clang(int i) => Wave.Noise(0.3f, seed + 1 + (uint)i).BandPass(350f + 2300f * Spread(i + (int)seed), 22f).Strike(0.05f);

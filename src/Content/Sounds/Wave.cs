@@ -1,6 +1,8 @@
 namespace Crumple.Content;
 
-/// <summary>A sound being synthesised: a buffer of samples and the operations that shape it. Each returns the same wave, for chaining.</summary>
+/// <summary>
+/// A sound being synthesised: a buffer of samples and the operations that shape it. Each returns the same wave, for chaining.
+/// </summary>
 public sealed class Wave
 {
     private const float Step = 1f / Mixer.SampleRate;

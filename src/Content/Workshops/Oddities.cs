@@ -2,7 +2,9 @@ using static Crumple.Content.Shapes;
 
 namespace Crumple.Content;
 
-/// <summary>Two vehicles that no level has, which keep the hover parts and the balance control in working order. Both follow waypoints.</summary>
+/// <summary>
+/// Two vehicles that no level has, which keep the hover parts and the balance control in working order. Both follow waypoints.
+/// </summary>
 public static class Oddities
 {
     private const uint Dark = 0x2A2E3A;
@@ -14,7 +16,8 @@ public static class Oddities
             Section(RoundedRectangle(1.6f, 0.5f, 0.2f), 1f, 0.14f), Section(RoundedRectangle(0.7f, 0.16f, 0.06f), 2.2f, 0.05f),
         ]).Smooth().Paint(0x22C4B8, Materials.Gloss)
         + Sphere(0.55f, 14).Scaled(1f, 0.85f, 1.7f).At(0f, 0.45f, 0f).Paint(0x16283C, Materials.Gloss)
-        + ExtrudeSide([new(-1f, 0.45f), new(-1.8f, 1.05f), new(-2.05f, 1.05f), new(-1.85f, 0.35f)], 0.07f).At(0.62f, 0f, 0f).Mirrored().Paint(0xF4F6F8, Materials.Gloss)
+        + ExtrudeSide([new(-1f, 0.45f), new(-1.8f, 1.05f), new(-2.05f, 1.05f), new(-1.85f, 0.35f)], 0.07f).At(0.62f, 0f, 0f).Mirrored()
+        .Paint(0xF4F6F8, Materials.Gloss)
         + Box(1.1f, 0.14f, 0.06f).At(0f, 0.2f, -1.92f).Paint(0x28D8FF, Materials.Blaze)).ToModel("Hover car");
 
     // It blows along its forward axis.
@@ -22,8 +25,10 @@ public static class Oddities
         + Torus(0.36f, 0.06f).At(0f, 0.18f, 0f).Paint(0x28D8FF, Materials.Blaze)).Turned(90f, 0f, 0f).ToModel("Thruster");
 
     private static Model BikeBody => field ??= (
-        (Capsule(0.2f, 0.85f, 10).Turned(82f, 0f, 0f).At(0f, 0.42f, 0.2f) + Capsule(0.13f, 0.7f, 8).Turned(105f, 0f, 0f).At(0f, 0.45f, -0.62f)).Paint(0xE8412F, Materials.Gloss)
-        + (BevelBox(0.34f, 0.42f, 0.6f, 0.06f).At(0f, 0.03f, 0f) + Rod(new(-0.36f, 0.74f, 0.48f), new(0.36f, 0.74f, 0.48f), 0.025f)).Paint(Dark, Materials.Satin)
+        (Capsule(0.2f, 0.85f, 10).Turned(82f, 0f, 0f).At(0f, 0.42f, 0.2f)
+            + Capsule(0.13f, 0.7f, 8).Turned(105f, 0f, 0f).At(0f, 0.45f, -0.62f)).Paint(0xE8412F, Materials.Gloss)
+        + (BevelBox(0.34f, 0.42f, 0.6f, 0.06f).At(0f, 0.03f, 0f) + Rod(new(-0.36f, 0.74f, 0.48f), new(0.36f, 0.74f, 0.48f), 0.025f))
+        .Paint(Dark, Materials.Satin)
         + Sphere(0.11f, 8).At(0f, 0.56f, 0.68f).Paint(0xFFF6DC, Materials.Glow)
         + (Tube([new(0f, 0.62f, -0.3f), new(0f, 1f, 0.02f)], 0.18f, 8)
             + Tube([new(0.18f, 0.98f, 0f), new(0.33f, 0.82f, 0.22f), new(0.32f, 0.75f, 0.48f)], 0.06f).Mirrored()
@@ -34,7 +39,8 @@ public static class Oddities
         + Box(0.5f, 0.04f, 0.04f).Around(3).Paint(0xD4D9E2, Materials.Metal)).Turned(90f, 0f, 0f).ToModel("Bike wheel");
 
     // One metre long, and stretched to wherever the wheel is.
-    private static Model Strut => field ??= Rod(new(0.1f, 0f, 0f), new(0.1f, 0f, 1f), 0.03f).Mirrored().Paint(0xD4D9E2, Materials.Metal).ToModel("Strut");
+    private static Model Strut =>
+        field ??= Rod(new(0.1f, 0f, 0f), new(0.1f, 0f, 1f), 0.03f).Mirrored().Paint(0xD4D9E2, Materials.Metal).ToModel("Strut");
 
     public static Template HoverCar(VehicleWaypoint first) => new(() =>
     {
@@ -45,15 +51,27 @@ public static class Oddities
         var block = car.Child("Engine");
         block.Add(new SoundSource { Clip = Sounds.HoverEngine, Loop = true, Positional = true, NearDistance = 4f });
         var engine = block.Add(new HoverMotor { ignition = true, wheels = pads, power = 4f, minPitch = 0.8f, maxPitch = 2f });
-        car.Add(new VehicleParent { hover = true, hoverWheels = pads, engine = engine, brakeIsReverse = true, centerOfMassOffset = new(0f, -0.03f, 0f) });
+        car.Add(new VehicleParent
+        {
+            hover = true,
+            hoverWheels = pads,
+            engine = engine,
+            brakeIsReverse = true,
+            centerOfMassOffset = new(0f, -0.03f, 0f),
+        });
         return Driven(car, first);
     });
 
     public static Template Bike(VehicleWaypoint first) => new(() =>
     {
         var bike = NewVehicle("Bike", BikeBody, mass: 260f, new(0.8f, 0.7f, 1.9f));
-        var (front, rear) = (AddBikeWheel(bike, z: 0.78f, pivot: new(0f, 0.72f, 0.5f)), AddBikeWheel(bike, z: -0.75f, pivot: new(0f, 0.05f, -0.2f)));
-        var steering = bike.Child("Steering").Add(new SteeringControl { steeredWheels = [front], steerCurve = Curve.Linear((0f, 1f), (20f, 0.4f)) });
+        var (front, rear) = (AddBikeWheel(bike, z: 0.78f, pivot: new(0f, 0.72f, 0.5f)),
+            AddBikeWheel(bike, z: -0.75f, pivot: new(0f, 0.05f, -0.2f)));
+        var steering = bike.Child("Steering").Add(new SteeringControl
+        {
+            steeredWheels = [front],
+            steerCurve = Curve.Linear((0f, 1f), (20f, 0.4f)),
+        });
 
         var belt = bike.Child("Transmission");
         var intake = belt.Add<DriveForce>();
@@ -61,7 +79,15 @@ public static class Oddities
         var block = bike.Child("Engine");
         block.Add<DriveForce>();
         block.Add(new SoundSource { Clip = Sounds.Engine, Loop = true, Positional = true, NearDistance = 3f });
-        var engine = block.Add(new GasMotor { ignition = true, power = 0.2f, torqueCurve = CarTuning.Standard.Torque, outputDrives = [intake], minPitch = 1.2f, maxPitch = 4f });
+        var engine = block.Add(new GasMotor
+        {
+            ignition = true,
+            power = 0.2f,
+            torqueCurve = CarTuning.Standard.Torque,
+            outputDrives = [intake],
+            minPitch = 1.2f,
+            maxPitch = 4f,
+        });
 
         bike.Add(new VehicleParent { wheels = [front.wheel, rear.wheel], engine = engine, steeringControl = steering, burnoutThreshold = -1f });
         bike.Add(new VehicleBalance { leanFactor = new(0.3f, 0f, 0.5f), leanSmoothness = 0.9f, pitchExponent = 1f });

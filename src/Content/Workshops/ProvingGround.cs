@@ -27,10 +27,13 @@ public sealed class ProvingGround : Component
     private SceneObject? car;
 
     private static Model Road => field ??= (Plane(Length, Width).At(Length / 2f - 50f, 0.01f, 0f).Paint(0x5C606C)
-        + Cylinder(LapRadius + 9f, 0.02f, 40).At(PadCentre).Paint(0x6A6E7A) + Torus(LapRadius, 0.15f, 48, 4).Scaled(1f, 0.2f, 1f).At(PadCentre + Vector3.Up * 0.01f).Paint(0xFFC61E)
+        + Cylinder(LapRadius + 9f, 0.02f, 40).At(PadCentre).Paint(0x6A6E7A)
+        + Torus(LapRadius, 0.15f, 48, 4).Scaled(1f, 0.2f, 1f).At(PadCentre + Vector3.Up * 0.01f).Paint(0xFFC61E)
         + Plane(4f, 0.25f).At(-40f, 0.03f, 4f).Repeated(165, new(12f, 0f, 0f)).MirroredZ().Paint(0xF5F3EC)
-        + Shape.Merge(Enumerable.Range(0, 250).Select(i => Plane(8f, 1f).At(8f * i - 46f, 0.03f, Width / 2f).MirroredZ().Paint(i % 2 == 0 ? 0xE8412Fu : 0xF5F3ECu)))
-        + Shape.Merge(Enumerable.Range(1, 9).Select(i => Roadside.Gantry(0x2F6CE0, Signs.Board($"{200 * i} M", 10f, 3f, 0x252D58, 0xFFD23C), 14f)
+        + Shape.Merge(Enumerable.Range(0, 250)
+        .Select(i => Plane(8f, 1f).At(8f * i - 46f, 0.03f, Width / 2f).MirroredZ().Paint(i % 2 == 0 ? 0xE8412Fu : 0xF5F3ECu)))
+        + Shape.Merge(Enumerable.Range(1, 9)
+        .Select(i => Roadside.Gantry(0x2F6CE0, Signs.Board($"{200 * i} M", 10f, 3f, 0x252D58, 0xFFD23C), 14f)
             .Scaled(1.2f, 1f, 1f).Turned(0f, 90f, 0f).At(200f * i, 0f, 0f)))).ToModel("Road");
 
     private static Model Woods => field ??= Shape.Merge(Enumerable.Range(0, 150).Select(Tree)).ToModel("Woods");
@@ -54,7 +57,13 @@ public sealed class ProvingGround : Component
         var hint = Canvas.Create("Hint", sortingOrder: 0);
         hint.AddOutlined("Click or press a key to drive. Drag, or use A and D, to steer.", 44f).Row(60f, 80f);
         var scene = new SceneObject(Name);
-        scene.Add(new ProvingGround { spawn = spawn, follow = RunCameras.AddMain(spawn), controls = scene.Add<MobileInput>(), hint = hint.Owner });
+        scene.Add(new ProvingGround
+        {
+            spawn = spawn,
+            follow = RunCameras.AddMain(spawn),
+            controls = scene.Add<MobileInput>(),
+            hint = hint.Owner,
+        });
         scene.Add<VehicleDrawings>();
         scene.Add<StaticCullingGroup>();
         scene.Add<CullingGroupsController>();
@@ -76,7 +85,8 @@ public sealed class ProvingGround : Component
 
     protected override void FrameStep()
     {
-        if (!hint.Active || !(Input.PointerHeld || Input.AnyKeyHeld) || car?.Get<VehicleParent>() is not { firstGroundedDetected: true } settled)
+        if (!hint.Active || !(Input.PointerHeld || Input.AnyKeyHeld)
+            || car?.Get<VehicleParent>() is not { firstGroundedDetected: true } settled)
             return;
 
         hint.Active = false;
@@ -87,12 +97,15 @@ public sealed class ProvingGround : Component
     private static Shape Tree(int i)
     {
         var place = new Vector3(100f + 12.5f * i, 0f, (i % 2 == 0 ? 1f : -1f) * (28f + i * 37 % 45));
-        return (i % 3 == 0 ? Nature.Pine(0x2F7A48) : Nature.RoundTree(i % 3 == 1 ? 0x58A83Cu : 0x7FB840u, i)).Scaled(1.2f + i % 4 * 0.2f).At(place);
+        return (i % 3 == 0 ? Nature.Pine(0x2F7A48) : Nature.RoundTree(i % 3 == 1 ? 0x58A83Cu : 0x7FB840u, i)).Scaled(1.2f + i % 4 * 0.2f)
+            .At(place);
     }
 
     private static Shape Wedge(float length, float height) =>
-        Extrude([.. Steps(0f, 1f, 8).Select(t => new Vector2(t * length, MathF.Pow(t, 1.5f) * height)), new(length, -0.2f), new(0f, -0.2f)], 10f)
-            .PaintFaces(face => Color.Hex(face.Normal.Y < 0.5f ? 0x3A3F52u : (int)(face.Centre.X / length * 8f) % 2 == 0 ? 0xFF8A1Eu : 0xF5F3ECu));
+        Extrude([.. Steps(0f, 1f, 8).Select(t => new Vector2(t * length, MathF.Pow(t, 1.5f) * height)), new(length, -0.2f), new(0f, -0.2f)],
+            10f)
+            .PaintFaces(face => Color.Hex(face.Normal.Y < 0.5f ? 0x3A3F52u : (int)(face.Centre.X / length * 8f) % 2 == 0 ? 0xFF8A1Eu
+            : 0xF5F3ECu));
 
     private static void AddGround()
     {
@@ -109,7 +122,13 @@ public sealed class ProvingGround : Component
         }
 
         var land = new SceneObject("Land") { Layer = Layers.Ground, Transform = { LocalPosition = new(-700f, -0.02f, -900f) } };
-        var terrain = land.Add(new Terrain { Size = new(3400f, 110f, 1800f), Heights = heights, SurfaceWeights = weights, SurfaceColors = [Color.Hex(0x6DB048), Color.Hex(0xA89A70)] });
+        var terrain = land.Add(new Terrain
+        {
+            Size = new(3400f, 110f, 1800f),
+            Heights = heights,
+            SurfaceWeights = weights,
+            SurfaceColors = [Color.Hex(0x6DB048), Color.Hex(0xA89A70)],
+        });
         land.Add(new MeshCollider { Mesh = terrain.Mesh });
         land.Add(new TerrainSurface { surfaceTypes = [RoadSettings.Dirt, RoadSettings.Dirt] });
         land.Add<TerrainCullingTarget>();
@@ -142,7 +161,8 @@ public sealed class ProvingGround : Component
 
     private static void AddOddities()
     {
-        var lap = Circle(LapRadius, 10).Select(point => new SceneObject("Lap") { Transform = { LocalPosition = PadCentre + new Vector3(point.X, 0f, point.Y) } }
+        var lap = Circle(LapRadius, 10)
+            .Select(point => new SceneObject("Lap") { Transform = { LocalPosition = PadCentre + new Vector3(point.X, 0f, point.Y) } }
             .Add(new VehicleWaypoint { radius = 7f })).ToArray();
         for (var i = 0; i < lap.Length; i++)
             lap[i].nextPoint = lap[(i + 1) % lap.Length];

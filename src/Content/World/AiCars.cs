@@ -8,7 +8,8 @@ public static class AiCars
     private const float RivalSphere = 500f;
     private const float TrafficSphere = 6f;
 
-    private static readonly CarTuning Interceptor = CarTuning.Standard with { Power = 0.3f, Gears = [-3f, 0f, 2.8f, 2f, 1.45f, 1.1f, 0.88f], Grip = 4.4f };
+    private static readonly CarTuning Interceptor =
+        CarTuning.Standard with { Power = 0.3f, Gears = [-3f, 0f, 2.8f, 2f, 1.45f, 1.1f, 0.88f], Grip = 4.4f };
     private static readonly CarTuning Commuter = CarTuning.Standard with { Power = 0.22f, Downforce = 0f, EnginePitch = 0.85f };
 
     /// <param name="followModel">Whether it goes for the player, or races past to block the road.</param>
@@ -31,7 +32,11 @@ public static class AiCars
         MeshRenderer[] beacons = [.. pieces.Where(part => part.Piece.Kind == PieceKind.Beacon).Select(part => part.Placed)];
         pieces[0].Placed.Owner.Add(new EffectOnVisibleComponents { list = [light, Beacons.Flash(light, beacons, siren.Pitch * 3f)] });
 
-        var controller = car.Add(new CopController { followModel = followModel, followDistance = followModel == CopStates.FollowState ? 6f : -3f });
+        var controller = car.Add(new CopController
+        {
+            followModel = followModel,
+            followDistance = followModel == CopStates.FollowState ? 6f : -3f,
+        });
         car.Add(new WorldEventsReciverCop { worldEvents = [new(Tags.TriggerX1, controller.StopAction)] });
         Cull(rig, model, new VehicleCullingTarget(), PoliceSphere, car.Add<CopSM>(), car.Require<VehicleBrakeHandler>(), siren);
         return car;
@@ -83,7 +88,8 @@ public static class AiCars
     {
         culling.detachableParts = culling.GetAllInChildren<DetachablePart>();
         culling.renderers =
-            [.. culling.GetAllInChildren<MeshRenderer>().Where(mesh => mesh.GetInParents<DetachablePart>() is null && mesh.GetInParents<Character>() is null)];
+            [.. culling.GetAllInChildren<MeshRenderer>()
+                .Where(mesh => mesh.GetInParents<DetachablePart>() is null && mesh.GetInParents<Character>() is null)];
     }
 
     private static (CarRig Rig, IReadOnlyList<(MeshRenderer Placed, CarPiece Piece)> Pieces) Stock(

@@ -14,19 +14,25 @@ internal static class GoodsTrain
     // Modelled along x, as the wagons are.
     private static Model Locomotive => field ??= (Hoods() + Cab() + Underframe()).Turned(0f, -90f, 0f).ToModel("Locomotive");
 
-    private static Model[] Loads => field ??= [.. Enumerable.Range(0, 6).Select(variant => Industry.RollingWagon(variant).Turned(0f, -90f, 0f).ToModel("Wagon"))];
+    private static Model[] Loads =>
+        field ??= [.. Enumerable.Range(0, 6).Select(variant => Industry.RollingWagon(variant).Turned(0f, -90f, 0f).ToModel("Wagon"))];
 
     /// <param name="front">Where the locomotive stands on the rails, facing +x.</param>
     public static TrainController Add(Vector3 front)
     {
-        var train = new SceneObject("Train") { Layer = Layers.Obstacle, Transform = { LocalPosition = front, LocalEulerAngles = new(0f, 90f, 0f) } };
+        var train = new SceneObject("Train")
+        {
+            Layer = Layers.Obstacle,
+            Transform = { LocalPosition = front, LocalEulerAngles = new(0f, 90f, 0f) },
+        };
         train.Add(new Body { Mass = 200_000f, IsKinematic = true });
         train.Add(new BoxCollider { Centre = new(0f, 2.3f, -Wagons * Coupling / 2f), Size = new(2.8f, 4f, (Wagons + 1) * Coupling) });
         for (var i = 1; i <= Wagons; i++)
             Loads[i % Loads.Length].Place("Wagon", train, Vector3.Back * (i * Coupling));
 
         var engine = Locomotive.Place("Locomotive", train).Owner;
-        engine.Child("Exhaust", new(0f, 4.3f, -1.5f)).Add(new ParticleEmitter { Style = Effects.Smoke with { Rate = 22f, Size = (0.8f, 1.3f), InheritVelocity = 0.5f } });
+        engine.Child("Exhaust", new(0f, 4.3f, -1.5f))
+            .Add(new ParticleEmitter { Style = Effects.Smoke with { Rate = 22f, Size = (0.8f, 1.3f), InheritVelocity = 0.5f } });
         engine.Add<EffectOnVisibleParticle>();
 
         var rumble = train.Child("Rumble", Vector3.Back * (Wagons * Coupling / 2f))
@@ -36,7 +42,8 @@ internal static class GoodsTrain
     }
 
     private static Shape Hoods() =>
-        (BevelBox(8.2f, 2.5f, 2.2f, 0.25f).At(-2.1f, 2.7f, 0f) + BevelBox(1.7f, 1.5f, 2.2f, 0.3f).At(5.4f, 2.2f, 0f)).Paint(Orange, Materials.Gloss)
+        (BevelBox(8.2f, 2.5f, 2.2f, 0.25f).At(-2.1f, 2.7f, 0f) + BevelBox(1.7f, 1.5f, 2.2f, 0.3f).At(5.4f, 2.2f, 0f))
+            .Paint(Orange, Materials.Gloss)
         + Box(12.3f, 0.32f, 2.24f).At(0f, 2f, 0f).Paint(0xF6F6F6)
         + Box(1.1f, 0.9f, 2.26f).Repeated(5, new(1.5f, 0f, 0f)).At(-5.1f, 3.1f, 0f).Paint(0x6A3410)
         + (Cylinder(0.6f, 0.24f, 12).Repeated(2, new(1.5f, 0f, 0f)).At(-5f, 4f, 0f) + Cylinder(0.24f, 0.6f, 8).At(-1.5f, 4.1f, 0f)).Paint(Iron)

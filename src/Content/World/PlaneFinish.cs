@@ -2,7 +2,9 @@ using Modules.Events;
 
 namespace Crumple.Content;
 
-/// <summary>A finish aboard the transport plane: the plane that rolls ahead of the player, the help to reach its hold, and the cut scene.</summary>
+/// <summary>
+/// A finish aboard the transport plane: the plane that rolls ahead of the player, the help to reach its hold, and the cut scene.
+/// </summary>
 internal static class PlaneFinish
 {
     /// <summary>How far before the finish the plane waits. The middle of the road must be free from there on.</summary>
@@ -13,7 +15,8 @@ internal static class PlaneFinish
     private const float ClosingSeconds = 3.4f;
 
     // From the lip of the last ramp to the back of the hold, as seen from the climbing plane.
-    private static readonly Vector3[] Approach = [new(0f, -4f, -36f), new(0f, 0f, -28f), new(0f, 3f, -20f), new(0f, 4.5f, -12f), new(0f, 4.5f, 0f)];
+    private static readonly Vector3[] Approach =
+        [new(0f, -4f, -36f), new(0f, 0f, -28f), new(0f, 3f, -20f), new(0f, 4.5f, -12f), new(0f, 4.5f, 0f)];
 
     public static void Add(LevelLayout layout)
     {
@@ -24,6 +27,7 @@ internal static class PlaneFinish
         var sky = LevelSite.AddBox("Boarding", low, high, Layers.IgnoreWheelCast);
         sky.IsTrigger = true;
         sky.Owner.Add(new ForceAreaAddHelper { targetPointList = [.. Approach.Select(point => plane.Child("Approach", point).Transform)] });
+        sky.Owner.Add(new WithinReach { plane = plane.Transform, volume = sky });
 
         var draught = LevelSite.AddBox("Updraught", low, high with { X = lip.X + 25f }, Layers.IgnoreWheelCast);
         draught.IsTrigger = true;
@@ -38,7 +42,8 @@ internal static class PlaneFinish
         root.Transform.SetPose(start, Quaternion.Euler(-5f, 90f, 0f));
         var camera = root.Child("Camera").Add(new Camera { FieldOfView = 50f, Order = 1 }).Transform;
         var car = root.Child("Cargo");
-        root.Add(new Animator { States = [new(TransportPlaneController.ClosingState, ClosingSeconds, Pose(root, start, camera, car)) { Ended = root.Destroy }] });
+        var closing = new AnimationState(TransportPlaneController.ClosingState, ClosingSeconds, Pose(root, start, camera, car));
+        root.Add(new Animator { States = [closing with { Ended = root.Destroy }] });
         root.Add<SoundListener>();
         CutScene.AddPlayerCar(car);
         return root;
@@ -63,7 +68,11 @@ internal static class PlaneFinish
 
     private static SceneObject AddPlane(Vector3 position)
     {
-        var plane = new SceneObject("Transport Plane") { Layer = Layers.Obstacle, Transform = { LocalPosition = position, LocalEulerAngles = new(0f, 90f, 0f) } };
+        var plane = new SceneObject("Transport Plane")
+        {
+            Layer = Layers.Obstacle,
+            Transform = { LocalPosition = position, LocalEulerAngles = new(0f, 90f, 0f) },
+        };
         plane.Add(new Body { Mass = 60_000f, IsKinematic = true });
         CargoPlaneModel.AddTo(plane);
 
@@ -90,5 +99,20 @@ internal static class PlaneFinish
             takeoffVerticalVelocityRef = 8.5f,
         });
         return plane;
+    }
+
+    // The pull grows with the distance: after a plane that has got away, it would fling the car out of the level.
+    private sealed class WithinReach : Component
+    {
+        private const float Reach = 110f;
+
+        public required Transform plane;
+        public required Collider volume;
+
+        protected override void PhysicsStep()
+        {
+            if (CanvasGlobal.current.IfExists?.currentVehicle.IfExists is { } car)
+                volume.IsEnabled = Vector3.Distance(plane.Position, car.Transform.Position) < Reach;
+        }
     }
 }

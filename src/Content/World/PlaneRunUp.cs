@@ -1,6 +1,8 @@
 namespace Crumple.Content;
 
-/// <summary>Keeps the plane parked until the player draws near, rolls it up to speed ahead of the car, and then leaves it to its controller.</summary>
+/// <summary>
+/// Keeps the plane parked until the player draws near, rolls it up to speed ahead of the car, and then leaves it to its controller.
+/// </summary>
 public sealed class PlaneRunUp : Component
 {
     // The plane starts to roll this far before the car has closed to its lead, and is nearly as fast as the car by then.

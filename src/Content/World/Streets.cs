@@ -1,6 +1,8 @@
 namespace Crumple.Content;
 
-/// <summary>Fills a level's road with other people's cars. They keep off the driving line, and each has its stretch of lane to itself.</summary>
+/// <summary>
+/// Fills a level's road with other people's cars. They keep off the driving line, and each has its stretch of lane to itself.
+/// </summary>
 internal sealed class Streets(LevelLayout layout)
 {
     private const float FirstX = 170f;
@@ -30,7 +32,8 @@ internal sealed class Streets(LevelLayout layout)
     private (CarDesign Design, Material Paint) NextCar()
     {
         var design = StreetCars.Traffic[(++cars + layout.Number) % StreetCars.Traffic.Count];
-        var paint = design.Livery == Livery.Plain ? StreetCars.TrafficPaints[(cars * 3 + layout.Number) % StreetCars.TrafficPaints.Count] : design.Paint;
+        var paint = design.Livery == Livery.Plain ? StreetCars.TrafficPaints[(cars * 3 + layout.Number) % StreetCars.TrafficPaints.Count]
+            : design.Paint;
         return (design, Materials.Paint(paint));
     }
 
@@ -84,7 +87,8 @@ internal sealed class Streets(LevelLayout layout)
     {
         const float Warning = 200f;
         var spots = Shapes.Steps(layout.FinishX * 0.45f, layout.FinishX * 0.8f, 40);
-        var x = spots.FirstOrDefault(x => IsLevel(x) && layout.IsClear(x - 30f, x + 30f, 0f, LevelLayout.RoadHalfWidth) && MathF.Abs(layout.LineAt(x).Z) < 6f);
+        var x = spots.FirstOrDefault(x => IsLevel(x) && layout.IsClear(x - 30f, x + 30f, 0f, LevelLayout.RoadHalfWidth)
+            && MathF.Abs(layout.LineAt(x).Z) < 6f);
         if (x == 0f)
             return;
 
@@ -97,6 +101,7 @@ internal sealed class Streets(LevelLayout layout)
     private SceneObject PlaceDriverless(float x, float z, float yaw, bool braked)
     {
         var (design, paint) = NextCar();
-        return AiCars.Driverless(design, paint, braked).Create(layout.OnRoad(x, z) + Vector3.Up * design.RootHeight, Quaternion.Euler(0f, yaw, 0f));
+        return AiCars.Driverless(design, paint, braked)
+            .Create(layout.OnRoad(x, z) + Vector3.Up * design.RootHeight, Quaternion.Euler(0f, yaw, 0f));
     }
 }

@@ -11,13 +11,19 @@ public static class WorldRig
     private static readonly LayerMask Ground = LayerMask.Of(Layers.Ground);
     private static readonly LayerMask Solid = LayerMask.Of(Layers.Player, Layers.AiCar, Layers.Obstacle);
 
-    public static void Register() => Resources.RegisterTemplate(TransportPlaneController.CutScenePath, PlaneFinish.BuildCutScene);
+    public static void Register()
+    {
+        Resources.RegisterTemplate(TransportPlaneController.CutScenePath, PlaneFinish.BuildCutScene);
+        foreach (var layer in (int[])[Layers.Obstacle, Layers.DetachablePart])
+            Physics.SetLayersCollide(Layers.Aircraft, layer, false);
+    }
 
     /// <summary>Call it last while the scene is being built: the culling takes in what is there by then.</summary>
     public static void Add(LevelLayout layout)
     {
+        var hasPlane = layout.Plan.Finish == FinishKind.Plane;
         var world = new SceneObject("World");
-        world.Add(new ObjectManager { helicopterAppearDelay = 6f, helicopterActive = layout.Plan.Finish != FinishKind.Plane });
+        world.Add(new ObjectManager { helicopterAppearDelay = 6f, helicopterActive = !hasPlane });
         world.Add(new GroundCheck { layerMask = Ground });
         world.Add(new RivalManager { layerMask = Solid, spawnOffset = new(-14f, 0f, 0f) });
         world.Add(new PursuitManager { spawnGroups = [PoliceCars(layout.Number), PoliceHelicopter()] });
@@ -26,7 +32,7 @@ public static class WorldRig
 
         if (layout.Plan.Theme.Railway is { } z)
             GoodsTrain.Add(layout.OnRoad(TrainLead, z));
-        if (layout.Plan.Finish == FinishKind.Plane)
+        if (hasPlane)
             PlaneFinish.Add(layout);
         LevelCulling.Add();
     }
@@ -55,7 +61,12 @@ public static class WorldRig
         {
             var car = entrants[(layout.Number * 3 + i) % entrants.Length];
             var slot = new SceneObject("Rival Slot") { Transform = { LocalPosition = layout.OnRoad(place.X, place.Y) + Vector3.Up * 0.7f } };
-            slot.Add(new RivalSpawnPoint { rivalObject = AiCars.Rival(car), vehicle = car.Type, partsSetup = PartCatalogue.Dressed(car, layout.Number + i) });
+            slot.Add(new RivalSpawnPoint
+            {
+                rivalObject = AiCars.Rival(car),
+                vehicle = car.Type,
+                partsSetup = PartCatalogue.Dressed(car, layout.Number + i),
+            });
         }
     }
 }

@@ -36,7 +36,9 @@ public sealed class SoundSource : Component
     /// <summary>From this distance on a positional sound is silent.</summary>
     public float FarDistance { get; set; } = 160f;
 
-    /// <summary>True while the clip or a one-shot sounds. Follows the game's clock, so it is the same with and without a sound device.</summary>
+    /// <summary>
+    /// True while the clip or a one-shot sounds. Follows the game's clock, so it is the same with and without a sound device.
+    /// </summary>
     public bool IsPlaying => Sounding > 0;
 
     internal int Sounding { get; set; }

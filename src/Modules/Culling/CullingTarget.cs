@@ -68,7 +68,8 @@ public abstract class CullingTarget : Component
         {
             BoundingSphereInitialized = true;
             sphere = HasManualSphere ? CreateManualBoundingSphere() : CreateBoundingSphere();
-            (cachedRadius, cachedScale, cachedLocalSpherePosition) = (sphere.Radius, GetMaxAbsLossyScale(), Transform.PointToLocal(sphere.Position));
+            (cachedRadius, cachedScale, cachedLocalSpherePosition) =
+                (sphere.Radius, GetMaxAbsLossyScale(), Transform.PointToLocal(sphere.Position));
         }
 
         return RefreshBoundingSphere();
@@ -80,7 +81,8 @@ public abstract class CullingTarget : Component
             return sphere = CreateManualBoundingSphere();
 
         // An object that was measured at scale zero has no local centre.
-        cachedSphereOffset = cachedLocalSpherePosition.IsAllFinite ? Pivot.Rotation * (cachedLocalSpherePosition * Pivot.WorldScale) : Vector3.Zero;
+        cachedSphereOffset = cachedLocalSpherePosition.IsAllFinite ? Pivot.Rotation * (cachedLocalSpherePosition * Pivot.WorldScale)
+            : Vector3.Zero;
         return sphere = new(SpherePosition, GetRadius());
     }
 

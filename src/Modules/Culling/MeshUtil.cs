@@ -1,6 +1,8 @@
 namespace Kavrel;
 
-/// <summary>Spheres and boxes around meshes, renderers and colliders, in world space unless named otherwise. Meant to be run once per object.</summary>
+/// <summary>
+/// Spheres and boxes around meshes, renderers and colliders, in world space unless named otherwise. Meant to be run once per object.
+/// </summary>
 public static class MeshUtil
 {
     private const float Diagonal = 0.5773503f;
@@ -66,7 +68,8 @@ public static class MeshUtil
         Union(obj.GetAllInChildren<MeshRenderer>().Select(renderer => renderer.Bounds), obj.Transform.Position);
 
     public static Bounds CalculateLocalBoundsFromMeshRenderers(SceneObject obj) =>
-        Union(obj.GetAllInChildren<MeshRenderer>().Select(renderer => TransformBounds(obj.Transform.WorldToLocal, renderer.Bounds)), Vector3.Zero);
+        Union(obj.GetAllInChildren<MeshRenderer>()
+            .Select(renderer => TransformBounds(obj.Transform.WorldToLocal, renderer.Bounds)), Vector3.Zero);
 
     public static Bounds CalculateBoundsFromColliders(SceneObject obj) =>
         Union(obj.GetAllInChildren<Collider>().Select(collider => collider.Bounds), Vector3.Zero);

@@ -1,6 +1,8 @@
 namespace Modules.Distance.Runtime;
 
-/// <summary>Finds, on the worker threads, the entries that lie too far behind a point. It reports each entry until that is marked inactive.</summary>
+/// <summary>
+/// Finds, on the worker threads, the entries that lie too far behind a point. It reports each entry until that is marked inactive.
+/// </summary>
 internal sealed class DistanceJob
 {
     private const int BatchSize = 128;

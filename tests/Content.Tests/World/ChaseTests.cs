@@ -167,7 +167,8 @@ public sealed class ChaseTests : TestRun
             new SceneObject("World").Add(new GroundCheck { layerMask = LayerMask.Of(Layers.Ground) });
         });
         SetOff();
-        var wreckage = new SceneObject("Door") { Transform = { Position = new(Car.tr.Position.X, 0.5f, 7f) } }.Add<BoxCollider>().Owner.Add<WreckageMark>();
+        var wreckage = new SceneObject("Door") { Transform = { Position = new(Car.tr.Position.X, 0.5f, 7f) } }.Add<BoxCollider>()
+            .Owner.Add<WreckageMark>();
         LoseLife();
         Assert.Equal(6f, Car.tr.Position.Z, 0.1f);
         Assert.False(wreckage.Owner.Active);
@@ -177,7 +178,8 @@ public sealed class ChaseTests : TestRun
     public void LooseBodiesAndLostPartsAreSwitchedOffOnceTheyAreLeftBehind()
     {
         SceneObject[] crates = [];
-        Open(() => crates = [.. new[] { 30f, 900f }.Select(x => new SceneObject("Crate") { Transform = { Position = new(x, 0.5f, 9f) } }.Add<BoxCollider>().Owner.Add<Body>().Owner)]);
+        Open(() => crates = [.. new[] { 30f, 900f }.Select(x =>
+            new SceneObject("Crate") { Transform = { Position = new(x, 0.5f, 9f) } }.Add<BoxCollider>().Owner.Add<Body>().Owner)]);
         SetOff();
         var panel = Car.GetInChildren<DetachablePart>()!;
         panel.Detach(makeJoint: false);
@@ -207,7 +209,11 @@ public sealed class ChaseTests : TestRun
     {
         Scenes.RegisterUnlisted(Course, () =>
         {
-            new SceneObject("Ground") { Layer = Layers.Ground }.Add(new BoxCollider { Centre = new(3000f, -5f, 0f), Size = new(7000f, 10f, 600f) });
+            new SceneObject("Ground")
+            {
+                Layer =
+                Layers.Ground
+            }.Add(new BoxCollider { Centre = new(3000f, -5f, 0f), Size = new(7000f, 10f, 600f) });
             foreach (var (tag, x) in new[] { (Tags.StartLine, 0f), (Tags.FinishLine, 6000f), (Tags.GoalPoint, 6100f) })
                 new SceneObject(tag) { Tag = tag }.Transform.Position = Vector3.Right * x;
 

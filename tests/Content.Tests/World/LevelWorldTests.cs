@@ -17,10 +17,11 @@ public sealed class LevelWorldTests : TestRun
     }
 
     [Theory]
-    [InlineData(32f, 0f)]
-    [InlineData(48f, 4f)]
-    [InlineData(75f, -3f)]
-    public void ACarThatKeepsUpWithThePlaneBoardsItAndWins(float speed, float z)
+    [InlineData(32f, 0f, true)]
+    [InlineData(48f, 4f, true)]
+    [InlineData(75f, -3f, true)]
+    [InlineData(48f, 0f, false)]
+    public void ACarThatKeepsUpWithThePlaneBoardsItAndOneThatDoesNotStillWins(float speed, float z, bool keepsUp)
     {
         var level = Levels.All.Single(level => level.Plan.Finish == FinishKind.Plane);
         var (regions, cutScene) = (new List<int>(), new List<bool>());
@@ -29,22 +30,25 @@ public sealed class LevelWorldTests : TestRun
         TransportPlaneController.OnCutSceneStarted += cutScene.Add;
         SetOff();
 
-        // Car and plane skip to the last stretch, which they have to themselves.
+        // The car skips to the runway, which it has to itself.
         foreach (var other in Scenes.FindAll<VehicleCullingTarget>().Select(target => target.Owner).Append(Scenes.FindByName("Booster")!))
             other.Active = false;
         Scenes.Find<PursuitManager>()!.IsEnabled = Scenes.Find<RivalManager>()!.IsEnabled = false;
-        var skip = Vector3.Right * (level.FinishX - 7f * speed);
-        Scenes.Find<TransportPlaneController>()!.Transform.Position += skip;
+        var plane = Scenes.Find<TransportPlaneController>()!.Transform;
+        Car.tr.Position = Vector3.Right * (plane.Position.X - 130f);
         Until(() =>
         {
-            Car.tr.Position = level.OnRoad(Car.tr.Position.X < 100f ? Car.tr.Position.X + skip.X : Car.tr.Position.X, z) + Vector3.Up * 0.47f;
+            Car.tr.Position = level.OnRoad(Car.tr.Position.X, z) + Vector3.Up * 0.47f;
             Car.rb.Velocity = Vector3.Right * speed;
             return regions.Count > 0;
-        });
+        }, 40f);
+        if (!keepsUp)
+            plane.Position += Vector3.Right * 300f;
 
         DriveToResult();
-        Assert.Contains(TransportPlaneController.HoldRegion, regions);
-        Assert.Equal([true, false], cutScene);
+        Assert.Equal(keepsUp, regions.Contains(TransportPlaneController.HoldRegion));
+        Assert.Equal(keepsUp ? [true, false] : [], cutScene);
+        Assert.InRange(Car.tr.Position.X, level.FinishX, keepsUp ? float.MaxValue : level.EndX);
         Assert.Equal(1, Storage.Required.LevelCompleteCount);
     }
 

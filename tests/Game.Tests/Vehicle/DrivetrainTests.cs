@@ -8,7 +8,8 @@ public sealed class DrivetrainTests : TestTrack
         var car = Player();
         car.Gearbox.gears = [new() { ratio = 0f }, new() { ratio = 4f }, new() { ratio = 2f }];
         car.Gearbox.CalculateRpmRanges();
-        Assert.Equal([(0, 0), (0, 1100), (550, 2200)], car.Gearbox.gears.Select(gear => (Maths.RoundToInt(gear.minRPM), Maths.RoundToInt(gear.maxRPM))));
+        Assert.Equal([(0, 0), (0, 1100), (550, 2200)],
+            car.Gearbox.gears.Select(gear => (Maths.RoundToInt(gear.minRPM), Maths.RoundToInt(gear.maxRPM))));
 
         car.Engine.torqueCurve = Curve.Linear((0f, 1f), (4f, 1f));
         car.Engine.GetMaxRPM();

@@ -12,7 +12,11 @@ public class TestTrack : TestGame
     }
 
     public static BoxCollider Slab(Vector3 centre, Vector3 size, float slope = 0f, int layer = Layers.Ground) =>
-        new SceneObject("Slab") { Layer = layer, Transform = { Position = centre, EulerAngles = new(0f, 0f, slope) } }.Add(new BoxCollider { Size = size });
+        new SceneObject("Slab")
+        {
+            Layer = layer,
+            Transform = { Position = centre, EulerAngles = new(0f, 0f, slope) }
+        }.Add(new BoxCollider { Size = size });
 
     /// <summary>The rigged starter car, dropped onto the road but not yet given time to start.</summary>
     public static CarRig Place(Vector3 at = default, Action<CarRig>? change = null) => Authoring.Build(() =>

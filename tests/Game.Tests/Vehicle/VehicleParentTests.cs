@@ -109,7 +109,8 @@ public sealed class VehicleParentTests : TestTrack
             var piece = CarModel.Of(PlayerCars.Starter).Pieces.First(piece => piece.Kind == PieceKind.TailLamp);
             CarRig.WireLamp(lamp = piece.Place(rig.Root.Owner, Materials.Bodywork), piece);
         });
-        (car.Root.brakeIsReverse, car.Root.accelInput, car.Root.brakeInput, car.Body.Velocity) = (brakeIsReverse, accel, brake, Vector3.Right * speed);
+        (car.Root.brakeIsReverse, car.Root.accelInput, car.Root.brakeInput, car.Body.Velocity) =
+            (brakeIsReverse, accel, brake, Vector3.Right * speed);
         Frames(4);
         Assert.Equal(lit, lamp.Material == Materials.Blaze);
     }
@@ -118,8 +119,16 @@ public sealed class VehicleParentTests : TestTrack
     public void APresetSwitchesAWheelsSteering()
     {
         var car = Player();
-        var toggle = car.Suspensions[0].Owner.Add(new SuspensionPropertyToggle { properties = [new() { property = SuspensionToggledProperty.Properties.steerInvert }] });
-        var setter = car.Root.Owner.Add(new PropertyToggleSetter { suspensionProperties = [toggle], presets = [new([new(false)]), new([new(true)])] });
+        var toggle = car.Suspensions[0].Owner.Add(new SuspensionPropertyToggle
+        {
+            properties =
+            [new() { property = SuspensionToggledProperty.Properties.steerInvert }]
+        });
+        var setter = car.Root.Owner.Add(new PropertyToggleSetter
+        {
+            suspensionProperties = [toggle],
+            presets = [new([new(false)]), new([new(true)])],
+        });
         setter.ChangePreset(3);
         car.Root.SetSteer(1f);
         Seconds(1f);

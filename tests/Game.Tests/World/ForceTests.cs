@@ -34,7 +34,8 @@ public sealed class ForceTests : TestGame
     [Fact]
     public void TheFinishAssistWaitsForARewardPullsTheCarToTheLastPointAndLetsGo()
     {
-        Transform[] chain = [.. new Vector3[] { new(10f, 0f, 0f), new(20f, 4f, 0f) }.Select(at => new SceneObject("Point") { Transform = { Position = at } }.Transform)];
+        Transform[] chain = [.. new Vector3[] { new(10f, 0f, 0f), new(20f, 4f, 0f) }.Select(at =>
+            new SceneObject("Point") { Transform = { Position = at } }.Transform)];
         Volume().Add(new ForceAreaAddHelper { targetPointList = chain });
         var car = Ball(Tags.Player);
         car.Drag = 2f;
@@ -59,7 +60,11 @@ public sealed class ForceTests : TestGame
         var fired = new List<int>();
         Volume().Tag = Tags.TriggerX1;
         var car = Ball(Tags.Player);
-        car.Owner.Add(new WorldEventsReciver { worldEvents = [new(Tags.TriggerX1, () => fired.Add(1)), new(Tags.TriggerX4, () => fired.Add(4)), new(Tags.TriggerX1, () => fired.Add(2))] });
+        car.Owner.Add(new WorldEventsReciver
+        {
+            worldEvents =
+            [new(Tags.TriggerX1, () => fired.Add(1)), new(Tags.TriggerX4, () => fired.Add(4)), new(Tags.TriggerX1, () => fired.Add(2))]
+        });
         foreach (var height in (float[])[0f, 500f, 0f])
         {
             car.Position = Vector3.Up * height;

@@ -23,7 +23,8 @@ public sealed class SetPieceTests : TestTrack
     public void ThePlanesCutScenePlaysOnceAndEndsEvenWhenAFrameStepsOverItsLastMoment()
     {
         Resources.RegisterTemplate(TransportPlaneController.CutScenePath,
-            () => new SceneObject("Closing").Add(new Animator { States = [new(TransportPlaneController.ClosingState, 0.107f, _ => { })] }).Owner);
+            () => new SceneObject("Closing").Add(new Animator { States = [new(TransportPlaneController.ClosingState, 0.107f, _ => { })] })
+                .Owner);
         var notices = new List<bool>();
         TransportPlaneController.OnCutSceneStarted += notices.Add;
         Transport(new TransportPlaneController { useAnim = false });
@@ -56,7 +57,11 @@ public sealed class SetPieceTests : TestTrack
     public void AHiddenCarIsThrownOnceThePlayerIsPastTheLine()
     {
         var prop = AiCars.Driverless(StreetCars.Van, Materials.Bodywork, braked: false).Create(new(200f, 0.5f, 30f), Quaternion.Identity);
-        new SceneObject("Line") { Transform = { Position = Vector3.Right * 40f } }.Add(new CutSceneController { cutSceneItems = [new(prop, Vector3.Forward * 2f)] });
+        new SceneObject("Line")
+        {
+            Transform =
+            { Position = Vector3.Right * 40f }
+        }.Add(new CutSceneController { cutSceneItems = [new(prop, Vector3.Forward * 2f)] });
         var car = Player();
         Cruise(car, 10f, until: () => car.Body.Position.X > 49f);
         Assert.True(prop.Require<VehicleCullingTarget>().IsHidden);

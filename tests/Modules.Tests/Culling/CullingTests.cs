@@ -6,7 +6,11 @@ namespace Crumple.Tests;
 /// <summary>The camera stands at the origin and looks along +z.</summary>
 public sealed class CullingTests : TestGame
 {
-    private static readonly Mesh Spike = new() { Vertices = [new(-1f, 0f, 0f), new(1f, 0f, 0f), new(0f, 3f, 0f), new(0f, 1f, 1.9f)], Triangles = [0, 1, 2] };
+    private static readonly Mesh Spike = new()
+    {
+        Vertices = [new(-1f, 0f, 0f), new(1f, 0f, 0f), new(0f, 3f, 0f), new(0f, 1f, 1.9f)],
+        Triangles = [0, 1, 2],
+    };
 
     private readonly Camera camera;
 
@@ -53,7 +57,8 @@ public sealed class CullingTests : TestGame
         var prop = Authoring.Build(() =>
         {
             var target = Thing(400f).Owner.Add(new Body { UseGravity = false }).Owner.Add<PhysicsCullingTarget>();
-            Start(new DynamicCullingGroup { id = CullingGroupId.Physics, targetPoint = camera.Transform }, new StaticCullingGroup { targets = [target] });
+            Start(new DynamicCullingGroup { id = CullingGroupId.Physics, targetPoint = camera.Transform },
+                new StaticCullingGroup { targets = [target] });
             return target;
         });
         Assert.IsType<DynamicCullingGroup>(prop.Group);
@@ -117,7 +122,8 @@ public sealed class CullingTests : TestGame
         Assert.All(mesh.Tangents, tangent => Assert.Equal(new(1f, 0f, 0f, handedness), tangent));
     }
 
-    private static MeshRenderer Thing(float z) => new SceneObject("Thing") { Transform = { Position = Vector3.Forward * z } }.Add(new MeshRenderer { Mesh = Spike });
+    private static MeshRenderer Thing(float z) =>
+        new SceneObject("Thing") { Transform = { Position = Vector3.Forward * z } }.Add(new MeshRenderer { Mesh = Spike });
 
     private static CullingGroupsController Start(params SceneCullingGroup[] groups)
     {

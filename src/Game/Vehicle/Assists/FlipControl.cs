@@ -48,7 +48,8 @@ public sealed class FlipControl : Component
 
         velDir = Quaternion.Look(vp.rb.Velocity, GlobalControl.worldUpDir);
         var spin = vp.localAngularVel;
-        var torque = new Vector3(Flip(vp.pitchInput, flipPower.X, spin.X), Flip(vp.yawInput, flipPower.Y, spin.Y), Flip(vp.rollInput, flipPower.Z, spin.Z));
+        var torque = new Vector3(Flip(vp.pitchInput, flipPower.X, spin.X), Flip(vp.yawInput, flipPower.Y, spin.Y),
+            Flip(vp.rollInput, flipPower.Z, spin.Z));
         if (stopFlip)
             torque += StopTorque(spin);
         if (rotationCorrection != Vector3.Zero)
@@ -56,7 +57,8 @@ public sealed class FlipControl : Component
         vp.rb.AddLocalTorque(torque, Push.Acceleration);
 
         if (diveFactor > 0f)
-            vp.rb.AddTorque(velDir * Vector3.Left * (Maths.Clamp01(vp.velMag * 0.01f) * Maths.Clamp01(vp.upDot) * diveFactor), Push.Acceleration);
+            vp.rb.AddTorque(velDir * Vector3.Left * (Maths.Clamp01(vp.velMag * 0.01f) * Maths.Clamp01(vp.upDot) * diveFactor),
+                Push.Acceleration);
     }
 
     // The faster the spin, the wider the range of poses in which it is caught.

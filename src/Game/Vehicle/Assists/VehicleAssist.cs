@@ -112,7 +112,8 @@ public sealed class VehicleAssist : Component
         rb.AddLocalTorque(Vector3.Up * torque, Push.Acceleration);
     }
 
-    private bool IsBackingUp() => vp.localVelocity.Z < 0f && (vp.accelAxisIsBrake ? vp.accelInput : F.MaxAbs(vp.accelInput, -vp.brakeInput)) < 0f;
+    private bool IsBackingUp() =>
+        vp.localVelocity.Z < 0f && (vp.accelAxisIsBrake ? vp.accelInput : F.MaxAbs(vp.accelInput, -vp.brakeInput)) < 0f;
 
     private float YawRateForDriftAngle()
     {
@@ -130,7 +131,8 @@ public sealed class VehicleAssist : Component
         var pedal = vp.accelAxisIsBrake ? vp.accelInput : vp.accelInput - vp.brakeInput;
         var angle = 1f - MathF.Abs(Vector3.Dot(vp.forwardDir, vp.lastVelocity.Normalized));
         var push = MathF.Abs(groundedFactor * driftPush * pedal * vp.localVelocity.X * angle);
-        rb.AddForce(vp.norm.DirectionToWorld(new(Maths.Sign(vp.localVelocity.X), Maths.Sign(vp.localVelocity.Z), 0f)) * push, Push.Acceleration);
+        rb.AddForce(vp.norm.DirectionToWorld(new(Maths.Sign(vp.localVelocity.X), Maths.Sign(vp.localVelocity.Z), 0f)) * push,
+            Push.Acceleration);
     }
 
     private void ApplyDownforce()

@@ -1,6 +1,8 @@
 namespace Kavrel;
 
-/// <summary>Works out a vehicle's lights. Head lights and blinkers are switched from outside; brake and reverse lights follow the driving.</summary>
+/// <summary>
+/// Works out a vehicle's lights. Head lights and blinkers are switched from outside; brake and reverse lights follow the driving.
+/// </summary>
 public sealed class LightController : Component
 {
     public bool headlightsOn;

@@ -21,7 +21,8 @@ internal sealed class TireMarkStrip
             Normals = new Vector3[edgeCount * 2],
             Colors = new Color[edgeCount * 2],
             Uvs = [.. Enumerable.Range(0, edgeCount * 2).Select(vertex => new Vector2(vertex % 2, vertex / 2))],
-            Triangles = [.. Enumerable.Range(0, edgeCount - 1).Select(quad => quad * 2).SelectMany(v => new[] { v, v + 2, v + 1, v + 1, v + 2, v + 3 })],
+            Triangles = [.. Enumerable.Range(0, edgeCount - 1).Select(quad => quad * 2)
+                .SelectMany(v => new[] { v, v + 2, v + 1, v + 1, v + 2, v + 3 })],
         };
 
         var holder = new SceneObject("Tire Mark", ground);

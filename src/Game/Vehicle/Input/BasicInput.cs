@@ -1,6 +1,8 @@
 namespace Kavrel;
 
-/// <summary>Drives a vehicle with named input axes. It waits on the hand brake until the accelerator is first pressed. An empty name is skipped.</summary>
+/// <summary>
+/// Drives a vehicle with named input axes. It waits on the hand brake until the accelerator is first pressed. An empty name is skipped.
+/// </summary>
 public sealed class BasicInput : Component
 {
     /// <summary>Off, only the accelerator and the hand brake work.</summary>

@@ -31,5 +31,6 @@ public static class F
     public static float SteerTowards(float steerDot, float sqrDistance) => sqrDistance > 20f ? steerDot : steerDot * MathF.Abs(steerDot);
 
     /// <summary>Averages each value with the result so far, so later values weigh more. 0 without values.</summary>
-    public static float RunningAverage(IEnumerable<float> values) => values.DefaultIfEmpty().Aggregate((running, value) => (running + value) / 2f);
+    public static float RunningAverage(IEnumerable<float> values) =>
+        values.DefaultIfEmpty().Aggregate((running, value) => (running + value) / 2f);
 }

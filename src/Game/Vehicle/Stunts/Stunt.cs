@@ -34,7 +34,8 @@ public sealed class Stunt
     public Stunt(Stunt definition)
     {
         (id, name, rotationAxis, precision) = (definition.id, definition.name, definition.rotationAxis, definition.precision);
-        (scoreRate, multiplier, angleThreshold, boostAdd) = (definition.scoreRate, definition.multiplier, definition.angleThreshold, definition.boostAdd);
+        (scoreRate, multiplier, angleThreshold, boostAdd) =
+            (definition.scoreRate, definition.multiplier, definition.angleThreshold, definition.boostAdd);
     }
 
     public bool Matches(Vector3 spinDirection) => Vector3.Dot(spinDirection, rotationAxis) >= precision;

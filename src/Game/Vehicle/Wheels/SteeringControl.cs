@@ -52,7 +52,8 @@ public sealed class SteeringControl : Component
         foreach (var suspension in steeredWheels)
         {
             var wanted = suspension.steerEnabled ? steerAmount * suspension.steerFactor : 0f;
-            suspension.steerAngle = Maths.Lerp(suspension.steerAngle, suspension.steerInverted ? -wanted : wanted, steerRate * TimeMaster.Ticks);
+            suspension.steerAngle = Maths.Lerp(suspension.steerAngle, suspension.steerInverted ? -wanted
+                : wanted, steerRate * TimeMaster.Ticks);
         }
     }
 

@@ -220,7 +220,8 @@ public sealed class Suspension : Component
         if (compression == 0f && !generateHardCollider && applyHardContactForce)
         {
             var overrun = Maths.Clamp(riseSpeed, -hardContactSensitivity * TimeMaster.fixedTimeFactor, 0f) + penetration;
-            vp.rb.AddForceAt(-normal * overrun * hardContactForce * Maths.Clamp01(TimeMaster.fixedTimeFactor), ForcePoint, vp.suspensionForceMode);
+            vp.rb.AddForceAt(-normal * overrun * hardContactForce * Maths.Clamp01(TimeMaster.fixedTimeFactor), ForcePoint,
+                vp.suspensionForceMode);
         }
     }
 

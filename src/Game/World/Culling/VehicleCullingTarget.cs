@@ -121,6 +121,8 @@ public class VehicleCullingTarget : CullingTarget, ICullingTargetBehaviour
 
     private static void Switch(Component[] components, bool on) => Each(components, on, static (component, on) => component.IsEnabled = on);
 
+    private static bool IsGone(Renderer glass) => glass.Get<ShatterPart>() is { shattered: true, brokenMaterial: null };
+
     private static void StopLoop(SoundSource source)
     {
         if (source.Loop)
@@ -145,7 +147,7 @@ public class VehicleCullingTarget : CullingTarget, ICullingTargetBehaviour
         Switch(mb, visible);
         Switch(wheels, visible);
         Switch(suspensions, visible);
-        Each(renderers, visible, static (renderer, on) => renderer.IsEnabled = on && renderer.Get<ShatterPart>() is not { shattered: true, brokenMaterial: null });
+        Each(renderers, visible, static (renderer, on) => renderer.IsEnabled = on && !IsGone(renderer));
         Each(detachableParts, visible, static (part, on) => part.SetVisibleVehicleSource(on));
         vehicleDriver?.SetVisibleVehicleSource(visible);
     }

@@ -1,6 +1,8 @@
 namespace Crumple.Game;
 
-/// <summary>Hides thrown occupants and lost parts that are far behind. It rests while another camera or a flying driver has the picture.</summary>
+/// <summary>
+/// Hides thrown occupants and lost parts that are far behind. It rests while another camera or a flying driver has the picture.
+/// </summary>
 public sealed class FFPControllerDisable : FFPController
 {
     protected override IEnumerable<FFPMarker> ExistingMarkers => Scenes.FindAll<FFPMarkerGo>();

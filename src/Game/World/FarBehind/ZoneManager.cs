@@ -44,7 +44,8 @@ public sealed class ZoneManager : DistanceCheckJobs
             .Concat(LooseParts(candidate)))
         .Distinct();
 
-    private static IEnumerable<Transform> ActiveTree(Transform root) => root.Owner.Active ? root.Children.SelectMany(ActiveTree).Prepend(root) : [];
+    private static IEnumerable<Transform> ActiveTree(Transform root) =>
+        root.Owner.Active ? root.Children.SelectMany(ActiveTree).Prepend(root) : [];
 
     private static IEnumerable<Transform> LooseParts(Transform candidate) =>
         candidate.Get<DestructiblePartObject>() is not null ? candidate.Children

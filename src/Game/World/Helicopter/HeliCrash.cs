@@ -53,7 +53,8 @@ public sealed class HeliCrash(HelicopterController controller) : RacerState<Heli
         }
     }
 
-    public void SetScenario(CrashScenario value, Vector3 torqueAxis, float strength) => (Scenario, Tumble) = (value, torqueAxis * MathF.Max(strength, 0f));
+    public void SetScenario(CrashScenario value, Vector3 torqueAxis, float strength) =>
+        (Scenario, Tumble) = (value, torqueAxis * MathF.Max(strength, 0f));
 
     public override void FixedTick()
     {

@@ -39,7 +39,8 @@ public class ObjectRef : Component
 
     protected override void Destroyed() => VehicleParent.OnInstantiated -= Bind;
 
-    private void Bind(SceneObject car) => (targetVehicle, target, targetVp, targetBody) = (car, car.Transform, car.Get<VehicleParent>(), car.Get<Body>());
+    private void Bind(SceneObject car) =>
+        (targetVehicle, target, targetVp, targetBody) = (car, car.Transform, car.Get<VehicleParent>(), car.Get<Body>());
 
     private IEnumerator<Wait> WaitPlayerSpawn()
     {

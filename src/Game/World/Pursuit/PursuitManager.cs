@@ -132,7 +132,8 @@ public sealed class PursuitManager : Component
             group.pendingRacers.Add(racer);
     }
 
-    private void VehicleParent_OnInstantiated(SceneObject car) => (spawnPoint, playerSpawnPoint, driverLost) = (car.Transform, car.Transform.Position, false);
+    private void VehicleParent_OnInstantiated(SceneObject car) =>
+        (spawnPoint, playerSpawnPoint, driverLost) = (car.Transform, car.Transform.Position, false);
 
     private void OnGameStarted() => block = false;
 

@@ -1,6 +1,8 @@
 namespace Crumple.Game;
 
-/// <summary>What police cars, rivals and the helicopter share: they measure the gap to the player, and drop out when it grows too large.</summary>
+/// <summary>
+/// What police cars, rivals and the helicopter share: they measure the gap to the player, and drop out when it grows too large.
+/// </summary>
 public abstract class Racer : ObjectRef, IRacer
 {
     /// <summary>How far behind the player a pursuer gives up.</summary>

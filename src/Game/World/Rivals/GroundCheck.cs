@@ -3,7 +3,9 @@ namespace Crumple.Game;
 /// <summary>A place to spawn. <paramref name="rot"/> is the direction of the road there, or zero when that is not known.</summary>
 public readonly record struct PosAndRot(Vector3 pos, Vector3 rot);
 
-/// <summary>Turns the level's splines into spawn places and into the rivals' waypoints, and finds a place on the ground near a position.</summary>
+/// <summary>
+/// Turns the level's splines into spawn places and into the rivals' waypoints, and finds a place on the ground near a position.
+/// </summary>
 public sealed class GroundCheck : Component
 {
     private const float SpawnSpacing = 10f;
@@ -24,7 +26,8 @@ public sealed class GroundCheck : Component
     private readonly Collider?[] overlapData = new Collider?[300];
 
     /// <summary>A place to drop a car from, over the highest ground at a position; none over a void.</summary>
-    public static Vector3? PlaceAbove(Vector3 position, LayerMask ground) => Drop(position + Vector3.Up * SearchHeight, -GlobalControl.worldUpDir, ground);
+    public static Vector3? PlaceAbove(Vector3 position, LayerMask ground) =>
+        Drop(position + Vector3.Up * SearchHeight, -GlobalControl.worldUpDir, ground);
 
     /// <summary>A place every ten metres, and one at the end.</summary>
     public static List<PosAndRot> GenerateSpawnPoints(BezierSpline spline)

@@ -2,7 +2,9 @@ using UpgradeSystem;
 
 namespace Crumple.Game;
 
-/// <summary>Runs the race: it fills the grid, starts the rivals with the player, keeps the player's place and brings back rivals that drop out.</summary>
+/// <summary>
+/// Runs the race: it fills the grid, starts the rivals with the player, keeps the player's place and brings back rivals that drop out.
+/// </summary>
 public class RivalManager : Component
 {
     // A car that has been flung off the world is not in the lead.
@@ -137,7 +139,8 @@ public class RivalManager : Component
             SetPosition();
     }
 
-    protected virtual void VehicleParent_OnInstantiated(SceneObject car) => (playerTransform, spawnPos) = (car.Transform, car.Transform.Position);
+    protected virtual void VehicleParent_OnInstantiated(SceneObject car) =>
+        (playerTransform, spawnPos) = (car.Transform, car.Transform.Position);
 
     // After the start a snapshot comes only with a respawned car, and would refill the rivals' nitro.
     protected virtual void SetSnapshotToAll(UpgradeValueSnapshot snapshot)
@@ -203,6 +206,8 @@ public class RivalManager : Component
             .Select(step => spawnPos + Vector3.UnitZ * (step * halfExtents.Z * 1.2f))
             .Select(candidate => ground.GetFreeSpawnPosAndRot(candidate, useSpawnPoints: false, isPlayer: false).pos)
             .ToArray();
-        slot.Spawn(places.FirstOrDefault(place => Physics.OverlapBox(place, halfExtents / 2f, Quaternion.Identity, overlap, layerMask) == 0, places[0]));
+        slot.Spawn(places.FirstOrDefault(HasRoom, places[0]));
     }
+
+    private bool HasRoom(Vector3 place) => Physics.OverlapBox(place, halfExtents / 2f, Quaternion.Identity, overlap, layerMask) == 0;
 }

@@ -123,7 +123,8 @@ public class RivalSpawnPoint : Component
         foreach (ref var entry in upgrades.AsSpan())
         {
             var kind = entry.id;
-            var top = levelCounts.Length == 0 ? 0 : levelCounts.Where(table => table.id == kind).Select(table => table.level - 1).FirstOrDefault(entry.level);
+            var top = levelCounts.Length == 0 ? 0
+                : levelCounts.Where(table => table.id == kind).Select(table => table.level - 1).FirstOrDefault(entry.level);
             var level = Maths.Clamp(entry.level, 0, top);
             changed |= level != entry.level;
             (entry.level, entry.ownedLevel) = (level, 0);

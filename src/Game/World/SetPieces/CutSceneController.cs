@@ -22,7 +22,8 @@ public sealed class CutSceneController : Component
     protected override void Wake()
     {
         forceTime = forceDuration;
-        props = [.. cutSceneItems.Where(item => item.go.Exists).Select(item => (item.go!.Require<Body>(), item.go.Require<VehicleCullingTarget>(), item.force * 2f))];
+        props = [.. cutSceneItems.Where(item => item.go.Exists)
+            .Select(item => (item.go!.Require<Body>(), item.go.Require<VehicleCullingTarget>(), item.force * 2f))];
         foreach (var prop in props)
         {
             prop.Body.IsKinematic = true;

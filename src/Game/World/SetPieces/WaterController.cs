@@ -14,7 +14,8 @@ public sealed class WaterController : Component
     private readonly HashSet<Body> entered = [];
     private Pool<ParticleEmitter>? pool;
 
-    protected override void Start() => GlobalServices.Locator.WaitFor<IPoolFactory>(factory => pool = factory.GetPool<ParticleEmitter>(PoolId.WaterSplash));
+    protected override void Start() =>
+        GlobalServices.Locator.WaitFor<IPoolFactory>(factory => pool = factory.GetPool<ParticleEmitter>(PoolId.WaterSplash));
 
     protected override void TriggerEntered(Collider other)
     {

@@ -19,7 +19,8 @@ public sealed class VehicleRbControl : Component
     private bool check;
     private bool block;
 
-    protected override void CollisionEntered(Collision collision) => check |= !block && !engine.ignition && collision.Other.Layer == Layers.Ground;
+    protected override void CollisionEntered(Collision collision) =>
+        check |= !block && !engine.ignition && collision.Other.Layer == Layers.Ground;
 
     protected override void PhysicsStep()
     {

@@ -2,7 +2,9 @@ using Kavrel;
 
 namespace Modules.Culling;
 
-/// <summary>Hands its distance band to the <see cref="ICullingTargetBehaviour"/> on the same object. It joins only through a group's list.</summary>
+/// <summary>
+/// Hands its distance band to the <see cref="ICullingTargetBehaviour"/> on the same object. It joins only through a group's list.
+/// </summary>
 public sealed class CullingTargetBehaviour : CullingTarget
 {
     private ICullingTargetBehaviour? target;
@@ -15,5 +17,6 @@ public sealed class CullingTargetBehaviour : CullingTarget
 
     protected override void OnInit() => target = Get<ICullingTargetBehaviour>();
 
-    protected override BoundingSphere CreateBoundingSphere() => MeshUtil.GenerateBoundingSphereFromRenderers(Transform, GetAllInChildren<Renderer>());
+    protected override BoundingSphere CreateBoundingSphere() =>
+        MeshUtil.GenerateBoundingSphereFromRenderers(Transform, GetAllInChildren<Renderer>());
 }

@@ -35,7 +35,8 @@ public sealed class CopBroken(CopController controller) : CopState(controller)
     };
 
     /// <summary>One of the values from min to max at the given step, both ends included.</summary>
-    public static float RandomStepped(float min, float max, float step) => min + step * Rng.Range(0, (int)Math.Round((max - min) / (double)step) + 1);
+    public static float RandomStepped(float min, float max, float step) =>
+        min + step * Rng.Range(0, (int)Math.Round((max - min) / (double)step) + 1);
 
     public override void Enter()
     {
@@ -81,13 +82,32 @@ public sealed class CopBroken(CopController controller) : CopState(controller)
 
     private static Wreck DrawWreck(BrokenScenario scenario) => scenario switch
     {
-        BrokenScenario.SpinOut => new(
-            RandomStepped(0.25f, 0.75f, 0.25f), RandomStepped(5f, 8f, 0.5f), 0f, RandomStepped(10f, 13f, 1f), RandomStepped(0.5f, 0.9f, 0.1f), 1f, 0.1f),
-        BrokenScenario.BarrelRoll => new(
-            RandomStepped(2f, 3f, 0.25f), 0f, RandomStepped(6f, 9f, 0.5f), RandomStepped(12f, 16f, 1f), RandomStepped(0.7f, 1.1f, 0.1f), 0.5f, 0f),
-        BrokenScenario.Fishtail => new(
-            RandomStepped(0f, 0.5f, 0.25f), RandomStepped(0.5f, 1.5f, 0.5f), 0f, RandomStepped(6f, 8f, 1f), FishtailDuration, 1f, 0f),
-        _ => new(0f, RandomStepped(0f, 1f, 0.5f), 0f, RandomStepped(4f, 6f, 1f), RandomStepped(0.2f, 0.5f, 0.1f), 0.35f, 0.4f),
+        BrokenScenario.SpinOut => new(Steer: 1f, Brake: 0.1f)
+        {
+            UpPush = RandomStepped(0.25f, 0.75f, 0.25f),
+            YawSpin = RandomStepped(5f, 8f, 0.5f),
+            MaxSpin = RandomStepped(10f, 13f, 1f),
+            BrakeDelay = RandomStepped(0.5f, 0.9f, 0.1f),
+        },
+        BrokenScenario.BarrelRoll => new(Steer: 0.5f, Brake: 0f)
+        {
+            UpPush = RandomStepped(2f, 3f, 0.25f),
+            RollSpin = RandomStepped(6f, 9f, 0.5f),
+            MaxSpin = RandomStepped(12f, 16f, 1f),
+            BrakeDelay = RandomStepped(0.7f, 1.1f, 0.1f),
+        },
+        BrokenScenario.Fishtail => new(Steer: 1f, Brake: 0f)
+        {
+            UpPush = RandomStepped(0f, 0.5f, 0.25f),
+            YawSpin = RandomStepped(0.5f, 1.5f, 0.5f),
+            MaxSpin = RandomStepped(6f, 8f, 1f),
+        },
+        _ => new(Steer: 0.35f, Brake: 0.4f)
+        {
+            YawSpin = RandomStepped(0f, 1f, 0.5f),
+            MaxSpin = RandomStepped(4f, 6f, 1f),
+            BrakeDelay = RandomStepped(0.2f, 0.5f, 0.1f),
+        },
     };
 
     private void Throw(float sidePush, float impulse)
@@ -113,5 +133,6 @@ public sealed class CopBroken(CopController controller) : CopState(controller)
         Car.SetSteer(steer * steerDirection);
     }
 
-    private readonly record struct Wreck(float UpPush, float YawSpin, float RollSpin, float MaxSpin, float BrakeDelay, float Steer, float Brake);
+    private readonly record struct Wreck(
+        float Steer, float Brake, float UpPush = 0f, float YawSpin = 0f, float RollSpin = 0f, float MaxSpin = 0f, float BrakeDelay = 0f);
 }
