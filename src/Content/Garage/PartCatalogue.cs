@@ -52,7 +52,9 @@ public static class PartCatalogue
     /// <summary>A choice of parts by part id, as a rival wears them: none of them stock, and the same for the same seed.</summary>
     public static int[] Dressed(RosterCar car, int seed)
     {
-        var random = new Random(seed * 31 + (int)car.Type);
+        // Squared, because evenly spaced seeds give related sequences, and so a grid of rivals in the same neon.
+        int mixed = seed * 131 + (int)car.Type * 17;
+        var random = new Random(mixed * mixed);
         return [.. Categories.Select(type =>
         {
             int[] choices = [.. PartsOf(car, type).Index()
