@@ -22,6 +22,7 @@ public static class GameContent
         ModuleBenches.Register();
         ScreenSamples.Register();
         RunYard.Register();
+        Scenes.RegisterUnlisted(UpgradeBench.Name, UpgradeBench.Build);
         Scenes.RegisterUnlisted(DamageBench.Name, DamageBench.Build);
     }
 }

@@ -63,7 +63,7 @@ internal static class PartPanel
             additionalInfoText = info.AddText("", 20, Gold).Stretch(4),
             tr = face.AddBox("Selection").Transform,
             cellCheck = face.AddBox("Mark"),
-            tutorialTarget = face.AddBox("Pointer").At(Anchor.Center, 48, -8, 0, 0).Transform,
+            tutorialTarget = face.AddBox("Pointer").At(Anchor.Center, 72, 24, 0, 0).Transform,
             selectedColor = Ink,
         });
     }

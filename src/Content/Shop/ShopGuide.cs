@@ -43,7 +43,7 @@ internal static class ShopGuide
 
     private static SceneObject Greeting()
     {
-        var greeting = UiRect.Create("Welcome").At(Anchor.Top, 0, -8, 800, 136).PopIn(delay: 0.4f);
+        var greeting = UiRect.Create("Welcome").At(Anchor.Top, 0, -32, 800, 136).PopIn(delay: 0.4f);
         greeting.AddImage("Ground", Panel);
         var panel = greeting.AddPanel("Panel");
         panel.AddIcon(Icons.Gift, 72, Gold).At(Anchor.Left, 28);

@@ -42,7 +42,9 @@ public static class AiCars
         return car;
     });
 
-    public static Template Rival(RosterCar rosterCar) => new(() =>
+    public static Template Rival(RosterCar rosterCar) => new(() => Rival(rosterCar, new RivalController()));
+
+    internal static SceneObject Rival(RosterCar rosterCar, RivalController controller)
     {
         var rig = FittedCars.Rig(rosterCar);
         var car = rig.Root.Owner;
@@ -50,11 +52,11 @@ public static class AiCars
         DistantCars.AddStandIn(rig.Root, rosterCar.Model);
 
         // Idle on the grid, instead of spinning its wheels behind the menu.
-        car.Add(new RivalController { defaultState = CopStates.IdleState });
+        car.Add(controller).defaultState = CopStates.IdleState;
         var culling = Cull(rig, rosterCar.Model, new RivalCullingTarget(), RivalSphere, car.Add<CopSM>());
         rig.Root.OnInitialized += () => CollectVisibles(culling);
         return car;
-    });
+    }
 
     /// <param name="speed">In metres per second.</param>
     public static Template Traffic(CarDesign design, Material paint, float speed) => new(() =>

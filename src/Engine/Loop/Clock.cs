@@ -72,7 +72,7 @@ public static class Clock
         owedToPhysics += scaled;
         UnscaledDelta = (float)elapsed;
         frameDelta = (float)scaled;
-        SmoothDelta = Frame == 1 ? frameDelta : Maths.Lerp(SmoothDelta, frameDelta, 0.2f);
+        SmoothDelta = Frame == 1 || Scale == 0 ? frameDelta : Maths.Lerp(SmoothDelta, frameDelta, 0.2f);
     }
 
     internal static bool TryBeginPhysicsStep()

@@ -36,6 +36,13 @@ public static class Platform
         return true;
     }
 
+    /// <summary>Shows a folder of the game's own in the file manager, making it first if need be.</summary>
+    public static void OpenFolder(string fullPath)
+    {
+        DataFolder.Files.CreateFolder(fullPath);
+        Host.Open(new Uri(fullPath));
+    }
+
     // Looked up among the files that are there, so that no link can lead out of the folder.
     private static Uri? FindDocument(string name) => DataFolder.Files.List(Path.Combine(AppContext.BaseDirectory, DocumentFolder))
         .Where(path => Path.GetFileName(path) == name)

@@ -34,6 +34,26 @@ public sealed class LiveEventsTests : TestRun
         Assert.Superset(new HashSet<string> { "Drive 1100 yd", "Smash 3 things", "Fly 110 yd off ramps" }, toasts);
     }
 
+    [Fact]
+    public void Only_a_purchase_of_the_right_kind_in_the_shop_completes_its_task_and_that_is_saved()
+    {
+        OfferTasks("intro", 5);
+        OpenFullMenu(coins: 2000, scene: Scenes.At(1)!.Name);
+        DailyTaskRuntime PaintJob() => Tasks.Single(task => task.EventId == "5");
+
+        Array.ForEach(["Shop", "TabHood", "Hood 2", "Buy", "TabPaint", "Colour 3"], Click);
+        Seconds(1);
+        Assert.Equal(0, PaintJob().Progress);
+
+        Array.ForEach(["Buy", "Back"], Click);
+        Until(() => ScriptedInput.CanClick("Settings"));
+        Relaunch();
+        OpenMenu();
+        Assert.Equal(1, PaintJob().Progress);
+        Click("CanvasMenu/DailyTasks");
+        Until(() => ScriptedInput.CanClick("ClaimTask"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

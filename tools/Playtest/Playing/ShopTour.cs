@@ -42,7 +42,7 @@ internal static class ShopTour
         player.WaitFor("CanvasShop/Back");
         player.See("shop-unlocked");
         player.Click("TabCars");
-        player.See("shop-second-car", PoseSeconds);
+        player.See("shop-more-cars", PoseSeconds);
         player.Click("CanvasShop/Back");
         player.ReachMenu();
         player.See("menu-with-neon");

@@ -6,7 +6,10 @@ public static class LevelBuilder
     private const float SplineHeight = 1;
     private const float CurveLength = 30;
 
-    public static void Build(LevelLayout layout)
+    public static void Build(LevelLayout layout) => Build(layout, WorldRig.Add);
+
+    /// <param name="populate">Adds the other cars and their managers, after everything else.</param>
+    public static void Build(LevelLayout layout, Action<LevelLayout> populate)
     {
         var site = new LevelSite(layout);
         new SceneObject("Sky").Add(new Sky { Atmosphere = site.Theme.Atmosphere });
@@ -27,7 +30,7 @@ public static class LevelBuilder
         AddSpline(layout, layout.Goal.X - CurveLength / 2, layout.Goal.X);
 
         RunRig.Add(spawn);
-        WorldRig.Add(layout);
+        populate(layout);
     }
 
     private static Transform AddStart(LevelSite site)

@@ -46,7 +46,8 @@ public sealed class ShopCarRoot : Component
 
     protected override void FrameStep()
     {
-        float swipe = playerControls.Player.SwipeInput.ReadValue().X;
+        // The action's drag is spent by the physics steps before a frame hook can read it; it serves here for the keys.
+        float swipe = Input.Touch?.Delta.X ?? playerControls.Player.SwipeInput.ReadValue().X;
         if (swipe == 0 || rotateInputRegion?.Contains(playerControls.Player.ShopInput.ReadValue()) != true)
             return;
 

@@ -6,11 +6,9 @@ namespace Crumple.Game;
 [HookOrder(10)]
 public sealed class ShopTutorialManager : TutorialManagerBase<ShopTutorialStepId, ShopTutorialStep>
 {
-    public const string DoneKey = "shopTutor";
-
     public required ShopPanelManager panelManager;
 
-    public static bool IsDone => Preferences.Has(DoneKey);
+    public static bool IsDone => Preferences.Has(GlobalConst.ShopTutorialKey);
 
     protected override void Enabled()
     {
@@ -58,7 +56,7 @@ public sealed class ShopTutorialManager : TutorialManagerBase<ShopTutorialStepId
 
     private void OnTutorialEnd()
     {
-        Preferences.SetInt(DoneKey, 1);
+        Preferences.SetInt(GlobalConst.ShopTutorialKey, 1);
         Preferences.Save();
         CompleteCurrentStep();
         Owner.Destroy();
