@@ -28,20 +28,28 @@ public static class TaskMetrics
         stunts = new(DailyTaskMetricId.Stunts),
         raceFinishUpgradeLimit = new(DailyTaskMetricId.RaceFinishUpgradeLimit),
         targetIdKey = TargetKey,
-        currencyValues = Rows((CurrencyId.CurrencyMoney, Target.CurrencyMoney)),
-        racePlacementValues = Rows((1, Target.Number0), (2, Target.Number1)),
-        shopCategoryValues = Rows(
-            (PartType.FrontBumper, Target.ShopBumperFront), (PartType.BackBumper, Target.ShopBumperRear), (PartType.Color, Target.ShopColor),
-            (PartType.Fenders, Target.ShopFenders), (PartType.Hood, Target.ShopHood), (PartType.Skirts, Target.ShopSkirts),
-            (PartType.Spoiler, Target.ShopSpoiler), (PartType.Tire, Target.ShopTire), (PartType.Wheel, Target.ShopWheel)),
-        vehicleUpgradeCategoryValues = Rows(
-            (UpgradeId.Body, Target.UpgradeBody), (UpgradeId.Engine, Target.UpgradeEngine), (UpgradeId.Nitro, Target.UpgradeNitro),
-            (UpgradeId.Tires, Target.UpgradeTires), (UpgradeId.Transmission, Target.UpgradeTransmission), (UpgradeId.Turbo, Target.UpgradeTurbo),
-            (UpgradeId.SuspensionCamberFront, Target.SuspensionCamber), (UpgradeId.SuspensionCamberRear, Target.SuspensionCamber),
-            (UpgradeId.DriveType, Target.DriveType)),
+        currencyValues = [new(CurrencyId.CurrencyMoney, new(Target.CurrencyMoney))],
+        racePlacementValues = [new(1, new(Target.Number0)), new(2, new(Target.Number1))],
+        shopCategoryValues =
+        [
+            new(PartType.FrontBumper, new(Target.ShopBumperFront)), new(PartType.BackBumper, new(Target.ShopBumperRear)),
+            new(PartType.Color, new(Target.ShopColor)), new(PartType.Fenders, new(Target.ShopFenders)),
+            new(PartType.Hood, new(Target.ShopHood)), new(PartType.Skirts, new(Target.ShopSkirts)),
+            new(PartType.Spoiler, new(Target.ShopSpoiler)), new(PartType.Tire, new(Target.ShopTire)),
+            new(PartType.Wheel, new(Target.ShopWheel)),
+        ],
+        vehicleUpgradeCategoryValues =
+        [
+            new(UpgradeId.Body, new(Target.UpgradeBody)), new(UpgradeId.Engine, new(Target.UpgradeEngine)),
+            new(UpgradeId.Nitro, new(Target.UpgradeNitro)), new(UpgradeId.Tires, new(Target.UpgradeTires)),
+            new(UpgradeId.Transmission, new(Target.UpgradeTransmission)), new(UpgradeId.Turbo, new(Target.UpgradeTurbo)),
+            new(UpgradeId.SuspensionCamberFront, new(Target.SuspensionCamber)), new(UpgradeId.SuspensionCamberRear, new(Target.SuspensionCamber)),
+            new(UpgradeId.DriveType, new(Target.DriveType)),
+        ],
 
         // A breakable category and its filter value share their number.
-        worldObjectCategoryValues = Rows([.. Enum.GetValues<WorldObjectCategoryId>().Skip(1).Select(category => (category, (Target)category))]),
+        worldObjectCategoryValues =
+            [.. Enum.GetValues<WorldObjectCategoryId>().Skip(1).Select(kind => new WorldObjectCategoryFilterValue(kind, new((Target)kind)))],
     };
 
     /// <summary>A passage across the road that tasks can ask for. Levels run along +x.</summary>
@@ -55,7 +63,4 @@ public static class TaskMetrics
             crossingAxis = CrossingAxis.LocalX,
         });
     }
-
-    private static FilterValueRow<T>[] Rows<T>(params (T GameValue, Target Target)[] rows) =>
-        [.. rows.Select(row => new FilterValueRow<T>(row.GameValue, new(row.Target)))];
 }

@@ -26,13 +26,29 @@ public sealed class DailyTaskMetricsCatalog
     public required DailyTaskFilterKeyConfig targetIdKey;
 
     // A game value without a row reports nothing, not even to a task without filters.
-    public FilterValueRow<PartType>[] shopCategoryValues = [];
-    public FilterValueRow<UpgradeId>[] vehicleUpgradeCategoryValues = [];
-    public FilterValueRow<CurrencyId>[] currencyValues = [];
-    public FilterValueRow<WorldObjectCategoryId>[] worldObjectCategoryValues = [];
+    public ShopCategoryFilterValue[] shopCategoryValues = [];
+    public VehicleUpgradeCategoryFilterValue[] vehicleUpgradeCategoryValues = [];
+    public CurrencyFilterValue[] currencyValues = [];
+    public WorldObjectCategoryFilterValue[] worldObjectCategoryValues = [];
 
     /// <summary>First place is 1.</summary>
-    public FilterValueRow<int>[] racePlacementValues = [];
+    public RacePlacementFilterValue[] racePlacementValues = [];
+
+    public DailyTaskMetricConfig MoneyCollect => moneyCollect;
+    public DailyTaskMetricConfig MoneySpend => moneySpend;
+    public DailyTaskMetricConfig ShopBuy => shopBuy;
+    public DailyTaskMetricConfig ShopEquip => shopEquip;
+    public DailyTaskMetricConfig VehicleJumpDistance => vehicleJumpDistance;
+    public DailyTaskMetricConfig VehicleBrake => vehicleBrake;
+    public DailyTaskMetricConfig VehicleSpeedMax => vehicleSpeedMax;
+    public DailyTaskMetricConfig VehicleSpeedMin => vehicleSpeedMin;
+    public DailyTaskMetricConfig VehicleTravelDistance => vehicleTravelDistance;
+    public DailyTaskMetricConfig VehicleUpgrade => vehicleUpgrade;
+    public DailyTaskMetricConfig ProgressGateCross => progressGateCross;
+    public DailyTaskMetricConfig RaceFinish => raceFinish;
+    public DailyTaskMetricConfig? GarageUnlock => garageUnlock;
+    public DailyTaskMetricConfig StuntsIdKey => stunts;
+    public DailyTaskMetricConfig RaceFinishUpgradeLimit => raceFinishUpgradeLimit;
 
     public bool TryGetCurrencyFilterValue(CurrencyId currencyId, [NotNullWhen(true)] out DailyTaskFilterValueConfig? value) =>
         TryFind(currencyValues, currencyId, out value);
@@ -61,5 +77,3 @@ public sealed class DailyTaskMetricsCatalog
         return false;
     }
 }
-
-public readonly record struct FilterValueRow<T>(T GameValue, DailyTaskFilterValueConfig? Value);

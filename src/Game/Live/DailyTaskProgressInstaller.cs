@@ -31,27 +31,27 @@ public sealed class DailyTaskProgressInstaller : Component, IDailyTaskProgressLi
 
     public DailyTaskProgressListener Create(DailyTaskMetricId metricId)
     {
-        if (Is(metrics.moneyCollect) || Is(metrics.moneySpend))
+        if (Is(metrics.MoneyCollect) || Is(metrics.MoneySpend))
             return moneyListener ??= new MoneyProgressListener(metrics);
-        if (Is(metrics.shopBuy) || Is(metrics.shopEquip))
+        if (Is(metrics.ShopBuy) || Is(metrics.ShopEquip))
             return shopListener ??= new ShopProgressListener(metrics);
-        if (Is(metrics.vehicleTravelDistance) || Is(metrics.vehicleJumpDistance))
+        if (Is(metrics.VehicleTravelDistance) || Is(metrics.VehicleJumpDistance))
             return vehicleMovementListener ??= vehicleMovementReporterSlot.Serve(new VehicleMovementProgressListener(metrics));
-        if (Is(metrics.vehicleSpeedMax) || Is(metrics.vehicleSpeedMin))
+        if (Is(metrics.VehicleSpeedMax) || Is(metrics.VehicleSpeedMin))
             return vehicleSpeedListener ??= vehicleSpeedReporterSlot.Serve(new VehicleSpeedProgressListener(metrics));
-        if (Is(metrics.vehicleBrake))
+        if (Is(metrics.VehicleBrake))
             return vehicleBreakListener ??= vehicleBreakReporterSlot.Serve(new VehicleBreakProgressListener(metrics));
-        if (Is(metrics.vehicleUpgrade))
+        if (Is(metrics.VehicleUpgrade))
             return new VehicleUpgradeListener(metrics);
-        if (Is(metrics.progressGateCross))
+        if (Is(metrics.ProgressGateCross))
             return progressGateListener ??= new ProgressGateProgressListener(metrics);
-        if (Is(metrics.raceFinish))
+        if (Is(metrics.RaceFinish))
             return raceFinishListener ??= new RaceFinishProgressListener(metrics);
-        if (Is(metrics.garageUnlock))
+        if (Is(metrics.GarageUnlock))
             return garageListener ??= new GarageProgressListener(metricId);
-        if (Is(metrics.stunts))
+        if (Is(metrics.StuntsIdKey))
             return stuntsListener ??= new StuntsProgressListener(metrics);
-        if (Is(metrics.raceFinishUpgradeLimit))
+        if (Is(metrics.RaceFinishUpgradeLimit))
             return raceFinishUpgradeLimitListener ??= new RaceFinishUpgradeLimitProgressListener(metrics);
         throw new ArgumentOutOfRangeException(nameof(metricId), metricId, null);
 

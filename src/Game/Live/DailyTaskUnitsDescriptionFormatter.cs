@@ -65,9 +65,9 @@ public sealed class DailyTaskUnitsDescriptionFormatter : IDailyTaskDescriptionFo
 
     private TaskFormatting CreateFormatting(DailyTaskRuntime task)
     {
-        if (Is(metrics.vehicleSpeedMax) || Is(metrics.vehicleSpeedMin))
+        if (Is(metrics.VehicleSpeedMax) || Is(metrics.VehicleSpeedMin))
             return FormatSpeed(task);
-        if (Is(metrics.vehicleTravelDistance) || Is(metrics.vehicleJumpDistance) || Is(metrics.stunts))
+        if (Is(metrics.VehicleTravelDistance) || Is(metrics.VehicleJumpDistance) || Is(metrics.StuntsIdKey))
             return FormatDistance(task);
         return new(task.Description, 1f);
 

@@ -181,6 +181,19 @@ public sealed class LiveEventsTests : TestRun
         Assert.Equal(si, formatter.Format(task));
     }
 
+    [Fact]
+    public void A_notice_does_not_follow_the_player_into_the_run()
+    {
+        OpenFullMenu();
+        Hub.ShowPlayerMessage("Notice");
+        Seconds(0.5f);
+        Assert.Contains("Notice", Texts);
+
+        ScriptedInput.Press(Key.Space);
+        Seconds(0.5f);
+        Assert.DoesNotContain("Notice", Texts);
+    }
+
     /// <summary>Saves a state in which these tasks are on offer.</summary>
     private void OfferTasks(string group, params int[] tasks) => File.WriteAllText(
         Path.Combine(DataFolder, $"time_events_{group}.json"),

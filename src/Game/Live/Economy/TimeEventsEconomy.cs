@@ -9,16 +9,22 @@ public sealed class TimeEventsEconomy : TimeEventsEconomyAdapter, IDailyRewardsM
     private Storage storage = null!;
 
     /// <summary>Parts first, which are harmless to grant twice, then all the coins as one sum.</summary>
-    public override Task Handle(IReadOnlyList<TimeEventReward>? rewards)
+    public override async Task Handle(IReadOnlyList<TimeEventReward>? rewards)
     {
         rewards ??= [];
         int moneyToGrant = CheckedMoney(rewards);
         foreach (var (i, reward) in rewards.Index())
         {
-            if (reward.assetReward is ShopVehiclePartReward part)
-                GrantShopVehiclePart(part.vehiclePartId, spawnQueuedVehicle: i == rewards.Count - 1);
+            if (reward.assetReward is { } item)
+                await HandleAssetReward(item, spawnQueuedVehicle: i == rewards.Count - 1);
         }
         storage.GiveMoney(moneyToGrant);
+    }
+
+    /// <summary>Fails unless the part is unlocked afterwards and was saved.</summary>
+    public static Task HandleAssetReward(TimeEventAssetReward assetReward, bool spawnQueuedVehicle)
+    {
+        GrantShopVehiclePart(PartOf(assetReward), spawnQueuedVehicle);
         return Task.CompletedTask;
     }
 
@@ -53,6 +59,9 @@ public sealed class TimeEventsEconomy : TimeEventsEconomyAdapter, IDailyRewardsM
 
     protected override void Destroyed() => Storage.OnMoneyBalanceChanged -= PublishBalance;
 
+    private static VehiclePartId PartOf(TimeEventAssetReward assetReward) => (assetReward as ShopVehiclePartReward)?.vehiclePartId
+        ?? throw new NotSupportedException($"Time event asset reward '{assetReward.GetType().Name}' is not supported.");
+
     private static void GrantShopVehiclePart(VehiclePartId part, bool spawnQueuedVehicle)
     {
         VehiclePartData.current.IfExists?.UnlockRewardPart(part.vehicleType, part.partType, part.id, spawnQueuedVehicle, requestGarageSpawn: true);
@@ -82,8 +91,8 @@ public sealed class TimeEventsEconomy : TimeEventsEconomyAdapter, IDailyRewardsM
     {
         foreach (TimeEventReward reward in rewards)
         {
-            if (reward.assetReward is not (null or ShopVehiclePartReward))
-                throw new NotSupportedException($"Time event asset reward '{reward.assetReward.GetType().Name}' is not supported.");
+            if (reward.assetReward is { } item)
+                _ = PartOf(item);
             if (reward.quantity < 0 || (reward.quantity > 0 && reward.id != CurrencyId.CurrencyMoney))
                 throw new InvalidOperationException($"Time event reward {reward} cannot be paid.");
         }

@@ -17,9 +17,9 @@ public sealed class MoneyProgressListener(DailyTaskMetricsCatalog metrics) : Tar
         Storage.OnMoneySpend -= OnSpent;
     }
 
-    private void OnReceived(int amount) => Report(metrics.moneyCollect, amount);
+    private void OnReceived(int amount) => Report(metrics.MoneyCollect, amount);
 
-    private void OnSpent(int amount) => Report(metrics.moneySpend, amount);
+    private void OnSpent(int amount) => Report(metrics.MoneySpend, amount);
 
     private void Report(DailyTaskMetricConfig metric, int amount)
     {

@@ -17,5 +17,5 @@ public sealed class ProgressGateProgressListener(DailyTaskMetricsCatalog metrics
         ProgressGateRegistry.SetReportingActive(false);
     }
 
-    private void Report(DailyTaskFilterValueConfig gate) => ReportTargetProgress(metrics.progressGateCross, 1f, gate);
+    private void Report(DailyTaskFilterValueConfig gate) => ReportTargetProgress(metrics.ProgressGateCross, 1f, gate);
 }

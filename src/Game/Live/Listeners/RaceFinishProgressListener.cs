@@ -12,6 +12,6 @@ public sealed class RaceFinishProgressListener(DailyTaskMetricsCatalog metrics) 
     private void Report(int playerPlace)
     {
         if (metrics.TryGetRacePlacementFilterValue(playerPlace, out DailyTaskFilterValueConfig? place))
-            ReportTargetProgress(metrics.raceFinish, 1f, place);
+            ReportTargetProgress(metrics.RaceFinish, 1f, place);
     }
 }

@@ -16,7 +16,7 @@ public sealed class RaceFinishUpgradeLimitProgressListener(DailyTaskMetricsCatal
     private static readonly UpgradeId[] Tracked =
         [UpgradeId.Body, UpgradeId.Turbo, UpgradeId.Engine, UpgradeId.Transmission, UpgradeId.Nitro, UpgradeId.Tires];
 
-    private readonly DailyTaskMetricId metricId = metrics.raceFinishUpgradeLimit.MetricId;
+    private readonly DailyTaskMetricId metricId = metrics.RaceFinishUpgradeLimit.MetricId;
     private readonly int?[] upgradeLevels = new int?[Tracked.Length];
     private List<DailyTaskRuntime> activeTasks = [];
     private List<DailyTaskRuntime> eligibleTasks = [];

@@ -17,9 +17,9 @@ public sealed class ShopProgressListener(DailyTaskMetricsCatalog metrics) : Targ
         ShopPanelManager.ItemEquipped -= OnEquipped;
     }
 
-    private void OnPurchased(ShopItemEvent item) => Report(metrics.shopBuy, item);
+    private void OnPurchased(ShopItemEvent item) => Report(metrics.ShopBuy, item);
 
-    private void OnEquipped(ShopItemEvent item) => Report(metrics.shopEquip, item);
+    private void OnEquipped(ShopItemEvent item) => Report(metrics.ShopEquip, item);
 
     private void Report(DailyTaskMetricConfig metric, ShopItemEvent item)
     {

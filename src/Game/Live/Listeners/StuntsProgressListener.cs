@@ -4,7 +4,7 @@ namespace DailyEventsGame;
 
 public sealed class StuntsProgressListener(DailyTaskMetricsCatalog metrics) : DailyTaskProgressListener
 {
-    private readonly DailyTaskMetricId stuntMericId = metrics.stunts.MetricId;
+    private readonly DailyTaskMetricId stuntMericId = metrics.StuntsIdKey.MetricId;
 
     protected override void StartListening() => StuntDetect.OnDriftFinishWithDistance += Report;
 

@@ -12,6 +12,6 @@ public sealed class VehicleBreakProgressListener(DailyTaskMetricsCatalog metrics
     private void Report(WorldObjectIdentity broken)
     {
         if (broken.Exists && metrics.TryGetWorldObjectFilterValue(broken.CategoryId, out DailyTaskFilterValueConfig? category))
-            ReportTargetProgress(metrics.vehicleBrake, 1f, category);
+            ReportTargetProgress(metrics.VehicleBrake, 1f, category);
     }
 }

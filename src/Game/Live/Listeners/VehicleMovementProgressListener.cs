@@ -4,8 +4,8 @@ namespace DailyEventsGame;
 
 public sealed class VehicleMovementProgressListener(DailyTaskMetricsCatalog metrics) : DailyTaskProgressListener
 {
-    private readonly DailyTaskMetricId travelDistanceMetricId = metrics.vehicleTravelDistance.MetricId;
-    private readonly DailyTaskMetricId jumpDistanceMetricId = metrics.vehicleJumpDistance.MetricId;
+    private readonly DailyTaskMetricId travelDistanceMetricId = metrics.VehicleTravelDistance.MetricId;
+    private readonly DailyTaskMetricId jumpDistanceMetricId = metrics.VehicleJumpDistance.MetricId;
 
     protected override void StartListening()
     {

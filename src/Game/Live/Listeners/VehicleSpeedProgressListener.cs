@@ -23,9 +23,9 @@ public sealed class VehicleSpeedProgressListener(DailyTaskMetricsCatalog metrics
     // A new task counts only what is driven from now on.
     protected override void OnActiveTasksChanged(DailyTaskMetricId metricId, IReadOnlyList<DailyTaskRuntime>? tasks)
     {
-        if (metricId == metrics.vehicleSpeedMax.MetricId && TakeNew(ref maximumSpeedTask, tasks?[0]))
+        if (metricId == metrics.VehicleSpeedMax.MetricId && TakeNew(ref maximumSpeedTask, tasks?[0]))
             VehicleSpeedProgressReporter.ResetMaximumSpeedTracking();
-        else if (metricId == metrics.vehicleSpeedMin.MetricId && TakeNew(ref rewardSpeedTask, tasks?[0]))
+        else if (metricId == metrics.VehicleSpeedMin.MetricId && TakeNew(ref rewardSpeedTask, tasks?[0]))
             VehicleSpeedProgressReporter.ResetRewardSpeedTracking();
     }
 
@@ -36,11 +36,11 @@ public sealed class VehicleSpeedProgressListener(DailyTaskMetricsCatalog metrics
         return isNew;
     }
 
-    private void OnSpeed(float speed) => ReportProgress(metrics.vehicleSpeedMax.MetricId, speed);
+    private void OnSpeed(float speed) => ReportProgress(metrics.VehicleSpeedMax.MetricId, speed);
 
     private void OnFinished(float maximumSpeed)
     {
         if (rewardSpeedTask?.ConditionValue is > 0f and var rewardSpeedLimit && maximumSpeed <= rewardSpeedLimit)
-            ReportProgress(metrics.vehicleSpeedMin.MetricId, 1f);
+            ReportProgress(metrics.VehicleSpeedMin.MetricId, 1f);
     }
 }

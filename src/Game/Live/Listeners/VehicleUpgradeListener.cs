@@ -22,6 +22,6 @@ public sealed class VehicleUpgradeListener(DailyTaskMetricsCatalog metrics) : Ta
     private void Report(VehicleUpgradeEvent upgrade)
     {
         if (metrics.TryGetVehicleUpgradeFilterValue(upgrade.CategoryId, out DailyTaskFilterValueConfig? category))
-            ReportTargetProgress(metrics.vehicleUpgrade, upgrade.Count, category);
+            ReportTargetProgress(metrics.VehicleUpgrade, upgrade.Count, category);
     }
 }

@@ -19,4 +19,11 @@ public static class DailyTaskItemUi
 
     public static void RenderProgress(DailyTaskItemView view, DailyTaskRuntime task, float progress, IDailyTaskDescriptionFormatter formatter) =>
         view.RenderProgress(GetNormalizedProgress(task, progress), FormatTotalProgress(task, progress, formatter));
+
+    // A toast words a task as the popup does.
+    public static DailyTaskItemViewModel CreateRuntimeProgressViewModel(DailyTaskRuntime task, float progress, IDailyTaskDescriptionFormatter formatter) =>
+        CreateViewModel(task, progress, formatter);
+
+    public static void RenderRuntimeProgress(DailyTaskItemView view, DailyTaskRuntime task, float progress, IDailyTaskDescriptionFormatter formatter) =>
+        RenderProgress(view, task, progress, formatter);
 }

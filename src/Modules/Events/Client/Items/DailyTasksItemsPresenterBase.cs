@@ -25,13 +25,14 @@ public abstract class DailyTasksItemsPresenterBase<TView, TItemBinding> : UiPres
         _progressDisplayState = progressDisplayState ?? throw new ArgumentNullException(nameof(progressDisplayState));
         _descriptionFormatter = descriptionFormatter ?? throw new ArgumentNullException(nameof(descriptionFormatter));
 
-        _taskGroups = timeEventsService.Groups.Holding<DailyTaskDefinition>();
+        _taskGroups = [.. timeEventsService.Groups.Where(HasDailyTasks)];
         _taskGroups.ForEach(group => group.CurrentEventStatusChanged += RebuildItems);
         progressService.TaskProgressChanged += OnTaskProgressChanged;
-        descriptionFormatter.FormatChanged += RefreshItemDescriptions;
+        descriptionFormatter.FormatChanged += OnDescriptionFormatChanged;
     }
 
     protected IReadOnlyList<TItemBinding> Items => _items;
+    protected TView ItemsView => View;
 
     /// <summary>A rebuild now would cut something short.</summary>
     protected virtual bool IsBusy => HasActiveAnimations();
@@ -40,7 +41,7 @@ public abstract class DailyTasksItemsPresenterBase<TView, TItemBinding> : UiPres
     {
         _taskGroups.ForEach(group => group.CurrentEventStatusChanged -= RebuildItems);
         _progressService.TaskProgressChanged -= OnTaskProgressChanged;
-        _descriptionFormatter.FormatChanged -= RefreshItemDescriptions;
+        _descriptionFormatter.FormatChanged -= OnDescriptionFormatChanged;
         _rebuildPending = false;
         ClearItems();
     }
@@ -57,8 +58,21 @@ public abstract class DailyTasksItemsPresenterBase<TView, TItemBinding> : UiPres
             OnItemAnimationCompleted(item);
     }
 
+    protected static bool HasDailyTasks(TimeEventsController group) => group.Definition.Holds<DailyTaskDefinition>();
+
     /// <summary>Event objects are replaced at every reload, so tasks compare by their ids.</summary>
     protected static bool IsSameTask(DailyTaskRuntime? a, DailyTaskRuntime b) => a?.GroupId == b.GroupId && a.EventId == b.EventId;
+
+    protected static void StopAnimation(TItemBinding item) => item.ItemAnimator.Stop();
+
+    protected static void SetSlideProgress(TItemBinding item, int index, float progress) => item.ItemAnimator.SetSlideProgress(index, progress);
+
+    /// <summary>A running fill goes on to the new target; it never turns back.</summary>
+    protected static void SetProgressTarget(TItemBinding item, float target)
+    {
+        item.TargetProgress = target;
+        item.ItemAnimator.SetProgressTarget(target);
+    }
 
     // Each move sets the state first, because a short animation completes inside the call.
     protected static void StartSlide(TItemBinding item, bool appear)
@@ -82,9 +96,9 @@ public abstract class DailyTasksItemsPresenterBase<TView, TItemBinding> : UiPres
     /// <summary>Stops the item and puts it at rest, in its slot or beside it.</summary>
     protected static void Settle(TItemBinding item, bool visible)
     {
-        item.ItemAnimator.Stop();
+        StopAnimation(item);
         item.PresentationState = visible ? State.Visible : State.Inactive;
-        item.ItemAnimator.SetSlideProgress(item.PositionIndex, visible ? 1f : 0f);
+        SetSlideProgress(item, item.PositionIndex, visible ? 1f : 0f);
     }
 
     protected sealed override void Initialize(UiArgs arguments) => RebuildItems();
@@ -96,6 +110,8 @@ public abstract class DailyTasksItemsPresenterBase<TView, TItemBinding> : UiPres
     protected abstract void RenderItemProgress(TItemBinding item, DailyTaskRuntime task, float progress);
 
     protected abstract void OnItemAnimationCompleted(TItemBinding item);
+
+    protected virtual bool IsItemAnimationActive(TItemBinding item) => item.PresentationState is not (State.Inactive or State.Visible);
 
     protected virtual void BeforeDestroyItem(TItemBinding item) { }
 
@@ -115,7 +131,7 @@ public abstract class DailyTasksItemsPresenterBase<TView, TItemBinding> : UiPres
 
     protected TItemBinding RegisterItem(TItemBinding item)
     {
-        item.ItemAnimator.Initialize(View, item.View, this);
+        item.ItemAnimator.Initialize(ItemsView, item.View, this);
         item.ItemAnimator.SetDisplayedProgress(item.DisplayedProgress);
         _items.Add(item);
         return item;
@@ -142,26 +158,36 @@ public abstract class DailyTasksItemsPresenterBase<TView, TItemBinding> : UiPres
     {
         foreach (TItemBinding item in _items)
         {
-            item.ItemAnimator.Stop();
+            StopAnimation(item);
             BeforeDestroyItem(item);
-            View.DestroyItem(item.View);
+            ItemsView.DestroyItem(item.View);
         }
         _items.Clear();
     }
 
-    private bool HasActiveAnimations() =>
-        _items.Exists(item => item.ItemAnimator.IsPlaying || item.PresentationState is not (State.Inactive or State.Visible));
+    protected void SetItemAnimationsPaused(bool paused) => _items.ForEach(item => item.ItemAnimator.SetPaused(paused));
+
+    /// <summary>Creating an item lays out all of them anew; this puts those that were on their way back where they were.</summary>
+    protected void RestoreSlides()
+    {
+        foreach (TItemBinding item in _items)
+            SetSlideProgress(item, item.PositionIndex, item.ItemAnimator.SlideProgress);
+    }
+
+    protected bool HasActiveAnimations() => _items.Exists(item => item.ItemAnimator.IsPlaying || IsItemAnimationActive(item));
 
     private TItemBinding? FindItem(DailyTasksItemAnimator animator) => _items.Find(item => item.ItemAnimator == animator);
 
-    private void RefreshItemDescriptions()
+    private void OnDescriptionFormatChanged() => RefreshItemDescriptions(_descriptionFormatter);
+
+    private void RefreshItemDescriptions(IDailyTaskDescriptionFormatter formatter)
     {
         foreach (TItemBinding item in _items)
         {
             if (item.Task is not { } task)
                 continue;
 
-            item.View.RenderTitle(_descriptionFormatter.Format(task) ?? "");
+            item.View.RenderTitle(formatter.Format(task) ?? "");
             RenderItemProgress(item, task, item.DisplayedProgress);
         }
     }

@@ -71,22 +71,25 @@ public abstract class DailyTasksItemsViewBase : UiView
         }
     }
 
-    /// <summary>Shows the task at a progress, with the claim look once that is complete.</summary>
-    public void RenderItem(DailyTaskItemView item, DailyTaskRuntime task, float progress, IDailyTaskDescriptionFormatter formatter)
-    {
-        item.Render(DailyTaskItemUi.CreateViewModel(task, progress, formatter));
-        item.SetRewardedState(progress >= task.RequiredProgress);
-    }
+    public void SetRewardedState(DailyTaskItemView item, bool isRewarded) => item.SetRewardedState(isRewarded);
 
     /// <summary>Places an item between its hidden position (0) and a slot of the stack (1).</summary>
     public void SetItemSlideProgress(DailyTaskItemView item, int index, float progress) =>
-        _itemPivots[item].Transform.Position = Vector3.Lerp(GetHiddenPosition(item, index), GetItemLayoutWorldPosition(index), progress);
+        _itemPivots[item].Transform.Position = Vector3.Lerp(GetHiddenPosition(item, index), GetVisiblePosition(item, index), progress);
 
     public void MoveItemToHiddenPosition(DailyTaskItemView item)
     {
         if (GetItemIndex(item) is >= 0 and var index)
-            SetItemSlideProgress(item, index, 0f);
+            MoveItemToHiddenPosition(item, index);
     }
+
+    public void MoveItemToHiddenPosition(DailyTaskItemView item, int index) => SetItemSlideProgress(item, index, 0f);
+
+    public Vector3 GetVisiblePosition(DailyTaskItemView item, int index) => GetItemLayoutWorldPosition(index);
+
+    /// <summary>One full width to the right of the slot.</summary>
+    public Vector3 GetHiddenPosition(DailyTaskItemView item, int index) =>
+        GetItemLayoutWorldPosition(index, MathF.Max(itemsRoot.Width, _itemPivots[item].Width));
 
     public int GetItemIndex(DailyTaskItemView item) => _items.IndexOf(item);
 
@@ -113,7 +116,4 @@ public abstract class DailyTasksItemsViewBase : UiView
         Vector2 local = frame.Min + frame.Size * GetItemAnchor() + GetItemLayoutPosition(index);
         return itemsRoot.Transform.PointToWorld(new(local.X + shiftRight, local.Y, 0f));
     }
-
-    private Vector3 GetHiddenPosition(DailyTaskItemView item, int index) =>
-        GetItemLayoutWorldPosition(index, MathF.Max(itemsRoot.Width, _itemPivots[item].Width));
 }

@@ -83,7 +83,7 @@ public sealed class DailyTasksRuntimePresenter : DailyTasksItemsPresenterBase<Da
 
     protected override void RenderItemProgress(Item item, DailyTaskRuntime task, float progress)
     {
-        DailyTaskItemUi.RenderProgress(item.View, task, progress, _descriptionFormatter);
+        View.RenderProgress(item.View, task, progress, _descriptionFormatter);
         _progressDisplayState.SetRuntime(task, progress);
     }
 
@@ -126,10 +126,7 @@ public sealed class DailyTasksRuntimePresenter : DailyTasksItemsPresenterBase<Da
         float seen = _isShown ? _progressDisplayState.GetRuntime(task) : _progressDisplayState.GetPresented(task);
         DailyTaskItemView view = View.CreateItem();
         View.RenderItem(view, task, seen, _descriptionFormatter);
-
-        // Creating an item parks all of them, also a toast that is being read.
-        foreach (Item shown in Items.Where(item => item.IsPresented))
-            shown.ItemAnimator.SetSlideProgress(shown.PositionIndex, shown.ItemAnimator.SlideProgress);
+        RestoreSlides();
         return RegisterItem(new(view, task, seen, _presentationGroupResolver.Resolve(Surface, task)));
     }
 
@@ -149,7 +146,7 @@ public sealed class DailyTasksRuntimePresenter : DailyTasksItemsPresenterBase<Da
                 StartSlide(item, appear: true);
                 break;
             case State.Progress:
-                item.ItemAnimator.SetProgressTarget(item.TargetProgress);
+                SetProgressTarget(item, item.TargetProgress);
                 break;
             case State.Delay:
                 StartProgress(item);

@@ -8,6 +8,16 @@ public sealed class DailyTasksRuntimeView : DailyTasksItemsViewBase
 
     public float ProgressReadPause => progressReadPause;
 
+    /// <summary>Shows the task at a progress, with the rewarded look once that is complete.</summary>
+    public void RenderItem(DailyTaskItemView item, DailyTaskRuntime task, float progress, IDailyTaskDescriptionFormatter formatter)
+    {
+        item.Render(DailyTaskItemUi.CreateRuntimeProgressViewModel(task, progress, formatter));
+        SetRewardedState(item, progress >= task.RequiredProgress);
+    }
+
+    public void RenderProgress(DailyTaskItemView item, DailyTaskRuntime task, float progress, IDailyTaskDescriptionFormatter formatter) =>
+        DailyTaskItemUi.RenderRuntimeProgress(item, task, progress, formatter);
+
     public override void LayoutItems()
     {
         base.LayoutItems();

@@ -93,7 +93,7 @@ public sealed class DailyTasksWindowPresenter(
 
         // The claim look waits for the pause after the fill.
         if (item.PresentationState == State.Progress)
-            item.View.SetRewardedState(false);
+            View.SetRewardedState(item.View, false);
     }
 
     protected override void OnItemAnimationCompleted(Item item)
@@ -108,7 +108,7 @@ public sealed class DailyTasksWindowPresenter(
                 StartDelay(item, View.ClaimStatePause);
                 return;
             case State.Appearing or State.Progress or State.Delay:
-                item.View.SetRewardedState(item.PresentationState == State.Delay);
+                View.SetRewardedState(item.View, item.PresentationState == State.Delay);
                 item.PresentationState = State.Visible;
                 break;
             case State.Disappearing when item.ClaimInProgress:
@@ -168,10 +168,7 @@ public sealed class DailyTasksWindowPresenter(
         var item = new Item(View.CreateItem()) { PositionIndex = Items.Count };
         item.View.ClaimClicked += item.ClaimHandler = () => OnClaimClicked(item);
         Park(RegisterItem(item));
-
-        // Creating an item lays out all of them in their slots, also those that are on their way.
-        foreach (Item other in Items)
-            other.ItemAnimator.SetSlideProgress(other.PositionIndex, other.ItemAnimator.SlideProgress);
+        RestoreSlides();
         return item;
     }
 
@@ -222,7 +219,7 @@ public sealed class DailyTasksWindowPresenter(
         if (item.PresentationState == State.Inactive)
             SlideIn(item);
         else if (item.PresentationState == State.Progress)
-            item.ItemAnimator.SetProgressTarget(item.TargetProgress);
+            SetProgressTarget(item, item.TargetProgress);
         else if (item.PresentationState == State.Visible)
             StartProgress(item);
     }
@@ -233,7 +230,7 @@ public sealed class DailyTasksWindowPresenter(
         bool seenComplete = MathF.Min(_progressDisplayState.GetMain(task), current) >= task.RequiredProgress;
         float start = StartOfFill(item, task, seenComplete);
 
-        item.ItemAnimator.Stop();
+        StopAnimation(item);
         SetProgress(item, start, current);
         RenderItemProgress(item, task, start);
         if (!item.HasBeenPresented)
@@ -244,7 +241,7 @@ public sealed class DailyTasksWindowPresenter(
 
         View.SetItemActive(item.View, true);
         Settle(item, visible: true);
-        item.View.SetRewardedState(seenComplete);
+        View.SetRewardedState(item.View, seenComplete);
         if (item.HasProgressToShow)
             StartProgress(item);
     }
@@ -263,7 +260,7 @@ public sealed class DailyTasksWindowPresenter(
     {
         Settle(item, visible: false);
         View.SetItemActive(item.View, true);
-        item.View.SetRewardedState(false);
+        View.SetRewardedState(item.View, false);
         StartSlide(item, appear: true);
     }
 

@@ -9,9 +9,16 @@ public sealed class DailyTasksWindowView : DailyTasksItemsViewBase
 
     public void SetItemActive(DailyTaskItemView item, bool active) => item.Owner.Active = active;
 
+    /// <summary>Shows the task at a progress, with the rewarded look once that is complete.</summary>
+    public void RenderItem(DailyTaskItemView item, DailyTaskRuntime task, float progress, IDailyTaskDescriptionFormatter formatter)
+    {
+        item.Render(DailyTaskItemUi.CreateViewModel(task, progress, formatter));
+        SetRewardedState(item, progress >= task.RequiredProgress);
+    }
+
     public void RenderProgress(DailyTaskItemView item, DailyTaskRuntime task, float progress, IDailyTaskDescriptionFormatter formatter)
     {
         DailyTaskItemUi.RenderProgress(item, task, progress, formatter);
-        item.SetRewardedState(progress >= task.RequiredProgress);
+        SetRewardedState(item, progress >= task.RequiredProgress);
     }
 }
