@@ -66,6 +66,8 @@ public sealed class SceneObject : SceneElement
         component.AttachTo(this);
         components.Add(component);
         component.Refresh();
+        if (component is IVisibilityListener)
+            Get<Renderer>()?.WatchIfListenedTo();
         return component;
     }
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Crumple.Engine;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace Crumple.Engine;
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
+    private const int FewParticles = 16;
+
     // Anything faster is a teleport, which must neither fling particles nor leave a trail.
     private const float MaxSpeed = 150f;
 
@@ -106,6 +110,12 @@ public sealed class ParticleEmitter : Component
         Active.Add(this);
         if (PlayOnEnable)
             Begin();
+    }
+
+    protected override void Destroyed()
+    {
+        count = 0;
+        Rehouse([]);
     }
 
     protected override void Disabled()
@@ -228,12 +238,20 @@ public sealed class ParticleEmitter : Component
             phase = Phase.Fading;
     }
 
+    // Effects come and go by the dozen in a crash, and most never reach their limit.
+    private void Rehouse(Particle[] storage)
+    {
+        Particles.CopyTo(storage);
+        ArrayPool<Particle>.Shared.Return(particles);
+        particles = storage;
+    }
+
     private void Spawn(Vector3 origin)
     {
-        if (particles.Length < Style.MaxParticles)
-            Array.Resize(ref particles, Style.MaxParticles);
-        if (count == particles.Length)
+        if (count >= Style.MaxParticles)
             return;
+        if (count == particles.Length)
+            Rehouse(ArrayPool<Particle>.Shared.Rent(Math.Max(FewParticles, 2 * count)));
 
         var size = Draw(Style.Size);
         particles[count++] = new Particle

@@ -14,6 +14,8 @@ public abstract class Renderer : Component
     private static readonly List<Renderer> enabled = [];
 
     private int slot = -1;
+    private bool isWatched;
+    private bool wasVisible;
     private Bounds? staticBounds;
 
     /// <summary>Every renderer that is enabled on an active object, in no particular order.</summary>
@@ -40,8 +42,8 @@ public abstract class Renderer : Component
     /// <summary>Not drawn when its nearest point is farther than this from the camera.</summary>
     public float DrawDistance { get; set; } = float.PositiveInfinity;
 
-    /// <summary>Whether it was in some camera's view in the last frame.</summary>
-    public bool IsVisible { get; private set; }
+    /// <summary>Whether it is in what some camera saw in the last frame.</summary>
+    public bool IsVisible => isWatched ? wasVisible : IsRunning && Visibility.IsInView(this);
 
     /// <summary>Set while it belongs to a level of detail that is not the one shown.</summary>
     public bool IsOtherDetail { get; internal set; }
@@ -80,12 +82,22 @@ public abstract class Renderer : Component
     /// <param name="view">The rotation of the camera, for whatever faces it.</param>
     public abstract void CollectParts(List<ModelPart> parts, Quaternion view);
 
-    internal void SetVisible(bool visible)
+    /// <summary>A level has thousands of renderers; only the few beside a listener are tested every frame.</summary>
+    internal void WatchIfListenedTo()
     {
-        if (IsVisible == visible)
+        if (isWatched || !IsRunning || Get<IVisibilityListener>() is null)
             return;
 
-        IsVisible = visible;
+        isWatched = true;
+        Visibility.Watched.Add(this);
+    }
+
+    internal void SetVisible(bool visible)
+    {
+        if (wasVisible == visible)
+            return;
+
+        wasVisible = visible;
         var components = Owner.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -111,6 +123,7 @@ public abstract class Renderer : Component
     {
         slot = enabled.Count;
         enabled.Add(this);
+        WatchIfListenedTo();
     }
 
     protected override void Disabled()
@@ -119,6 +132,7 @@ public abstract class Renderer : Component
         (enabled[slot], last.slot) = (last, slot);
         enabled.RemoveAt(enabled.Count - 1);
         slot = -1;
+        isWatched = isWatched && !Visibility.Watched.Remove(this);
         SetVisible(false);
     }
 }

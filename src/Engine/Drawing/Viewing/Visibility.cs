@@ -8,6 +8,8 @@ internal static class Visibility
     private static readonly List<(Frustum Frustum, LayerMask Layers)> views = [];
     private static readonly List<Renderer> changed = [];
 
+    public static List<Renderer> Watched { get; } = [];
+
     public static void Update()
     {
         CullingGroup.WatchAll();
@@ -19,11 +21,10 @@ internal static class Visibility
 
         // Listeners switch renderers on and off, so they are told only after the list has been walked.
         changed.Clear();
-        var renderers = Renderer.All;
-        for (var i = 0; i < renderers.Count; i++)
+        foreach (var renderer in Watched)
         {
-            if (IsInView(renderers[i]) != renderers[i].IsVisible)
-                changed.Add(renderers[i]);
+            if (IsInView(renderer) != renderer.IsVisible)
+                changed.Add(renderer);
         }
 
         foreach (var renderer in changed)
@@ -31,7 +32,7 @@ internal static class Visibility
     }
 
     // A level of detail that is not shown still counts, or the rules would change with the distance.
-    private static bool IsInView(Renderer renderer)
+    public static bool IsInView(Renderer renderer)
     {
         var bounds = renderer.Bounds;
         foreach (ref readonly var view in CollectionsMarshal.AsSpan(views))

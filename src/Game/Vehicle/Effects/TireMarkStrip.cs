@@ -6,6 +6,9 @@ internal sealed class TireMarkStrip
     // The strip starts transparent over this many edges.
     private const int FadeInEdges = 3;
 
+    // The same for every strip of one length, and a drift lays many.
+    private static (Vector2[] Uvs, int[] Triangles) layout = ([], []);
+
     private readonly Mesh mesh;
     private readonly TireMark mark;
     private readonly int edgeCount;
@@ -15,14 +18,15 @@ internal sealed class TireMarkStrip
     public TireMarkStrip(Transform ground, Material? material, int vertexLimit, Vector3 left, Vector3 right)
     {
         edgeCount = (vertexLimit + 1) / 2 + 1;
+        if (layout.Uvs.Length != edgeCount * 2)
+            layout = LayOut(edgeCount);
         mesh = new Mesh
         {
             Vertices = new Vector3[edgeCount * 2],
             Normals = new Vector3[edgeCount * 2],
             Colors = new Color[edgeCount * 2],
-            Uvs = [.. Enumerable.Range(0, edgeCount * 2).Select(vertex => new Vector2(vertex % 2, vertex / 2))],
-            Triangles = [.. Enumerable.Range(0, edgeCount - 1).Select(quad => quad * 2)
-                .SelectMany(v => new[] { v, v + 2, v + 1, v + 1, v + 2, v + 3 })],
+            Uvs = layout.Uvs,
+            Triangles = layout.Triangles,
         };
 
         var holder = new SceneObject("Tire Mark", ground);
@@ -58,4 +62,8 @@ internal sealed class TireMarkStrip
             mesh.RecalculateTangents();
         mark.fadeTime = GlobalControl.tireFadeTimeStatic;
     }
+
+    private static (Vector2[] Uvs, int[] Triangles) LayOut(int edges) => (
+        [.. Enumerable.Range(0, edges * 2).Select(vertex => new Vector2(vertex % 2, vertex / 2))],
+        [.. Enumerable.Range(0, edges - 1).Select(quad => quad * 2).SelectMany(v => new[] { v, v + 2, v + 1, v + 1, v + 2, v + 3 })]);
 }
