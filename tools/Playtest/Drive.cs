@@ -12,7 +12,7 @@ internal sealed class Drive : IVerb
     public string Usage => """
         [--level N] [--car N] [--upgraded] [--pilot line|none|wreck] [--shots DIR]
           Launches the game, accepts the terms and plays one run: along the driving line, hands off, or into whatever is solid.
-          --shots saves a picture every 2 s and of each window. The frame figures leave out drawing; "topSpeed" is in km/h.
+          --shots saves a picture every 2 s, of each crash and of each window. The frame figures leave out drawing; speeds are in km/h.
         """;
 
     public void Run(CommandLine line, UnattendedGame game, JsonObject report)
@@ -41,7 +41,7 @@ internal sealed class Drive : IVerb
         (report["topSpeed"], report["gameSeconds"]) = (Math.Round(run.TopSpeed, 1), Math.Round(run.GameSeconds, 1));
         (report["wallSeconds"], report["loadMs"]) = (Math.Round(watch.Elapsed.TotalSeconds, 1), Math.Round(loadMilliseconds));
         (report["frameMsP50"], report["frameMsP99"]) = (Math.Round(run.FrameMilliseconds(50), 2), Math.Round(run.FrameMilliseconds(99), 2));
-        report["bytesPerFrame"] = run.BytesPerFrame;
+        (report["bytesPerFrame"], report["crashSpeed"]) = (run.BytesPerFrame, Math.Round(run.CrashSpeed, 1));
         (report["place"], report["rivals"], report["traffic"]) = (world.Place, world.Rivals, world.Traffic);
         (report["police"], report["helicopters"]) = (world.Police, world.Helicopters);
     }

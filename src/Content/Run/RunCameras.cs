@@ -7,26 +7,23 @@ public static class RunCameras
 
     private const float InterfaceDepth = -500;
 
-    /// <summary>Where the steering wheel hangs before a camera: bottom left, and still in the picture at 4:3.</summary>
-    public static Vector3 WheelPlace => new(-1.04f, -0.36f, 1.6f);
-
     /// <summary>The follow camera, with the listener and the place for the steering wheel.</summary>
     public static CameraControl AddMain(Transform spawn)
     {
         var owner = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         owner.Transform.SetPose(spawn.PointToWorld(new(0, 3, -7)), spawn.Rotation);
-        // The camera looks straight at the car; shifting the picture down leaves more of it to the road ahead.
-        owner.Add(new Camera { FieldOfView = 62, FarClip = FarClip, Shift = new(0, -0.2f) });
+        owner.Add(new Camera { FarClip = FarClip });
         owner.Add(new SoundListener());
         owner.Add(new AddCameraStack());
         owner.Add(new OverlayMeshRendererFeature { layerMask = LayerMask.Of(Layers.CockpitWheel) });
-        return owner.Add(new CameraControl
+        var follow = owner.Add(new CameraControl
         {
             height = 2.9f,
             distance = 6.2f,
-            driverDeathOffset = new(5.5f, 3.2f, -3f),
-            wheelPivot = owner.Child("WheelPivot", WheelPlace).Transform,
+            wheelPivot = owner.Child("WheelPivot").Transform,
         });
+        owner.Add(new RunFraming { follow = follow });
+        return follow;
     }
 
     /// <summary>The menu's camera, which swings slowly round the waiting car, in a zone around the spawn point.</summary>

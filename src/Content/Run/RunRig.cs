@@ -17,7 +17,6 @@ public static class RunRig
     {
         RoadSettings.Add();
         CommonObjects.Add();
-        HpBars.Add();
         RunCameras.AddMain(spawn).firstCamera = RunCameras.AddIntro(spawn);
         RunCameras.AddInterface();
 
@@ -29,6 +28,7 @@ public static class RunRig
         var hub = run.Add(new CanvasGlobal { garage = garage, mobileInput = run.Add(new MobileInput()), statsCollector = run.Add(new StatsCollector()) });
         hub.liveEvents = LiveEventsRig.AddTo(run);
         RunCanvases.AddTo(hub);
+        HpBars.Add(hub.canvasMessage!);
         return hub;
     }
 }

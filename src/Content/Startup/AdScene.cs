@@ -7,6 +7,7 @@ public static class AdScene
     {
         CommonObjects.Add();
         new SceneObject("Camera") { Tag = Tags.MainCamera }.Add(new Camera { ShowsSky = false, BackgroundColor = UiTheme.Ink });
-        Canvas.Create("Interlude").AddIcon(Icons.Spinner, 96, UiTheme.Muted).Spinning(-360);
+        var spinner = Canvas.Create("Interlude").AddIcon(Icons.Spinner, 96, UiTheme.Muted);
+        spinner.Owner.Add(new CanvasIndicator { indicator = spinner.Transform, speed = -360 });
     }
 }

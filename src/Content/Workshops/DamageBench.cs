@@ -4,7 +4,8 @@ namespace Crumple.Content;
 
 /// <summary>
 /// A development scene for crashes: a car between hammers, a concrete block to fire it at, and a lane with every prop.
-/// The pointer swings the camera and, held down, pushes bodies; S drops drums.
+/// The pointer swings the camera and, held down, pushes bodies; S drops drums and Space lifts the dummy.
+/// With debug lines on, the front hammer shows the dent that it would make.
 /// </summary>
 public static class DamageBench
 {
@@ -36,10 +37,11 @@ public static class DamageBench
         foreach (PropKind kind in Enum.GetValues<PropKind>().Where(kind => kind != PropKind.Skip))
             Props.Place(kind, new(BlockX + (int)kind * PropSpacing, 0, PropLaneZ));
         Props.Place(PropKind.Skip, new(-10, 0, 7));
+        Props.Place(PropKind.Dummy, new(-5, 0, 7)).Add<RagdolTest>();
 
         var bench = new SceneObject("Bench").Add(new Controls { orbit = AddCamera() });
         var provider = bench.Owner.Add(new ManualDamageProvider { findAll = true, force = 22f, spawn = AddSpawn(bench.Owner) });
-        AddHammer(new(2.1f, 0.65f, -0.5f), yaw: -90f);
+        bench.preview = AddHammer(new(2.1f, 0.65f, -0.5f), yaw: -90f).Add<DeformLogicVisualizer>();
         AddHammer(new(0.1f, 0.7f, -0.9f), yaw: 0f);
         AddHammer(new(-2f, 0.8f, 0.4f), yaw: 90f);
         bench.commands =
@@ -50,6 +52,7 @@ public static class DamageBench
             ("Crash at 144", Key.Digit4, () => bench.Launch(z: 0f, speed: 40f)),
             ("Props", Key.Digit5, () => bench.Launch(PropLaneZ, speed: 30f)),
             ("New car", Key.Digit6, () => bench.Launch(z: 0f, speed: 0f)),
+            ("Measure", Key.Digit7, () => Measurements(provider.spawn!).Create()),
         ];
         AddButtons(bench);
     }
@@ -88,24 +91,40 @@ public static class DamageBench
         topRightCorner = bench.Child("Corner", new(3, 0, 2)).Transform,
     });
 
-    private static void AddHammer(Vector3 position, float yaw)
+    private static SceneObject AddHammer(Vector3 position, float yaw)
     {
         var hammer = new SceneObject("Hammer") { Transform = { Position = position, EulerAngles = new(0, yaw, 0) } };
         Cone(0.06f, 0, 0.3f, 8).Turned(90, 0, 0).At(0, 0, -0.5f).Paint(0x2FA8F5, Materials.Glow).ToModel().AddTo(hammer);
-        hammer.Add<ManualDamageHandler>();
+        return hammer.Add<ManualDamageHandler>().Owner;
     }
+
+    /// <summary>A specimen that slides past for a second, on which each measurement runs once and writes to the log.</summary>
+    private static Template Measurements(Spawn spawn) => new(() =>
+    {
+        SceneObject specimen = Sphere(0.5f, 24).Paint(0x2FA8F5).ToModel().Place("Specimen", null, new(-2.5f, 2.5f, 0)).Owner;
+        specimen.Add<CameraMovement>();
+        specimen.Add(new OptimizedVertexCalculation { optimize = true });
+        specimen.Add<TestPerfomanceIntersect>();
+        specimen.Add<TestDamagePerf>();
+        specimen.Add<TestMinCollisionMass>();
+        specimen.Add(new TestDistance { spawn = spawn });
+        specimen.Add(new TestHashSet { body = Scenes.FindByTag(Tags.Player)?.Get<Body>(), bodies = [.. Scenes.FindAll<Body>()] }).Fill();
+        specimen.Destroy(1f);
+        return specimen;
+    });
 
     private static void AddButtons(Controls bench)
     {
         var canvas = Canvas.Create("Bench Buttons");
         foreach (var (index, (title, _, run)) in bench.commands.Index())
             canvas.AddButton(title, $"{index + 1}  {title}", UiTheme.Neutral, run)
-                .At(Anchor.BottomLeft, UiTheme.Margin + index * 312, UiTheme.Margin, 296, 80);
+                .At(Anchor.BottomLeft, UiTheme.Margin + index * 264, UiTheme.Margin, 256, 80);
     }
 
     private sealed class Controls : Component
     {
         public required MouseOrbit orbit;
+        public DeformLogicVisualizer? preview;
         public (string Title, Key Key, Action Run)[] commands = [];
 
         private CarRig? car;
@@ -116,6 +135,7 @@ public static class DamageBench
             car?.Root.Owner.DestroyNow();
             car = PlaceCar(Roster.Cars[TestCar], new Vector3(0, 0, z));
             orbit.target = car.Root.Transform;
+            StartRoutine(Preview(car.Root.Require<VehicleDamage>()));
             if (speed > 0f)
                 StartRoutine(Drive(car, z, speed));
         }
@@ -129,6 +149,13 @@ public static class DamageBench
                 if (Input.Pressed(key))
                     run();
             }
+        }
+
+        private IEnumerator<Wait> Preview(VehicleDamage damage)
+        {
+            yield return Wait.Until(() => damage.IsInitialized() && DebugLines.AreShown);
+            preview?.damageBase = damage;
+            preview?.Init();
         }
 
         // In the prop lane the car is towed, so that it reaches the end whatever it hits.

@@ -39,7 +39,7 @@ public static class RunYard
     {
         var owner = new SceneObject("State Camera") { Transform = { Position = layout.OnRoad(-30, 12) + Vector3.Up * 14 } };
         var camera = owner.Add(new Camera { Order = 1, IsEnabled = false });
-        var pivot = owner.Child("WheelPivot", RunCameras.WheelPlace).Transform;
+        var pivot = owner.Child("WheelPivot", new(-1.04f, -0.6f, 1.6f)).Transform;
         var controller = owner.Add(new CameraController
         {
             height = 3,
@@ -90,6 +90,14 @@ public static class RunYard
         var walker = Sphere(1).Paint(0xF0443C, Materials.Blaze).ToModel().Place("Walker").Owner;
         walker.Add(new SplineWalker { spline = arch, duration = 3, mode = SplineWalkerMode.PingPong });
         walker.Add(new SpawnPointGizmo());
+
+        var swag = new SceneObject("Swag").Add(new BezierCurve { points = [Above(-12, 12), Above(-5, 15), Above(5, 15), Above(12, 12)] });
+        var beam = swag.Owner.Add(new Line { p0 = Above(-12, 17), p1 = Above(12, 17) });
+        foreach (var t in Steps(0, 1, 8))
+        {
+            Marker.Place("On Curve", swag.Owner, swag.GetPoint(t));
+            Marker.Place("On Line", swag.Owner, Vector3.Lerp(beam.p0, beam.p1, t));
+        }
     }
 
     /// <summary>Writes a file with a row of markers on the first visit, for the loader to read.</summary>

@@ -24,7 +24,8 @@ internal sealed class Streets(LevelLayout layout)
         traffic.Add<TrafficManager>();
         for (var (x, turn) = (FirstX, 0); x < layout.FinishX - 2f * RouteLength; x += Spacing, turn++)
         {
-            if (turn % 4 != 2 || !TryPark(x, turn % 8 == 2 ? ParkingZ : -ParkingZ))
+            var kerb = turn % 8 == 2 ? ParkingZ : -ParkingZ;
+            if (turn % 4 != 2 || !(TryPark(x, kerb) || TryPark(x, -kerb)))
                 AddTraffic(traffic, x, turn);
         }
     }

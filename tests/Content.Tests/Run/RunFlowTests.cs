@@ -56,6 +56,22 @@ public sealed class RunFlowTests : TestRun
     }
 
     [Fact]
+    public void After_a_head_on_crash_the_picture_holds_both_the_wreck_and_the_thrown_driver()
+    {
+        OpenMenu();
+        SetOff();
+        var driver = Car.Require<VehicleDriver>();
+        var wall = new SceneObject("Wall") { Layer = Layers.Obstacle, Transform = { Position = Car.Transform.Position + new Vector3(10, 0, 0) } };
+        wall.Add(new BoxCollider { Size = new(3, 4, 30) });
+        Car.Require<Body>().Velocity = new(45, 0, 0);
+        Until(() => driver.pushed);
+        Seconds(0.5f);
+
+        Vector3[] onScreen = [.. new[] { Car.Transform.Position, driver.driver[0].forceBoneRb.Position }.Select(Hub.cameraMain!.WorldToViewport)];
+        Assert.All(onScreen, point => Assert.True(point is { X: > 0.1f and < 0.9f, Y: > 0.1f and < 0.9f, Z: > 0 }));
+    }
+
+    [Fact]
     public void A_win_doubles_what_was_collected_and_books_a_running_stunt()
     {
         OpenMenu();

@@ -1,7 +1,7 @@
 namespace Crumple.Playtest;
 
 /// <summary>Follows the level's driving line.</summary>
-internal sealed class LinePilot : Pilot
+internal class LinePilot : Pilot
 {
     private const int SamplesPerCurve = 16;
     private const float LookAheadSeconds = 0.6f;

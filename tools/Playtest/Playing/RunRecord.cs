@@ -7,15 +7,24 @@ internal sealed class RunRecord
 {
     private const float LongestRun = 240; // game seconds
     private const int FramesPerPicture = 2 * UnattendedGame.FramesPerSecond;
+    private const float CrashJolt = 25; // km/h lost in one frame
+
+    // Counted from the impact.
+    private static readonly int[] CrashPictureFrames = [5, 20, 45, 90];
 
     private readonly List<double> frameMilliseconds = new((int)(LongestRun * UnattendedGame.FramesPerSecond));
     private long allocated;
+    private int? crashFrame;
+    private (VehicleParent? Car, float Speed) last;
 
     public string Result { get; private set; } = "stuck";
     public int LivesLost { get; private set; }
 
     /// <summary>In km/h.</summary>
     public float TopSpeed { get; private set; }
+
+    /// <summary>The highest speed from which the car crashed, in km/h.</summary>
+    public float CrashSpeed { get; private set; }
 
     public float GameSeconds { get; private set; }
     public long BytesPerFrame => allocated / Math.Max(frameMilliseconds.Count, 1);
@@ -26,7 +35,7 @@ internal sealed class RunRecord
         var record = new RunRecord();
         CanvasGlobal.OnCarLifeRespawn += record.OnRespawn;
         CanvasGlobal.OnComplete += record.OnComplete;
-        record.Drive(player, pilot, picture ?? (frame => frame % FramesPerPicture == 0 ? $"run-{frame / UnattendedGame.FramesPerSecond}s" : null));
+        record.Drive(player, pilot, picture ?? record.RegularPicture);
         CanvasGlobal.OnCarLifeRespawn -= record.OnRespawn;
         CanvasGlobal.OnComplete -= record.OnComplete;
         return record;
@@ -48,9 +57,23 @@ internal sealed class RunRecord
 
             GameSeconds = frame / (float)UnattendedGame.FramesPerSecond;
             if (CanvasGlobal.current?.currentVehicle.IfExists?.Get<VehicleParent>() is { } car)
-                TopSpeed = MathF.Max(TopSpeed, car.velMag * GlobalConst.MpsToKmhMult);
+                MeasureSpeed(car, frame);
         }
         pilot.LetGo();
+    }
+
+    private string? RegularPicture(int frame) =>
+        crashFrame is { } crash && CrashPictureFrames.Contains(frame - crash) ? "crash"
+        : frame % FramesPerPicture == 0 ? $"run-{frame / UnattendedGame.FramesPerSecond}s"
+        : null;
+
+    private void MeasureSpeed(VehicleParent car, int frame)
+    {
+        var speed = car.velMag * GlobalConst.MpsToKmhMult;
+        TopSpeed = MathF.Max(TopSpeed, speed);
+        if (car == last.Car && last.Speed - speed > CrashJolt && !(frame - crashFrame <= CrashPictureFrames[^1]))
+            (crashFrame, CrashSpeed) = (frame, MathF.Max(CrashSpeed, last.Speed));
+        last = (car, speed);
     }
 
     private void MeasureFrame(UnattendedGame game)

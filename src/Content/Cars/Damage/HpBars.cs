@@ -3,10 +3,10 @@ namespace Crumple.Content;
 /// <summary>The bars over police cars and rivals.</summary>
 public static class HpBars
 {
-    /// <summary>Under the parent's canvas, or on a canvas of its own below all others.</summary>
-    public static VehicleHpBarManager Add(SceneElement? parent = null)
+    /// <summary>On a canvas, with which they are shown and hidden.</summary>
+    public static VehicleHpBarManager Add(SceneElement canvas)
     {
-        SceneObject layer = parent is null ? Canvas.Create("Hit points", sortingOrder: -1).Owner : parent.AddBox("Hit points").Owner;
+        SceneObject layer = canvas.AddBox("Hit points").Owner;
         return layer.Add(new VehicleHpBarManager { hpBarTemplate = new(Bar), container = UiRect.Of(layer) });
     }
 

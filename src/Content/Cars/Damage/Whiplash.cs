@@ -16,6 +16,21 @@ internal sealed class Whiplash : Component
     // A crash takes two steps. Hinges made before it is over would snap at once.
     private const float Delay = 0.05f;
 
+    private const float SmokeSeconds = 4f;
+
+    private static readonly ParticleStyle Scrap = Effects.Debris with
+    {
+        Burst = 45,
+        Lifetime = (1f, 1.7f),
+        Speed = (5f, 13f),
+        Size = (0.1f, 0.34f),
+        Spread = 70f,
+        StartColor = Color.Hex(0x4A4F5C),
+        EndColor = Color.Hex(0x24262E),
+    };
+
+    private static readonly ParticleStyle Smoke = Effects.Smoke with { Rate = 22f, Duration = SmokeSeconds - 1.5f, Size = (0.5f, 0.9f) };
+
     private bool isPending;
 
     protected override void CollisionEntered(Collision collision)
@@ -42,6 +57,7 @@ internal sealed class Whiplash : Component
             float violence = Maths.InverseLerp(Loosening, Tearing, jolt);
             Shake(Transform.PointToWorld(struck), violence);
             Buck(Transform.PointToWorld(-struck), normal, violence);
+            Spew(struck);
         });
     }
 
@@ -72,11 +88,19 @@ internal sealed class Whiplash : Component
         }
     }
 
+    private void Spew(Vector3 struck)
+    {
+        SceneObject wound = Owner.Child("Wound", struck * 0.7f + Vector3.Up * 0.4f, new(-90f, 0f, 0f));
+        wound.Add(new ParticleEmitter { Style = Scrap, PlayOnEnable = true });
+        wound.Add(new ParticleEmitter { Style = Smoke, PlayOnEnable = true });
+        wound.Destroy(SmokeSeconds);
+    }
+
     // The solver stops a swept body dead, with no rebound.
     private void Buck(Vector3 farEnd, Vector3 away, float violence)
     {
         Body body = Require<Body>();
-        body.AddForce(away * (1f + 2.5f * violence), Push.VelocityChange);
+        body.AddForce(away * (0.5f + violence), Push.VelocityChange);
         body.AddForceAt(Vector3.Up * (0.4f + 1.1f * violence), farEnd, Push.VelocityChange);
     }
 }

@@ -63,9 +63,9 @@ public static class Hazards
             site.LayOnRoad(site.AddScenery(hatch, foot).Transform, foot.X - before, foot.Z);
     }
 
-    // Built pointing to the driver's right, then mirrored when the way past is on the left.
+    // Built pointing to the driver's right, then mirrored when the way past is on the left. Low, so that it hides no thrown driver.
     private static Shape ArrowBoard(int way) =>
-        (Box(4.4f, 1.5f, 0.12f).Paint(0x1C1E26) + Signs.Chevron(1.1f, 1.2f).Repeated(3, new(1.3f, 0, 0)).At(-1.3f, 0, -0.12f).Paint(0xFFD23C, Materials.Glow)
-            + Sphere(0.2f, 6).At(2, 0.95f, 0).Mirrored().Paint(0xFF4020, Materials.Blaze) + Box(0.14f, 3.4f, 0.14f).At(1.8f, -1.7f, 0.14f).Mirrored().Paint(0x30343F))
-        .Scaled(-way, 1, 1).Turned(0, 90, 0).At(-BlockadeDepth / 2, 3.4f, 0);
+        (Box(4.4f, 1.3f, 0.12f).Paint(0x1C1E26) + Signs.Chevron(1.1f, 1.2f).Repeated(3, new(1.3f, 0, 0)).At(-1.3f, 0, -0.12f).Paint(0xFFD23C, Materials.Glow)
+            + Sphere(0.2f, 6).At(2, 0.85f, 0).Mirrored().Paint(0xFF4020, Materials.Blaze) + Box(0.14f, 2.2f, 0.14f).At(1.8f, -1.1f, 0.14f).Mirrored().Paint(0x30343F))
+        .Scaled(-way, 1, 1).Turned(0, 90, 0).At(-BlockadeDepth / 2 - 0.15f, 2.2f, 0);
 }

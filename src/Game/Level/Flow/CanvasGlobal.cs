@@ -152,8 +152,13 @@ public sealed class CanvasGlobal : Component
 
     public void NotifyDailyTasksDebugClicked() => EventScreens?.ToggleDebugWindow();
 
+    /// <summary>Has the live events look for finished tasks, now or as soon as they are ready.</summary>
+    public void CheckProgression() => liveEvents?.CheckProgression();
+
+    public void SetPresentationBlocked(TimeEventsPresentationGroup groups, bool blocked) => liveEvents?.SetPresentationBlocked(groups, blocked);
+
     /// <summary>Releases every task toast that was held back at the end of the run.</summary>
-    public void UnblockGroupB() => liveEvents?.SetPresentationBlocked(TimeEventsPresentationGroup.All, false);
+    public void UnblockGroupB() => SetPresentationBlocked(TimeEventsPresentationGroup.All, false);
 
     public bool HasPendingPresentation() => EventScreens?.HasPendingPresentation() == true;
 
@@ -274,7 +279,7 @@ public sealed class CanvasGlobal : Component
         }
 
         statsCollector?.VehicleGameOver_OnGameOver(win, delay);
-        liveEvents?.SetPresentationBlocked(TimeEventsPresentationGroup.All, true);
+        SetPresentationBlocked(TimeEventsPresentationGroup.All, true);
         OnComplete?.Invoke(!win);
         Hide(canvasHUD, canvasMenu, canvasInput);
         currentLife = totalLife;
@@ -332,7 +337,7 @@ public sealed class CanvasGlobal : Component
         waitAction = true;
         canvasLevelCompleteScript?.SetRivalPlace(GetRivalPositionString());
         Show(canvasProgress);
-        liveEvents?.CheckProgression();
+        CheckProgression();
         OnProgressWindowShowed?.Invoke();
         yield return Wait.Until(() => !waitAction);
 

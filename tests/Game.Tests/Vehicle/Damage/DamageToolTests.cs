@@ -24,6 +24,9 @@ public sealed class DamageToolTests : TestGame
         int drums = Scenes.FindAll<RigidbodyDamage>().Length;
         Press(Key.S);
         Assert.Equal(drums + 5, Scenes.FindAll<RigidbodyDamage>().Length);
+
+        Press(Key.Digit7);
+        Assert.True(Scenes.FindAll<TestPerfomanceIntersect>().Single().Work > 0);
     }
 
     [Fact]

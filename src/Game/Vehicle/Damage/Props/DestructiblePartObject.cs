@@ -5,7 +5,7 @@ public sealed class DestructiblePartObject : Component
 {
     private const float PieceMass = 2f;
 
-    /// <summary>The run statistics listen, but no prop reports.</summary>
+    /// <summary>Coins and a position. No prop raises it: the coins go straight to the run's rewards.</summary>
     public static Action<int, Vector3>? OnApplyCollision;
 
     public int rewardCount;

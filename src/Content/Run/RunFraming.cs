@@ -1,0 +1,64 @@
+namespace Crumple.Content;
+
+/// <summary>
+/// Composes the follow camera's picture. The camera looks straight at its target: a car is shown low, to leave room for the road ahead,
+/// and a thrown driver so that the wreck below stays in view. The steering wheel keeps to its corner at any window shape.
+/// </summary>
+internal sealed class RunFraming : Component
+{
+    private const float DrivingShift = -0.2f;
+    private const float HighestShift = 0.26f;
+    private const float ShiftRate = 9f;
+    private const float DrivingView = 62f;
+    private const float ClosestView = 44f;
+    private const float WidestView = 70f;
+    private const float ZoomRate = 4f;
+    private const float WheelLeavingSeconds = 0.5f;
+    private const float LongestLag = 3f; // metres
+    private const float SlowestSmoothing = 0.9f;
+    private const float WheelDepth = 1.6f;
+
+    private static readonly Vector3 BehindDriver = new(8.5f, 2.6f, 4f);
+
+    // In screen heights from the bottom left corner.
+    private static readonly Vector2 WheelPlace = new(0.14f, 0.125f);
+
+    public required CameraControl follow;
+
+    private Transform? car;
+    private float crashTime;
+
+    protected override void LateFrameStep()
+    {
+        var camera = follow.cam;
+        if (follow.target.Exists && follow.target.Get<VehicleParent>() is null)
+            FrameCrash(camera, follow.target.Require<Body>());
+        else
+            FrameDrive(camera);
+
+        var crash = Maths.SmoothStep(0, 1, crashTime / WheelLeavingSeconds);
+        follow.wheelPivot?.Position = camera.ViewportToWorld(new(WheelPlace.X / camera.Aspect, WheelPlace.Y * (1 - 3 * crash), WheelDepth));
+    }
+
+    private void FrameDrive(Camera camera)
+    {
+        (car, crashTime, camera.Shift, camera.FieldOfView) = (follow.target, 0, new(0, DrivingShift), DrivingView);
+
+        // Should the driver be thrown, the camera swings out over the road, where no barrier is in its way.
+        follow.driverDeathOffset = BehindDriver with { Z = car.IfExists?.Position.Z > 0 ? -BehindDriver.Z : BehindDriver.Z };
+    }
+
+    private void FrameCrash(Camera camera, Body driver)
+    {
+        crashTime += Clock.Delta;
+
+        // At a wall the camera lingers over the wreck. After a blow to another car everything slides on, and it has to go along.
+        follow.driverDeathSmoothTime = LongestLag / MathF.Max(driver.Velocity.X, LongestLag / SlowestSmoothing);
+
+        // How far below the driver the wreck is, in screen heights. One that has been left behind no longer counts.
+        var wreck = car.Exists ? camera.WorldToViewport(car.Position) : default;
+        var drop = wreck is { Z: > 0, Y: > -0.3f } ? Maths.Clamp01(0.5f + camera.Shift.Y - wreck.Y) : 0;
+        camera.Shift = new(0, Maths.Lerp(camera.Shift.Y, MathF.Min(0.6f * drop, HighestShift), ShiftRate * Clock.Delta));
+        camera.FieldOfView = Maths.Lerp(camera.FieldOfView, Maths.Lerp(ClosestView, WidestView, 2 * drop), ZoomRate * Clock.Delta);
+    }
+}
