@@ -54,7 +54,7 @@ public static class PlayerCars
         Roundness = 1,
         Haunch = 0.06f,
         HeadLamps = HeadLamps.Round,
-        Grille = Grille.None,
+        Grille = Grille.Chrome,
         Livery = Livery.Racing,
         Extras = Extras.OpenTop,
         Rims = RimStyle.Wire,
@@ -160,7 +160,10 @@ public static class PlayerCars
         Roundness = 0.5f,
         Haunch = 0.025f,
         Grille = Grille.Chrome,
-        Spoiler = SpoilerStyle.Lip,
+        Livery = Livery.Stripes,
+        Bumpers = BumperStyle.Sport,
+        Skirts = SkirtStyle.Blade,
+        Spoiler = SpoilerStyle.Hoop,
         Rims = RimStyle.Turbine,
     };
 

@@ -89,10 +89,10 @@ public static class UpgradeTables
     private static UpgradeLevelFloatRange Gearbox(CarTuning stock, float t) =>
         new(stock.ShiftDelay * (1 - 0.75f * t), stock.TorqueSplit, [.. stock.Gears.SkipLast(1), stock.Gears[^1] / (1 + GearingGain * t)]);
 
-    // A first win pays for a few first levels; all six upgrades in full take some fifty wins.
+    // The poorest win pays for a first level and a good one for several; all six upgrades in full take some fifty wins.
     private static float PriceOf(UpgradeId id, int level)
     {
         float weight = id switch { UpgradeId.Engine or UpgradeId.Turbo => 1.2f, UpgradeId.Body or UpgradeId.Nitro => 0.8f, _ => 1 };
-        return level == 0 ? 0 : 10 * MathF.Round(weight * (300 + 20 * level + level * level) / 10);
+        return level == 0 ? 0 : 10 * MathF.Round(weight * (250 + 25 * level + level * level) / 10);
     }
 }

@@ -54,8 +54,25 @@ public class CarModelTests
         }
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
 
-        static Vector3 Cell(Vector3 point) => Vector3.Round(point / 0.06f) + Vector3.Zero;
+    [Fact]
+    public void NoSpoilerRunsThroughARackABarOrALamp()
+    {
+        const Extras Structure = Extras.OpenTop | Extras.Bed | Extras.BlackRoof;
+        var faults = new List<string>();
+        foreach (var (car, design) in Roster.Cars.SelectMany(car => car.Bodies.Select(design => (car, design))))
+        {
+            var accessories = Shell(design).Except(Shell(design with { Extras = design.Extras & Structure })).ToHashSet();
+            faults.AddRange(
+                from style in Enum.GetValues<SpoilerStyle>()
+                where car.Model.Fittings.Spoiler(style).Pieces.SelectMany(Surface).Select(Cell).Any(accessories.Contains)
+                select $"{design.Name}: {style}");
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+
+        static IEnumerable<Vector3> Shell(CarDesign design) => Surface(CarModel.Of(design).Body[0]).Select(Cell);
     }
 
     [Fact]
@@ -72,6 +89,8 @@ public class CarModelTests
             select ((float)a.Cells.Count(b.Cells.Contains) / a.Cells.Union(b.Cells).Count(), $"{a.Name} and {b.Name}")).Max();
         Assert.True(overlap < 0.9f, $"{pair} overlap by {overlap:P0}");
     }
+
+    private static Vector3 Cell(Vector3 point) => Vector3.Round(point / 0.06f) + Vector3.Zero;
 
     // Points about 3 cm apart on a piece's faces, in the car's space.
     private static IEnumerable<Vector3> Surface(CarPiece piece)

@@ -15,7 +15,7 @@ public sealed class LevelTests : TestRun
 
         Assert.Equal(number, Scenes.Active.BuildIndex);
         Assert.InRange(level.FinishX, 1200, 2000);
-        Assert.Empty(new LevelCheck(level).Faults().Take(10).ToList());
+        Assert.Empty(new LevelCheck(level).Faults().Concat(GarageSceneCheck.LevelFaults()).Take(10).ToList());
     }
 
     [Fact]

@@ -7,7 +7,7 @@ internal sealed class Cars : IVerb
 {
     private const float LongestWait = 60f;
 
-    private static readonly Vector3 FromBehind = new(-5.4f, 1.7f, -5.6f);
+    private static readonly Vector3 FromBehind = new(-5.9f, 1.9f, -6.1f);
 
     private readonly Dictionary<string, ContactSheet> sheets = [];
     private UnattendedGame game = null!;

@@ -65,8 +65,8 @@ internal sealed class Bumpers(Bodywork body, bool front)
     private Shape Tail(BumperStyle style) => style switch
     {
         BumperStyle.Street => Decal(0, Inner + 0.18f, 0, 1.6f, 1, -0.08f).Plastic() + Reflector(),
-        BumperStyle.Sport => Decal(0, Inner + 0.2f, 0, 2.05f, 1, -0.1f).Carbon() + Strakes(2, 0.05f) + Reflector(),
-        BumperStyle.Race => Decal(0, Inner + 0.28f, 0, 2.9f, 1, -0.14f).Black() + Strakes(4, 0.16f) + Splitter(0.07f).Carbon(),
+        BumperStyle.Sport => Decal(0, Inner + 0.2f, 0, 2.05f, 1, -0.1f).Carbon() + Strakes(2, 0.06f) + Reflector(),
+        BumperStyle.Race => Decal(0, Inner + 0.28f, 0, 2.9f, 1, -0.14f).Black() + Strakes(3, 0.1f) + Splitter(0.07f).Carbon(),
         BumperStyle.Chrome => Decal(0, Inner, 0, 1.2f, 1).Plastic() + Blade(),
         _ => Decal(0, Reach, 0, 3, 1).Plastic() + Tube(Around(1.55f, 0.08f), 0.045f).Steel()
             + Box(0.26f, 0.26f, 0.02f).At(body.Track, body.Design.Clearance + 0.08f, -body.Axle - body.ArchRadius - 0.03f).Enamel(Finishes.Red),
@@ -100,7 +100,7 @@ internal sealed class Bumpers(Bodywork body, bool front)
 
     private Shape Strakes(int count, float depth) =>
         Shape.Merge(Steps(count > 2 ? 0.22f : 0.1f, count > 2 ? Inner : Inner - 0.32f, count - 1).Select(s =>
-        ExtrudeSide([new(0.1f, -0.05f), new(-depth - 0.03f, -0.03f), new(-0.04f, 0.15f), new(0.1f, 0.15f)], 0.02f).At(Point(s, 0)))).Carbon();
+        ExtrudeSide([new(0.1f, -0.04f), new(-depth, -0.02f), new(-depth, 0.13f), new(0.1f, 0.16f)], 0.025f).At(Point(s, 0)))).Carbon();
 
     // A level path along the bumper, standing off it; less so along the car's side, where the wheel is near.
     private Vector3[] Around(float row, float standOff) =>

@@ -4,18 +4,22 @@ namespace Crumple.Content;
 
 public enum SpoilerStyle { None, Lip, Ducktail, Hoop, Sport, Track, Biplane, Tower, Rocket, Fins }
 
-/// <summary>Spoilers stand on the boot lid or, where there is none, on the back of the roof.</summary>
+/// <summary>Spoilers stand on the boot lid, on a shelf of their own across a load bed, or else on the back of the roof.</summary>
 internal static class Spoilers
 {
+    /// <summary>How much of the roof or the bed, from its back, is kept free for a spoiler.</summary>
+    public const float Room = 0.62f;
+
     public static Shape Of(Bodywork body, SpoilerStyle style)
     {
         var design = body.Design;
         var cabin = new Glasshouse(body);
-        var (surface, z, half) = body.HasBoot
+        bool onBed = design.Has(Extras.Bed), onDeck = body.HasBoot || onBed;
+        var (surface, z, half) = onDeck
             ? (body.Deck, body.Rear + 0.26f, body.DeckHalf - 0.1f)
             : (cabin.RoofTop, design.Cabin.RoofBack + 0.2f, cabin.RoofHalf - 0.02f);
         var middle = surface.Point(z, 0);
-        float span = surface.Point(z, half).X, size = body.HasBoot ? 1 : 0.7f;
+        float span = surface.Point(z, half).X, size = onDeck ? 1 : 0.7f;
 
         var right = style switch
         {
@@ -36,7 +40,7 @@ internal static class Spoilers
                 + Kick(0.07f, 0.16f).Carbon(),
             _ => Shape.Empty,
         };
-        return right.Mirrored();
+        return (onBed && !right.IsEmpty ? right + body.Lid(body.Rear + Room, body.Rear).Lined() : right).Mirrored();
 
         Vector3 Perch(float height) => middle + new Vector3(0, height, -0.4f * height) * size;
 

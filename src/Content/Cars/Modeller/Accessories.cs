@@ -40,7 +40,7 @@ internal static class Accessories
         Extras.RoofLamps => RoofLamps(body, cabin),
         Extras.RoofScoop => Hoods.Scoop(0.36f, 0.09f, 0.6f).At(RoofMiddle(body, cabin)),
         Extras.Louvres => cabin.Louvres().Mirrored(),
-        Extras.Surfboard => Surfboard().At(0, 0.17f, 0).At(RoofMiddle(body, cabin)),
+        Extras.Surfboard => Surfboard().At(0, 0.17f, Spoilers.Room * 0.75f).At(RoofMiddle(body, cabin)),
         Extras.Fin => Fin(body),
         _ => Shape.Empty,
     };
@@ -63,7 +63,7 @@ internal static class Accessories
 
     private static Shape RoofRack(Bodywork body, Glasshouse cabin)
     {
-        float front = body.Design.Cabin.RoofFront - 0.3f, back = body.Design.Cabin.RoofBack + 0.3f, x = cabin.RoofHalf - 0.05f,
+        float front = body.Design.Cabin.RoofFront - 0.3f, back = body.Design.Cabin.RoofBack + Spoilers.Room + 0.1f, x = cabin.RoofHalf - 0.05f,
             y = body.Design.Roof + 0.08f;
         var rail = Tube([cabin.RoofTop.Point(front + 0.1f, x), new(x, y, front), new(x, y, back), cabin.RoofTop.Point(back - 0.1f, x)],
             0.024f, 4);

@@ -13,6 +13,8 @@ public sealed class VehiclePartItemList(PartType type, params VehiclePartItem[] 
 
     public int GetPartItemCount() => items.Length;
 
+    public int PartItemLength() => GetPartItemCount();
+
     public bool Exist(int index) => index >= 0 && index < items.Length;
 
     public bool Unlocked(int index) => GetVehiclePartItem(index).unlocked;

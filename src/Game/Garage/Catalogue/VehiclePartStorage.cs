@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Crumple.Game;
 
 /// <summary>One car's catalogue. No look-up fails loudly: what is missing is null, empty or ignored.</summary>
@@ -9,11 +11,23 @@ public sealed class VehiclePartStorage(VehicleType type, params VehicleVersionPa
 
     public VehicleVersionPartStorage? GetVersionStorage(VehicleVersionType version) => Array.Find(versions, entry => entry.Version == version);
 
+    /// <summary>The items of a category, or null.</summary>
     public VehiclePartItemList? GetPartList(VehicleVersionType version, PartType partType) =>
         GetVersionStorage(version)?.Parts.FirstOrDefault(list => list.Type == partType);
 
+    /// <inheritdoc cref="GetPartList"/>
+    public VehiclePartItemList? GetVehiclePartItemList(VehicleVersionType version, PartType partType) => GetPartList(version, partType);
+
+    /// <summary>False when the category is missing or has no item at that index.</summary>
+    public bool TryGetPartLocation(
+        VehicleVersionType version, PartType partType, int index, [NotNullWhen(true)] out VehiclePartItemList? parts, out int localIndex)
+    {
+        (parts, localIndex) = (GetPartList(version, partType), index);
+        return parts is not null && parts.Exist(index);
+    }
+
     public VehiclePartItem GetVehiclePartItem(VehicleVersionType version, PartType partType, int index) =>
-        GetPartList(version, partType)?.GetVehiclePartItem(index) ?? new();
+        TryGetPartLocation(version, partType, index, out var parts, out int localIndex) ? parts.Items[localIndex] : new();
 
     public VehiclePart? GetVehiclePart(VehicleVersionType version, PartType partType, int index) =>
         GetVehiclePartItem(version, partType, index).vehiclePart;

@@ -39,14 +39,20 @@ public sealed class VehiclePartDataSetupService
 
     public bool TrySave(VehiclePlayerSetupSave? save, [NotNullWhen(false)] out Exception? error) => storage.TrySave(save, out error);
 
-    private static bool IsMigrated => Preferences.GetInt(ShopVersionSaveKey) >= VehiclePlayerSetupStorage.CurrentVersion;
+    /// <summary>0 when none is stored.</summary>
+    public static int GetSavedShopVersion() => Preferences.GetInt(ShopVersionSaveKey);
+
+    public static void SaveShopVersion(int version)
+    {
+        Preferences.SetInt(ShopVersionSaveKey, version);
+        Preferences.Save();
+    }
+
+    private static bool IsMigrated => GetSavedShopVersion() >= VehiclePlayerSetupStorage.CurrentVersion;
 
     private static void MarkMigrated()
     {
-        if (IsMigrated)
-            return;
-
-        Preferences.SetInt(ShopVersionSaveKey, VehiclePlayerSetupStorage.CurrentVersion);
-        Preferences.Save();
+        if (!IsMigrated)
+            SaveShopVersion(VehiclePlayerSetupStorage.CurrentVersion);
     }
 }

@@ -10,7 +10,7 @@ public static class VehiclePlayerSetupRuntimeBuilder
         foreach (var car in defaults.Data)
             CopyDefaults(car, Vehicle(runtime, car.Type), storageList);
         foreach (var car in save.data)
-            ApplySave(car, Vehicle(runtime, car.type));
+            ApplySave(car, Vehicle(runtime, car.type), storageList.GetVehiclePartStorage(car.type));
         return runtime;
     }
 
@@ -29,16 +29,19 @@ public static class VehiclePlayerSetupRuntimeBuilder
         }
     }
 
-    private static void ApplySave(VehicleSetupSave saved, VehicleRuntimeSetup car)
+    // A version or an item that the catalogue lacks would leave the car without wheels or a body, and the shop unable to mend that.
+    private static void ApplySave(VehicleSetupSave saved, VehicleRuntimeSetup car, VehiclePartStorage? catalogue)
     {
-        car.currentVersion = saved.currentVersion;
+        if (catalogue is null || catalogue.GetVersionStorage(saved.currentVersion) is not null)
+            car.currentVersion = saved.currentVersion;
         foreach (var version in saved.versions)
         {
             var target = Version(car, version.version);
             foreach (var part in version.parts)
             {
                 var slot = Slot(target, part.type);
-                slot.equippedPart = part.equippedPart;
+                if (catalogue?.GetPartList(version.version, part.type)?.Exist(part.equippedPart) != false)
+                    slot.equippedPart = part.equippedPart;
                 slot.unlocked.AddRange([.. part.unlocked.Except(slot.unlocked)]);
             }
         }

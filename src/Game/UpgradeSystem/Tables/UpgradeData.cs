@@ -1,9 +1,11 @@
 namespace UpgradeSystem;
 
 /// <summary>The upgrade tables of every car.</summary>
-public sealed class UpgradeData(params UpgradeDataItem[] upgrades)
+public sealed class UpgradeData(params UpgradeDataItem[] upgrades) : InfoAsset
 {
-    public UpgradeDataItem? GetSetup(VehicleType vehicle) => Array.Find(upgrades, item => item.Vehicle == vehicle);
+    public UpgradeDataItem? GetItem(VehicleType vehicle) => Array.Find(upgrades, item => item.Vehicle == vehicle);
 
-    public UpgradeLevelEntry[]? LevelEntries(VehicleType vehicle) => GetSetup(vehicle)?.LevelEntries();
+    public UpgradeDataItem? GetSetup(VehicleType vehicle) => GetItem(vehicle);
+
+    public UpgradeLevelEntry[]? LevelEntries(VehicleType vehicle) => GetItem(vehicle)?.LevelEntries();
 }

@@ -1,7 +1,7 @@
 namespace UpgradeSystem;
 
 /// <summary>The upgrade tables of one car, at most one for each id.</summary>
-public sealed class UpgradeDataItem(VehicleType vehicle, params UpgradeLevels[] setup)
+public sealed class UpgradeDataItem(VehicleType vehicle, params UpgradeLevels[] setup) : InfoAsset
 {
     public VehicleType Vehicle => vehicle;
 

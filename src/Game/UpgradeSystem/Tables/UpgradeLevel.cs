@@ -15,4 +15,7 @@ public sealed record UpgradeLevelCurve(float ValueA, Curve Value) : UpgradeLevel
 /// <summary>For the transmission: the shift delay, the drive power divider and the gear ratios.</summary>
 public sealed record UpgradeLevelFloatRange(float ValueA, float ValueB, float[] Value) : UpgradeLevel;
 
-public sealed record UpgradeLevelDriveType(DriveType Value) : UpgradeLevel;
+/// <summary>A member of the enumeration <paramref name="EnumType"/>, as the byte that a value carries.</summary>
+public abstract record UpgradeLevelEnum(byte RawValue, Type EnumType) : UpgradeLevel;
+
+public sealed record UpgradeLevelDriveType(DriveType Value) : UpgradeLevelEnum((byte)Value, typeof(DriveType));

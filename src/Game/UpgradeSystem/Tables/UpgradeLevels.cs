@@ -1,7 +1,7 @@
 namespace UpgradeSystem;
 
 /// <summary>The levels of one upgrade of one car. Levels that do not exist give nothing rather than an error.</summary>
-public abstract class UpgradeLevels
+public abstract class UpgradeLevels : InfoAsset
 {
     public required UpgradeId Id { get; init; }
 
@@ -15,7 +15,6 @@ public abstract class UpgradeLevels
 
     public float[] ParamsFloat { get; init; } = [];
     public int[] ParamsInt { get; init; } = [];
-    public string Info { get; init; } = "";
 
     public abstract IReadOnlyList<UpgradeLevel> RawLevels { get; }
 
