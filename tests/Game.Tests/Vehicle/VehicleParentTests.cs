@@ -135,4 +135,77 @@ public sealed class VehicleParentTests : TestTrack
         Assert.Equal(-30f, car.Suspensions[0].steerDegrees, 0.5f);
         Assert.Equal(30f, car.Suspensions[1].steerDegrees, 0.5f);
     }
+
+    [Fact]
+    public void AxisInputWaitsOnTheHandBrakeUntilTheAcceleratorThenSteersAndShiftsOneGearAPress()
+    {
+        var car = Place(change: rig =>
+        {
+            rig.Gearbox.automatic = false;
+            rig.Root.Owner.Add(new BasicInput
+            {
+                allControl = true,
+                accelAxis = "Accel",
+                ebrakeAxis = "Ebrake",
+                steerAxis = "Steer",
+                upshiftButton = "Upshift",
+            });
+        });
+        Seconds(1.5f);
+        car.Root.StartCar();
+        Seconds(0.5f);
+        Assert.Equal((1f, 0f), (car.Root.ebrakeInput, car.Root.accelInput));
+
+        ScriptedInput.Hold(Key.W);
+        ScriptedInput.Hold(Key.D);
+        Seconds(1.5f);
+        Assert.Equal((0f, 1f, 1f), (car.Root.ebrakeInput, car.Root.accelInput, car.Root.steerInput));
+        Assert.True(car.Root.velMag > 3f);
+
+        var gear = car.Gearbox.currentGear;
+        ScriptedInput.Press(Key.R);
+        Seconds(0.5f);
+        Assert.Equal(gear + 1, car.Gearbox.currentGear);
+
+        car.Root.Require<BasicInput>().DisableControl();
+        ScriptedInput.Release(Key.W);
+        ScriptedInput.Release(Key.D);
+        Seconds(0.2f);
+        Assert.Equal((1f, 1f), (car.Root.accelInput, car.Root.steerInput));
+    }
+
+    [Fact]
+    public void ANitroPadRefillsTheTankOnlyInsideAVolumeAndNoFurtherThanItHolds()
+    {
+        var car = Player(rig => rig.Root.Owner.Add<NitroBurst>());
+        Assert.True(car.Root.forceBoost);
+        car.Engine.boost = 0.2f;
+        Seconds(0.5f);
+        Assert.Equal(0.2f, car.Engine.boost);
+
+        var pad = new SceneObject("Pad").Add(new BoxCollider { IsTrigger = true, Size = new(20f) });
+        Seconds(0.5f);
+        Assert.True(car.Engine.boost >= car.Engine.maxBoost);
+
+        // The engine takes the excess of the last step off in its next one.
+        pad.Owner.Destroy();
+        PhysicsSteps(2);
+        Assert.Equal(car.Engine.maxBoost, car.Engine.boost);
+    }
+
+    [Fact]
+    public void AFlyingVehicleMeasuresItsMotionAgainstItsOwnUpAndItsBurnoutDiesAway()
+    {
+        var craft = new SceneObject("Craft") { Transform = { Position = Vector3.Up * 50f, Rotation = AlongTheRoad } };
+        craft.Add(new Body { Mass = 500f, UseGravity = false });
+        var fly = craft.Add<VehicleParentFly>();
+        PhysicsSteps(2);
+        (fly.burnout, fly.rb.Velocity) = (1f, new Vector3(20f, 0f, 0f));
+        Seconds(1f);
+
+        Assert.Equal((0, 0f), (fly.groundedWheels, fly.burnout));
+        Assert.Equal(20f, fly.localVelocity.Z, 0.01f);
+        Assert.InRange(Vector3.Angle(fly.norm.Forward, Vector3.Up), 0f, 0.1f);
+        Assert.Equal(Vector3.Up * 50f, fly.startPos);
+    }
 }
