@@ -208,4 +208,17 @@ public sealed class VehicleParentTests : TestTrack
         Assert.InRange(Vector3.Angle(fly.norm.Forward, Vector3.Up), 0f, 0.1f);
         Assert.Equal(Vector3.Up * 50f, fly.startPos);
     }
+
+    [Fact]
+    public void ACarThatFallsOffTheWorldIsStoodOnTheSpawnPoint()
+    {
+        var spawn = new SceneObject("Spawn") { Tag = Tags.SpawnPoint, Transform = { Position = new(50f, 1f, 3f), EulerAngles = new(0f, 45f, 0f) } };
+        var car = Player(rig => rig.Root.Owner.Add<VehicleDebug>());
+        (car.Body.Position, car.Body.Velocity) = (new(0f, -30f, 0f), Vector3.Down * 20f);
+        Frames(3);
+
+        Assert.InRange(Vector3.Distance(car.Body.Position, spawn.Transform.Position), 0f, 0.1f);
+        Assert.InRange(Quaternion.Angle(car.Root.tr.Rotation, spawn.Transform.Rotation), 0f, 0.5f);
+        Assert.InRange(car.Body.Velocity.Length(), 0f, 0.2f);
+    }
 }
