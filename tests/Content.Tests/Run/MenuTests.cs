@@ -128,4 +128,29 @@ public sealed class MenuTests : TestRun
         Until(() => ScriptedInput.CanClick("NoThanks"));
         Check();
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_bonus_rows_of_the_finish_keep_clear_of_the_stunts_still_running(int width, int height)
+    {
+        static bool Under(Transform? transform, string owner) => transform is not null && (transform.Owner.Name.StartsWith(owner) || Under(transform.Parent, owner));
+        static List<Rect> Shown(string owner) => [.. UiSystem.VisibleGraphics().Where(graphic => Under(graphic.Transform, owner)).Select(graphic => graphic.Rect.WorldRect)];
+
+        Screen.Resize(width, height);
+        OpenFullMenu();
+        SetOff();
+        foreach (var stunt in new[] { RewardType.Jump, RewardType.Drift, RewardType.Flip })
+            Rewards.AddStuntReward(stunt, 20);
+        Hub.canvasFinish!.CanvasOn();
+        Hub.canvasFinishScript!.SetRivalPlace("1st");
+        foreach (var id in new[] { 1, 3, 4, 5 })
+            Hub.canvasFinishScript.SetReward(id, 250);
+        Seconds(0.6f);
+
+        var (rows, stunts) = (Shown("Bonus"), Shown("StuntMessage"));
+        Assert.True(rows.Count > 0 && stunts.Count > 0);
+        Assert.All(rows, row => Assert.All(stunts, stunt => Assert.Equal(0, row.Intersection(stunt).Width * row.Intersection(stunt).Height)));
+    }
 }

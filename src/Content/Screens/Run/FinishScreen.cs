@@ -11,8 +11,9 @@ public static class FinishScreen
     {
         var canvas = RunCanvases.Create("CanvasFinish", RunLayer.Finish).Hidden();
         canvas.AddRibbon("FINISH!", Go).At(Anchor.Top, 0, -136, 560, 112).PopIn(fromScale: 2);
-        var rows = canvas.AddBox("Bonuses").At(Anchor.Center, -560, 240, 480, 0);
-        rows.Owner.Add(new Stack { gap = 8 });
+        // Under the place, where the stunt messages on the left cannot run into them.
+        var rows = canvas.AddBox("Bonuses").At(Anchor.Top, 0, -400, 400, 0);
+        rows.Owner.Add(new Stack { gap = 6 });
         canvas.Owner.Add(new CanvasFinish
         {
             rivalPlaceText = canvas.AddOutlined("", 112, Gold).At(Anchor.Top, 0, -256, 400, 136).PopIn(0.15f, fromScale: 2),
@@ -23,9 +24,9 @@ public static class FinishScreen
 
     private static CanvasFinishItem AddRow(UiRect rows, int id)
     {
-        var row = rows.AddChip($"Bonus{id}").At(Anchor.Top, 0, 0, 480, 72).PopIn();
-        row.AddHeading(id switch { 1 => "FINISH LINE", 2 => "CARGO PLANE", _ => "BONUS" }, 34).Stretch(32, 0, 210, 0).Aligned(Anchor.Left);
-        row.AddIcon(Icons.Coin, 52).At(Anchor.Right, -12);
-        return row.Owner.Add(new CanvasFinishItem { text = row.AddHeading("", 42, Gold).Stretch(270, 0, 76, 0).Aligned(Anchor.Right) });
+        var row = rows.AddChip($"Bonus{id}").At(Anchor.Top, 0, 0, 400, 56).PopIn();
+        row.AddHeading(id switch { 1 => "FINISH LINE", 2 => "CARGO PLANE", _ => "BONUS" }, 30).Stretch(24, 0, 168, 0).Aligned(Anchor.Left);
+        row.AddIcon(Icons.Coin, 42).At(Anchor.Right, -8);
+        return row.Owner.Add(new CanvasFinishItem { text = row.AddHeading("", 36, Gold).Stretch(236, 0, 58, 0).Aligned(Anchor.Right) });
     }
 }

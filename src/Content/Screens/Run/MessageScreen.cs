@@ -25,7 +25,7 @@ public static class MessageScreen
         canvas.Owner.Add(new CanvasMessage
         {
             messageTarget = canvas.AddBox("TitledAnchor").At(Anchor.Center, 520, 280, 0, 0).Transform,
-            staticMessageTarget = canvas.AddBox("StuntAnchor").At(Anchor.Center, -440, 128, 0, 0).Transform,
+            staticMessageTarget = canvas.AddBox("StuntAnchor").At(Anchor.Center, -500, 128, 0, 0).Transform,
             staticMessageTargetOffset = new(0, -168),
             addMoneyMsg = CoinPopUp,
             addMoneyTitleMsg = Titled,
