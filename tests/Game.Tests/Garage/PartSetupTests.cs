@@ -125,14 +125,26 @@ public class PartSetupTests() : TestGame(OnOwnDisk())
         Assert.Equal(["older", "{\"data\":[{\"ty"], kept.Select(path => Encoding.UTF8.GetString(Disk.Read(path))).Order());
     }
 
-    [Fact]
-    public void APurchaseWhoseWriteFailedIsWrittenAtQuit()
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("focus")]
+    [InlineData("quit")]
+    public void APurchaseWhoseWriteFailedIsWrittenWhenThePlayerLeaves(string leaving)
     {
         var parts = Load();
         Disk.Arm(FileFault.DiskFull, 0);
         parts.SetItemUnlocked(Truck, V0, HoodId, 4, "currency");
         ExpectError("[VehiclePartData] Failed to save vpt_v2.json: ");
         Disk.Recover();
+        Assert.Equal(EmptySave, Saved);
+
+        if (leaving == "pause")
+            Loop.SetPaused(true);
+        else if (leaving == "focus")
+            Loop.SetFocused(false);
+        else
+            Restart();
+        Assert.Contains("""{"type":3,"equippedPart":4,"unlocked":[4]}""", Saved);
 
         Reload();
         Assert.Contains(4, Slot(Truck, V0, PartType.Hood).unlocked);

@@ -27,6 +27,25 @@ public class RecordFileTests : TestGame
     }
 
     [Fact]
+    public void ADamagedOrMissingListGivesWayToTheCopyOfItsLastWriteUntilItIsDeleted()
+    {
+        string path = Path.Combine(DataFolder, "CSD.dat");
+        SaveLoadManager.SaveFile(Rewards, "CSD");
+        SaveLoadManager.SaveFile([Rewards[0]], "CSD");
+
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..40]);
+        Assert.Equal(Json.Write(Rewards), Json.Write(SaveLoadManager.LoadRewardFile("CSD")!));
+        File.Delete(path);
+        Assert.Equal(Json.Write(Rewards), Json.Write(SaveLoadManager.LoadRewardFile("CSD")!));
+        Assert.Equal(2, Logged.Count(entry => entry.Message.StartsWith("[RecordFile] 'CSD.dat'")));
+
+        File.WriteAllBytes(path + ".bak", [1, 2, 3]);
+        Assert.Throws<InvalidDataException>(() => SaveLoadManager.LoadRewardFile("CSD"));
+        SaveLoadManager.DeleteFile("CSD");
+        Assert.Null(SaveLoadManager.LoadRewardFile("CSD"));
+    }
+
+    [Fact]
     public void AStreamOfAnotherTypeOrWithAHugeLengthIsRefused()
     {
         Assert.Throws<InvalidDataException>(() => RecordReader.Read<VehicleCurrentSetupList>(RecordWriter.Write(Rewards)));

@@ -8,16 +8,39 @@ namespace Crumple.Game;
 /// </summary>
 public static class RecordFile
 {
-    /// <summary>Null when there is no such file.</summary>
-    /// <exception cref="InvalidDataException">The file is damaged or holds something else.</exception>
-    public static T? Load<T>(string path) where T : class =>
-        DataFolder.Files.Exists(path) ? RecordReader.Read<T>(DataFolder.Files.Read(path)) : null;
+    /// <summary>Null when there is no such file. A file that cannot be read gives way to the copy that its last write kept.</summary>
+    /// <exception cref="InvalidDataException">The file and its copy are damaged or hold something else.</exception>
+    public static T? Load<T>(string path) where T : class
+    {
+        var file = new AtomicFile(DataFolder.Files, path);
+        if (!file.Exists)
+            return file.BackupExists ? FromBackup<T>(file, path, "is missing") : null;
+
+        try
+        {
+            return RecordReader.Read<T>(file.Read()!);
+        }
+        catch (InvalidDataException) when (file.BackupExists)
+        {
+            return FromBackup<T>(file, path, "cannot be read");
+        }
+    }
 
     /// <summary>Replaces the file in one step, so that it is never left cut short.</summary>
     public static void Save(object root, string path) => new AtomicFile(DataFolder.Files, path).Write(RecordWriter.Write(root));
+
+    /// <summary>Deletes the file with the copies that its writes leave beside it.</summary>
+    public static void Delete(string path) => new AtomicFile(DataFolder.Files, path).Delete();
 
     internal static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
 
     internal static IEnumerable<FieldInfo> FieldsOf(Type type) => type.GetFields(BindingFlags.Public | BindingFlags.Instance)
         .OrderBy(field => field.DeclaringType == type).ThenBy(field => field.MetadataToken);
+
+    // A write that was cut between putting the old content aside and the new in place leaves only the copy.
+    private static T FromBackup<T>(AtomicFile file, string path, string problem) where T : class
+    {
+        Log.Warning($"[RecordFile] '{Path.GetFileName(path)}' {problem}; the copy of its previous content is read.");
+        return RecordReader.Read<T>(file.ReadBackup()!);
+    }
 }

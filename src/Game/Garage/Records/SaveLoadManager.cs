@@ -16,10 +16,10 @@ public static class SaveLoadManager
     public static void DeleteFile(string saveName)
     {
         string path = PathOf(saveName);
-        if (DataFolder.Files.Exists(path))
-            Delete(path);
-        else
-            Log.Info($"File to delete not found {path}");
+        Log.Info(DataFolder.Files.Exists(path) ? $"DeleteLevelFile {path}" : $"File to delete not found {path}");
+
+        // The copy that the last write kept would otherwise stand in for the deleted file.
+        RecordFile.Delete(path);
     }
 
     /// <summary>Deletes every record file, JSON file and backup.</summary>
