@@ -46,6 +46,21 @@ public sealed class ModuleBenchTests : TestGame
         Assert.Same(AtlasProvider.Required.GetNoDetail(), Assert.IsType<Sprite>(Scenes.Find<TestAtlasUI>()!.targetImage!.Sprite));
     }
 
+    [Fact]
+    public void TheConsentBenchForgetsTheAnswersAndOffersThePrivacyOptionsOnceTheFormIsAnswered()
+    {
+        Machine.Region = "DE";
+        Preferences.SetInt("cons", 1);
+        Preferences.SetString("constpver", "1.0");
+
+        Play("ConsentBench", "Accept", "Decline");
+        Click("Options");
+        Click("Accept");
+
+        Assert.Equal("1111111111", Preferences.Shared.Get("IABTCF_PurposeConsents", ""));
+        Assert.True(Preferences.Has("conscmp"));
+    }
+
     private void Play(string scene, params string[] clicks)
     {
         LoadScene(scene);

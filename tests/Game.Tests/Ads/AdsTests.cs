@@ -10,10 +10,12 @@ public sealed class AdsTests : BootedGame
     private static AdsManager Ads => AdsManager.current!;
 
     [Theory]
-    [InlineData(true, 240, "watched")]
-    [InlineData(false, 0, "canceled")]
-    public void AHouseAdPaysItsMultiplierOnlyWhenWatchedToTheEnd(bool watches, int coins, string result)
+    [InlineData(true, true, 240, "watched")]
+    [InlineData(false, true, 0, "canceled")]
+    [InlineData(true, false, 240, "watched")]
+    public void AHouseAdPaysItsMultiplierOnlyWhenWatchedToTheEnd(bool watches, bool online, int coins, string result)
     {
+        Machine.IsOnline = online;
         Boot();
         var handler = MultiplierButton(payout: 120);
 
@@ -25,7 +27,8 @@ public sealed class AdsTests : BootedGame
             Click("CloseAd");
 
         AssertGoesOnToTheNextLevelWith(coins);
-        Assert.Equal(result, (string?)Assert.Single(Journal("video_ads_watch"))["result"]);
+        var watch = Assert.Single(Journal("video_ads_watch"));
+        Assert.Equal((result, online ? 1 : 0), ((string?)watch["result"], (int)watch["connection"]!));
     }
 
     [Theory]

@@ -44,6 +44,7 @@ public sealed class StartUpTests : BootedGame
         Assert.True(AdsManager.current!.AdsAvalible(AdsType.Interstential) && AdsManager.current.AdsAvalible(AdsType.RewardedVideo));
         Assert.NotNull(Scenes.Find<HouseBannerView>());
         Assert.Equal("init_start false", StepsSentTo("metrics").First());
+        Assert.Equal(1, Preferences.GetInt("loaderFirstLaunchTracked"));
     }
 
     [Fact]

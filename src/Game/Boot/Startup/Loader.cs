@@ -184,8 +184,12 @@ public sealed class Loader : Component
 
     private void SaveFirstLaunchTracked()
     {
-        Preferences.SetInt(GlobalConst.LoaderFirstLaunchTracked, 1);
-        Preferences.Save();
+        if (!Preferences.Has(GlobalConst.LoaderFirstLaunchTracked))
+        {
+            Preferences.SetInt(GlobalConst.LoaderFirstLaunchTracked, 1);
+            Preferences.Save();
+        }
+
         isFirstLaunch = false;
     }
 
