@@ -107,6 +107,26 @@ public sealed class LiveEventsTests : TestRun
     }
 
     [Fact]
+    public void A_calendar_claim_pays_once_when_the_scene_changes_under_it()
+    {
+        OpenFullMenu(rewardIsWaiting: true);
+        Hub.ToggleDailyRewardsWindow();
+        Until(() => ScriptedInput.CanClick("ClaimReward"));
+        ScriptedInput.Click("ClaimReward");
+        LoadScene(SceneName);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            if (Hub.liveEvents?.Bridge is { IsDailyRewardsWindowOpen: false })
+                Hub.ToggleDailyRewardsWindow();
+            if (ScriptedInput.CanClick("ClaimReward"))
+                ScriptedInput.Click("ClaimReward");
+            Frames();
+        }
+
+        Assert.Equal((500, 1), (Coins, Calendar.claimedRewards));
+    }
+
+    [Fact]
     public void A_claim_that_cannot_be_paid_stays_open_and_the_window_can_be_closed_from_under_another()
     {
         OpenFullMenu(coins: int.MaxValue, rewardIsWaiting: true);

@@ -55,6 +55,16 @@ public sealed class TaskProgressTests : EventsFixture
     }
 
     [Fact]
+    public void TwoClaimsUnderwayAtOnceBothKindsPayOnce()
+    {
+        Drive(100);
+        DailyTaskRuntime task = Tasks[0];
+        Assert.Equal(1, Finish(Task.WhenAll(task.ClaimReward(), task.ClaimReward())).Count(paid => paid));
+        Finish(Task.WhenAll(Calendar!.ClaimReward(), Calendar!.ClaimReward()));
+        Assert.Equal([100, 1], Paid);
+    }
+
+    [Fact]
     public void TheCalendarCountsDownAndAnnouncesTheNextDayOnce()
     {
         IDailyRewardsStateHandler state = TimeEventsProvider.Instance!.GetDailyRewardsStateHandler();
