@@ -53,4 +53,23 @@ public sealed class HelperTests : TestGame
         Helper.RemoveDuplicates([2, 4], second);
         Assert.Equal([1, 2, 3], second);
     }
+
+    [Fact]
+    public void AnAnimatorTriggerWithdrawsTheOthers()
+    {
+        var animator = new SceneObject("Stand").Add(new Animator
+        {
+            States = [new("idle", 1f, _ => { }) { Loop = true }, new("spin", 1f, _ => { }) { Trigger = "spin" }, new("drop", 1f, _ => { }) { Trigger = "drop" }],
+        });
+        Helper.AnimTrigger(null, "spin");
+        animator.SetTrigger("spin");
+
+        Helper.AnimTrigger(animator, "drop");
+        Frames();
+
+        Assert.Equal("drop", animator.StateName);
+        Assert.True(Helper.HasParameter("spin", animator));
+        animator.Owner.Active = false;
+        Assert.False(Helper.HasParameter("spin", animator));
+    }
 }
