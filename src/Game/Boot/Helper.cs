@@ -29,13 +29,13 @@ public static class Helper
     public static Vector3 CenterOfVectors(IReadOnlyCollection<Vector3>? vectors) =>
         vectors is { Count: > 0 } ? vectors.Aggregate(Vector3.Add) / vectors.Count : Vector3.Zero;
 
-    /// <summary>The numbers stored under a preference key; whatever is not a number is skipped.</summary>
+    /// <summary>The numbers stored under a preference key; whatever is not a sign and digits alone is skipped.</summary>
     public static List<int> GetIntArray(string key)
     {
         var numbers = new List<int>();
         foreach (var piece in Preferences.GetString(key).Split(ListSeparator))
         {
-            if (int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+            if (int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
                 numbers.Add(number);
         }
 

@@ -41,7 +41,7 @@ public class EngineJsonSerializer : ISerializer
             throw new NotSupportedException(
                 $"Collections cannot be used as the save root: {type.FullName}. Wrap the collection in a [Serializable] DTO.");
         }
-        if (type.IsAssignableTo(typeof(Component)))
+        if (type.IsAssignableTo(typeof(SceneElement)))
             throw new NotSupportedException($"Engine objects cannot be used as the save root: {type.FullName}");
     }
 }

@@ -50,6 +50,7 @@ public sealed class FileStorageTests : TestGame
     {
         Assert.StartsWith("Collections cannot", Assert.Throws<NotSupportedException>(() => storage.Save(new List<Saved>(), Name)).Message);
         Assert.StartsWith("Save root type must", Assert.Throws<NotSupportedException>(() => storage.Save(storage, Name)).Message);
+        Assert.StartsWith("Engine objects cannot", Assert.Throws<NotSupportedException>(() => storage.Save(new SavedPart(), Name)).Message);
         Assert.Throws<ArgumentNullException>("data", () => storage.Save<Saved>(null!, Name));
         Assert.Empty(Directory.GetFiles(DataFolder, Name + "*"));
     }
@@ -80,6 +81,9 @@ public sealed class FileStorageTests : TestGame
         Assert.True(provider.Catalog.TryGetItem(gift, out var item));
         Assert.Same(provider.Catalog.Root!.Items[0], item);
     }
+
+    [Serializable]
+    private sealed class SavedPart : Component;
 
     private void SaveOneThenTwo()
     {

@@ -19,10 +19,13 @@ public static class WidgetSampler
         window.AddIconButton("Settings", Icons.Gear, UiTheme.Neutral).At(Anchor.TopLeft, 320, -176);
         window.AddIconButton("Shop", Icons.Cart, UiTheme.Accent, caption: "SHOP").At(Anchor.TopRight, -32, -168, 112, 112).AddBadge();
 
-        var bar = window.AddBar("Bar", UiTheme.Sky, 0.6f).Row(304, 32, 32);
+        var bar = window.AddBar("Bar", UiTheme.Sky, 0.6f).At(Anchor.TopLeft, 32, -304, 360, 32);
         var slider = window.AddSlider("Slider").At(Anchor.TopLeft, 16, -360, 448, 64);
         slider.SetSilently(bar.BarFill.Fill);
         slider.Changed += value => bar.BarFill.Fill = value;
+        var lever = window.AddSwitch("Switch").At(Anchor.TopRight, -48, -288);
+        lever.Init(true);
+        lever.Changed += on => slider.Interactable = on;
         var toggle = window.AddToggle("Toggle").At(Anchor.TopRight, -32, -360);
         toggle.IsOn = true;
         toggle.Changed += on => earn.Interactable = on;
