@@ -57,5 +57,12 @@ public sealed class TelemetryTests : TestGame
 
         overlay.OnMetricDone("d");
         Assert.Equal("d", line.Text);
+
+        // Hidden while a message shows, the overlay takes up the queue with the next message once it is back.
+        line.Owner.Active = false;
+        Frames();
+        line.Owner.Active = true;
+        overlay.OnMetricDone("e");
+        Assert.Equal("e", line.Text);
     }
 }

@@ -11,7 +11,7 @@ public sealed class UpgradeDebugController : Component
 
     private readonly List<RivalData> slots = [];
     private readonly Queue<string> queue = [];
-    private bool showingQueue;
+    private Routine? runner;
     private float currentMult = 1;
     private string unit = "";
 
@@ -37,8 +37,9 @@ public sealed class UpgradeDebugController : Component
     public void OnMetricDone(string message)
     {
         queue.Enqueue(message);
-        if (!showingQueue)
-            StartRoutine(ProcessQueue());
+        // A routine that ended with the overlay's deactivation no longer shows the queue.
+        if (runner is not { IsRunning: true })
+            runner = StartRoutine(ProcessQueue());
     }
 
     /// <summary>Shows a message at once, ahead of the queue.</summary>
@@ -75,14 +76,13 @@ public sealed class UpgradeDebugController : Component
 
     private IEnumerator<Wait> ProcessQueue()
     {
-        showingQueue = true;
         while (queue.TryDequeue(out string? message))
         {
             doneText.Text = message;
             yield return Wait.Seconds(MessageSeconds);
         }
 
-        (doneText.Text, showingQueue) = ("", false);
+        (doneText.Text, runner) = ("", null);
     }
 
     private sealed record RivalData(VehicleParent? Vp, Transmission? Trans, Motor? Engine, EngineStatsView View);
