@@ -40,11 +40,12 @@ public static class CalendarScreen
         });
     }
 
-    // After a failed claim both buttons show, so the close button keeps clear of the claim button.
+    // After a failed claim both buttons show, so the close button keeps clear of the claim button. The line under the days fits
+    // on one line between the debug box and the heading of a finished calendar.
     private static Button AddClose(Image window)
     {
         var holder = window.AddIconButton("CloseRewards", Icons.Close, Danger).At(Anchor.TopRight, 24, 24);
-        window.AddText("Come back every day for the next one!", color: Muted).BottomRow(56, 56, 480).Transform.SiblingIndex = 0;
+        window.AddText("Come back every day for the next one!", 24, Muted).BottomRow(56, 56, 460).Transform.SiblingIndex = 0;
         return holder;
     }
 
