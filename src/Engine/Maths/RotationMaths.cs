@@ -79,9 +79,6 @@ public static class RotationMaths
         public static Quaternion LerpClamped(Quaternion a, Quaternion b, float t) => Quaternion.Lerp(a, b, Maths.Clamp01(t));
 
         public static Quaternion SlerpClamped(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Maths.Clamp01(t));
-
-        public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees) =>
-            Quaternion.Angle(from, to) is > 0f and var angle ? Quaternion.SlerpClamped(from, to, maxDegrees / angle) : to;
     }
 
     // Rounding noise just below zero must read as 0, not as 360.

@@ -34,9 +34,6 @@ public abstract class Component : SceneElement
     /// <summary>Between <see cref="Enabled"/> and <see cref="Disabled"/>: switched on, on an active object.</summary>
     public bool IsRunning { get; private set; }
 
-    /// <summary>False while authored fields are being set, before the component is added to an object.</summary>
-    public bool IsAttached => owner is not null;
-
     internal HookInfo Hooks { get; private set; } = null!;
     internal long CreationIndex { get; private set; }
     internal bool Started { get; private set; }

@@ -14,13 +14,6 @@ public static class Awaitable
     public static Task Delay(float seconds, CancellationToken cancellation = default) =>
         Enqueue(Clock.Deadline(Clock.PreciseUnscaledTime, seconds), null, cancellation);
 
-    /// <summary>Waits game seconds.</summary>
-    public static Task ScaledDelay(float seconds, CancellationToken cancellation = default)
-    {
-        double due = Clock.Deadline(Clock.PreciseTime, seconds);
-        return Enqueue(0d, () => Clock.PreciseTime >= due, cancellation);
-    }
-
     /// <summary>Tests the condition at once and then every frame.</summary>
     public static Task Until(Func<bool> condition, CancellationToken cancellation = default) =>
         !cancellation.IsCancellationRequested && condition() ? Task.CompletedTask : Enqueue(0d, condition, cancellation);

@@ -37,9 +37,6 @@ public sealed class Label : Graphic
     /// <summary>The pictures that the sprite tag chooses from.</summary>
     public IReadOnlyList<Sprite> Sprites { get; set; } = [];
 
-    /// <summary>The room the text takes as it is shown.</summary>
-    public Vector2 TextSize => Layout.Size;
-
     /// <summary>The font size after best fit.</summary>
     public float ShownFontSize
     {

@@ -222,17 +222,6 @@ public sealed class DetachablePart : Component, ICullingTargetBehaviour
         DetachedBody.IsKinematic = false;
     }
 
-    /// <summary>Draws each candidate hinge for one frame.</summary>
-    public void DrawJoints()
-    {
-        foreach (PartJoint joint in looseForce >= 0f ? joints : [])
-        {
-            Vector3 anchor = Transform.PointToWorld(joint.hingeAnchor);
-            DebugLines.Ray(anchor, Transform.DirectionToWorld(joint.hingeAxis).Normalized * 0.2f, Color.Red);
-            DebugMarks.Dot(anchor, 0.02f, Color.Red);
-        }
-    }
-
     protected override void Start() => Init();
 
     protected override void FrameStep()
