@@ -46,7 +46,7 @@ public static class Levels
         .. Jump(30, Footing.Water, Ship(0xC8382C) + JumpCamera(13) + Gate(DailyTaskFilterValueId.GateShip)),
         Straight(280).With(Crane(0xE0452F), Smash(CardboardBoxes, "#####")),
         Straight(340).With(Blockade("###.."), Coins("..#..") + Crane(0xF4C028)),
-        .. Jump(20, Footing.Water, Beside(-2, "Tugboat", Craft.Tugboat, 90) + Gate(DailyTaskFilterValueId.GateTugboat)),
+        .. Jump(20, Footing.Water, Beside(-2, "Tugboat", Craft.Tugboat, 90) + JumpCamera(13) + Gate(DailyTaskFilterValueId.GateTugboat)),
         Straight(320).With(Crane(0x2378C8), Smash(Drum, "#.#.#"), Wall(SheetFence) + Beside(-95, "Lighthouse", Landmarks.Lighthouse)),
     ])
     { Finish = FinishKind.Splash, Height = 3 };
