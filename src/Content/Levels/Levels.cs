@@ -87,7 +87,7 @@ public static class Levels
     [
         Descent(320, 12).With(Coins("..#.."), Smash(Crates, ".###.") + Cableway, Smash(Cone, "###..", 2)),
         Descent(360, 8).With(Blockade("###.."), Coins("..#.."), Smash(Barn, "#.#..")),
-        .. Jump(30, Footing.Chasm, JumpCamera(13)),
+        .. Jump(30, Footing.Chasm, JumpCamera(13) + Updraft(0xF4F8FF)),
         Descent(340, 6).With(Smash(HazardSign, "#.#.#"), Coins(".#...") + Cableway),
         Straight(520).With(Blockade("..###"), Smash(Dummy, ".###.") + Signpost("ICY ROAD"), Blockade("###.."), Coins("...#.")),
         Straight(280).With(Kicker(".###."), Wall(SheetFence)),
