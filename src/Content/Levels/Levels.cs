@@ -46,7 +46,7 @@ public static class Levels
         .. Jump(30, Footing.Water, Ship(0xC8382C) + JumpCamera(13) + Gate(DailyTaskFilterValueId.GateShip)),
         Straight(280).With(Crane(0xE0452F), Smash(CardboardBoxes, "#####")),
         Straight(340).With(Blockade("###.."), Coins("..#..") + Crane(0xF4C028)),
-        .. Jump(20, Footing.Water, Beside(-2, "Tugboat", Craft.Tugboat, 90) + Gate(DailyTaskFilterValueId.GateTugboat)),
+        .. Jump(20, Footing.Water, Beside(-2, "Tugboat", Craft.Tugboat, 90) + JumpCamera(13) + Gate(DailyTaskFilterValueId.GateTugboat)),
         Straight(320).With(Crane(0x2378C8), Smash(Drum, "#.#.#"), Wall(SheetFence) + Beside(-95, "Lighthouse", Landmarks.Lighthouse)),
     ])
     { Finish = FinishKind.Splash, Height = 3 };
@@ -87,7 +87,7 @@ public static class Levels
     [
         Descent(320, 12).With(Coins("..#.."), Smash(Crates, ".###.") + Cableway, Smash(Cone, "###..", 2)),
         Descent(360, 8).With(Blockade("###.."), Coins("..#.."), Smash(Barn, "#.#..")),
-        .. Jump(30, Footing.Chasm, JumpCamera(13)),
+        .. Jump(30, Footing.Chasm, JumpCamera(13) + Updraft(0xF4F8FF)),
         Descent(340, 6).With(Smash(HazardSign, "#.#.#"), Coins(".#...") + Cableway),
         Straight(520).With(Blockade("..###"), Smash(Dummy, ".###.") + Signpost("ICY ROAD"), Blockade("###.."), Coins("...#.")),
         Straight(280).With(Kicker(".###."), Wall(SheetFence)),

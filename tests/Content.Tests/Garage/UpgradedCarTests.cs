@@ -2,7 +2,7 @@ using UpgradeSystem;
 
 namespace Crumple.Tests;
 
-/// <summary>The starter car, as the garage spawns it, on the real solver.</summary>
+/// <summary>The cars as the garage spawns them, on the real solver: the starter in depth, and how the roster rises.</summary>
 public class UpgradedCarTests : TestGame
 {
     private const int Top = UpgradeTables.Levels - 1;
@@ -100,6 +100,22 @@ public class UpgradedCarTests : TestGame
             upgrade.motor!.power);
         Assert.True(upgrade.motor.power > stockPower);
         Assert.Same(upgrade.AWD, upgrade.gearbox!.outputDrives);
+    }
+
+    [Fact]
+    public void EachCarOfTheRosterIsAtLeastAsQuickAndAsFastAsTheOneBefore()
+    {
+        var times = Roster.Cars.Select(car =>
+        {
+            Storage.Required.SetCurrentCar((int)car.Type);
+            var strip = Run(nitro: false);
+            return (car.Design.Name, ZeroTo100: strip.ZeroTo100!.Value, strip.TopSpeed);
+        }).ToList();
+
+        // Within what one frame of timing can make of it.
+        Assert.Empty(times.Zip(times.Skip(1))
+            .Where(pair => pair.Second.ZeroTo100 > pair.First.ZeroTo100 + 0.03f || pair.Second.TopSpeed < pair.First.TopSpeed)
+            .Select(pair => $"{pair.Second.Name} {pair.Second.ZeroTo100} s {pair.Second.TopSpeed} m/s after {pair.First.Name} {pair.First.ZeroTo100} s {pair.First.TopSpeed} m/s"));
     }
 
     private DragStrip Bring(params UpgradeId[] maxed)

@@ -19,6 +19,27 @@ public sealed class LevelTests : TestRun
     }
 
     [Fact]
+    public void Between_them_the_levels_use_every_set_piece_and_every_kind_of_prop()
+    {
+        Type[] pieces =
+        [
+            typeof(ForceArea), typeof(ForceAreaAll), typeof(ForceAreaOnlyPlayer), typeof(ForceAreaAddHelper), typeof(RotateObject),
+            typeof(WaterController), typeof(TrainController), typeof(TransportPlaneController), typeof(CutSceneController),
+            typeof(VehicleRbControl), typeof(CinematicCameraAnimation), typeof(CinematicCameraGround), typeof(DestructionChunkRoot),
+        ];
+        var (used, props) = (new HashSet<Type>(), new HashSet<WorldObjectCategoryId>());
+        foreach (var level in Levels.All)
+        {
+            OpenMenu(level.Plan.Name);
+            used.UnionWith(Scenes.FindAll<Component>(includeInactive: true).Select(component => component.GetType()));
+            props.UnionWith(Scenes.FindAll<WorldObjectIdentity>(includeInactive: true).Select(identity => identity.categoryId));
+        }
+
+        Assert.Empty(pieces.Except(used));
+        Assert.Empty(Enum.GetValues<WorldObjectCategoryId>().Where(id => id >= WorldObjectCategoryId.Hydrant).Except(props));
+    }
+
+    [Fact]
     public void A_car_that_comes_back_just_before_a_gap_makes_it_across()
     {
         var harbour = Levels.All[2];

@@ -12,6 +12,7 @@ public static class Ramps
     private const float KickerHeight = 0.9f;
     private const float BoosterLength = 18;
     private const float Boost = 12; // m/s²
+    private const float Lift = 0.6f; // m/s² for each collider in the wind; a car has several
 
     private static readonly Material Decal = new() { Name = "Road paint", Decal = true, Glow = 1 };
     private static readonly Material Blazing = new() { Name = "Booster", Decal = true, Glow = 2 };
@@ -39,6 +40,39 @@ public static class Ramps
         var volume = LevelSite.AddBox("Booster", centre - half, centre + half, Layers.IgnoreWheelCast);
         volume.IsTrigger = true;
         volume.Owner.Add(new ForceArea { ForceVector = Vector3.Right * Boost });
+    });
+
+    /// <summary>
+    /// Wind that blows up out of the gap it stands in and lifts whatever flies across, the harder the more colliders a body has in
+    /// it, so that a car floats a little further. Drifting puffs of the given colour show where it blows.
+    /// </summary>
+    public static Feature Updraft(uint drift) => new((site, x) =>
+    {
+        var (from, to) = site.Layout.Gaps.First(gap => gap.From <= x && x <= gap.To);
+        site.AddZone("Updraft", from, to).Add(new ForceAreaAll { ForceVector = Vector3.Up * Lift });
+
+        var style = Effects.TyreSmoke with
+        {
+            Rate = 10,
+            MaxParticles = 48,
+            Lifetime = (1.8f, 2.6f),
+            Speed = (7, 11),
+            Size = (1.4f, 2.2f),
+            Growth = 2.5f,
+            Radius = 5,
+            Gravity = 0,
+            Drag = 0.7f,
+            Spread = 10,
+            InheritVelocity = 0,
+            StartColor = Color.Hex(drift, 0.55f),
+            EndColor = Color.Hex(drift, 0),
+        };
+        foreach (var z in Steps(-LevelLayout.RoadHalfWidth, LevelLayout.RoadHalfWidth, 3))
+        {
+            var foot = site.Layout.OnRoad(x, z) + Vector3.Down * 9;
+            new SceneObject("Updraft Drift") { Transform = { LocalPosition = foot, LocalEulerAngles = new(-90, 0, 0) } }
+                .Add(new ParticleEmitter { Style = style, PlayOnEnable = true });
+        }
     });
 
     private static Feature Ramp(float z, float width, float length, float height) => new((site, x) =>
