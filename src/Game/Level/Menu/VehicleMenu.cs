@@ -69,7 +69,8 @@ public sealed class VehicleMenu : Component
         adDebugObj.Active = !IsRelease;
         settingsObj.Active = true;
         moneyObj.Active = garageObj.Active = upgradeObj.Active = HasDriven;
-        dailyButtons.Show(HasDriven, IsRelease);
+        // Unlike the ad debuggers, the tasks' debug entry stays without the settings object, as in a level opened on its own.
+        dailyButtons.Show(HasDriven, isRelease: GlobalSettings.current.IfExists?.RelaseState == true);
         if (Storage.Instance is { } storage)
             ShowBalance(storage.Money);
     }
