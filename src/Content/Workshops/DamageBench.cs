@@ -56,6 +56,7 @@ public static class DamageBench
             ("Measure", Key.Digit7, () => Measurements(provider.spawn!).Create()),
             ("Forces", Key.Digit8, bench.ShowForceLab),
             ("Kick", Key.Digit9, () => Scenes.FindAll<TestAddForce>().ToList().ForEach(kicked => kicked.fire = true)),
+            ("Stamp", Key.Digit0, () => Scenes.FindAll<DamageBaseManual>().ToList().ForEach(Stamp)),
         ];
         AddButtons(bench);
     }
@@ -119,6 +120,7 @@ public static class DamageBench
     /// <summary>
     /// Two force volumes with plain forces, the newer one beside the older, filled with boxes and limbs from above, and a crate to
     /// kick that logs how frontal each of its contacts is. It lies on a slab of the simpler car damage, which it dents as it lands.
+    /// A plate in front takes scripted blows at once.
     /// </summary>
     private static Template ForceLab => new(() =>
     {
@@ -152,6 +154,18 @@ public static class DamageBench
         slab.Add(new BoxCollider { Centre = new(0, 0.25f, 0), Size = new(3, 0.5f, 6) });
         slab.Add(new VehicleDamageKavrel { deformMeshes = [slab.Require<MeshRenderer>()], collisionIgnoreHeight = -1f });
 
+        // With debug lines on, the marker box over one end of the slab shows the vertices that it would put in a group.
+        var marker = Box(3.2f, 1, 1.5f).ToModel().Place("Marker", slab, new(0, 0.5f, 2.4f));
+        marker.IsEnabled = false;
+        var groups = slab.Add(new FindVerticesInBounds { item = slab.Add<DeformHandler>(), bounds = [marker] });
+        groups.Calculate();
+        groups.UpdateDamageData();
+
+        SceneObject plate = (BevelBox(2.4f, 0.08f, 2.4f, 0.02f).At(0, 0.04f, 0)
+            + Surface(Steps(-1.2f, 1.2f, 16), Steps(-1.2f, 1.2f, 16), (u, v) => new(v, 0.1f, u))).Paint(0x8A94A6, Materials.Metal).ToModel()
+            .Place("Plate", lab, new(0, 0, -7)).Owner;
+        plate.Add(new DamageBaseManual { deformMeshes = [plate.Require<MeshRenderer>()] });
+
         SceneObject kicked = Crate("Crate", 0xE8412F, mass: 40f);
         kicked.Transform.SetParent(lab.Transform, keepWorldPose: false);
         kicked.Transform.LocalPosition = new(0, 1, 1.5f);
@@ -159,6 +173,13 @@ public static class DamageBench
         kicked.Add<TestCollisionEnter>();
         return lab;
     });
+
+    // Three blows across the plate, dented at once and shown together.
+    private static void Stamp(DamageBaseManual plate)
+    {
+        Vector3[] points = [.. new[] { -0.7f, 0f, 0.7f }.Select(x => plate.Transform.PointToWorld(new(x, 0.1f, 0.3f * x)))];
+        plate.ApplyDamage(points, Vector3.Down * 40f);
+    }
 
     private static SceneObject Crate(string name, uint colour, float mass)
     {
@@ -183,7 +204,7 @@ public static class DamageBench
         const int PerRow = 7;
         var canvas = Canvas.Create("Bench Buttons");
         foreach (var (index, (title, _, run)) in bench.commands.Index())
-            canvas.AddButton(title, $"{index + 1}  {title}", UiTheme.Neutral, run)
+            canvas.AddButton(title, $"{(index + 1) % 10}  {title}", UiTheme.Neutral, run)
                 .At(Anchor.BottomLeft, UiTheme.Margin + index % PerRow * 264, UiTheme.Margin + index / PerRow * 88, 256, 80);
     }
 

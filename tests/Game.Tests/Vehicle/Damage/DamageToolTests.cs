@@ -30,7 +30,7 @@ public sealed class DamageToolTests : TestGame
     }
 
     [Fact]
-    public void TheForceLabLiftsItsBoxesAndTheKickedCrateDentsItsSlab()
+    public void TheForceLabLiftsItsBoxesTheKickedCrateDentsItsSlabAndAStampDentsThePlate()
     {
         GameContent.Register();
         LoadScene(DamageBench.Name);
@@ -44,6 +44,12 @@ public sealed class DamageToolTests : TestGame
         Seconds(2.5f);
         Assert.NotEqual(whole, Slab());
         ExpectError("Crate (TestCollisionEnter)");
+
+        Mesh plate = Scenes.FindByName("Plate")!.Require<MeshRenderer>().Mesh!;
+        float flat = plate.Vertices.Min(vertex => vertex.Y);
+        ScriptedInput.Press(Key.Digit0);
+        Frames();
+        Assert.True(plate.Vertices.Min(vertex => vertex.Y) < flat);
     }
 
     [Fact]
