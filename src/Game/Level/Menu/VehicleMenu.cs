@@ -25,7 +25,12 @@ public sealed class VehicleMenu : Component
 
     public void OpenCarShop() => CanvasGlobal.current.IfExists?.OpenShop();
 
-    public void OpenSettings() => CanvasGlobal.current.IfExists?.OpenSettings();
+    /// <summary>Opening the settings closes the other windows, so the tasks button shows the tasks window's state afresh.</summary>
+    public void OpenSettings()
+    {
+        CanvasGlobal.current.IfExists?.OpenSettings();
+        dailyButtons.ShowTasksWindowState();
+    }
 
     public void ShowMediationDebugger() => AdsManager.current.IfExists?.ShowMediationDebugger();
 
