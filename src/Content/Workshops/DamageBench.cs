@@ -3,7 +3,8 @@ using static Crumple.Content.Shapes;
 namespace Crumple.Content;
 
 /// <summary>
-/// A development scene for crashes: a car between hammers, a concrete block to fire it at, and a lane with every prop.
+/// A development scene for crashes: a car between hammers, a concrete block to fire it at, a lane with every prop and, on demand,
+/// a lab for force volumes.
 /// The pointer swings the camera and, held down, pushes bodies; S drops drums and Space lifts the dummy.
 /// With debug lines on, the front hammer shows the dent that it would make.
 /// </summary>
@@ -53,6 +54,9 @@ public static class DamageBench
             ("Props", Key.Digit5, () => bench.Launch(PropLaneZ, speed: 30f)),
             ("New car", Key.Digit6, () => bench.Launch(z: 0f, speed: 0f)),
             ("Measure", Key.Digit7, () => Measurements(provider.spawn!).Create()),
+            ("Forces", Key.Digit8, bench.ShowForceLab),
+            ("Kick", Key.Digit9, () => Scenes.FindAll<TestAddForce>().ToList().ForEach(kicked => kicked.fire = true)),
+            ("Stamp", Key.Digit0, () => Scenes.FindAll<DamageBaseManual>().ToList().ForEach(Stamp)),
         ];
         AddButtons(bench);
     }
@@ -113,12 +117,95 @@ public static class DamageBench
         return specimen;
     });
 
+    /// <summary>
+    /// Two force volumes with plain forces, the newer one beside the older, filled with boxes and limbs from above, and a crate to
+    /// kick that logs how frontal each of its contacts is. It lies on a slab of the simpler car damage, which it dents as it lands.
+    /// A plate in front takes scripted blows at once.
+    /// </summary>
+    private static Template ForceLab => new(() =>
+    {
+        var lab = new SceneObject("Force Lab") { Transform = { Position = new(-34, 0, -26) } };
+        foreach (var (x, area) in new (float, ForceAreaTest)[]
+        {
+            (-5f, new ForceAreaTest { ForceVector = Vector3.Up * 280f, ForceVectorCharacters = Vector3.Up * 40f }),
+            (5f, new ForceAreaTestOld { ForceVector = Vector3.Up * 280f }),
+        })
+        {
+            var volume = lab.Child(area.GetType().Name, new(x, 3, 0));
+            volume.Layer = Layers.IgnoreWheelCast;
+            volume.Add(new BoxCollider { IsTrigger = true, Size = new(6, 6, 8) });
+            volume.Add(area);
+            Plane(6, 8).Paint(0x7FC8E8, Materials.Satin).ToModel().Place("Pad", lab, new(x, 0.01f, 0));
+            lab.Add(new ForceSpawnTest
+            {
+                bodyTemplate = new(() => Crate("Box", 0xE8A23A, mass: 30f)),
+                characterTemplate = new(() => Limb()),
+                startPoint = lab.Transform.Position + new Vector3(x - 1.5f, 9, -3),
+                offset = 1.5f,
+                countX = 3,
+                countZ = 2,
+            });
+        }
+
+        // A fine sheet on a block, since the simpler damage moves vertices only and a box has too few of them to dent.
+        SceneObject slab = (BevelBox(3, 0.45f, 6, 0.05f).At(0, 0.225f, 0)
+            + Surface(Steps(-3, 3, 30), Steps(-1.5f, 1.5f, 15), (u, v) => new(v, 0.5f, u))).Paint(0xB9B6AE).ToModel().Place("Slab", lab).Owner;
+        slab.Add(new Body { IsKinematic = true });
+        slab.Add(new BoxCollider { Centre = new(0, 0.25f, 0), Size = new(3, 0.5f, 6) });
+        slab.Add(new VehicleDamageKavrel { deformMeshes = [slab.Require<MeshRenderer>()], collisionIgnoreHeight = -1f });
+
+        // With debug lines on, the marker box over one end of the slab shows the vertices that it would put in a group.
+        var marker = Box(3.2f, 1, 1.5f).ToModel().Place("Marker", slab, new(0, 0.5f, 2.4f));
+        marker.IsEnabled = false;
+        var groups = slab.Add(new FindVerticesInBounds { item = slab.Add<DeformHandler>(), bounds = [marker] });
+        groups.Calculate();
+        groups.UpdateDamageData();
+
+        SceneObject plate = (BevelBox(2.4f, 0.08f, 2.4f, 0.02f).At(0, 0.04f, 0)
+            + Surface(Steps(-1.2f, 1.2f, 16), Steps(-1.2f, 1.2f, 16), (u, v) => new(v, 0.1f, u))).Paint(0x8A94A6, Materials.Metal).ToModel()
+            .Place("Plate", lab, new(0, 0, -7)).Owner;
+        plate.Add(new DamageBaseManual { deformMeshes = [plate.Require<MeshRenderer>()] });
+
+        SceneObject kicked = Crate("Crate", 0xE8412F, mass: 40f);
+        kicked.Transform.SetParent(lab.Transform, keepWorldPose: false);
+        kicked.Transform.LocalPosition = new(0, 1, 1.5f);
+        kicked.Add(new TestAddForce { dir = new Vector3(0.05f, 1f, 0f).Normalized, force = 9f, mass = 40f });
+        kicked.Add<TestCollisionEnter>();
+        return lab;
+    });
+
+    // Three blows across the plate, dented at once and shown together.
+    private static void Stamp(DamageBaseManual plate)
+    {
+        Vector3[] points = [.. new[] { -0.7f, 0f, 0.7f }.Select(x => plate.Transform.PointToWorld(new(x, 0.1f, 0.3f * x)))];
+        plate.ApplyDamage(points, Vector3.Down * 40f);
+    }
+
+    private static SceneObject Crate(string name, uint colour, float mass)
+    {
+        SceneObject crate = BevelBox(1, 1, 1, 0.06f).Paint(colour).ToModel().Place(name).Owner;
+        crate.Add(new BoxCollider { Size = Vector3.One });
+        crate.Add(new Body { Mass = mass });
+        return crate;
+    }
+
+    // Stands in for a bone of a thrown-out occupant, which force volumes push by a force of its own.
+    private static SceneObject Limb()
+    {
+        SceneObject limb = Capsule(0.18f, 0.9f, 8).Paint(0xFFC61E, Materials.Satin).ToModel().Place("Limb").Owner;
+        limb.Tag = Tags.Character;
+        limb.Add(new CapsuleCollider { Radius = 0.18f, Height = 0.9f });
+        limb.Add(new Body { Mass = 6f });
+        return limb;
+    }
+
     private static void AddButtons(Controls bench)
     {
+        const int PerRow = 7;
         var canvas = Canvas.Create("Bench Buttons");
         foreach (var (index, (title, _, run)) in bench.commands.Index())
-            canvas.AddButton(title, $"{index + 1}  {title}", UiTheme.Neutral, run)
-                .At(Anchor.BottomLeft, UiTheme.Margin + index * 264, UiTheme.Margin, 256, 80);
+            canvas.AddButton(title, $"{(index + 1) % 10}  {title}", UiTheme.Neutral, run)
+                .At(Anchor.BottomLeft, UiTheme.Margin + index % PerRow * 264, UiTheme.Margin + index / PerRow * 88, 256, 80);
     }
 
     private sealed class Controls : Component
@@ -129,12 +216,23 @@ public static class DamageBench
 
         private CarRig? car;
 
+        private SceneObject? forceLab;
+
+        /// <summary>Builds the force lab anew and swings the camera round it in place of the car.</summary>
+        public void ShowForceLab()
+        {
+            StopRoutines();
+            forceLab?.DestroyNow();
+            forceLab = ForceLab.Create();
+            (orbit.target, orbit.distance) = (forceLab.Transform, 24f);
+        }
+
         public void Launch(float z, float speed)
         {
             StopRoutines();
             car?.Root.Owner.DestroyNow();
             car = PlaceCar(Roster.Cars[TestCar], new Vector3(0, 0, z));
-            orbit.target = car.Root.Transform;
+            (orbit.target, orbit.distance) = (car.Root.Transform, 9f);
             StartRoutine(Preview(car.Root.Require<VehicleDamage>()));
             if (speed > 0f)
                 StartRoutine(Drive(car, z, speed));

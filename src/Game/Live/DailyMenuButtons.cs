@@ -43,6 +43,13 @@ public sealed class DailyMenuButtons : Component
         ShowRewardsState();
     }
 
+    /// <summary>Shows on the tasks button whether the tasks window is open, once the live events are connected.</summary>
+    public void ShowTasksWindowState()
+    {
+        if (dailyTasksWindowState is not null)
+            dailyTasksVisualState.Apply(dailyTasksWindowState.IsOpen);
+    }
+
     public void Connect(ITimeEventsTimerHandler tasksTimer, ITimeEventsTimerHandler rewardsTimer, IDailyTasksStateHandler tasksState,
         IDailyRewardsStateHandler rewardsState, IUiWindowState tasksWindow, IUiWindowState rewardsWindow)
     {

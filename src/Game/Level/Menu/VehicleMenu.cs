@@ -25,7 +25,12 @@ public sealed class VehicleMenu : Component
 
     public void OpenCarShop() => CanvasGlobal.current.IfExists?.OpenShop();
 
-    public void OpenSettings() => CanvasGlobal.current.IfExists?.OpenSettings();
+    /// <summary>Opening the settings closes the other windows, so the tasks button shows the tasks window's state afresh.</summary>
+    public void OpenSettings()
+    {
+        CanvasGlobal.current.IfExists?.OpenSettings();
+        dailyButtons.ShowTasksWindowState();
+    }
 
     public void ShowMediationDebugger() => AdsManager.current.IfExists?.ShowMediationDebugger();
 
@@ -69,7 +74,8 @@ public sealed class VehicleMenu : Component
         adDebugObj.Active = !IsRelease;
         settingsObj.Active = true;
         moneyObj.Active = garageObj.Active = upgradeObj.Active = HasDriven;
-        dailyButtons.Show(HasDriven, IsRelease);
+        // Unlike the ad debuggers, the tasks' debug entry stays without the settings object, as in a level opened on its own.
+        dailyButtons.Show(HasDriven, isRelease: GlobalSettings.current.IfExists?.RelaseState == true);
         if (Storage.Instance is { } storage)
             ShowBalance(storage.Money);
     }

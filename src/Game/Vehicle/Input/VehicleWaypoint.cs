@@ -56,4 +56,15 @@ public sealed class VehicleWaypoint : Component
     }
 
     protected override void Start() => CreateVehicle();
+
+    // Shows the route while debug lines are on.
+    protected override void FrameStep()
+    {
+        if (!DebugLines.AreShown)
+            return;
+
+        DebugMarks.WireSphere(tr.Position, radius, Color.Yellow);
+        if (nextPoint.Exists)
+            DebugLines.Line(tr.Position, nextPoint.tr.Position, Color.Magenta);
+    }
 }

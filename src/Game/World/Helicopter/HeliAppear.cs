@@ -14,10 +14,12 @@ public sealed class HeliAppear(HelicopterController controller) : RacerState<Hel
             return;
 
         Controller.KeepAltitude();
-        Controller.RotateToTarget(Controller.targetDrive);
-        Controller.SetMove(1f);
         if (Controller.distance.X is > Lead and < float.PositiveInfinity)
             Controller.ChooseState();
+
+        // Still flies on for the step of the change: the turn to face the car starts from the next one.
+        Controller.RotateToTarget(Controller.targetDrive);
+        Controller.SetMove(1f);
     }
 
     public override void Exit() => Controller.SetMove(0f);

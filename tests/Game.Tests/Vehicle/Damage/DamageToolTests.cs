@@ -30,6 +30,29 @@ public sealed class DamageToolTests : TestGame
     }
 
     [Fact]
+    public void TheForceLabLiftsItsBoxesTheKickedCrateDentsItsSlabAndAStampDentsThePlate()
+    {
+        GameContent.Register();
+        LoadScene(DamageBench.Name);
+        ScriptedInput.Press(Key.Digit8);
+        Seconds(3f);
+        Vector3[] Slab() => [.. Scenes.FindByName("Slab")!.Require<MeshRenderer>().Mesh!.Vertices];
+        Vector3[] whole = Slab();
+        Assert.All(Scenes.FindAll<ForceAreaTest>(), area => Assert.NotEmpty(area.AffectedObjects));
+
+        ScriptedInput.Press(Key.Digit9);
+        Seconds(2.5f);
+        Assert.NotEqual(whole, Slab());
+        ExpectError("Crate (TestCollisionEnter)");
+
+        Mesh plate = Scenes.FindByName("Plate")!.Require<MeshRenderer>().Mesh!;
+        float flat = plate.Vertices.Min(vertex => vertex.Y);
+        ScriptedInput.Press(Key.Digit0);
+        Frames();
+        Assert.True(plate.Vertices.Min(vertex => vertex.Y) < flat);
+    }
+
+    [Fact]
     public void MarkerBoxesFillOneVertexGroupEachAndAddToThoseThatExist()
     {
         var sheet = new SceneObject("Sheet") { Transform = { Position = new(10, 0, 0) } };

@@ -12,6 +12,18 @@ internal static class DebugMarks
         }
     }
 
+    /// <summary>Three rings about the world axes.</summary>
+    public static void WireSphere(Vector3 centre, float radius, Color color)
+    {
+        const int Segments = 16;
+        foreach (var (axis, start) in new[] { (Vector3.Up, Vector3.Right), (Vector3.Right, Vector3.Forward), (Vector3.Forward, Vector3.Up) })
+        {
+            var (spoke, turn) = (start * radius, Quaternion.Around(axis, 360f / Segments));
+            for (int i = 0; i < Segments; i++, spoke = turn * spoke)
+                DebugLines.Line(centre + spoke, centre + turn * spoke, color);
+        }
+    }
+
     public static void Box(Transform frame, Bounds box, Color color)
     {
         for (int edge = 0; edge < 12; edge++)
