@@ -47,7 +47,7 @@ internal sealed class Drive : IVerb
     }
 
     /// <summary>Writes the choice into the saved game before the launch reads it.</summary>
-    private static void Choose(int? level, int? car)
+    public static void Choose(int? level, int? car)
     {
         if (level is { } index)
         {

@@ -17,6 +17,7 @@ internal static class Program
         new Drive(),
         new Tour(),
         new Soak(),
+        new Fps(),
     ];
 
     private static int Main(string[] args)

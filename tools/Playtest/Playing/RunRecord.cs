@@ -41,6 +41,9 @@ internal sealed class RunRecord
         return record;
     }
 
+    /// <summary>Of the frames measured.</summary>
+    public double MeanFrameMilliseconds => frameMilliseconds.Count == 0 ? 0 : frameMilliseconds.Average();
+
     public double FrameMilliseconds(double percentile) =>
         frameMilliseconds.Order().ElementAtOrDefault((int)(percentile / 100 * (frameMilliseconds.Count - 1)));
 
