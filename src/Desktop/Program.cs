@@ -45,6 +45,7 @@ internal static class Program
         logFile = new LogFile(new DiskFileSystem(), dataFolder);
         Log.Written += logFile.Note;
         GameContent.Register();
+        Prewarming.Start();
         var firstScene = Options.FindScene(options.Scene);
         Log.IsEnabled = DebugLines.AreShown = options.Debug;
         Log.Written += ShowLogEntry;

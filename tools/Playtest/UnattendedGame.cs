@@ -31,6 +31,7 @@ internal sealed class UnattendedGame : IDisposable
         };
 
         GameContent.Register();
+        Prewarming.Start();
         Loop = new GameLoop(host);
     }
 
