@@ -26,6 +26,7 @@ internal sealed class UnattendedGame : IDisposable
             Repeatable = true,
             Debug = DebugLines.AreShown = line.Flag("--debug"),
             DataFolder = line.Text("--data-dir") ?? (temporaryFolder = Directory.CreateTempSubdirectory("crumple-playtest-").FullName),
+            Files = (Journal = line.Text("--journal")) is { } journal ? new JournalingFiles(new DiskFileSystem(), Path.GetFullPath(journal)) : new DiskFileSystem(),
             Platform = MachineIn(line.Text("--locale") ?? "en-US"),
             Draw = DrawIfWanted,
         };
@@ -34,6 +35,9 @@ internal sealed class UnattendedGame : IDisposable
         Prewarming.Start();
         Loop = new GameLoop(host);
     }
+
+    /// <summary>Where the game's saves are noted, with --journal FILE.</summary>
+    public string? Journal { get; }
 
     public ManualTime Time { get; } = new(new DateTime(2030, 3, 4, 12, 0, 0, DateTimeKind.Utc));
 
