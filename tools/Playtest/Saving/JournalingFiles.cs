@@ -11,6 +11,7 @@ internal sealed class JournalingFiles(IFileSystem disk, string journal) : IFileS
 {
     private const string Begun = "begun";
     private const string Done = "done";
+    private const string Grown = "grown";
 
     private readonly Lock writing = new();
 
@@ -31,7 +32,12 @@ internal sealed class JournalingFiles(IFileSystem disk, string journal) : IFileS
             Noted(path, bytes, () => disk.WriteDurable(path, bytes));
     }
 
-    public void Append(string path, byte[] bytes) => disk.Append(path, bytes);
+    // A file that grows is a log: its last line may be cut short, and the check leaves it alone.
+    public void Append(string path, byte[] bytes)
+    {
+        Note(Grown, new string('0', 64), path);
+        disk.Append(path, bytes);
+    }
 
     public void Move(string source, string destination) => Noted(destination, disk.Read(source), () => disk.Move(source, destination));
 
@@ -46,19 +52,29 @@ internal sealed class JournalingFiles(IFileSystem disk, string journal) : IFileS
 
     public IDisposable? TryLock(string path) => disk.TryLock(path);
 
-    /// <summary>For each file, the content it had when its last write was done, and the content of a write begun after that.</summary>
+    /// <summary>
+    /// For each file that is saved whole, the content it had when its last write was done, and the content of a write begun after
+    /// that. Logs are left out.
+    /// </summary>
     public static Dictionary<string, (string? Done, string? Begun)> SavedFiles(string journal)
     {
         var files = new Dictionary<string, (string? Done, string? Begun)>();
+        var logs = new HashSet<string>();
         foreach (var line in File.ReadLines(journal))
         {
             // The line being written when the process died may be cut short.
-            if (line.Split(' ', 3) is not [var step and (Begun or Done), var hash, var path] || hash.Length != 64)
+            if (line.Split(' ', 3) is not [var step and (Begun or Done or Grown), var hash, var path] || hash.Length != 64)
                 continue;
 
             var (done, _) = files.GetValueOrDefault(path);
-            files[path] = step == Done ? (hash, null) : (done, hash);
+            if (step == Grown)
+                logs.Add(path);
+            else
+                files[path] = step == Done ? (hash, null) : (done, hash);
         }
+
+        foreach (var log in logs)
+            files.Remove(log);
         return files;
     }
 
