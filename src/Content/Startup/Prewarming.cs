@@ -11,6 +11,10 @@ public static class Prewarming
 {
     // In the order in which a run first needs them.
     private static readonly Type[] SoundTables = [typeof(Sounds), typeof(SmashSounds)];
+
+    // What a level brings in while it is being played, and the cut scenes at its end.
+    private static readonly Type[] ModelTables =
+        [typeof(Helicopter), typeof(CockpitWheel), typeof(Walls), typeof(GoodsTrain), typeof(CargoPlaneModel), typeof(Podium), typeof(Arrest)];
     private static readonly Assembly[] Code =
     [
         typeof(Jitter2.World).Assembly,
@@ -29,26 +33,34 @@ public static class Prewarming
             return;
 
         started = true;
-        foreach (var work in new ThreadStart[] { MakeSoundsAndCars, CompileCode })
+        foreach (var work in new ThreadStart[] { MakeSoundsAndModels, CompileCode })
             new Thread(work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Prewarming" }.Start();
     }
 
-    // Models and sounds are made from their tables alone and cached in thread-safe stores, so either thread may come first.
-    private static void MakeSoundsAndCars()
+    // Models and sounds are made from their tables alone and cached on first use, so either thread may come first: at worst both
+    // make the same thing.
+    private static void MakeSoundsAndModels()
     {
-        foreach (var table in SoundTables)
-        {
-            foreach (var sound in table.GetProperties(BindingFlags.Public | BindingFlags.Static))
-            {
-                if (sound.PropertyType == typeof(SoundClip))
-                    sound.GetValue(null);
-            }
-        }
+        Touch(SoundTables, typeof(SoundClip));
 
         // Every level has traffic and police; rivals and the player drive cars of the roster.
         IEnumerable<CarDesign> designs = [StreetCars.Police, .. StreetCars.Traffic, .. Roster.Cars.SelectMany(car => car.Bodies)];
         foreach (var car in designs.Select(CarModel.Of))
             _ = (car.Pieces, car.Hulls, car.Distant, car.Rim, car.Tyre);
+
+        Touch(ModelTables, typeof(Model), typeof(Model[]));
+    }
+
+    private static void Touch(Type[] tables, params Type[] kinds)
+    {
+        foreach (var table in tables)
+        {
+            foreach (var cached in table.GetProperties(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
+            {
+                if (Array.IndexOf(kinds, cached.PropertyType) >= 0)
+                    cached.GetValue(null);
+            }
+        }
     }
 
     private static void CompileCode()
