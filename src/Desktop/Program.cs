@@ -21,6 +21,8 @@ internal static class Program
         }
         catch (Exception error) when (error is StartupException or DataFolderException)
         {
+            // A reason the player can act on needs no stack trace, but the log keeps it for whoever is asked to help.
+            logFile?.Note(new LogEntry(LogLevel.Error, error.Message));
             Console.Error.WriteLine(error.Message);
             return 1;
         }
@@ -45,6 +47,7 @@ internal static class Program
         logFile = new LogFile(new DiskFileSystem(), dataFolder);
         Log.Written += logFile.Note;
         GameContent.Register();
+        Prewarming.Start();
         var firstScene = Options.FindScene(options.Scene);
         Log.IsEnabled = DebugLines.AreShown = options.Debug;
         Log.Written += ShowLogEntry;

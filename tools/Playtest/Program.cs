@@ -5,9 +5,9 @@ namespace Crumple.Playtest;
 internal static class Program
 {
     private const string CommonOptions = """
-        Every verb takes --seed N, --data-dir DIR (default: a fresh temporary folder), --size WxH, --locale LL-CC, --debug, and
-        --software for pictures as a machine without a graphics card draws them. It prints one JSON object as its last line, and fails
-        when "errors" is not 0.
+        Every verb takes --seed N, --data-dir DIR (default: a fresh temporary folder), --size WxH, --locale LL-CC, --debug,
+        --software for pictures as a machine without a graphics card draws them, and --journal FILE to note each file that the game
+        saves. It prints one JSON object as its last line, and fails when "errors" is not 0.
         """;
 
     private static readonly IVerb[] Verbs =
@@ -17,6 +17,8 @@ internal static class Program
         new Drive(),
         new Tour(),
         new Soak(),
+        new Fps(),
+        new CheckSaves(),
     ];
 
     private static int Main(string[] args)

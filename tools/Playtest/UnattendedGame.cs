@@ -6,16 +6,19 @@ internal sealed class UnattendedGame : IDisposable
     public const int FramesPerSecond = 60;
 
     private readonly string? temporaryFolder;
-    private readonly Quality quality;
+    private readonly bool software;
+    private Quality? quality;
     private Window? window;
     private bool wantsPicture;
+    private bool drawsEveryFrame;
     private Texture? picture;
 
     public UnattendedGame(CommandLine line)
     {
         var (width, height) = line.Size();
         Screen.Resize(width, height);
-        quality = line.Flag("--software") ? Quality.Software : Quality.Best;
+        software = line.Flag("--software");
+        quality = software ? Quality.Software : Quality.Best;
         var host = new HostSettings
         {
             Time = Time,
@@ -23,13 +26,18 @@ internal sealed class UnattendedGame : IDisposable
             Repeatable = true,
             Debug = DebugLines.AreShown = line.Flag("--debug"),
             DataFolder = line.Text("--data-dir") ?? (temporaryFolder = Directory.CreateTempSubdirectory("crumple-playtest-").FullName),
+            Files = (Journal = line.Text("--journal")) is { } journal ? new JournalingFiles(new DiskFileSystem(), Path.GetFullPath(journal)) : new DiskFileSystem(),
             Platform = MachineIn(line.Text("--locale") ?? "en-US"),
             Draw = DrawIfWanted,
         };
 
         GameContent.Register();
+        Prewarming.Start();
         Loop = new GameLoop(host);
     }
+
+    /// <summary>Where the game's saves are noted, with --journal FILE.</summary>
+    public string? Journal { get; }
 
     public ManualTime Time { get; } = new(new DateTime(2030, 3, 4, 12, 0, 0, DateTimeKind.Utc));
 
@@ -37,6 +45,9 @@ internal sealed class UnattendedGame : IDisposable
 
     /// <summary>Of the last picture.</summary>
     public FrameCost Cost => window?.Renderer.Cost ?? default;
+
+    /// <summary>Of the frames drawn since <see cref="DrawEveryFrame"/>.</summary>
+    public (int Frames, long Draws, long Triangles, int MostDraws) Drawn { get; private set; }
 
     /// <summary>Loads a scene, or without a name the one the game starts in, and runs the frame that brings it in.</summary>
     public void Load(string? scene)
@@ -66,6 +77,14 @@ internal sealed class UnattendedGame : IDisposable
         return picture!;
     }
 
+    /// <summary>From now on draws every frame as the window would, at the quality that the renderer suits unless --software was given.</summary>
+    public void DrawEveryFrame()
+    {
+        quality = software ? Quality.Software : null;
+        window ??= Window.OpenHidden(quality);
+        (drawsEveryFrame, Drawn) = (true, default);
+    }
+
     /// <summary>Runs one frame and writes its picture as a PNG file.</summary>
     public void SavePicture(string path)
     {
@@ -90,6 +109,13 @@ internal sealed class UnattendedGame : IDisposable
     {
         if (wantsPicture)
             picture = window!.Renderer.Capture();
+        else if (drawsEveryFrame)
+            window!.Renderer.DrawUnseen();
+        else
+            return;
+
         wantsPicture = false;
+        var (cost, drawn) = (window.Renderer.Cost, Drawn);
+        Drawn = (drawn.Frames + 1, drawn.Draws + cost.Draws, drawn.Triangles + cost.Triangles, Math.Max(drawn.MostDraws, cost.Draws));
     }
 }

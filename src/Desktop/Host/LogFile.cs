@@ -42,6 +42,8 @@ public sealed class LogFile(IFileSystem files, string folder)
     {
         try
         {
+            // The program may fail before the game loop has made the data folder.
+            files.CreateFolder(folder);
             if (files.Exists(Path) && files.SizeOf(Path) > LargestFile)
             {
                 files.Delete(Path + ".old");

@@ -54,7 +54,8 @@ public sealed unsafe class Window : IDisposable
     }
 
     /// <summary>A context for <see cref="FrameRenderer.Capture"/> alone. On Linux it needs no display.</summary>
-    public static Window OpenHidden(Quality quality)
+    /// <param name="quality">Without one, what the renderer suits, as for a shown window.</param>
+    public static Window OpenHidden(Quality? quality)
     {
         if (OperatingSystem.IsLinux())
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");

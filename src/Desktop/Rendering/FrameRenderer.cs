@@ -53,6 +53,14 @@ public sealed class FrameRenderer
         return picture;
     }
 
+    /// <summary>Draws off-screen at the screen's size and waits until the picture is complete, as a shown frame would.</summary>
+    public void DrawUnseen()
+    {
+        capture.Resize(Screen.Width, Screen.Height);
+        Draw(capture);
+        device.Gl.Finish();
+    }
+
     private void Draw(RenderTarget? output)
     {
         device.Cost = default;

@@ -24,4 +24,20 @@ public sealed class LogFileTests
         files.Arm(FileFault.DiskFull, 0);
         Assert.EndsWith("The details could not be saved.", log.NoteCrash(new IOException("No space.")));
     }
+
+    [Fact]
+    public void The_log_makes_the_data_folder_when_the_program_fails_before_the_game_has()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"crumple-log-{Guid.NewGuid():N}", "data");
+        try
+        {
+            var log = new LogFile(new DiskFileSystem(), folder);
+            log.Note(new(LogLevel.Error, "There is no display."));
+            Assert.EndsWith("Error: There is no display.\n", new DiskFileSystem().ReadText(log.Path));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
+        }
+    }
 }

@@ -14,6 +14,7 @@ internal sealed class RunRecord
 
     private readonly List<double> frameMilliseconds = new((int)(LongestRun * UnattendedGame.FramesPerSecond));
     private long allocated;
+    private int fullCollections = -1;
     private int? crashFrame;
     private (VehicleParent? Car, float Speed) last;
 
@@ -29,6 +30,14 @@ internal sealed class RunRecord
     public float GameSeconds { get; private set; }
     public long BytesPerFrame => allocated / Math.Max(frameMilliseconds.Count, 1);
 
+    /// <summary>Full garbage collections while driving.</summary>
+    public int FullCollections => fullCollections;
+
+    /// <summary>Game time over the wall time that its frames took.</summary>
+    public double TimesRealTime => GameSeconds * 1000 / Math.Max(frameMilliseconds.Sum(), 1e-3);
+
+    public double SlowestFrameMilliseconds => frameMilliseconds.Count == 0 ? 0 : frameMilliseconds.Max();
+
     /// <param name="picture">Names the picture to take in a frame, counted from the start, or none.</param>
     public static RunRecord Play(Player player, Pilot pilot, Func<int, string?>? picture = null)
     {
@@ -41,12 +50,16 @@ internal sealed class RunRecord
         return record;
     }
 
+    /// <summary>Of the frames measured.</summary>
+    public double MeanFrameMilliseconds => frameMilliseconds.Count == 0 ? 0 : frameMilliseconds.Average();
+
     public double FrameMilliseconds(double percentile) =>
         frameMilliseconds.Order().ElementAtOrDefault((int)(percentile / 100 * (frameMilliseconds.Count - 1)));
 
     private void Drive(Player player, Pilot pilot, Func<int, string?> picture)
     {
         ScriptedInput.Press(Key.Space);
+        var collectionsBefore = GC.CollectionCount(2);
         for (var frame = 1; !Player.IsAtResult && GameSeconds < LongestRun; frame++)
         {
             pilot.Steer();
@@ -58,6 +71,8 @@ internal sealed class RunRecord
             GameSeconds = frame / (float)UnattendedGame.FramesPerSecond;
             if (CanvasGlobal.current?.currentVehicle.IfExists?.Get<VehicleParent>() is { } car)
                 MeasureSpeed(car, frame);
+            if (Result == "stuck")
+                fullCollections = GC.CollectionCount(2) - collectionsBefore;
         }
         pilot.LetGo();
     }

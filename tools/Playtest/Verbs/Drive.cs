@@ -42,12 +42,15 @@ internal sealed class Drive : IVerb
         (report["wallSeconds"], report["loadMs"]) = (Math.Round(watch.Elapsed.TotalSeconds, 1), Math.Round(loadMilliseconds));
         (report["frameMsP50"], report["frameMsP99"]) = (Math.Round(run.FrameMilliseconds(50), 2), Math.Round(run.FrameMilliseconds(99), 2));
         (report["bytesPerFrame"], report["crashSpeed"]) = (run.BytesPerFrame, Math.Round(run.CrashSpeed, 1));
+        (report["timesRealTime"], report["slowestFrameMs"]) = (Math.Round(run.TimesRealTime, 1), Math.Round(run.SlowestFrameMilliseconds, 1));
+        (report["fullCollections"], report["residentMb"]) = (run.FullCollections, Math.Round(Environment.WorkingSet / 1e6));
+        report["peakResidentMb"] = Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / 1e6);
         (report["place"], report["rivals"], report["traffic"]) = (world.Place, world.Rivals, world.Traffic);
         (report["police"], report["helicopters"]) = (world.Police, world.Helicopters);
     }
 
     /// <summary>Writes the choice into the saved game before the launch reads it.</summary>
-    private static void Choose(int? level, int? car)
+    public static void Choose(int? level, int? car)
     {
         if (level is { } index)
         {

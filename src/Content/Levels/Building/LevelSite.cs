@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace Crumple.Content;
 
 /// <summary>A level under construction: places models on it and remembers which ground is taken.</summary>
-public sealed class LevelSite(LevelLayout layout)
+public sealed class LevelSite
 {
     private const float BlockLength = 100;
 
@@ -11,10 +11,24 @@ public sealed class LevelSite(LevelLayout layout)
 
     private readonly Dictionary<int, SceneObject> blocks = [];
     private readonly List<Rect> taken = [];
+    private readonly LevelLayout layout;
+
+    public LevelSite(LevelLayout layout)
+    {
+        this.layout = layout;
+        Land = new(layout);
+
+        // Only the level being played keeps its models; the others are made again when they are next played.
+        foreach (var key in Models.Keys)
+        {
+            if (!key.StartsWith(layout.Plan.Name + "/", StringComparison.Ordinal))
+                Models.TryRemove(key, out _);
+        }
+    }
 
     public LevelLayout Layout => layout;
     public Theme Theme => layout.Plan.Theme;
-    public Land Land { get; } = new(layout);
+    public Land Land { get; }
 
     /// <summary>The model of that name in this level, made on its first use.</summary>
     public Model Model(string name, Func<Shape> make) => Models.GetOrAdd($"{layout.Plan.Name}/{name}", _ => new(() => make().ToModel(name))).Value;

@@ -31,6 +31,9 @@ internal sealed class MeetingSet
             if (meeting.Phase == MeetingPhase.Exit)
             {
                 byColliders.Remove(KeyOf(meeting.A, meeting.B));
+
+                // A spare meeting that still named its colliders would keep their destroyed scenes alive.
+                (meeting.A, meeting.B) = (null!, null!);
                 spare.Push(meeting);
                 continue;
             }

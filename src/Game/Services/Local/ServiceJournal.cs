@@ -5,7 +5,8 @@ namespace Crumple.Game;
 
 /// <summary>
 /// The file in the data folder to which the local services write, one JSON object a line, what real ones would send.
-/// It keeps only the latest entries, and takes none while the player has declined in the consent form.
+/// It keeps only the latest entries, cut down in one step so that no stop half-way loses them all, and takes none while the player
+/// has declined in the consent form.
 /// </summary>
 public sealed class ServiceJournal
 {
@@ -40,7 +41,7 @@ public sealed class ServiceJournal
         {
             files.Append(path, Encoding.UTF8.GetBytes(unwritten.ToString()));
             if (files.SizeOf(path) > MaxBytes)
-                files.Write(path, NewerHalf(files.Read(path)));
+                new AtomicFile(files, path).Write(NewerHalf(files.Read(path)));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

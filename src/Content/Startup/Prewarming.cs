@@ -1,0 +1,114 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Crumple.Content;
+
+/// <summary>
+/// Does on a spare core, while the first screens are up, what would otherwise stall the first crash, smash or spawn: synthesising
+/// the sounds and compiling the code. It changes nothing that a run depends on, so a repeated run stays the same.
+/// </summary>
+public static class Prewarming
+{
+    // In the order in which a run first needs them.
+    private static readonly Type[] SoundTables = [typeof(Sounds), typeof(SmashSounds)];
+
+    // What a level brings in while it is being played, and the cut scenes at its end.
+    private static readonly Type[] ModelTables =
+        [typeof(Helicopter), typeof(CockpitWheel), typeof(Walls), typeof(GoodsTrain), typeof(CargoPlaneModel), typeof(Podium), typeof(Arrest)];
+    private static readonly Assembly[] Code =
+    [
+        typeof(Jitter2.World).Assembly,
+        typeof(Component).Assembly,
+        typeof(Game.CanvasGlobal).Assembly,
+        typeof(Modules.Pool.PoolFactory).Assembly,
+        typeof(GameContent).Assembly,
+    ];
+
+    private static bool started;
+
+    /// <summary>Hosts that show the game call it once, after registering the content.</summary>
+    public static void Start()
+    {
+        if (started)
+            return;
+
+        started = true;
+        foreach (var work in new ThreadStart[] { MakeSoundsAndModels, CompileCode })
+            new Thread(work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Prewarming" }.Start();
+    }
+
+    // Models and sounds are made from their tables alone and cached on first use, so either thread may come first: at worst both
+    // make the same thing.
+    private static void MakeSoundsAndModels()
+    {
+        Touch(SoundTables, typeof(SoundClip));
+
+        // Every level has traffic and police; rivals and the player drive cars of the roster.
+        IEnumerable<CarDesign> designs = [StreetCars.Police, .. StreetCars.Traffic, .. Roster.Cars.SelectMany(car => car.Bodies)];
+        foreach (var car in designs.Select(CarModel.Of))
+            _ = (car.Pieces, car.Hulls, car.Distant, car.Rim, car.Tyre);
+
+        Touch(ModelTables, typeof(Model), typeof(Model[]));
+    }
+
+    private static void Touch(Type[] tables, params Type[] kinds)
+    {
+        foreach (var table in tables)
+        {
+            foreach (var cached in table.GetProperties(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
+            {
+                if (Array.IndexOf(kinds, cached.PropertyType) >= 0)
+                    cached.GetValue(null);
+            }
+        }
+    }
+
+    private static void CompileCode()
+    {
+        foreach (var assembly in Code)
+            Compile(assembly);
+    }
+
+    private static void Compile(Assembly assembly)
+    {
+        const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        Type?[] types;
+        try
+        {
+            types = assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException partly)
+        {
+            types = partly.Types;
+        }
+
+        foreach (var type in types)
+        {
+            if (type is null || type.ContainsGenericParameters || type.IsInterface)
+                continue;
+
+            foreach (var method in type.GetMethods(Declared))
+                Compile(method);
+            foreach (var constructor in type.GetConstructors(Declared))
+            {
+                if (!constructor.IsStatic)
+                    Compile(constructor);
+            }
+        }
+    }
+
+    private static void Compile(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters || (method.MethodImplementationFlags & MethodImplAttributes.Runtime) != 0)
+            return;
+
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+        catch (Exception error) when (error is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException)
+        {
+            // Methods that the runtime supplies itself, or that cannot be compiled alone, compile when called.
+        }
+    }
+}

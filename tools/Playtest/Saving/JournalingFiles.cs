@@ -1,0 +1,96 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Crumple.Playtest;
+
+/// <summary>
+/// The real disk, with a journal of every file that the game puts in place: a line before and one after, each with a hash of the
+/// content. After the process has been killed, <see cref="SavedFiles"/> tells what must be on the disk.
+/// </summary>
+internal sealed class JournalingFiles(IFileSystem disk, string journal) : IFileSystem
+{
+    private const string Begun = "begun";
+    private const string Done = "done";
+    private const string Grown = "grown";
+
+    private readonly Lock writing = new();
+
+    public bool Exists(string path) => disk.Exists(path);
+
+    public long SizeOf(string path) => disk.SizeOf(path);
+
+    public byte[] Read(string path) => disk.Read(path);
+
+    public void Write(string path, byte[] bytes) => Noted(path, bytes, () => disk.Write(path, bytes));
+
+    public void WriteDurable(string path, byte[] bytes)
+    {
+        // A temporary file counts once it is put in place.
+        if (path.EndsWith(AtomicFile.TemporaryExtension, StringComparison.Ordinal))
+            disk.WriteDurable(path, bytes);
+        else
+            Noted(path, bytes, () => disk.WriteDurable(path, bytes));
+    }
+
+    // A file that grows is a log: its last line may be cut short, and the check leaves it alone.
+    public void Append(string path, byte[] bytes)
+    {
+        Note(Grown, new string('0', 64), path);
+        disk.Append(path, bytes);
+    }
+
+    public void Move(string source, string destination) => Noted(destination, disk.Read(source), () => disk.Move(source, destination));
+
+    public void Replace(string source, string destination, string? backup) =>
+        Noted(destination, disk.Read(source), () => disk.Replace(source, destination, backup));
+
+    public void Delete(string path) => disk.Delete(path);
+
+    public string[] List(string folder) => disk.List(folder);
+
+    public void CreateFolder(string folder) => disk.CreateFolder(folder);
+
+    public IDisposable? TryLock(string path) => disk.TryLock(path);
+
+    /// <summary>
+    /// For each file that is saved whole, the content it had when its last write was done, and the content of a write begun after
+    /// that. Logs are left out.
+    /// </summary>
+    public static Dictionary<string, (string? Done, string? Begun)> SavedFiles(string journal)
+    {
+        var files = new Dictionary<string, (string? Done, string? Begun)>();
+        var logs = new HashSet<string>();
+        foreach (var line in File.ReadLines(journal))
+        {
+            // The line being written when the process died may be cut short.
+            if (line.Split(' ', 3) is not [var step and (Begun or Done or Grown), var hash, var path] || hash.Length != 64)
+                continue;
+
+            var (done, _) = files.GetValueOrDefault(path);
+            if (step == Grown)
+                logs.Add(path);
+            else
+                files[path] = step == Done ? (hash, null) : (done, hash);
+        }
+
+        foreach (var log in logs)
+            files.Remove(log);
+        return files;
+    }
+
+    public static string HashOf(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes));
+
+    private void Noted(string path, byte[] bytes, Action write)
+    {
+        var hash = HashOf(bytes);
+        Note(Begun, hash, path);
+        write();
+        Note(Done, hash, path);
+    }
+
+    private void Note(string step, string hash, string path)
+    {
+        lock (writing)
+            File.AppendAllText(journal, $"{step} {hash} {path}\n", Encoding.UTF8);
+    }
+}

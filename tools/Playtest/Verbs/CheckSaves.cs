@@ -1,0 +1,41 @@
+using System.Text.Json.Nodes;
+
+namespace Crumple.Playtest;
+
+/// <summary>After the game was killed: whether every file it had saved is still as saved, and whether the game starts on them.</summary>
+internal sealed class CheckSaves : IVerb
+{
+    public string Name => "check-saves";
+
+    public string Usage => """
+        --journal FILE --data-dir DIR
+          Compares the data folder with the journal that an earlier run given the same --journal kept, then launches the game on the
+          folder and reaches the menu. "lost" lists the files that hold neither their last saved content nor the one being saved.
+          Any warning or error counts: a healthy folder gives none.
+        """;
+
+    public void Run(CommandLine line, UnattendedGame game, JsonObject report)
+    {
+        var journal = game.Journal ?? throw new StartupException("The verb check-saves needs --journal FILE.");
+        var player = new Player(game, shotFolder: null);
+        line.Finish();
+
+        var warnings = 0;
+        Log.Written += entry => warnings += entry.Level == LogLevel.Warning ? 1 : 0;
+        var saved = File.Exists(journal) ? JournalingFiles.SavedFiles(journal) : [];
+        var lost = new JsonArray();
+        foreach (var (path, (done, begun)) in saved)
+        {
+            var now = File.Exists(path) ? JournalingFiles.HashOf(File.ReadAllBytes(path)) : null;
+            if (now != done && now != begun)
+                lost.Add(Path.GetFileName(path));
+        }
+
+        (report["files"], report["lost"]) = (saved.Count, lost);
+        var coinsSaved = Preferences.GetInt("money", -1);
+        player.Launch();
+        (report["coinsSaved"], report["coins"], report["warnings"]) = (coinsSaved, Storage.Required.Money, warnings);
+        if (lost.Count > 0 || warnings > 0 || Storage.Required.Money < coinsSaved)
+            Log.Error($"The saved game did not survive intact: {lost.Count} files lost, {warnings} warnings, {coinsSaved} coins saved.");
+    }
+}
