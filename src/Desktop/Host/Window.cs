@@ -67,8 +67,8 @@ public sealed unsafe class Window : IDisposable
 
     public void Draw()
     {
-        Renderer.DrawToWindow();
-        SDL_GL_SwapWindow(handle);
+        if (Renderer.DrawToWindow())
+            SDL_GL_SwapWindow(handle);
     }
 
     public void ToggleFullscreen() => SDL_SetWindowFullscreen(handle, !Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));

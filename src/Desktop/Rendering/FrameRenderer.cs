@@ -41,7 +41,8 @@ public sealed class FrameRenderer
             Graphics.AddColdShader(program.Use);
     }
 
-    public void DrawToWindow() => Draw(null);
+    /// <summary>False when there is nothing to show, as between two scenes; the window then keeps its last picture.</summary>
+    public bool DrawToWindow() => Draw(null);
 
     /// <summary>Draws off-screen and reads the picture back.</summary>
     public Texture Capture()
@@ -61,14 +62,17 @@ public sealed class FrameRenderer
         device.Gl.Finish();
     }
 
-    private void Draw(RenderTarget? output)
+    private bool Draw(RenderTarget? output)
     {
         device.Cost = default;
         var interfaceQuads = UiSystem.Draw();
+        var camera = Camera.Shown;
+        if (camera is null && interfaceQuads.Batches.IsEmpty && output is null)
+            return false;
+
         foreach (var batch in interfaceQuads.Batches)
             studio.Develop(batch.Texture);
 
-        var camera = Camera.Shown;
         if (camera is not null)
         {
             DrawScene(camera);
@@ -90,6 +94,8 @@ public sealed class FrameRenderer
             pieces.Sweep();
             device.Textures.Sweep();
         }
+
+        return true;
     }
 
     private void DrawScene(Camera camera)
