@@ -46,16 +46,20 @@ public sealed class ViewingTests : TestGame
     }
 
     [Fact]
-    public void TheLevelOfDetailFollowsTheDistanceUnlessForced()
+    public void TheLevelsOfDetailAndOfShadowFollowTheDistanceUnlessForced()
     {
         var (near, far) = (Triangle(default), Triangle(default));
-        var group = new SceneObject("Group").Add(new LodGroup { Levels = [new(20, near), new(60, far)] });
+        var group = new SceneObject("Group").Add(new LodGroup { Levels = [new(20, near) { ShadowsUpTo = 10 }, new(60, far)] });
 
-        foreach (var (distance, forced, shown) in new (float, int, Renderer?)[] { (10, -1, near), (40, -1, far), (70, -1, null), (70, 0, near) })
+        foreach (var (distance, forced, shown, casting) in new (float, int, Renderer?, Renderer?)[]
+        {
+            (5, -1, near, near), (15, -1, near, far), (40, -1, far, far), (70, -1, null, null), (70, 0, near, near),
+        })
         {
             (group.Transform.Position, group.ForcedLevel) = (new(0, 0, distance), forced);
             Frames();
             Assert.Same(shown, new[] { near, far }.SingleOrDefault(renderer => !renderer.IsOtherDetail));
+            Assert.Same(casting, new[] { near, far }.SingleOrDefault(renderer => !renderer.IsOtherShadowDetail));
         }
     }
 

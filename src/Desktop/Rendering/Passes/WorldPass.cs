@@ -11,6 +11,11 @@ internal sealed class WorldPass
     private const float FarFrom = 110f;
     private const float FarthestFrom = 300f;
 
+    // How far below its box a caster's shadow may still land, and the lowest sun that is allowed for in that.
+    private const float ShadowDrop = 3f;
+    private const float LowestSun = 0.25f;
+    private const float LongestShadow = 160f;
+
     private readonly Device device;
     private readonly SurfacePainter painter;
     private readonly DrawQueue queue;
@@ -20,6 +25,7 @@ internal sealed class WorldPass
     private readonly QuadPass quads;
     private readonly List<ModelPart> parts = [];
     private readonly List<(Light Lamp, float Distance)> lamps = [];
+    private Frustum shadowed;
 
     public WorldPass(Device device, SurfacePainter painter, PieceCache pieces)
     {
@@ -81,6 +87,7 @@ internal sealed class WorldPass
         shadowMap.Begin(view, ref uniforms);
         device.SetView(uniforms with { ViewProjection = uniforms.ToShadowMap });
         painter.CastsShadows = true;
+        shadowed = new Frustum(view.ViewProjection);
         DrawSolid(view, new Frustum(uniforms.ToShadowMap), layers);
         painter.CastsShadows = false;
     }
@@ -141,13 +148,23 @@ internal sealed class WorldPass
     private bool IsSeen(Renderer renderer, in View view, in Frustum frustum, out float distance)
     {
         distance = 0f;
-        if (renderer.IsOtherDetail || (painter.CastsShadows && !renderer.CastsShadow))
+        if (painter.CastsShadows ? renderer.IsOtherShadowDetail || !renderer.CastsShadow : renderer.IsOtherDetail)
             return false;
 
         var bounds = renderer.DrawBounds;
         distance = Vector3.Distance(view.Position, bounds.ClosestPoint(view.Position));
         return distance <= renderer.DrawDistance
             && bounds.Extents.Length() >= distance * (painter.CastsShadows ? SmallestCaster : SmallestSeen)
-            && frustum.Meets(bounds);
+            && frustum.Meets(bounds)
+            && (!painter.CastsShadows || CastsIntoView(bounds, view.Atmosphere.ToSun));
+    }
+
+    // Whatever the map holds outside the view is never looked up, so a caster only counts if the box that its shadow sweeps
+    // on the way down to the ground meets the view.
+    private bool CastsIntoView(Bounds bounds, Vector3 toSun)
+    {
+        var length = MathF.Min((bounds.Size.Y + ShadowDrop) / MathF.Max(toSun.Y, LowestSun), LongestShadow);
+        var along = toSun * length;
+        return shadowed.Meets(new Bounds(bounds.Center - along * 0.5f, bounds.Size + Vector3.Abs(along)));
     }
 }

@@ -48,6 +48,9 @@ public abstract class Renderer : Component
     /// <summary>Set while it belongs to a level of detail that is not the one shown.</summary>
     public bool IsOtherDetail { get; internal set; }
 
+    /// <summary>Set while it belongs to a level of detail that does not cast the shadows.</summary>
+    public bool IsOtherShadowDetail { get; internal set; }
+
     /// <summary>The upright box around it, in the world.</summary>
     public Bounds Bounds => IsStatic ? staticBounds ??= MeasureBounds() : MeasureBounds();
 
