@@ -1,6 +1,6 @@
 namespace Kavrel;
 
-/// <summary>Draws the wheels, suspensions, hover rays and routes of a scene as debug lines, while those are shown.</summary>
+/// <summary>Draws the wheels, suspensions and hover rays of a scene as debug lines, while those are shown; waypoints draw themselves.</summary>
 public sealed class VehicleDrawings : Component
 {
     protected override void LateFrameStep()
@@ -15,13 +15,6 @@ public sealed class VehicleDrawings : Component
         {
             DebugLines.Ray(pad.tr.Position, -pad.tr.Up * pad.hoverDistance, Color.White);
             DebugLines.Ray(pad.tr.Position, -pad.tr.Up * pad.bufferDistance, Color.Red);
-        }
-
-        foreach (var point in Scenes.FindAll<VehicleWaypoint>())
-        {
-            GizmosExtra.DrawWireCylinder(point.tr.Position, Vector3.Up, point.radius, 0f, Color.Yellow);
-            if (point.nextPoint.Exists)
-                DebugLines.Line(point.tr.Position, point.nextPoint.tr.Position, Color.Magenta);
         }
     }
 
