@@ -20,9 +20,11 @@ public static class RecordFile
         {
             return RecordReader.Read<T>(file.Read()!);
         }
-        catch (InvalidDataException) when (file.BackupExists)
+        catch (InvalidDataException error) when (file.BackupExists)
         {
-            return FromBackup<T>(file, path, "cannot be read");
+            // Left in place, it would be made the backup by the next save, in place of the good copy.
+            string aside = Path.GetFileName(file.KeepAside(backup: false, copy: null));
+            return FromBackup<T>(file, path, $"cannot be read and was kept as '{aside}' ({error.Message})");
         }
     }
 
@@ -41,6 +43,14 @@ public static class RecordFile
     private static T FromBackup<T>(AtomicFile file, string path, string problem) where T : class
     {
         Log.Warning($"[RecordFile] '{Path.GetFileName(path)}' {problem}; the copy of its previous content is read.");
-        return RecordReader.Read<T>(file.ReadBackup()!);
+        try
+        {
+            return RecordReader.Read<T>(file.ReadBackup()!);
+        }
+        catch (InvalidDataException error)
+        {
+            string aside = Path.GetFileName(file.KeepAside(backup: true, copy: null));
+            throw new InvalidDataException($"'{Path.GetFileName(path)}' and its copy are damaged; the copy was kept as '{aside}'.", error);
+        }
     }
 }
