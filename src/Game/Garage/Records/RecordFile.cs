@@ -8,7 +8,10 @@ namespace Crumple.Game;
 /// </summary>
 public static class RecordFile
 {
-    /// <summary>Null when there is no such file. A file that cannot be read gives way to the copy that its last write kept.</summary>
+    /// <summary>
+    /// Null when there is no such file. A file that cannot be read is kept aside under <see cref="AtomicFile.DamagedExtension"/>
+    /// and gives way to the copy that its last write kept.
+    /// </summary>
     /// <exception cref="InvalidDataException">The file and its copy are damaged or hold something else.</exception>
     public static T? Load<T>(string path) where T : class
     {
@@ -20,11 +23,12 @@ public static class RecordFile
         {
             return RecordReader.Read<T>(file.Read()!);
         }
-        catch (InvalidDataException error) when (file.BackupExists)
+        catch (InvalidDataException error)
         {
             // Left in place, it would be made the backup by the next save, in place of the good copy.
             string aside = Path.GetFileName(file.KeepAside(backup: false, copy: null));
-            return FromBackup<T>(file, path, $"cannot be read and was kept as '{aside}' ({error.Message})");
+            string problem = $"cannot be read and was kept as '{aside}' ({error.Message})";
+            return file.BackupExists ? FromBackup<T>(file, path, problem) : throw new InvalidDataException($"'{Path.GetFileName(path)}' {problem}.", error);
         }
     }
 
