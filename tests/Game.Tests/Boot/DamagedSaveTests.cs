@@ -10,12 +10,9 @@ public sealed class DamagedSaveTests : TestGame
 {
     private const long Huge = 64 << 20;
 
-    // A group of events reads "{}" as one that has not started yet.
-    public static TheoryData<string, string> Cases => [.. new MatrixTheoryData<string, string>(
-            ["preferences", "parts", "records", "events"],
-            ["cut", "garbage", "other shape", "folder", "link", "huge"])
-        .Select(row => row.Data)
-        .Where(row => row is not ("events", "other shape"))];
+    public static TheoryData<string, string> Cases => new MatrixTheoryData<string, string>(
+        ["preferences", "parts", "records", "events"],
+        ["cut", "garbage", "other shape", "folder", "link", "huge"]);
 
     [Theory]
     [MemberData(nameof(Cases))]
