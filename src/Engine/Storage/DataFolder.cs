@@ -42,12 +42,29 @@ public static class DataFolder
 
         Files = files;
         root = folder;
+        TidyUp(files, folder);
     }
 
     internal static void Close()
     {
         hold?.Dispose();
         hold = null;
+    }
+
+    // A write that was cut short leaves its temporary file, which no write is using while the folder is held.
+    private static void TidyUp(IFileSystem files, string folder)
+    {
+        foreach (var leftover in files.List(folder).Where(path => path.EndsWith(AtomicFile.TemporaryExtension, StringComparison.Ordinal)))
+        {
+            try
+            {
+                files.Delete(leftover);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"'{leftover}' is left over from a write and cannot be deleted: {error.Message}");
+            }
+        }
     }
 
     // An old lock file opens even in a folder that no longer takes new files.

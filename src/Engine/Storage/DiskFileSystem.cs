@@ -1,11 +1,16 @@
 #pragma warning disable RS0030 // This class is the door to System.IO.File that everything else is sent to.
 
+using System.Runtime.InteropServices;
+using System.Text;
+
 namespace Crumple.Engine;
 
 /// <summary>The machine's real file system.</summary>
 public sealed class DiskFileSystem : IFileSystem
 {
     public bool Exists(string path) => File.Exists(path);
+
+    public bool IsOther(string path) => Directory.Exists(path) || new FileInfo(path).LinkTarget != null;
 
     public long SizeOf(string path) => new FileInfo(path).Length;
 
@@ -22,9 +27,20 @@ public sealed class DiskFileSystem : IFileSystem
 
     public void Append(string path, byte[] bytes) => File.AppendAllBytes(path, bytes);
 
-    public void Move(string source, string destination) => File.Move(source, destination);
+    public void Move(string source, string destination)
+    {
+        if (Directory.Exists(source))
+            Directory.Move(source, destination);
+        else
+            File.Move(source, destination);
+        SyncFolderOf(destination);
+    }
 
-    public void Replace(string source, string destination, string? backup) => File.Replace(source, destination, backup);
+    public void Replace(string source, string destination, string? backup)
+    {
+        File.Replace(source, destination, backup);
+        SyncFolderOf(destination);
+    }
 
     public void Delete(string path)
     {
@@ -50,4 +66,35 @@ public sealed class DiskFileSystem : IFileSystem
 
     // The system's own code comes through: EWOULDBLOCK on Linux (11) and macOS (35), a sharing violation on Windows (32).
     private static bool IsSharingViolation(IOException error) => (error.HResult & 0xFFFF) is 11 or 32 or 35;
+
+    // A renamed file reaches the device with its folder, which Linux and macOS write out only when asked; Windows needs no asking.
+    // A folder that cannot be opened for reading is left to the system.
+    private static void SyncFolderOf(string path)
+    {
+        const int ReadOnly = 0, InputOutputError = 5;
+        if (OperatingSystem.IsWindows())
+            return;
+
+        int folder = Native.open(Encoding.UTF8.GetBytes(Path.GetDirectoryName(Path.GetFullPath(path)) + "\0"), ReadOnly);
+        if (folder < 0)
+            return;
+
+        int synced = Native.fsync(folder);
+        int error = Marshal.GetLastPInvokeError();
+        Native.close(folder);
+        if (synced != 0 && error == InputOutputError)
+            throw new IOException($"The folder of '{path}' could not be written to the device.");
+    }
+
+    private static class Native
+    {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open(byte[] path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int descriptor);
+
+        [DllImport("libc")]
+        public static extern int close(int descriptor);
+    }
 }
