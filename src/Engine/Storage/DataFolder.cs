@@ -20,7 +20,15 @@ public static class DataFolder
     public static string PerUser(string gameName) => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), gameName);
 
-    public static string PathOf(string fileName) => Path.Combine(Root, fileName);
+    /// <exception cref="ArgumentException">The name leads out of the folder.</exception>
+    public static string PathOf(string fileName)
+    {
+        var path = Path.GetFullPath(fileName, Root);
+        var within = Path.GetRelativePath(Root, path);
+        if (within == "." || within == ".." || within.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(within))
+            throw new ArgumentException($"'{fileName}' is not a name in the data folder.", nameof(fileName));
+        return path;
+    }
 
     /// <summary>Creates the folder if need be and takes hold of it.</summary>
     /// <exception cref="DataFolderException">It cannot be written, or another running copy holds it.</exception>
