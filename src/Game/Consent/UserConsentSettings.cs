@@ -71,18 +71,6 @@ public sealed class UserConsentSettings
             cmpCountryCodes = stored.Split(',');
     }
 
-    /// <summary>
-    /// Two letters between each pair of commas, and at least one country. A space around a code is allowed and kept, so that such an
-    /// entry matches no region; an empty entry matches none either.
-    /// </summary>
-    public static bool IsCountryList(string list)
-    {
-        var codes = list.Split(',').Select(code => code.Trim()).ToList();
-        return codes.Any(code => code != "") && codes.All(code => code == "" || (code.Length == 2 && code.All(char.IsAsciiLetter)));
-    }
-
-    private static string AddressSetting(string variable) => (Environment.GetEnvironmentVariable(variable) ?? "").Trim().TrimEnd('/');
-
     /// <exception cref="InvalidOperationException">The steps are not terms window, consent form and tracking step, in that order.</exception>
     public void CheckSteps()
     {
@@ -100,4 +88,16 @@ public sealed class UserConsentSettings
                 throw new InvalidOperationException(TamselLog.Prefix + message);
         }
     }
+
+    /// <summary>
+    /// Two letters between each pair of commas, and at least one country. A space around a code is allowed and kept, so that such an
+    /// entry matches no region; an empty entry matches none either.
+    /// </summary>
+    private static bool IsCountryList(string list)
+    {
+        var codes = list.Split(',').Select(code => code.Trim()).ToList();
+        return codes.Any(code => code != "") && codes.All(code => code == "" || (code.Length == 2 && code.All(char.IsAsciiLetter)));
+    }
+
+    private static string AddressSetting(string variable) => (Environment.GetEnvironmentVariable(variable) ?? "").Trim().TrimEnd('/');
 }
