@@ -5,7 +5,7 @@ using System.Text;
 
 namespace Crumple.Engine;
 
-/// <summary>The machine's real file system.</summary>
+/// <summary>The machine's real file system. What it writes it opens without following a link, and only as a regular file.</summary>
 public sealed class DiskFileSystem : IFileSystem
 {
     public bool Exists(string path) => File.Exists(path);
@@ -16,16 +16,24 @@ public sealed class DiskFileSystem : IFileSystem
 
     public byte[] Read(string path) => File.ReadAllBytes(path);
 
-    public void Write(string path, byte[] bytes) => File.WriteAllBytes(path, bytes);
+    public void Write(string path, byte[] bytes)
+    {
+        using var stream = NoFollow.Open(path, FileMode.Create, FileAccess.Write);
+        stream.Write(bytes);
+    }
 
     public void WriteDurable(string path, byte[] bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var stream = NoFollow.Open(path, FileMode.Create, FileAccess.Write);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
 
-    public void Append(string path, byte[] bytes) => File.AppendAllBytes(path, bytes);
+    public void Append(string path, byte[] bytes)
+    {
+        using var stream = NoFollow.Open(path, FileMode.Append, FileAccess.Write);
+        stream.Write(bytes);
+    }
 
     public void Move(string source, string destination)
     {
@@ -56,7 +64,7 @@ public sealed class DiskFileSystem : IFileSystem
     {
         try
         {
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return NoFollow.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite);
         }
         catch (IOException error) when (IsSharingViolation(error))
         {

@@ -103,4 +103,17 @@ public sealed class PreferencesTests
         static string Refusal(string folder) =>
             Assert.Throws<DataFolderException>(() => new GameLoop(new HostSettings { DataFolder = folder })).Message;
     }
+
+    [Theory]
+    [InlineData("../beside")]
+    [InlineData("ScenesData/../../beside")]
+    [InlineData("/etc/passwd")]
+    [InlineData("")]
+    public void NoNameLeadsOutOfTheDataFolder(string name)
+    {
+        using var game = new TestGame();
+
+        Assert.Throws<ArgumentException>(() => DataFolder.PathOf(name));
+        Assert.Equal(Path.Combine(game.DataFolder, "ScenesData", "a.dat"), DataFolder.PathOf(Path.Combine("ScenesData", "a.dat")));
+    }
 }
