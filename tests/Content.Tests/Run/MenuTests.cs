@@ -27,6 +27,18 @@ public sealed class MenuTests : TestRun
         Assert.Equal((1, 1), (Coins, ButtonOf(UpgradeId.Engine).Level));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void No_upgrade_is_offered_for_a_video_before_videos_may_be_shown(int wins)
+    {
+        OpenFullMenu(coins: 1, wins: wins);
+        Seconds(3);
+
+        Assert.DoesNotContain(Panel.upgradeButtons, button => button.Rewarded);
+        Assert.DoesNotContain("FREE", Texts);
+    }
+
     [Fact]
     public void A_video_that_does_not_start_leaves_the_buttons_usable()
     {
