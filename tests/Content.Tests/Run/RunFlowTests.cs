@@ -35,6 +35,20 @@ public sealed class RunFlowTests : TestRun
         Assert.True(ScriptedInput.CanClick("Shop"));
     }
 
+    [Theory]
+    [InlineData(1, "Winner")]
+    [InlineData(3, "Finish")]
+    public void The_podium_calls_only_the_first_a_winner(int place, string board)
+    {
+        OpenMenu();
+        new SceneObject("Race").Add<RivalManager>().lastPlayerPos = place;
+        Hub.EnableWinCutScene(true);
+        Frames(2);
+
+        var scene = Scenes.Find<WinScene>()!;
+        Assert.Equal([board], new[] { scene.winnerBoard!, scene.finishBoard! }.Where(shown => shown.Active).Select(shown => shown.Name));
+    }
+
     [Fact]
     public void Two_losses_bring_a_new_car_and_the_third_is_an_arrest_that_pays_nothing()
     {
