@@ -30,7 +30,7 @@ public static class HudScreen
         {
             livesCountText = lives.AddHeading("x3", 48).Stretch(80, 0, 20, 0),
             positionText = canvas.AddOutlined("", 64, Gold).At(Anchor.TopLeft, Margin + 8, -120, 320, 88).Aligned(Anchor.Left),
-            levelNameText = canvas.AddOutlined("", 36).At(Anchor.Top, 0, -16, 640, 48),
+            levelNameText = AddLevelName(canvas),
             engineView = AddReadouts(dial),
             turboMeter = AddNitro(canvas),
             tutorial = AddSteeringHint(canvas).Owner,
@@ -41,6 +41,14 @@ public static class HudScreen
         var control = canvas.SwitchedAsCanvas();
         control.onEnableEvent += hud.StartEvent;
         return control;
+    }
+
+    // It would stand where the road's gantry signs pass, so it only greets the run.
+    private static Label AddLevelName(Canvas canvas)
+    {
+        var name = canvas.AddOutlined("", 36).At(Anchor.Top, 0, -16, 640, 48);
+        name.Owner.Add(new Fleeting { seconds = 3 });
+        return name;
     }
 
     private static HudEngineView AddReadouts(Image dial)
