@@ -76,6 +76,22 @@ public sealed class ShopTests : TestRun
         Check("TakeFree");
     }
 
+    [Theory]
+    [InlineData(0, "Complete 3 levels", "Complete 6 levels", "Complete 9 levels", "Complete 13 levels")]
+    [InlineData(1, "Complete 2 levels", "Complete 5 levels", "Complete 8 levels", "Complete 12 levels")]
+    public void A_car_still_to_be_won_says_how_many_levels_win_it(int wins, params string[] firstCaptions)
+    {
+        EnterShop(prepare: () =>
+        {
+            for (var win = 0; win < wins; win++)
+                Rewards.CheckCompleteReward();
+        });
+
+        var captions = Scenes.FindAll<ShopGarageCell>().OrderBy(cell => cell.id).Select(cell => cell.unlockText!)
+            .Where(UiSystem.VisibleGraphics().Contains).Select(caption => caption.Text);
+        Assert.Equal(firstCaptions, captions.Take(firstCaptions.Length));
+    }
+
     [Fact]
     public void A_preview_is_worn_until_the_tab_is_left_and_is_never_stored()
     {
