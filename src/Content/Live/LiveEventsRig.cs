@@ -7,9 +7,6 @@ namespace Crumple.Content;
 /// <summary>Puts the daily rewards and the daily tasks into a level.</summary>
 public static class LiveEventsRig
 {
-    /// <summary>Just below every popup.</summary>
-    public const int BelowPopups = FirstPopupOrder - 1;
-
     // Popups then sort above every canvas of a level, and below ads and the consent windows.
     private const int FirstPopupOrder = 100;
 

@@ -32,11 +32,11 @@ public static class TaskScreens
         });
     }
 
-    // Below every popup, so that a window opened before this one is still within reach; above the level, so that the click starts no run.
+    // Over the level's start area, so that the click starts no run, and under the menu, whose buttons still answer.
     private static void AddBackdrop(Canvas canvas)
     {
         var backdrop = canvas.AddBox("Backdrop");
-        backdrop.Owner.Add(new Canvas { SortingOrder = LiveEventsRig.BelowPopups, OverridesSorting = true });
+        backdrop.Owner.Add(new Canvas { SortingOrder = (int)RunLayer.Input + 1, OverridesSorting = true });
         var area = backdrop.AddImage("CloseTasks", null, Color.Clear);
         area.TakesHits = true;
         area.Owner.Add(new Button()).Clicked += () => CanvasGlobal.current.IfExists?.ToggleDailyTasksWindow();
