@@ -27,6 +27,19 @@ public sealed class MenuTests : TestRun
         Assert.Equal((1, 1), (Coins, ButtonOf(UpgradeId.Engine).Level));
     }
 
+    [Fact]
+    public void A_bought_upgrade_still_asks_the_next_price_after_the_settings_were_open()
+    {
+        OpenFullMenu(coins: 100000);
+        Click("UpgradeTires");
+        var price = ButtonOf(UpgradeId.Tires).Price;
+        Click("Settings");
+        Click("Close");
+
+        Assert.Equal(price, ButtonOf(UpgradeId.Tires).Price);
+        Assert.Contains(Figures.Of(price), Texts);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(4)]
