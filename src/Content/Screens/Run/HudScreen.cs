@@ -43,10 +43,10 @@ public static class HudScreen
         return control;
     }
 
-    // It would stand where the road's gantry signs pass, so it only greets the run.
+    // Beside the restart button rather than over the middle of the road, where the gantry signs pass, and only to greet the run.
     private static Label AddLevelName(Canvas canvas)
     {
-        var name = canvas.AddOutlined("", 36).At(Anchor.Top, 0, -16, 640, 48);
+        var name = canvas.AddOutlined("", 36).At(Anchor.TopRight, -Margin - ButtonHeight - Gap, -Margin - 24, 520, 48).Aligned(Anchor.Right);
         name.Owner.Add(new Fleeting { seconds = 3 });
         return name;
     }
