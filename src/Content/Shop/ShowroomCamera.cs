@@ -7,9 +7,9 @@ namespace Crumple.Content;
 internal sealed record ShowroomPose(float Yaw, float Pitch, float Zoom = 1, float Sway = 3);
 
 /// <summary>
-/// Keeps a car of any size in the part of the screen that the panels leave free, in a window of any shape. Until the garage has put
-/// the car on the turntable it shows neither the room nor the screen, so that the window keeps its last picture rather than show an
-/// empty showroom.
+/// Keeps a car of any size in the part of the screen that the panels leave free, in a window of any shape. Until the car on the
+/// turntable shows, it shows neither the room nor the screen, so that the window keeps its last picture rather than show an empty
+/// showroom.
 /// </summary>
 internal sealed class ShowroomCamera : Component
 {
@@ -27,8 +27,8 @@ internal sealed class ShowroomCamera : Component
     public required UiRect stage;
     public required ShowroomPose pose;
 
-    /// <summary>The shop's screen, held back with the room.</summary>
-    public required Canvas screen;
+    /// <summary>Fades the shop's screen, which is held back with the room.</summary>
+    public required UiGroup screen;
 
     private Vector3 carSize = new(2, 1.3f, 4.5f);
     private Vector3 framedSize;
@@ -52,7 +52,7 @@ internal sealed class ShowroomCamera : Component
 
     protected override void LateFrameStep()
     {
-        if (held >= 0 && (held += Clock.Delta) > LongestHold)
+        if (held >= 0 && (Garage.current.IfExists?.newVehicle.IfExists?.Get<VehicleModify>() is { IsShown: true } || (held += Clock.Delta) > LongestHold))
             Hold(false);
 
         framedSize = Vector3.Lerp(framedSize, carSize, Ease);
@@ -71,17 +71,16 @@ internal sealed class ShowroomCamera : Component
     private void Measure(VehicleType car)
     {
         carSize = Roster.Of(car).Model.Bounds.Size;
-        if (held < 0)
-            return;
 
         // The first picture has the car framed already.
-        framedSize = carSize;
-        Hold(false);
+        if (held >= 0)
+            framedSize = carSize;
     }
 
     private void Hold(bool hidden)
     {
         held = hidden ? 0 : -1;
-        (Require<Camera>().IsEnabled, screen.IsEnabled) = (!hidden, !hidden);
+        Require<Camera>().IsEnabled = !hidden;
+        (screen.Opacity, screen.TakesHits) = (hidden ? 0 : 1, !hidden);
     }
 }

@@ -63,6 +63,7 @@ public sealed class ShopTests : TestRun
 
         Assert.True(Garage.current!.newVehicle.Exists);
         Assert.True(ShownCar.Transform.IsWithin(Turntable));
+        Assert.Contains(ShownCar.GetAllInChildren<MeshRenderer>(), piece => piece.IsEnabled && piece.Owner.ActiveInHierarchy);
         Assert.Contains("Drag to turn the car", Texts);
     }
 
