@@ -62,8 +62,8 @@ float screened()
     sight /= max(reach, 0.001);
     float along = dot(fromEye, sight);
     float between = step(0.0, along) * (1.0 - smoothstep(reach - 3.4, reach - 2.8, along))
-        * (1.0 - smoothstep(1.1, 1.7, length(fromEye - sight * along)));
-    float close = 1.0 - smoothstep(2.0, 3.0, length(fromEye));
+        * (1.0 - smoothstep(1.3 + 0.15 * along, 2.0 + 0.2 * along, length(fromEye - sight * along)));
+    float close = 1.0 - smoothstep(2.2, 3.4, length(fromEye));
     float ground = subject.y + (normalize(worldNormal).y > 0.7 ? 0.3 : -0.45);
     return max(between, close) * smoothstep(ground - 0.1, ground + 0.1, worldPosition.y);
 }
