@@ -93,6 +93,24 @@ public sealed class ShopTests : TestRun
     }
 
     [Fact]
+    public void The_showroom_is_first_shown_with_the_car_on_its_turntable()
+    {
+        Preferences.SetInt("shopTutor", 1);
+        OpenFullMenu();
+        Click("Shop");
+        Until(() => Scenes.Active.Name == SceneNames.Shop);
+
+        // What a frame leaves enabled is what it drew.
+        Frames();
+        Until(() => Camera.Shown is not null || UiSystem.VisibleGraphics().Count > 0, withinSeconds: 4);
+
+        Assert.True(Garage.current!.newVehicle.Exists);
+        Assert.True(ShownCar.Transform.IsWithin(Turntable));
+        Assert.Contains(ShownCar.GetAllInChildren<MeshRenderer>(), piece => piece.IsEnabled && piece.Owner.ActiveInHierarchy);
+        Assert.Contains("Drag to turn the car", Texts);
+    }
+
+    [Fact]
     public void A_preview_is_worn_until_the_tab_is_left_and_is_never_stored()
     {
         EnterShop(coins: 5000);
