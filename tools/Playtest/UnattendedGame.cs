@@ -24,6 +24,7 @@ internal sealed class UnattendedGame : IDisposable
             Time = Time,
             Seed = line.Number<int>("--seed") ?? 1,
             Repeatable = true,
+            SavesInBackground = line.Flag("--background-saves"),
             Debug = DebugLines.AreShown = line.Flag("--debug"),
             DataFolder = line.Text("--data-dir") ?? (temporaryFolder = Directory.CreateTempSubdirectory("crumple-playtest-").FullName),
             Files = (Journal = line.Text("--journal")) is { } journal ? new JournalingFiles(new DiskFileSystem(), Path.GetFullPath(journal)) : new DiskFileSystem(),
