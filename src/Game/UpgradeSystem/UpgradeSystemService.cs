@@ -194,8 +194,7 @@ public sealed class UpgradeSystemService : Component
         bool paid = buying && payment == Payment.Coins, refused = false;
         int owned = 0;
 
-        // The coins and the level go in one save: a stop between two would lose the coins or give the level away.
-        Storage.Required.ExecuteSaveBatch(() =>
+        void Apply()
         {
             refused = paid && !Storage.Required.TakeMoney(PriceAfter(table, entry.ownedLevel));
             if (refused)
@@ -206,7 +205,13 @@ public sealed class UpgradeSystemService : Component
                 storage.SetMaxAchieved(vehicle, id, table.Count, instantSave: false);
             if (paid || owned > top)
                 storage.Save();
-        });
+        }
+
+        // The coins and the level go in one save: a stop between two would lose the coins or give the level away.
+        if (paid)
+            Storage.Required.ExecuteSaveBatch(Apply);
+        else
+            Apply();
 
         if (refused)
             return Answer(vehicle, table, PriceAfter(table, entry.ownedLevel), table.ValueString(target));

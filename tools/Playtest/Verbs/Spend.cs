@@ -5,7 +5,7 @@ namespace Crumple.Playtest;
 /// <summary>Spends coins on upgrades and parts and on nothing else, so that what the coins and the purchases are worth stays put.</summary>
 internal sealed class Spend : IVerb
 {
-    private const int StartingCoins = 1_000_000;
+    private const int StartingCoins = 20_000_000;
     private const float Pause = 0.3f; // game seconds after each click
 
     private Random random = null!;
@@ -15,10 +15,10 @@ internal sealed class Spend : IVerb
 
     public string Usage => $"""
         --worth FILE [--coins N] [--seconds S]
-          Launches the game, then buys upgrades in the menu and parts in the shop with coins, and fits parts already owned, at random,
-          for S game seconds or without end. It plays no run and takes nothing for a video or for free. On a folder that FILE does not
-          yet describe it first gives N coins (default {StartingCoins}) and notes in FILE what the coins and all that is owned are
-          worth; check-saves --worth FILE holds the folder to that.
+          Launches the game, then buys upgrades in the menu and parts in the shop with coins, fits parts already owned and changes
+          cars, at random, for S game seconds or without end. It plays no run and takes nothing for a video or for free. On a folder
+          that FILE does not yet describe it first gives every car and N coins (default {StartingCoins}) and notes in FILE what the
+          coins and all that is owned are worth; check-saves --worth FILE holds the folder to that.
         """;
 
     public void Run(CommandLine line, UnattendedGame game, JsonObject report)
@@ -33,8 +33,12 @@ internal sealed class Spend : IVerb
         // A player who has driven before, for whom the menu shows the shop and the upgrades, and past the tutorial's free part.
         Preferences.SetInt(GlobalConst.FirstlaunchKey, 1);
         Preferences.SetInt(GlobalConst.ShopTutorialKey, 1);
+        // Every car is owned, so that each has parts and levels left to buy; cars are not bought with coins.
+        bool fresh = Worth.Read(worthFile) is null;
+        foreach (var car in fresh ? Roster.Cars : [])
+            Storage.Required.AddVehicle((int)car.Type);
         player.Launch();
-        if (Worth.Read(worthFile) is null)
+        if (fresh)
         {
             Storage.Required.GiveMoney(coins);
             Preferences.SaveAndWait();
@@ -80,7 +84,7 @@ internal sealed class Spend : IVerb
                 Click(ScriptedInput.PointOf(shop.buttonList[random.Next(shop.buttonList.Length)].Owner), player);
                 break;
             default:
-                var cells = Scenes.FindAll<ShopItemButton>();
+                Component[] cells = [.. Scenes.FindAll<ShopItemButton>(), .. Scenes.FindAll<ShopGarageCell>()];
                 if (cells.Length > 0)
                     Click(ScriptedInput.PointOf(cells[random.Next(cells.Length)].Owner), player);
                 foreach (string apply in new[] { "Buy", "Use" }.Where(ScriptedInput.CanClick))
