@@ -6,8 +6,10 @@ internal static class Program
 {
     private const string CommonOptions = """
         Every verb takes --seed N, --data-dir DIR (default: a fresh temporary folder), --size WxH, --locale LL-CC, --debug,
-        --software for pictures as a machine without a graphics card draws them, and --journal FILE to note each file that the game
-        saves. It prints one JSON object as its last line, and fails when "errors" is not 0.
+        --software for pictures as a machine without a graphics card draws them, --journal FILE to note each file that the game
+        saves, --background-saves to save the preferences on a pool thread, as the window does, and --busy-pool MS to hold each
+        change to a file made off the main thread back by MS milliseconds. It prints one JSON object as its last line, and fails when
+        "errors" is not 0.
         """;
 
     private static readonly IVerb[] Verbs =
@@ -18,6 +20,7 @@ internal static class Program
         new Tour(),
         new Soak(),
         new Fps(),
+        new Spend(),
         new CheckSaves(),
     ];
 

@@ -24,9 +24,10 @@ internal sealed class UnattendedGame : IDisposable
             Time = Time,
             Seed = line.Number<int>("--seed") ?? 1,
             Repeatable = true,
+            SavesInBackground = line.Flag("--background-saves"),
             Debug = DebugLines.AreShown = line.Flag("--debug"),
             DataFolder = line.Text("--data-dir") ?? (temporaryFolder = Directory.CreateTempSubdirectory("crumple-playtest-").FullName),
-            Files = (Journal = line.Text("--journal")) is { } journal ? new JournalingFiles(new DiskFileSystem(), Path.GetFullPath(journal)) : new DiskFileSystem(),
+            Files = FilesFor(line, Journal = line.Text("--journal")),
             Platform = MachineIn(line.Text("--locale") ?? "en-US"),
             Draw = DrawIfWanted,
         };
@@ -99,6 +100,14 @@ internal sealed class UnattendedGame : IDisposable
         window?.Dispose();
         if (temporaryFolder is not null)
             Directory.Delete(temporaryFolder, recursive: true);
+    }
+
+    private static IFileSystem FilesFor(CommandLine line, string? journal)
+    {
+        IFileSystem disk = new DiskFileSystem();
+        if (line.Number<int>("--busy-pool") is { } milliseconds)
+            disk = new BusyPool(disk, TimeSpan.FromMilliseconds(milliseconds));
+        return journal is null ? disk : new JournalingFiles(disk, Path.GetFullPath(journal));
     }
 
     private static HeadlessPlatform MachineIn(string locale) => locale.Split('-') is [var language, var region]

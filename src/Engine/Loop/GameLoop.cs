@@ -17,7 +17,7 @@ public sealed class GameLoop : IDisposable
     public GameLoop(HostSettings host)
     {
         DataFolder.Open(host.Files, host.DataFolder);
-        Preferences.Open(saveInBackground: !host.Repeatable);
+        Preferences.Open(saveInBackground: host.SavesInBackground ?? !host.Repeatable);
         App.Host = host;
         Rng.Seed(host.Seed);
         Clock.Start();

@@ -17,6 +17,12 @@ public sealed record HostSettings
     /// <summary>Waits for worker threads instead of polling them, so that the same seed and input give the same run.</summary>
     public bool Repeatable { get; init; }
 
+    /// <summary>
+    /// Saves the preferences on a pool thread, which keeps the flush to the device out of the frame. By default a host that need
+    /// not repeat exactly does.
+    /// </summary>
+    public bool? SavesInBackground { get; init; }
+
     /// <summary>Asks the game for its log and its debug entries.</summary>
     public bool Debug { get; init; }
 

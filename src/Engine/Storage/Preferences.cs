@@ -50,7 +50,8 @@ public static class Preferences
         }
     }
 
-    internal static void SaveAndWait()
+    /// <summary>Saves, and returns once the files are on the device: for a change that the write of another file must not overtake.</summary>
+    public static void SaveAndWait()
     {
         own?.SaveAndWait();
         shared?.SaveAndWait();

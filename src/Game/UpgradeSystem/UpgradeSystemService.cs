@@ -191,13 +191,30 @@ public sealed class UpgradeSystemService : Component
         if (wraps)
             payment = Payment.Free;
 
-        bool paid = buying && payment == Payment.Coins;
-        if (paid && !Storage.Required.TakeMoney(PriceAfter(table, entry.ownedLevel)))
-            return Answer(vehicle, table, PriceAfter(table, entry.ownedLevel), table.ValueString(target));
+        bool paid = buying && payment == Payment.Coins, refused = false;
+        int owned = 0;
 
-        int owned = storage.SetLevelGetOwned(vehicle, id, target, buying, instantSave: paid);
-        if (owned > top)
-            storage.SetMaxAchieved(vehicle, id, table.Count, instantSave: true);
+        void Apply()
+        {
+            refused = paid && !Storage.Required.TakeMoney(PriceAfter(table, entry.ownedLevel));
+            if (refused)
+                return;
+
+            owned = storage.SetLevelGetOwned(vehicle, id, target, buying, instantSave: false);
+            if (owned > top)
+                storage.SetMaxAchieved(vehicle, id, table.Count, instantSave: false);
+            if (paid || owned > top)
+                storage.Save();
+        }
+
+        // The coins and the level go in one save: a stop between two would lose the coins or give the level away.
+        if (paid)
+            Storage.Required.ExecuteSaveBatch(Apply);
+        else
+            Apply();
+
+        if (refused)
+            return Answer(vehicle, table, PriceAfter(table, entry.ownedLevel), table.ValueString(target));
         if (payment != Payment.Coins)
             debouncer.NotifyChanged();
 

@@ -8,15 +8,17 @@ internal sealed class CheckSaves : IVerb
     public string Name => "check-saves";
 
     public string Usage => """
-        --journal FILE --data-dir DIR
+        --journal FILE --data-dir DIR [--worth FILE]
           Compares the data folder with the journal that an earlier run given the same --journal kept, then launches the game on the
           folder and reaches the menu. "lost" lists the files that hold neither their last saved content nor the one being saved.
-          Any warning or error counts: a healthy folder gives none.
+          With --worth, the coins and what they bought must be worth what the verb spend noted there. Any warning or error counts: a
+          healthy folder gives none.
         """;
 
     public void Run(CommandLine line, UnattendedGame game, JsonObject report)
     {
         var journal = game.Journal ?? throw new StartupException("The verb check-saves needs --journal FILE.");
+        var worthFile = line.Text("--worth");
         var player = new Player(game, shotFolder: null);
         line.Finish();
 
@@ -37,5 +39,12 @@ internal sealed class CheckSaves : IVerb
         (report["coinsSaved"], report["coins"], report["warnings"]) = (coinsSaved, Storage.Required.Money, warnings);
         if (lost.Count > 0 || warnings > 0 || Storage.Required.Money < coinsSaved)
             Log.Error($"The saved game did not survive intact: {lost.Count} files lost, {warnings} warnings, {coinsSaved} coins saved.");
+
+        if (worthFile is not null && Worth.Read(worthFile) is { } noted)
+        {
+            (report["worthNoted"], report["worth"]) = (noted, Worth.Now());
+            if (Worth.Now() != noted)
+                Log.Error($"The coins and what they bought are worth {Worth.Now()}, not the {noted} that was spent from.");
+        }
     }
 }

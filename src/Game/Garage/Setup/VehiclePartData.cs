@@ -44,6 +44,9 @@ public sealed class VehiclePartData : LoaderModuleComponent
 
     private VehiclePartDataMutationService Mutations => field ??= new(setupService, this);
 
+    /// <summary>The last write of the setup failed, so the file lacks something.</summary>
+    public bool HasUnsavedChanges => Mutations.HasUnsavedChanges;
+
     private PartSetup Setup => new(vehiclePlayerSetupRuntime, vehiclePlayerSetupSave, vehiclePlayerSetupDefault ?? new(), vehiclePartStorageList);
 
     public static bool TryGetPartTypeId(int partId, out PartType partType) => VehiclePartDataPartTypeMap.TryGetPartType(partId, out partType);
@@ -52,14 +55,17 @@ public sealed class VehiclePartData : LoaderModuleComponent
 
     public override void Init()
     {
-        if (setupService.TryLoadOrMigrate(vehiclePlayerSetupDefault, out var save))
-            Adopt(save);
+        bool loaded = setupService.TryLoadOrMigrate(vehiclePlayerSetupDefault, out var save);
+        if (loaded)
+            Adopt(save!);
         else
             Log.Error("[VehiclePartData] Setup initialization failed.", this);
 
         vehiclePartStorageList.SetLocalizedNames(visualNames);
         foreach (var (vehicle, part, index) in unlockRewards ? RewardParts : [])
             UnlockRewardPart(vehicle, part, index, spawnQueuedVehicle: false, requestGarageSpawn: true);
+        if (loaded)
+            PartPurchase.CompleteInterrupted(this);
         initialized = Loaded = true;
     }
 

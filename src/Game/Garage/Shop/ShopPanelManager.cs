@@ -13,7 +13,8 @@ public sealed class ShopPanelManager : Component
     public const int OverviewTab = 0;
 
     private const int FallbackFrameRate = 60, MinValidRefreshRate = 30, MaxValidRefreshRate = 240;
-    private const string PaidWithCoins = "currency", PaidWithVideo = "ads";
+    /// <summary>How an item was paid for, as analytics hear it.</summary>
+    internal const string PaidWithCoins = "currency", PaidWithVideo = "ads";
 
     /// <summary>By tab. The overview is authored; the others are made when they are first opened.</summary>
     public required ShopPanelControl?[] panels;
@@ -262,7 +263,7 @@ public sealed class ShopPanelManager : Component
             GiveFreeItem(offer);
         else if (offer.IsOwned)
             Equip(offer);
-        else if (Storage.Required.Money >= part.price && Storage.Required.TakeMoney(part.price))
+        else if (PartPurchase.TryPay(stock.Vehicle, offer.Version, offer.PartId, offer.Index, part.price))
             GiveItem(offer, PaidWithCoins);
         else
             SetApplyButton();
@@ -287,6 +288,7 @@ public sealed class ShopPanelManager : Component
     private void GiveItem(ShopOffer offer, string unlockType)
     {
         PartData.SetItemUnlocked(stock.Vehicle, offer.Version, offer.PartId, offer.Index, unlockType);
+        PartPurchase.Settle(PartData);
         Fit(offer, purchased: true);
     }
 

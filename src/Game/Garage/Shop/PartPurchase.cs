@@ -1,0 +1,69 @@
+namespace Crumple.Game;
+
+/// <summary>
+/// Pays for parts so that a stop at any moment can neither lose both the coins and the part nor give the part for nothing. The coins
+/// live in the preferences and the parts in their own file, so the coins are taken together with a note of the part, in one save that
+/// is on the device before the part is written; the note goes once the part is saved. The next start gives the part of a note that
+/// outlived its purchase.
+/// </summary>
+public static class PartPurchase
+{
+    /// <summary>Of each part paid for and not yet saved: its car, body version, part id and catalogue index.</summary>
+    public const string NotesKey = "partsPaidFor";
+
+    private const int NumbersPerNote = 4;
+
+    /// <summary>Takes the price and notes the part. False, and nothing taken, when the coins do not reach.</summary>
+    public static bool TryPay(VehicleType vehicle, VehicleVersionType version, int partId, int index, int price)
+    {
+        var storage = Storage.Required;
+        if (!storage.IsValidMoneyAmount(price) || storage.Money < price)
+            return false;
+
+        var notes = Helper.GetIntArray(NotesKey);
+        bool paid = false;
+        storage.ExecuteSaveBatch(() =>
+        {
+            // The note comes first, so that a save made by a listener of the coins cannot hold the coins without it.
+            Helper.SetIntArray([.. notes, (int)vehicle, (int)version, partId, index], NotesKey);
+            paid = storage.TakeMoney(price);
+            if (!paid)
+                Helper.SetIntArray(notes, NotesKey);
+        });
+
+        if (paid)
+            Preferences.SaveAndWait();
+        return paid;
+    }
+
+    /// <summary>Drops the notes once the part setup is saved, which holds every part noted. A failed save keeps them for the next start.</summary>
+    public static void Settle(VehiclePartData partData)
+    {
+        if (partData.HasUnsavedChanges || !Preferences.Has(NotesKey))
+            return;
+
+        Preferences.Delete(NotesKey);
+        Preferences.Save();
+    }
+
+    /// <summary>Gives the parts that were paid for before the program stopped and never saved.</summary>
+    public static void CompleteInterrupted(VehiclePartData partData)
+    {
+        var numbers = Helper.GetIntArray(NotesKey);
+        for (int note = 0; note + NumbersPerNote <= numbers.Count; note += NumbersPerNote)
+        {
+            var (vehicle, version, partId, index) = ((VehicleType)numbers[note], (VehicleVersionType)numbers[note + 1], numbers[note + 2], numbers[note + 3]);
+            if (!VehiclePartData.TryGetPartTypeId(partId, out var type)
+                || partData.GetVehicleRuntimeSetup(vehicle)?.GetVersion(version)?.GetPart(type) is not { } slot)
+            {
+                Log.Warning($"A part paid for, {vehicle} / {version} / part {partId} / index {index}, has no place in the setup.");
+                continue;
+            }
+
+            if (slot.equippedPart != index && !slot.unlocked.Contains(index))
+                partData.SetItemUnlocked(vehicle, version, partId, index, ShopPanelManager.PaidWithCoins);
+        }
+
+        Settle(partData);
+    }
+}

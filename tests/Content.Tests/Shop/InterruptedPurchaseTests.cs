@@ -1,0 +1,89 @@
+using UpgradeSystem;
+
+namespace Crumple.Tests;
+
+/// <summary>Kills the game at every moment of a purchase, in effect: starts it again on what each change to the files left.</summary>
+public sealed class InterruptedPurchaseTests : TestRun
+{
+    private const int StartingCoins = 1000;
+    private const int PaintIndex = 2;
+
+    private readonly Host host;
+
+    public InterruptedPurchaseTests() : this(new Host())
+    {
+    }
+
+    private InterruptedPurchaseTests(Host host) : base(host.Apply) => this.host = host;
+
+    public enum Purchase { Part, Upgrade }
+
+    private static string Level => Levels.All[0].Plan.Name;
+
+    [Theory]
+    [InlineData(Purchase.Part, false)]
+    [InlineData(Purchase.Part, true)]
+    [InlineData(Purchase.Upgrade, false)]
+    [InlineData(Purchase.Upgrade, true)]
+    public void A_stop_at_any_moment_leaves_the_coins_with_what_they_bought_or_untouched(Purchase purchase, bool inBackground)
+    {
+        // A slow disk behind the background writer is where the order of the two files could flip.
+        var recorder = new RecordingFileSystem(new DiskFileSystem()) { BackgroundDelay = TimeSpan.FromMilliseconds(inBackground ? 100 : 0) };
+        (host.Files, host.InBackground) = (recorder, inBackground);
+        Relaunch();
+        Preferences.SetInt("shopTutor", 1);
+        OpenFullMenu(StartingCoins, wins: 5, Level);
+        if (purchase == Purchase.Part)
+        {
+            Click("Shop");
+            foreach (string control in new[] { "TabCars", "TabPaint", "Colour 3" })
+            {
+                Click(control);
+                Seconds(0.5f);
+            }
+        }
+
+        var before = Holdings(purchase);
+        recorder.Record(DataFolder);
+        Click(purchase == Purchase.Part ? "Buy" : "UpgradeTires");
+        Preferences.SaveAndWait();
+        recorder.Stop();
+        var after = Holdings(purchase);
+        Assert.NotEqual(before, after);
+
+        var outcomes = new HashSet<(int, int)>();
+        foreach (var (moment, state) in recorder.States.Index())
+        {
+            host.Files = RecordingFileSystem.Restore(state);
+            Relaunch();
+            OpenMenu(Level);
+            var held = Holdings(purchase);
+            Assert.True(held == before || held == after, $"After change {moment} of {recorder.States.Count - 1} the game holds {held}.");
+            outcomes.Add(held);
+        }
+
+        Assert.Equal(new[] { before, after }.Order(), outcomes.Order());
+    }
+
+    /// <summary>The coins, and what the purchase adds to: the paint owned, or the tyre level owned.</summary>
+    private static (int Coins, int Owned) Holdings(Purchase purchase)
+    {
+        if (purchase == Purchase.Upgrade)
+        {
+            UpgradeSystemService.Instance!.TryGetNextUpgradeInfoSnapshot(out var levels);
+            return (Coins, levels!.Find(UpgradeId.Tires)!.OwnedLevel);
+        }
+
+        var paint = VehiclePartData.current!.GetVehicleRuntimeSetup(Garage.current!.GetCarType())!
+            .GetVersion(VehicleVersionType.V0)!.GetPart(PartType.Color)!;
+        return (Coins, paint.equippedPart == PaintIndex || paint.unlocked.Contains(PaintIndex) ? 1 : 0);
+    }
+
+    private sealed class Host
+    {
+        public IFileSystem Files { get; set; } = new DiskFileSystem();
+        public bool InBackground { get; set; }
+
+        public HostSettings Apply(HostSettings settings) => settings with { Files = Files, SavesInBackground = InBackground };
+    }
+}
