@@ -71,11 +71,9 @@ internal static class Program
         var pacer = new FramePacer();
         while (events.Pump() && !App.QuitRequested)
         {
+            sound.IsPaused = window.IsMinimised;
             if (!window.IsMinimised)
-            {
                 loop.Frame();
-                sound.TopUp();
-            }
 
             pacer.Wait(window.IsMinimised ? FramePacer.IdleRate : Platform.TargetFrameRate);
         }
