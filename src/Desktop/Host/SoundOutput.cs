@@ -20,10 +20,10 @@ public sealed unsafe class SoundOutput : IDisposable
 
     public SoundOutput()
     {
-        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Channels, freq = Mixer.SampleRate };
-        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-            stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0);
-
+        (var opened, var said) = ErrorStreamCatch.Around(Open);
+        stream = (SDL_AudioStream*)opened;
+        if (said.Length > 0)
+            Log.Warning($"The sound library said:\n  {string.Join("\n  ", said)}");
         if (stream is null)
         {
             Log.Warning($"There is no sound device, so the game is silent ({SDL_GetError()}).");
@@ -35,6 +35,7 @@ public sealed unsafe class SoundOutput : IDisposable
         SDL_ResumeAudioStreamDevice(stream);
     }
 
+    /// <summary>False when there is no sound device.</summary>
     public bool IsOn => stream is not null;
 
     /// <summary>A minimised game is silent, as it is still.</summary>
@@ -45,6 +46,12 @@ public sealed unsafe class SoundOutput : IDisposable
             if (stream is not null && value != SDL_AudioStreamDevicePaused(stream))
                 _ = value ? SDL_PauseAudioStreamDevice(stream) : SDL_ResumeAudioStreamDevice(stream);
         }
+    }
+
+    private static nint Open()
+    {
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Channels, freq = Mixer.SampleRate };
+        return SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? (nint)SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0) : 0;
     }
 
     public void Dispose()
