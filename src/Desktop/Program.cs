@@ -5,40 +5,22 @@ namespace Crumple.Desktop;
 
 internal static class Program
 {
+    private static readonly FailureReport Failures = new(Console.Error, Window.ShowError);
     private static LogFile? logFile;
 
     private static int Main(string[] args)
     {
-        AppDomain.CurrentDomain.UnhandledException += (_, failure) => Environment.Exit(ReportCrash((Exception)failure.ExceptionObject));
-        try
-        {
-            var options = Options.Parse(args);
-            if (options.WantsHelp)
-                Console.WriteLine(Options.Help);
-            else
-                Play(options);
-            return 0;
-        }
-        catch (Exception error) when (error is StartupException or DataFolderException)
-        {
-            // A reason the player can act on needs no stack trace, but the log keeps it for whoever is asked to help.
-            logFile?.Note(new LogEntry(LogLevel.Error, error.Message));
-            Console.Error.WriteLine(error.Message);
-            return 1;
-        }
-        catch (Exception error)
-        {
-            return ReportCrash(error);
-        }
-    }
-
-    // Whoever started the game from an icon sees no console.
-    private static int ReportCrash(Exception error)
-    {
-        string message = logFile?.NoteCrash(error) ?? $"{Window.Title} could not start: {error.Message}";
-        Console.Error.WriteLine(message);
-        Window.ShowError(message);
-        return 2;
+        AppDomain.CurrentDomain.UnhandledException += (_, failure) => Environment.Exit(Failures.Crash((Exception)failure.ExceptionObject, logFile));
+        return Failures.Run(
+            () =>
+            {
+                var options = Options.Parse(args);
+                if (options.WantsHelp)
+                    Console.WriteLine(Options.Help);
+                else
+                    Play(options);
+            },
+            () => logFile);
     }
 
     private static void Play(Options options)

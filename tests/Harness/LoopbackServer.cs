@@ -77,10 +77,12 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    public sealed record Reply(string Body = "", int Status = 200, string? Date = null)
+    public sealed record Reply(string Body = "", int Status = 200, string? Date = null, string? Location = null)
     {
         public byte[] ToBytes() => Encoding.UTF8.GetBytes(
-            $"HTTP/1.1 {Status} Reply\r\nConnection: close\r\n{(Date == null ? "" : $"Date: {Date}\r\n")}"
+            $"HTTP/1.1 {Status} Reply\r\nConnection: close\r\n{Header("Date", Date)}{Header("Location", Location)}"
             + $"Content-Length: {Encoding.UTF8.GetByteCount(Body)}\r\n\r\n{Body}");
+
+        private static string Header(string name, string? value) => value == null ? "" : $"{name}: {value}\r\n";
     }
 }

@@ -23,7 +23,7 @@ public static class Themes
         Barrier = () => Roadside.Railing(0x2A8A78),
         Obstacle = _ => Industry.Blocks(0xC8C4BC),
         Ground = [0x74C04C, 0x6AB848],
-        StreetProps = [Hydrant, TrashBin, Tree, Hydrant, CardboardBoxes],
+        StreetProps = [Hydrant, TrashBin, HazardSign, Hydrant, CardboardBoxes],
         Belts =
         [
             Lamps(0x2A5A58),
@@ -44,7 +44,7 @@ public static class Themes
         Ground = [0x6CBC3C, 0x8CCC44, 0xE8C84C, 0x58A83C, 0x7CC440, 0xB4D450],
         Cliffs = [0x7CA044, 0x8C9450],
         Relief = Hills(40, 300, 85),
-        StreetProps = [Tree, Crates, Tree, Windmill, HazardSign],
+        StreetProps = [HazardSign, CardboardBoxes, Drum, HazardSign, Cone],
         Belts =
         [
             new(19, 24, 22, 3, i => Nature.Bush(Greens[i], i)) { IsWild = true, Scale = (0.8f, 1.4f), DrawDistance = 300 },
@@ -69,7 +69,7 @@ public static class Themes
         Relief = (x, z) => z < -35 ? -16 : Hills(220, 300, 120)(x, z),
         Water = 0x0E94B8,
         WaterLevel = -5,
-        StreetProps = [Drum, Crates, CardboardBoxes, Hydrant, Drum],
+        StreetProps = [Drum, Cone, CardboardBoxes, Hydrant, Drum],
         Belts =
         [
             Lamps(0x8A94A4),
@@ -102,7 +102,7 @@ public static class Themes
         Cliffs = Sandstone,
         Relief = Hills(24, 200, 22),
         WaterLevel = -20,
-        StreetProps = [HazardSign, Drum, Windmill],
+        StreetProps = [HazardSign, Drum, Cone],
         Belts =
         [
             Poles(Sides.Left),
@@ -134,7 +134,7 @@ public static class Themes
         Relief = Hills(130, 300, 110),
         Railway = 22,
         Water = 0x3A8498,
-        StreetProps = [Drum, Cone, AirConditioner, HazardSign, Crates, Skip],
+        StreetProps = [Drum, Cone, AirConditioner, HazardSign, Skip],
         Belts =
         [
             Lamps(0x3A3F52) with { Sides = Sides.Right },
@@ -189,7 +189,7 @@ public static class Themes
         Cliffs = [0x7C88A4, 0xDCE6F6, 0x8C98B0],
         Relief = Hills(22, 260, 150),
         Water = 0x58B8E0,
-        StreetProps = [HazardSign, Crates, Cone],
+        StreetProps = [HazardSign, Drum, Cone],
         Belts =
         [
             new(20, 42, 11, 2, i => Nature.Pine(i == 0 ? 0x1E7454u : 0x2C8860u, snowy: true)) { IsWild = true, Scale = (0.9f, 1.7f), DrawDistance = 600 },

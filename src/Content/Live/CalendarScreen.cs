@@ -17,7 +17,7 @@ public static class CalendarScreen
         DailyRewardsConfig rewards = RewardCalendar.Calendar();
         var canvas = Canvas.Create("DailyRewards");
         canvas.AddShade();
-        var window = canvas.AddWindow("DAILY REWARDS", 2 * Side + (Columns + 1) * (TileWidth + Gap) - Gap, Top + 2 * TileHeight + Gap + 168);
+        var window = canvas.AddWindow("DAILY REWARDS", 2 * Side + (Columns + 1) * (TileWidth + Gap) - Gap, Top + 2 * TileHeight + Gap + 168).Opaque();
 
         var days = window.AddBox("Days");
         foreach (var (i, step) in rewards.rewardSteps.Index())
@@ -25,13 +25,14 @@ public static class CalendarScreen
 
         var debug = window.AddBox("Debug").At(Anchor.BottomLeft, Side, 24, 400, 112);
         debug.Owner.Active = App.Host.Debug;
+        var claim = window.AddButton("ClaimReward", "CLAIM", Go, icon: Icons.Gift).At(Anchor.Bottom, 0, 36).Pulsing(0.03f);
         return canvas.Owner.Add(new DailyRewardsWindowView
         {
             transition = canvas.Owner.Add<ReplayEntrances>(),
             calendar = days.Owner.Add<CalendarView>(),
             bonusDay = AddBonus(Tile(window, Columns, 0, 2 * TileHeight + Gap), rewards.BonusReward.Count),
-            claimButton = window.AddButton("ClaimReward", "CLAIM", Go, icon: Icons.Gift).At(Anchor.Bottom, 0, 36).Pulsing(0.03f),
-            closeButton = AddClose(window),
+            claimButton = claim,
+            closeButton = AddClose(window, claim),
             endedEventObject = window.AddHeading("ALL REWARDS CLAIMED", 36, Muted).At(Anchor.BottomRight, -Side, 56, 420, 56).Owner,
             debugView = debug.Owner,
             daysLeftText = DebugLine(debug, 0),
@@ -41,12 +42,23 @@ public static class CalendarScreen
     }
 
     // After a failed claim both buttons show, so the close button keeps clear of the claim button. The line under the days fits
-    // on one line between the debug box and the heading of a finished calendar.
-    private static Button AddClose(Image window)
+    // on one line between the debug box and the heading of a finished calendar, in the claim button's place, which it leaves to it.
+    private static Button AddClose(Image window, Button claim)
     {
         var holder = window.AddIconButton("CloseRewards", Icons.Close, Danger).At(Anchor.TopRight, 24, 24);
-        window.AddText("Come back every day for the next one!", 24, Muted).BottomRow(56, 56, 460).Transform.SiblingIndex = 0;
+        var line = window.AddText("Come back every day for the next one!", 24, Muted).BottomRow(56, 56, 460);
+        line.Transform.SiblingIndex = 1;
+        line.Owner.Add(new GivesWayTo { other = claim.Owner, graphic = line });
         return holder;
+    }
+
+    /// <summary>Hides a graphic while another widget in its place is shown.</summary>
+    private sealed class GivesWayTo : Component
+    {
+        public required SceneObject other;
+        public required Graphic graphic;
+
+        protected override void LateFrameStep() => graphic.IsEnabled = !other.Active;
     }
 
     private static Label DebugLine(UiRect panel, int line) => panel.AddText("", 22, Muted).Row(line * 36, 36).Aligned(Anchor.Left);

@@ -10,11 +10,15 @@ public static class TaskScreens
     private const float RowHeight = 136;
     private const float ToastWidth = 480;
 
-    /// <summary>It has no close button: the menu's tasks button closes it, so it leaves the menu's left column free.</summary>
+    /// <summary>
+    /// It has no close button: the menu's tasks button closes it, so it leaves the menu's left column free, and so does a click
+    /// anywhere beside it.
+    /// </summary>
     public static DailyTasksWindowView Popup()
     {
         const int Rows = DailyTasksSchedulerBase.ActiveTasksLimit;
         var canvas = Canvas.Create("DailyTasks");
+        AddBackdrop(canvas);
         var window = canvas.AddWindow("DAILY TASKS", RowWidth + 2 * Margin, 88 + Rows * (RowHeight + Gap) + 56).At(Anchor.Center, 0, -16);
         window.AddText("Claim each reward before the day is over.", SmallSize, Muted).BottomRow(20, 40);
         var list = window.AddBox("List").Stretch(Margin, 88, Margin, 56);
@@ -26,6 +30,16 @@ public static class TaskScreens
             itemTemplate = new(Row),
             itemSpacing = Gap,
         });
+    }
+
+    // Over the level's start area, so that the click starts no run, and under the menu, whose buttons still answer.
+    private static void AddBackdrop(Canvas canvas)
+    {
+        var backdrop = canvas.AddBox("Backdrop");
+        backdrop.Owner.Add(new Canvas { SortingOrder = (int)RunLayer.Input + 1, OverridesSorting = true });
+        var area = backdrop.AddImage("CloseTasks", null, Color.Clear);
+        area.TakesHits = true;
+        area.Owner.Add(new Button()).Clicked += () => CanvasGlobal.current.IfExists?.ToggleDailyTasksWindow();
     }
 
     /// <summary>The stack reaches the screen's edge, so that a toast parked beside it is out of sight.</summary>

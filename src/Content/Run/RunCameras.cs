@@ -5,6 +5,17 @@ public static class RunCameras
 {
     public const float FarClip = 1100;
 
+    /// <summary>
+    /// Nothing beside the lanes may reach this high above the road, up to <see cref="SweepHalfWidth"/> from the middle. The follow
+    /// camera passes there, through whatever is in its way, at its height over a car's root, which rides half a metre above the road.
+    /// </summary>
+    public const float SweepFloor = CameraHeight - 0.1f;
+
+    /// <summary>Up to the verge: the camera swings out by a third of its distance when the car turns hard, and a car may scrape the barrier.</summary>
+    public const float SweepHalfWidth = LevelLayout.HalfWidth + 1;
+
+    private const float CameraHeight = 2.9f;
+
     private const float InterfaceDepth = -500;
 
     /// <summary>The follow camera, with the listener and the place for the steering wheel.</summary>
@@ -18,7 +29,7 @@ public static class RunCameras
         owner.Add(new OverlayMeshRendererFeature { layerMask = LayerMask.Of(Layers.CockpitWheel) });
         var follow = owner.Add(new CameraControl
         {
-            height = 2.9f,
+            height = CameraHeight,
             distance = 6.2f,
             wheelPivot = owner.Child("WheelPivot").Transform,
         });

@@ -2,7 +2,8 @@ namespace Crumple.Content;
 
 /// <summary>
 /// Composes the follow camera's picture. The camera looks straight at its target: a car is shown low, to leave room for the road ahead,
-/// and a thrown driver so that the wreck below stays in view. The steering wheel keeps to its corner at any window shape.
+/// and a thrown driver so that the wreck below stays in view. The camera passes through whatever stands in its way, so what comes
+/// between it and its target is screened away. The steering wheel keeps to its corner at any window shape.
 /// </summary>
 internal sealed class RunFraming : Component
 {
@@ -31,6 +32,7 @@ internal sealed class RunFraming : Component
     protected override void LateFrameStep()
     {
         var camera = follow.cam;
+        camera.Subject = follow.target.Exists ? follow.target.DrawPosition : null;
         if (follow.target.Exists && follow.target.Get<VehicleParent>() is null)
             FrameCrash(camera, follow.target.Require<Body>());
         else

@@ -37,7 +37,7 @@ internal static class CarGrid
         float x = Inset + place % Columns * (CellSize.X + Spacing.X);
         var face = row.AddImage($"Car {place + 1}", Well).At(Anchor.TopLeft, x, -Inset, CellSize.X, CellSize.Y);
         var (picture, name) = (AddPicture(face, 0.45f), AddName(face));
-        var padlock = face.AddIcon(Icons.Lock, 32, Muted).At(Anchor.Bottom, 0, 14);
+        var padlock = face.AddIcon(Icons.Lock, 28, Muted).At(Anchor.TopRight, -12, -10);
         var cell = face.Owner.Add(new ShopGarageCell
         {
             img = picture,
@@ -48,6 +48,7 @@ internal static class CarGrid
             bgWhite = AddStrip(face, "Lit", Accent).Hidden().Owner,
             equipText = AddCaption(face, "SELECT", White).Hidden(),
             equippedText = AddCaption(face, "DRIVING", Ink).Hidden(),
+            unlockText = face.AddText("", 22, Muted).BottomRow(10, 40, 10).Hidden(),
         });
         face.Owner.Add(new CellLook { cell = cell, name = name, padlock = padlock.Owner });
     }

@@ -16,9 +16,10 @@ internal static class ShopGuide
             panelManager = manager,
             steps =
             [
-                new() { StepId = ShopTutorialStepId.SelectGroup, pointerTemplate = Hand(onTop: true), target = Spot(tab, Anchor.Bottom, 24, 12) },
+                // The tab stands at the panel's left edge, so the hand keeps to the left of its fingertip, off the panel's heading.
+                new() { StepId = ShopTutorialStepId.SelectGroup, pointerTemplate = Hand(onTop: true, x: -8), target = Spot(tab, Anchor.Bottom, -16, 12) },
                 new() { StepId = ShopTutorialStepId.SelectItem, pointerTemplate = Hand(onTop: false) },
-                new() { StepId = ShopTutorialStepId.BuyItem, pointerTemplate = Hand(onTop: true), target = Spot(button, Anchor.Right, -40, 16) },
+                new() { StepId = ShopTutorialStepId.BuyItem, pointerTemplate = Hand(onTop: true), target = Spot(button, Anchor.Right, -28, 16) },
             ],
         });
         stage.AddBox("Greeting").Owner.Add(new ShopTutorial { hintTemplate = new(Greeting) });
@@ -28,14 +29,15 @@ internal static class ShopGuide
 
     /// <summary>The fingertip is at the origin.</summary>
     /// <param name="onTop">Over everything; otherwise it is clipped with the list that it is in.</param>
-    private static Template Hand(bool onTop) => new(() =>
+    /// <param name="x">Where the middle of the hand lies, right of the fingertip.</param>
+    private static Template Hand(bool onTop, float x = 8) => new(() =>
     {
         // Anchored at the top, so that it stays put when its list grows.
         var pointer = UiRect.Create("Tutorial pointer").At(Anchor.Top, 0, 0, 0, 0);
         if (onTop)
             pointer.Owner.Add(new Canvas { SortingOrder = PointerLayer, OverridesSorting = true });
-        var hand = pointer.AddBox("Hand").At(Anchor.Center, 8, -44, 112, 112).Pulsing(0.1f);
-        hand.AddImage("Halo", Glow, Gold.WithAlpha(0.8f)).At(Anchor.Center, -8, 40, 96, 96);
+        var hand = pointer.AddBox("Hand").At(Anchor.Center, x, -44, 112, 112).Pulsing(0.1f);
+        hand.AddImage("Halo", Glow, Gold.WithAlpha(0.8f)).At(Anchor.Center, -x, 40, 96, 96);
         hand.AddIcon(Icons.Hand, 112, Ink.WithAlpha(0.8f)).At(Anchor.Center, 4, -5);
         hand.AddIcon(Icons.Hand, 112);
         return pointer.Owner;

@@ -44,7 +44,7 @@ internal static class Showroom
         var eye = new SceneObject("Camera") { Tag = Tags.MainCamera };
         eye.Add(new Camera { ShowsSky = false, FarClip = 400 });
         eye.Add(new SoundListener());
-        AddTurntable(stage, eye.Add(new ShowroomCamera { stage = stage, pose = ShopTabs.All[0].Pose }));
+        AddTurntable(stage, eye.Add(new ShowroomCamera { stage = stage, screen = stage.GetInParents<Canvas>()!.Owner.Add(new UiGroup()), pose = ShopTabs.All[0].Pose }));
     }
 
     private static void AddTurntable(UiRect stage, ShowroomCamera camera)

@@ -18,7 +18,9 @@ public static class CommonObjects
         var common = new SceneObject("Common") { Tag = Tags.CommonObject };
         if (App.Host.Debug)
         {
+            // Its dark blue letters get a light rim, which makes them readable on the sky as on the road.
             var label = Canvas.Create("Frame Rate", sortingOrder: 1000, common).AddText("");
+            (label.OutlineColor, label.OutlineWidth) = (UiTheme.White.WithAlpha(0.9f), 2.5f);
             label.Owner.Add(new FPSDisplay { label = label });
         }
 

@@ -30,7 +30,7 @@ public static class ConsentScreens
     {
         var canvas = Canvas.Create("Consent Form", SortingOrder + 1);
         canvas.AddShade().Tinted(LightShade);
-        var window = Opaque(canvas.AddWindow("YOUR CHOICE", 1320, 600).At(Anchor.Center, 0, -208));
+        var window = canvas.AddWindow("YOUR CHOICE", 1320, 600).At(Anchor.Center, 0, -208).Opaque();
         window.AddText("May Crumple keep a log of how you play? It notes start-ups, runs, unlocks and ads in one file on this computer, " +
             "under a random id. Nothing is sent anywhere, and the game is the same either way.", 38).Row(80, 240, 96);
         window.AddText("Local consent form. You can change your answer in the settings.", UiTheme.SmallSize, UiTheme.Muted).Row(328, 48, 72);
@@ -45,7 +45,7 @@ public static class ConsentScreens
     {
         var canvas = Canvas.Create("Terms", SortingOrder);
         canvas.AddShade().Tinted(LightShade);
-        var window = Opaque(canvas.AddPanel("Window").At(Anchor.Center, 0, -188, 1320, 640).PopIn());
+        var window = canvas.AddPanel("Window").At(Anchor.Center, 0, -188, 1320, 640).PopIn().Opaque();
         var terms = window.AddButton("TermsLink", "", UiTheme.Sky).At(Anchor.Bottom, -252, 200, 480, 88);
         var privacy = window.AddButton("PrivacyLink", "", UiTheme.Sky).At(Anchor.Bottom, 252, 200, 480, 88);
         var accept = window.AddButton("Accept", "", UiTheme.Go).At(Anchor.Bottom, 0, 68, 520, 116);
@@ -67,13 +67,6 @@ public static class ConsentScreens
             defaultFont = UiTheme.Body,
             thaiFont = UiTheme.ThaiBody,
         });
-    }
-
-    // The lettering behind a translucent panel would show through the text.
-    private static Image Opaque(Image window)
-    {
-        window.AddImage("Ground", UiTheme.Panel).Transform.SiblingIndex = 0;
-        return window;
     }
 
     private static HeaderBlockController HeaderBlock(Image window)

@@ -12,9 +12,12 @@ public static class Prewarming
     // In the order in which a run first needs them.
     private static readonly Type[] SoundTables = [typeof(Sounds), typeof(SmashSounds)];
 
-    // What a level brings in while it is being played, and the cut scenes at its end.
+    // What a level brings in while it is being played, the cut scenes at its end, and the shop's room.
     private static readonly Type[] ModelTables =
-        [typeof(Helicopter), typeof(CockpitWheel), typeof(Walls), typeof(GoodsTrain), typeof(CargoPlaneModel), typeof(Podium), typeof(Arrest)];
+    [
+        typeof(Helicopter), typeof(CockpitWheel), typeof(Walls), typeof(GoodsTrain), typeof(CargoPlaneModel), typeof(Podium), typeof(Arrest),
+        typeof(Showroom),
+    ];
     private static readonly Assembly[] Code =
     [
         typeof(Jitter2.World).Assembly,

@@ -38,19 +38,21 @@ public sealed class LogFile(IFileSystem files, string folder)
         }
     }
 
+    // Nothing is written in a folder that another running copy holds: its log is that copy's.
     private bool TryAppend(string text)
     {
         try
         {
             // The program may fail before the game loop has made the data folder.
-            files.CreateFolder(folder);
-            if (files.Exists(Path) && files.SizeOf(Path) > LargestFile)
+            return DataFolder.TryWriteIn(files, folder, () =>
             {
-                files.Delete(Path + ".old");
-                files.Move(Path, Path + ".old");
-            }
-            files.Append(Path, Encoding.UTF8.GetBytes($"{Clock.UtcNow:u} {text}\n"));
-            return true;
+                if (files.Exists(Path) && files.SizeOf(Path) > LargestFile)
+                {
+                    files.Delete(Path + ".old");
+                    files.Move(Path, Path + ".old");
+                }
+                files.Append(Path, Encoding.UTF8.GetBytes($"{Clock.UtcNow:u} {text}\n"));
+            });
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -62,7 +62,10 @@ public sealed unsafe class Window : IDisposable
         return new((64, 64), SDL_WindowFlags.SDL_WINDOW_HIDDEN, quality);
     }
 
-    /// <summary>A box of the system's own, where it has one. It needs no window.</summary>
+    /// <summary>
+    /// A box of the system's own, where it has one; it needs no window. Without a display, or where the system cannot show one, it
+    /// returns at once.
+    /// </summary>
     public static void ShowError(string message) => SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, message, null);
 
     public void Draw()

@@ -2,13 +2,14 @@ namespace Crumple.Engine;
 
 /// <summary>
 /// Small web requests with ordinary certificate validation. They never throw: a bad address, a network error, an error status, the
-/// time limit (real time) and cancellation all give a response that has not succeeded.
+/// time limit (real time) and cancellation all give a response that has not succeeded. A redirect is not followed, as it could lead
+/// anywhere: it is an answer that has not succeeded.
 /// </summary>
 public static class Http
 {
     private const int MaxBodyBytes = 1 << 20;
 
-    private static readonly Lazy<HttpClient> Client = new(() => new HttpClient(new SocketsHttpHandler { UseCookies = false })
+    private static readonly Lazy<HttpClient> Client = new(() => new HttpClient(new SocketsHttpHandler { UseCookies = false, AllowAutoRedirect = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
         MaxResponseContentBufferSize = MaxBodyBytes,

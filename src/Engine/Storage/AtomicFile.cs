@@ -9,15 +9,50 @@ public sealed class AtomicFile(IFileSystem files, string path)
     public const string TemporaryExtension = ".tmp";
     public const string BackupExtension = ".bak";
 
+    /// <summary>Ending under which a damaged file is kept for a human to look at.</summary>
+    public const string DamagedExtension = ".damaged";
+
+    /// <summary>Far more than any save holds. A larger file is damaged, and is not read.</summary>
+    public const long LargestSave = 16 << 20;
+
     private string TemporaryPath => path + TemporaryExtension;
     private string BackupPath => path + BackupExtension;
 
-    public bool Exists => files.Exists(path);
-    public bool BackupExists => files.Exists(BackupPath);
+    /// <summary>Whether anything stands at the path, also what <see cref="Read"/> refuses.</summary>
+    public bool Exists => Stands(path);
 
-    public byte[]? Read() => Exists ? files.Read(path) : null;
+    public bool BackupExists => Stands(BackupPath);
 
-    public byte[]? ReadBackup() => BackupExists ? files.Read(BackupPath) : null;
+    /// <exception cref="InvalidDataException">A folder or a link stands at the path, or a file far larger than any save.</exception>
+    public byte[]? Read() => Exists ? ReadSave(path) : null;
+
+    /// <inheritdoc cref="Read"/>
+    public byte[]? ReadBackup() => BackupExists ? ReadSave(BackupPath) : null;
+
+    /// <summary>
+    /// Keeps the file, or its backup, beside it under <see cref="DamagedExtension"/>, in place of an earlier one: as a copy of the
+    /// bytes given, or else by moving whatever stands there out of the way of the next write.
+    /// </summary>
+    /// <returns>The path it is kept at.</returns>
+    public string KeepAside(bool backup, byte[]? copy)
+    {
+        string from = backup ? BackupPath : path;
+        string aside = from + DamagedExtension;
+        for (int number = 2; files.IsOther(aside); number++)
+            aside = $"{from}.{number}{DamagedExtension}";
+
+        if (copy != null)
+        {
+            files.WriteDurable(aside, copy);
+        }
+        else
+        {
+            files.Delete(aside);
+            files.Move(from, aside);
+        }
+
+        return aside;
+    }
 
     /// <summary>A write that fails leaves the old content in place.</summary>
     public void Write(byte[] bytes) => WriteAtomic(bytes, keepBackup: true);
@@ -38,6 +73,21 @@ public sealed class AtomicFile(IFileSystem files, string path)
         var found = new[] { path, BackupPath, TemporaryPath }.Where(files.Exists).ToList();
         found.ForEach(files.Delete);
         return found.Count > 0;
+    }
+
+    private bool Stands(string at) => files.Exists(at) || files.IsOther(at);
+
+    // A folder or a link is never read through, and an empty file, which may be a pipe that would never answer, is never opened.
+    private byte[] ReadSave(string at)
+    {
+        if (files.IsOther(at))
+            throw new InvalidDataException($"'{Path.GetFileName(at)}' is not a file.");
+
+        long size = files.SizeOf(at);
+        if (size > LargestSave)
+            throw new InvalidDataException($"'{Path.GetFileName(at)}' holds {size:N0} bytes, far more than any save.");
+
+        return size == 0 ? [] : files.Read(at);
     }
 
     private void WriteAtomic(byte[] bytes, bool keepBackup)

@@ -3,11 +3,12 @@ namespace Crumple.Engine;
 /// <summary>The game's own folder for everything it saves. One process holds it at a time.</summary>
 public static class DataFolder
 {
-    private const string LockFile = "running.lock";
+    public const string LockFile = "running.lock";
 
     // No space and quota exceeded, on Linux and macOS; the two ways in which Windows says it.
     private static readonly int[] DiskFullCodes = [28, 122, 69, unchecked((int)0x80070070), unchecked((int)0x80070027)];
 
+    private static readonly Lock holding = new();
     private static string? root;
     private static IDisposable? hold;
 
@@ -20,19 +21,90 @@ public static class DataFolder
     public static string PerUser(string gameName) => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), gameName);
 
-    public static string PathOf(string fileName) => Path.Combine(Root, fileName);
+    /// <exception cref="ArgumentException">The name leads out of the folder.</exception>
+    public static string PathOf(string fileName)
+    {
+        var path = Path.GetFullPath(fileName, Root);
+        var within = Path.GetRelativePath(Root, path);
+        if (within == "." || within == ".." || within.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(within))
+            throw new ArgumentException($"'{fileName}' is not a name in the data folder.", nameof(fileName));
+        return path;
+    }
 
     /// <summary>Creates the folder if need be and takes hold of it.</summary>
     /// <exception cref="DataFolderException">It cannot be written, or another running copy holds it.</exception>
     internal static void Open(IFileSystem files, string folder)
     {
+        bool full;
+        lock (holding)
+            full = OpenHeld(files, folder);
+
+        // Outside the hold, which a log that writes in the folder takes too. That can pass, and every save is tried again.
+        if (full)
+            Log.Warning($"The disk that holds '{Root}' is full; progress is not saved until there is room.");
+        TidyUp(files, Root);
+    }
+
+    /// <summary>
+    /// Writes in a folder only if no other running copy of the game holds it: at once while this game holds it, and otherwise with the
+    /// folder held for the moment of the write. False, with the folder untouched, when another copy holds it.
+    /// </summary>
+    public static bool TryWriteIn(IFileSystem files, string folder, Action write)
+    {
+        lock (holding)
+        {
+            folder = Path.GetFullPath(folder);
+            if (hold != null && root == folder)
+            {
+                write();
+                return true;
+            }
+
+            files.CreateFolder(folder);
+            using var moment = files.TryLock(Path.Combine(folder, LockFile));
+            if (moment == null)
+                return false;
+
+            write();
+            return true;
+        }
+    }
+
+    internal static void Close()
+    {
+        lock (holding)
+        {
+            hold?.Dispose();
+            hold = null;
+        }
+    }
+
+    // A write that was cut short leaves its temporary file, which no write is using while the folder is held.
+    private static void TidyUp(IFileSystem files, string folder)
+    {
+        foreach (var leftover in files.List(folder).Where(path => path.EndsWith(AtomicFile.TemporaryExtension, StringComparison.Ordinal)))
+        {
+            try
+            {
+                files.Delete(leftover);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"'{leftover}' is left over from a write and cannot be deleted: {error.Message}");
+            }
+        }
+    }
+
+    private static bool OpenHeld(IFileSystem files, string folder)
+    {
+        bool full;
         try
         {
             folder = Path.GetFullPath(folder);
             files.CreateFolder(folder);
             hold = files.TryLock(Path.Combine(folder, LockFile))
                 ?? throw new DataFolderException($"The data folder '{folder}' is in use by another running copy of the game.");
-            ProveWritable(files, folder);
+            full = !IsWritable(files, folder);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -42,27 +114,22 @@ public static class DataFolder
 
         Files = files;
         root = folder;
+        return full;
     }
 
-    internal static void Close()
-    {
-        hold?.Dispose();
-        hold = null;
-    }
-
-    // An old lock file opens even in a folder that no longer takes new files.
-    private static void ProveWritable(IFileSystem files, string folder)
+    // An old lock file opens even in a folder that no longer takes new files. False when the disk is full.
+    private static bool IsWritable(IFileSystem files, string folder)
     {
         var probe = Path.Combine(folder, LockFile + AtomicFile.TemporaryExtension);
         try
         {
             files.Write(probe, []);
             files.Delete(probe);
+            return true;
         }
         catch (IOException error) when (DiskFullCodes.Contains(error.HResult))
         {
-            // That can pass, and every save is tried again.
-            Log.Warning($"The disk that holds '{folder}' is full; progress is not saved until there is room.");
+            return false;
         }
     }
 }

@@ -1,30 +1,54 @@
 #pragma warning disable RS0030 // This class is the door to System.IO.File that everything else is sent to.
 
+using System.Runtime.InteropServices;
+using System.Text;
+
 namespace Crumple.Engine;
 
-/// <summary>The machine's real file system.</summary>
+/// <summary>The machine's real file system. What it writes it opens without following a link, and only as a regular file.</summary>
 public sealed class DiskFileSystem : IFileSystem
 {
     public bool Exists(string path) => File.Exists(path);
+
+    public bool IsOther(string path) => Directory.Exists(path) || new FileInfo(path).LinkTarget != null;
 
     public long SizeOf(string path) => new FileInfo(path).Length;
 
     public byte[] Read(string path) => File.ReadAllBytes(path);
 
-    public void Write(string path, byte[] bytes) => File.WriteAllBytes(path, bytes);
+    public void Write(string path, byte[] bytes)
+    {
+        using var stream = NoFollow.Open(path, FileMode.Create, FileAccess.Write);
+        stream.Write(bytes);
+    }
 
     public void WriteDurable(string path, byte[] bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var stream = NoFollow.Open(path, FileMode.Create, FileAccess.Write);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
 
-    public void Append(string path, byte[] bytes) => File.AppendAllBytes(path, bytes);
+    public void Append(string path, byte[] bytes)
+    {
+        using var stream = NoFollow.Open(path, FileMode.Append, FileAccess.Write);
+        stream.Write(bytes);
+    }
 
-    public void Move(string source, string destination) => File.Move(source, destination);
+    public void Move(string source, string destination)
+    {
+        if (Directory.Exists(source))
+            Directory.Move(source, destination);
+        else
+            File.Move(source, destination);
+        SyncFolderOf(destination);
+    }
 
-    public void Replace(string source, string destination, string? backup) => File.Replace(source, destination, backup);
+    public void Replace(string source, string destination, string? backup)
+    {
+        File.Replace(source, destination, backup);
+        SyncFolderOf(destination);
+    }
 
     public void Delete(string path)
     {
@@ -40,7 +64,7 @@ public sealed class DiskFileSystem : IFileSystem
     {
         try
         {
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return NoFollow.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite);
         }
         catch (IOException error) when (IsSharingViolation(error))
         {
@@ -50,4 +74,35 @@ public sealed class DiskFileSystem : IFileSystem
 
     // The system's own code comes through: EWOULDBLOCK on Linux (11) and macOS (35), a sharing violation on Windows (32).
     private static bool IsSharingViolation(IOException error) => (error.HResult & 0xFFFF) is 11 or 32 or 35;
+
+    // A renamed file reaches the device with its folder, which Linux and macOS write out only when asked; Windows needs no asking.
+    // A folder that cannot be opened for reading is left to the system.
+    private static void SyncFolderOf(string path)
+    {
+        const int ReadOnly = 0, InputOutputError = 5;
+        if (OperatingSystem.IsWindows())
+            return;
+
+        int folder = Native.open(Encoding.UTF8.GetBytes(Path.GetDirectoryName(Path.GetFullPath(path)) + "\0"), ReadOnly);
+        if (folder < 0)
+            return;
+
+        int synced = Native.fsync(folder);
+        int error = Marshal.GetLastPInvokeError();
+        Native.close(folder);
+        if (synced != 0 && error == InputOutputError)
+            throw new IOException($"The folder of '{path}' could not be written to the device.");
+    }
+
+    private static class Native
+    {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open(byte[] path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int descriptor);
+
+        [DllImport("libc")]
+        public static extern int close(int descriptor);
+    }
 }

@@ -6,7 +6,11 @@ namespace Crumple.Engine;
 /// </summary>
 public interface IFileSystem
 {
+    /// <summary>Whether a plain file, or a link that may lead to one, is at the path.</summary>
     bool Exists(string path);
+
+    /// <summary>Whether something that is not a plain file stands at the path: a folder, or a link. A save never is one.</summary>
+    bool IsOther(string path) => false;
 
     long SizeOf(string path);
 
@@ -20,7 +24,7 @@ public interface IFileSystem
 
     void Append(string path, byte[] bytes);
 
-    /// <summary>Renames a file; the destination must not exist.</summary>
+    /// <summary>Renames a file, or whatever else stands at the path; the destination must not exist.</summary>
     void Move(string source, string destination);
 
     /// <summary>Puts a file in place of another in one step. The old content goes to the backup path, if one is given.</summary>

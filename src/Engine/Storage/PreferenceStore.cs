@@ -5,9 +5,6 @@ namespace Crumple.Engine;
 /// <summary>Small values under text keys, kept in one file. A key holds one value; read as another type it gives the fallback.</summary>
 public sealed class PreferenceStore
 {
-    /// <summary>Ending under which an unreadable file is kept for a human to look at.</summary>
-    public const string DamagedExtension = ".damaged";
-
     private readonly SortedDictionary<string, object> values;
     private readonly LatestWriter writer;
     private bool changed;
@@ -16,8 +13,9 @@ public sealed class PreferenceStore
     /// <param name="saveInBackground">Keeps the flush to the device, which takes milliseconds, out of the frame.</param>
     public PreferenceStore(IFileSystem files, string path, bool saveInBackground)
     {
-        writer = new LatestWriter(new AtomicFile(files, path), saveInBackground);
-        values = TryRead(files, path) ?? TryRead(files, path + AtomicFile.BackupExtension) ?? new(StringComparer.Ordinal);
+        var file = new AtomicFile(files, path);
+        writer = new LatestWriter(file, saveInBackground);
+        values = TryRead(file, path, backup: false) ?? TryRead(file, path + AtomicFile.BackupExtension, backup: true) ?? new(StringComparer.Ordinal);
     }
 
     public bool Has(string key) => values.ContainsKey(key);
@@ -62,21 +60,16 @@ public sealed class PreferenceStore
         values[key] = value;
     }
 
-    // A damaged file is moved away at once: the next save would otherwise turn it into the backup.
-    private static SortedDictionary<string, object>? TryRead(IFileSystem files, string path)
+    // A damaged file is moved away at once: the next save would otherwise turn it into the backup, or fail on a folder.
+    private static SortedDictionary<string, object>? TryRead(AtomicFile file, string path, bool backup)
     {
-        if (!files.Exists(path))
-            return null;
-
         try
         {
-            return PreferenceFormat.Read(files.Read(path));
+            return (backup ? file.ReadBackup() : file.Read()) is { } bytes ? PreferenceFormat.Read(bytes) : null;
         }
-        catch (JsonException error)
+        catch (Exception error) when (error is JsonException or InvalidDataException)
         {
-            var aside = path + DamagedExtension;
-            files.Delete(aside);
-            files.Move(path, aside);
+            var aside = file.KeepAside(backup, copy: null);
             Log.Warning($"'{path}' is damaged and was kept as '{aside}': {error.Message}");
             return null;
         }

@@ -18,7 +18,7 @@ public static class UiSystem
             for (var i = layer.First; i < layer.End; i++)
             {
                 var (graphic, state) = Entries[i];
-                if (state.Opacity * graphic.Color.A > 0)
+                if (IsSeen(graphic, state))
                     graphic.Draw(new QuadWriter(DrawList, graphic.Transform.LocalToWorld, state.Zoom, state.Clip, state.Opacity));
             }
         }
@@ -46,8 +46,7 @@ public static class UiSystem
     {
         Gather();
         return [.. Layers.SelectMany(layer => Entries[layer.First..layer.End])
-            .Where(entry => entry.State.Opacity * entry.Graphic.Color.A > 0)
-            .Where(entry => entry.State.Clip == WholeScreen || entry.State.Clip.Intersection(entry.Graphic.Rect.WorldRect) is { Width: > 0, Height: > 0 })
+            .Where(entry => IsSeen(entry.Graphic, entry.State))
             .Select(entry => entry.Graphic)];
     }
 
@@ -81,6 +80,10 @@ public static class UiSystem
     }
 
     private static Rect WholeScreen => Rect.Between(Vector2.Zero, Screen.Size);
+
+    // What its clip hides entirely is not drawn, so that a screen with only hidden graphics draws nothing.
+    private static bool IsSeen(Graphic graphic, State state) => state.Opacity * graphic.Color.A > 0
+        && (state.Clip == WholeScreen || state.Clip.Intersection(graphic.Rect.WorldRect) is { Width: > 0, Height: > 0 });
 
     private static void Visit(SceneObject node, State state)
     {

@@ -75,7 +75,8 @@ public sealed class Storage : PureSingleton<Storage>
     /// <summary>Pays out parked coins. An amount that cannot be paid stays for the next call.</summary>
     public void CheckSavedRewards() => TryGiveMoney(Preferences.GetInt(ParkedRewardKey), ParkedRewardKey);
 
-    public bool IsValidVehicleId(int id) => id >= 0;
+    /// <summary>One of the garage's cars: a stored id may name a car that there is not.</summary>
+    public bool IsValidVehicleId(int id) => Enum.IsDefined((VehicleType)id);
 
     public bool IsVehicleIdExist(int id) => vehicles.Contains(id);
 

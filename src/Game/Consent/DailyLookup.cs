@@ -24,6 +24,7 @@ internal readonly struct DailyLookup(string key, string dateKey)
         if (!request.IsCompleted)
         {
             abort.Cancel();
+            NoteFailure(url, "no answer in time");
             return null;
         }
 
@@ -31,9 +32,13 @@ internal readonly struct DailyLookup(string key, string dateKey)
         if (response.Succeeded && !string.IsNullOrWhiteSpace(response.Body))
             return response.Body.Trim();
 
-        TamselLog.LogWarning($"{url} gave nothing. {response.Error}");
+        NoteFailure(url, response.Error ?? "the answer is empty");
         return null;
     }
+
+    /// <summary>One line for a look-up that gave nothing usable. What the server sent is left out: it may be anything.</summary>
+    public static void NoteFailure(string url, string reason) =>
+        Log.Warning($"The look-up at {url} failed ({reason.TrimEnd('.')}); the last known answer is used.");
 
     public void Store(string value)
     {

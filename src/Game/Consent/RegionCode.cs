@@ -7,7 +7,6 @@ public static class RegionCode
     public const string PrefsKeyDate = "CMP_date_country_fetched";
 
     private const string GeoIpPath = "/mycountry";
-    private const int LogBodyPreviewChars = 300;
 
     private static DailyLookup Cache => new(PrefKey, PrefsKeyDate);
 
@@ -25,7 +24,8 @@ public static class RegionCode
 
     public static async Task<string> GetInternal(string geoIpAddress)
     {
-        var code = geoIpAddress == "" ? Platform.Region : CountryIn(await DailyLookup.Fetch(geoIpAddress + GeoIpPath));
+        var url = geoIpAddress + GeoIpPath;
+        var code = geoIpAddress == "" ? Platform.Region : CountryIn(url, await DailyLookup.Fetch(url));
         return string.IsNullOrWhiteSpace(code) ? Cache.Stored : code.Trim().ToLowerInvariant();
     }
 
@@ -33,17 +33,17 @@ public static class RegionCode
 
     public static void ClearCache() => Preferences.Delete(PrefKey);
 
-    private static string? CountryIn(string? body)
+    // A failed request has been noted already.
+    private static string? CountryIn(string url, string? body)
     {
-        var code = body == null ? null : Json.ReadOrNull<GeoIpResponse>(body)?.country_code;
+        if (body == null)
+            return null;
+
+        var code = Json.ReadOrNull<GeoIpResponse>(body)?.country_code;
         if (string.IsNullOrWhiteSpace(code))
-            TamselLog.LogWarning($"No country in the answer: {Preview(body)}");
+            DailyLookup.NoteFailure(url, "the answer names no country");
         return code;
     }
-
-    private static string Preview(string? body) => string.IsNullOrEmpty(body)
-        ? "<empty>"
-        : (body.Length > LogBodyPreviewChars ? body[..LogBodyPreviewChars] + "..." : body).ReplaceLineEndings(" ");
 
     private sealed class GeoIpResponse
     {

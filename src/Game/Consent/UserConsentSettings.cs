@@ -7,6 +7,12 @@ public sealed class UserConsentSettings
     public const string CountryCodesKey = "CMP_CountryCodes";
     public const string CountryCodesDateKey = "CMP_CountryCodesDate";
 
+    /// <summary>The environment variables that point the look-ups at a server, each as scheme and host: "https://example.org".</summary>
+    public const string GeoIpAddressVariable = "CRUMPLE_COUNTRY_ADDRESS";
+
+    /// <inheritdoc cref="GeoIpAddressVariable"/>
+    public const string CmpRegionsAddressVariable = "CRUMPLE_CONSENT_REGIONS_ADDRESS";
+
     private const string CmpRegionsPath = "/cmpregions";
     private const string Europe = "at,be,bg,hr,cy,cz,dk,ee,fi,fr,de,gr,hu,ie,it,lv,lt,lu,mt,nl,pl,pt,ro,sk,si,es,se,uk,gb,no,li,is";
 
@@ -20,10 +26,10 @@ public sealed class UserConsentSettings
     public Version TermsPrivacyVersion = new(1, 0);
 
     /// <summary>Scheme and host of the geo-IP service. While it is empty, the system's own region is taken.</summary>
-    public string geoIpAddress = "";
+    public string geoIpAddress = AddressSetting(GeoIpAddressVariable);
 
     /// <summary>Scheme and host of the list of consent regions. While it is empty, the built-in list is taken.</summary>
-    public string cmpRegionsAddress = "";
+    public string cmpRegionsAddress = AddressSetting(CmpRegionsAddressVariable);
 
     public required Template<GDPRWindowController> popupTemplate;
     public InitStep initStep = new();
@@ -45,15 +51,24 @@ public sealed class UserConsentSettings
             return;
 
         var cache = new DailyLookup(CountryCodesKey, CountryCodesDateKey);
-        if (!cache.IsFresh && Platform.IsOnline && await DailyLookup.Fetch(cmpRegionsAddress + CmpRegionsPath) is { } list)
-            cache.Store(list);
+        var url = cmpRegionsAddress + CmpRegionsPath;
+        if (!cache.IsFresh && Platform.IsOnline && await DailyLookup.Fetch(url) is { } list)
+        {
+            if (IsCountryList(list))
+                cache.Store(list);
+            else
+                DailyLookup.NoteFailure(url, "the answer is not a list of two-letter country codes");
+        }
+
         UseCachedCmpCountriesList();
     }
 
+    /// <summary>Whatever is stored that is not a list of countries leaves the list as it is.</summary>
     public void UseCachedCmpCountriesList()
     {
-        if (Preferences.Has(CountryCodesKey))
-            cmpCountryCodes = Preferences.GetString(CountryCodesKey).Split(',');
+        var stored = Preferences.GetString(CountryCodesKey);
+        if (IsCountryList(stored))
+            cmpCountryCodes = stored.Split(',');
     }
 
     /// <exception cref="InvalidOperationException">The steps are not terms window, consent form and tracking step, in that order.</exception>
@@ -73,4 +88,16 @@ public sealed class UserConsentSettings
                 throw new InvalidOperationException(TamselLog.Prefix + message);
         }
     }
+
+    /// <summary>
+    /// Two letters between each pair of commas, and at least one country. A space around a code is allowed and kept, so that such an
+    /// entry matches no region; an empty entry matches none either.
+    /// </summary>
+    private static bool IsCountryList(string list)
+    {
+        var codes = list.Split(',').Select(code => code.Trim()).ToList();
+        return codes.Any(code => code != "") && codes.All(code => code == "" || (code.Length == 2 && code.All(char.IsAsciiLetter)));
+    }
+
+    private static string AddressSetting(string variable) => (Environment.GetEnvironmentVariable(variable) ?? "").Trim().TrimEnd('/');
 }

@@ -122,7 +122,11 @@ public sealed class DailyMenuButtons : Component
 
     private void ShowRewardsState()
     {
-        dailyRewardsVisualState.SetState(dailyRewardsStateHandler is { HasClaimableReward: true } ? 1 : 0);
+        var claimable = dailyRewardsStateHandler is { HasClaimableReward: true };
+        dailyRewardsVisualState.SetState(claimable ? 1 : 0);
+
+        // The time to the next reward says nothing while one waits: it would read 0 S.
+        dailyRewardsCoundown.text.Owner.Active = !claimable;
         dailyRewardsButton.Owner.Active = RewardsAreOffered;
         if (ShouldOpenRewards && openRewards is not { IsRunning: true })
             openRewards = StartRoutine(OpenRewardsNextFrame());

@@ -19,5 +19,5 @@ public sealed class UpgradeInfo(UpgradeLevelEntry entry = default, int price = -
     public string DebugString() =>
         $"{Id} level: {Level} bonusLevel: {BonusLevel} effectiveLevel: {EffectiveLevel} OwnedLevel {OwnedLevel} count {Count} : price: {Price} info: {Info} ";
 
-    internal void SetLevels(UpgradeLevelEntry levels) => entry = levels;
+    internal void SetLevels(UpgradeLevelEntry levels, int nextPrice) => (entry, price) = (levels, nextPrice);
 }

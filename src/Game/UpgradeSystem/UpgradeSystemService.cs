@@ -101,7 +101,7 @@ public sealed class UpgradeSystemService : Component
 
         int owned = storage.SetLevelGetOwned(car.Vehicle, id, level, setOwned: false, instantSave: false);
         debouncer.NotifyChanged();
-        car.Infos.Find(id)?.SetLevels(new(id, level, owned));
+        car.Infos.Find(id)?.SetLevels(new(id, level, owned), nextPrice: 0);
         PlayerTuneUpgrade?.Invoke(new(id, level));
         return table.Value(level);
     }
@@ -227,7 +227,11 @@ public sealed class UpgradeSystemService : Component
     {
         var value = table.Value(GetEffectiveLevel(car.Vehicle, car.Version, table));
         car.Values.Find(table.Id)?.SetValue(value);
-        car.Infos.Find(table.Id)?.SetLevels(LevelsOf(car.Vehicle, car.Version, table));
+        if (car.Infos.Find(table.Id) is { } info)
+        {
+            var levels = LevelsOf(car.Vehicle, car.Version, table);
+            info.SetLevels(levels, table.IsTuningUpgrade ? 0 : NextPrice(table, levels.ownedLevel));
+        }
         PlayerUpgradeValueChanged?.Invoke(table.Id, value);
     }
 
@@ -258,9 +262,12 @@ public sealed class UpgradeSystemService : Component
         if (table.IsTuningUpgrade)
             return new(entry, 0, table.Count, table.DefaultLevel, table.ValueString(GetEffectiveLevel(vehicle, version, table)));
 
-        int next = table.NextLevelIndexExist(entry.ownedLevel);
-        return new(entry, next < 0 ? -1 : priceSetup.Price(table.Id, next), table.Count, table.DefaultLevel);
+        return new(entry, NextPrice(table, entry.ownedLevel), table.Count, table.DefaultLevel);
     }
+
+    /// <summary>Of the level after the highest bought; -1 when there is none.</summary>
+    private int NextPrice(UpgradeLevels table, int owned) =>
+        table.NextLevelIndexExist(owned) is >= 0 and var next ? priceSetup.Price(table.Id, next) : -1;
 
     private UpgradeValueSnapshot BuildValueSnapshot(VehicleType vehicle, Func<UpgradeLevels, int> levelOf)
     {

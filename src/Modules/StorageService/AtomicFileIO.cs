@@ -22,6 +22,8 @@ public sealed class AtomicFileIO
 
     internal bool RestoreBackup(string filePath) => At(filePath).RestoreBackup();
 
+    internal string KeepAside(string filePath, bool backup, byte[]? copy) => At(filePath).KeepAside(backup, copy);
+
     internal bool Delete(string filePath) => At(filePath).Delete();
 
     internal bool FileExists(string filePath) => At(filePath).Exists;

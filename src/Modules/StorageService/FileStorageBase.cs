@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Modules.StorageService;
 
 /// <summary>What both storages share. Nothing is locked: callers must not let operations on one file overlap.</summary>
@@ -19,7 +21,7 @@ public abstract class FileStorageBase(ISerializer serializer, AtomicFileIO fileI
 
         try
         {
-            return Serializer.Deserialize<T>(FileIO.Read(filePath));
+            return Decode<T>(filePath, fileName, backup: false);
         }
         catch (Exception error) when (hasBackup)
         {
@@ -32,7 +34,7 @@ public abstract class FileStorageBase(ISerializer serializer, AtomicFileIO fileI
         T record;
         try
         {
-            record = Serializer.Deserialize<T>(FileIO.ReadBackup(filePath));
+            record = Decode<T>(filePath, fileName, backup: true);
         }
         catch (Exception backupError) when (primaryError != null)
         {
@@ -41,6 +43,43 @@ public abstract class FileStorageBase(ISerializer serializer, AtomicFileIO fileI
 
         TryRestoreBackup(filePath, fileName);
         return record;
+    }
+
+    // A file that fails to read for its content is kept aside before anything can be written over it: as a copy, so that a
+    // file without a backup stays where it is, unless it cannot be copied whole. A failure of the disk itself is left alone.
+    private T Decode<T>(string filePath, string fileName, bool backup)
+    {
+        byte[]? bytes = null;
+        try
+        {
+            bytes = backup ? FileIO.ReadBackup(filePath) : FileIO.Read(filePath);
+            var record = Serializer.Deserialize<T>(bytes);
+            return record is IValidatedRecord { IsValid: false }
+                ? throw new InvalidDataException($"'{fileName}' holds JSON of another kind of record.")
+                : record;
+        }
+        catch (Exception error) when (error is InvalidDataException or JsonException)
+        {
+            KeepAside(filePath, fileName, backup, bytes, error);
+            throw;
+        }
+    }
+
+    private void KeepAside(string filePath, string fileName, bool backup, byte[]? bytes, Exception damage)
+    {
+        string name = backup ? AtomicFileIO.GetBackupFilePath(fileName) : fileName;
+        try
+        {
+            if (bytes == null && !(backup ? FileIO.BackupFileExists(filePath) : FileIO.FileExists(filePath)))
+                return;
+
+            string aside = FileIO.KeepAside(filePath, backup, bytes);
+            Log.Warning($"'{name}' is damaged and was kept as '{Path.GetFileName(aside)}': {damage.Message}");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"'{name}' is damaged and could not be kept aside: {damage.Message} {error.Message}");
+        }
     }
 
     private void TryRestoreBackup(string filePath, string fileName)

@@ -90,6 +90,52 @@ public class CarModelTests
         Assert.True(overlap < 0.9f, $"{pair} overlap by {overlap:P0}");
     }
 
+    [Fact]
+    public void SeenFromBelowACarShowsItsChassisAndKeepsItClearOfTheRoad()
+    {
+        var faults = new List<string>();
+        foreach (var design in Designs)
+        {
+            var model = CarModel.Of(design);
+            var shell = model.Body[0];
+            var mesh = shell.Model.Mesh;
+            Vector3[][] faces = [.. mesh.Triangles.Chunk(3).Select(face => face.Select(i => shell.Position + mesh.Vertices[i]).ToArray())];
+            Color[] colours = [.. mesh.Triangles.Chunk(3).Select(face => mesh.Colors[face[0]])];
+
+            // What an eye under the car sees first, looking up at a grid between the axles.
+            float halfWidth = design.Width / 2 - 0.5f, halfBase = design.Wheelbase / 2 - 0.2f;
+            var seen = (
+                from x in Shapes.Steps(-halfWidth, halfWidth, 12)
+                from z in Shapes.Steps(-halfBase, halfBase, 20)
+                let hit = faces.Index().Select(face => (face.Index, Height: HeightAbove(face.Item, x, z))).Where(hit => hit.Height is not null).MinBy(hit => hit.Height)
+                where hit.Height is not null
+                select (Colour: colours[hit.Index], Height: hit.Height!.Value)).ToArray();
+
+            var black = seen.Count(hit => MathF.Max(hit.Colour.R, MathF.Max(hit.Colour.G, hit.Colour.B)) < 0.12f) / (float)seen.Length;
+            var relief = seen.Max(hit => hit.Height) - seen.Min(hit => hit.Height);
+            var lowest = faces.SelectMany(face => face).Min(point => point.Y) + design.RootHeight;
+            if (black > 0.3f || relief < 0.04f || lowest < 0.05f)
+                faults.Add($"{design.Name}: {black:P0} black, {relief:0.00} m of relief, {lowest:0.00} m above the road");
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    // Where a face lies over a point of the road, if it does.
+    private static float? HeightAbove(Vector3[] face, float x, float z)
+    {
+        var (a, b, c) = (new Vector2(face[0].X, face[0].Z), new Vector2(face[1].X, face[1].Z), new Vector2(face[2].X, face[2].Z));
+        var area = Cross(b - a, c - a);
+        if (MathF.Abs(area) < 1e-9f)
+            return null;
+
+        var p = new Vector2(x, z);
+        var (u, v) = (Cross(p - a, c - a) / area, Cross(b - a, p - a) / area);
+        return u < 0 || v < 0 || u + v > 1 ? null : face[0].Y + u * (face[1].Y - face[0].Y) + v * (face[2].Y - face[0].Y);
+
+        static float Cross(Vector2 first, Vector2 second) => first.X * second.Y - first.Y * second.X;
+    }
+
     private static Vector3 Cell(Vector3 point) => Vector3.Round(point / 0.06f) + Vector3.Zero;
 
     // Points about 3 cm apart on a piece's faces, in the car's space.

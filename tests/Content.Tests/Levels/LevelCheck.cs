@@ -22,7 +22,24 @@ internal sealed class LevelCheck(LevelLayout layout)
         typeof(CullingGroupsController), typeof(VehicleHpBarManager), typeof(TimeEventsBootstrap),
     ];
 
-    public IEnumerable<string> Faults() => [.. TagFaults(), .. ManagerFaults(), .. LayerFaults(), .. RewardFaults(), .. RespawnFaults(), .. LineFaults()];
+    public IEnumerable<string> Faults() => [.. TagFaults(), .. ManagerFaults(), .. LayerFaults(), .. RewardFaults(), .. RespawnFaults(), .. LineFaults(), .. SweepFaults()];
+
+    // Props in the lanes are driven into and gone by the time the camera passes; those beside them must stay below its way.
+    private IEnumerable<string> SweepFaults()
+    {
+        foreach (var prop in Scenes.Roots.Where(root => Enum.TryParse<PropKind>(root.Owner.Name, out _)))
+        {
+            var renderers = prop.Owner.GetAllInChildren<MeshRenderer>();
+            if (renderers.Length == 0 || MathF.Abs(prop.Position.Z) <= LevelLayout.RoadHalfWidth)
+                continue;
+
+            var bounds = renderers.Select(renderer => renderer.Bounds).Aggregate((all, next) => all.Including(next));
+            var height = bounds.Max.Y - layout.RoadHeight(prop.Position.X);
+            var nearest = MathF.Min(MathF.Abs(bounds.Min.Z), MathF.Abs(bounds.Max.Z));
+            if (height > RunCameras.SweepFloor && nearest < RunCameras.SweepHalfWidth)
+                yield return $"{prop.Owner.Name} at x {prop.Position.X:0}, z {prop.Position.Z:0.0} reaches {height:0.0} m into the follow camera's way.";
+        }
+    }
 
     private static IEnumerable<string> TagFaults()
     {

@@ -107,6 +107,43 @@ public sealed class LiveEventsTests : TestRun
     }
 
     [Fact]
+    public void The_calendar_shows_its_line_only_beside_no_claim_and_the_menu_shows_no_wait_while_a_reward_waits()
+    {
+        static bool Within(Transform? node, Transform ancestor) => node is not null && (node == ancestor || Within(node.Parent, ancestor));
+
+        OpenFullMenu(wins: 5, rewardIsWaiting: true);
+        Until(() => ScriptedInput.CanClick("ClaimReward"));
+        Seconds(0.5f);
+        var claim = Scenes.FindByName("ClaimReward")!.Require<UiRect>();
+        var shown = UiSystem.VisibleGraphics().OfType<Label>().ToList();
+        Assert.DoesNotContain(shown, label => Within(label.Transform, claim.Transform.Parent!) && !Within(label.Transform, claim.Transform)
+            && label.Rect.WorldRect.Intersection(claim.WorldRect) is { Width: > 0, Height: > 0 });
+        var wait = Scenes.Find<DailyMenuButtons>()!.dailyRewardsCoundown.text;
+        Assert.DoesNotContain(wait, shown);
+
+        Click("ClaimReward");
+        Until(() => ScriptedInput.CanClick("CloseRewards"));
+        Until(() => UiSystem.VisibleGraphics().Contains(wait) && wait.Text == "24 H", 3);
+        Assert.Contains("Come back every day for the next one!", Texts);
+    }
+
+    [Fact]
+    public void A_click_beside_the_tasks_window_closes_it_and_starts_no_run()
+    {
+        var started = false;
+        CanvasGlobal.OnGameStarted += () => started = true;
+        OpenFullMenu();
+        Hub.ToggleDailyTasksWindow();
+        Seconds(0.5f);
+        ScriptedInput.Click(new Vector2(Screen.Size.X / 2, Screen.Size.Y - 8));
+        Seconds(1);
+
+        Assert.Equal((false, false, GameState.MainMenu), (Hub.IsDailyTasksWindowOpen, started, CanvasGlobal.gameState));
+        Click("DailyTasks");
+        Assert.True(Hub.IsDailyTasksWindowOpen);
+    }
+
+    [Fact]
     public void A_calendar_claim_pays_once_when_the_scene_changes_under_it()
     {
         OpenFullMenu(rewardIsWaiting: true);

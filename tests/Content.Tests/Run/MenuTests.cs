@@ -28,6 +28,31 @@ public sealed class MenuTests : TestRun
     }
 
     [Fact]
+    public void A_bought_upgrade_still_asks_the_next_price_after_the_settings_were_open()
+    {
+        OpenFullMenu(coins: 100000);
+        Click("UpgradeTires");
+        var price = ButtonOf(UpgradeId.Tires).Price;
+        Click("Settings");
+        Click("Close");
+
+        Assert.Equal(price, ButtonOf(UpgradeId.Tires).Price);
+        Assert.Contains(Figures.Of(price), Texts);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void No_upgrade_is_offered_for_a_video_before_videos_may_be_shown(int wins)
+    {
+        OpenFullMenu(coins: 1, wins: wins);
+        Seconds(3);
+
+        Assert.DoesNotContain(Panel.upgradeButtons, button => button.Rewarded);
+        Assert.DoesNotContain("FREE", Texts);
+    }
+
+    [Fact]
     public void A_video_that_does_not_start_leaves_the_buttons_usable()
     {
         OpenFullMenu(coins: 100000);

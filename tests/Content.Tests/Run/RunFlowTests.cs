@@ -36,6 +36,61 @@ public sealed class RunFlowTests : TestRun
     }
 
     [Fact]
+    public void The_level_name_greets_the_run_and_then_leaves_the_top_of_the_screen_to_the_road()
+    {
+        OpenMenu();
+        SetOff();
+        Assert.Contains(SceneName, Texts);
+        Seconds(4);
+        Assert.DoesNotContain(SceneName, Texts);
+    }
+
+    [Fact]
+    public void A_coin_pop_up_that_would_rise_over_the_finish_marker_rises_beside_it()
+    {
+        static Rect OnScreen(Camera camera, Bounds box)
+        {
+            var corners = Enumerable.Range(0, 8).Select(i => camera.WorldToScreen(box.Center + box.Extents * new Vector3(i % 2 * 2 - 1, i / 2 % 2 * 2 - 1, i / 4 * 2 - 1)));
+            return Rect.Between(new(corners.Min(c => c.X), corners.Min(c => c.Y)), new(corners.Max(c => c.X), corners.Max(c => c.Y)));
+        }
+
+        OpenMenu();
+        SetOff();
+        var (marker, camera) = (GoalMarkerController.current!, Camera.Main!);
+        Until(() => marker.ShownBounds is not null);
+        var area = OnScreen(camera, marker.ShownBounds!.Value);
+        var under = camera.ViewportToWorld(new(area.Center.X / Screen.Width, (area.Min.Y - 30) / Screen.Height, 8));
+        CanvasMessage.current!.AddMessage(MessagesId.None, "5", under);
+
+        var seen = 0;
+        for (var frame = 0; frame < 50; frame++)
+        {
+            Frames();
+            area = OnScreen(camera, marker.ShownBounds!.Value);
+            foreach (var popUp in UiSystem.VisibleGraphics().OfType<Label>().Where(label => label.Text == "+5"))
+            {
+                seen++;
+                Assert.True(popUp.Rect.WorldRect.Intersection(area) is not { Width: > 0, Height: > 0 }, $"+5 at {popUp.Rect.WorldRect} covers the marker at {area}.");
+            }
+        }
+        Assert.True(seen > 30);
+    }
+
+    [Theory]
+    [InlineData(1, "Winner")]
+    [InlineData(3, "Finish")]
+    public void The_podium_calls_only_the_first_a_winner(int place, string board)
+    {
+        OpenMenu();
+        new SceneObject("Race").Add<RivalManager>().lastPlayerPos = place;
+        Hub.EnableWinCutScene(true);
+        Frames(2);
+
+        var scene = Scenes.Find<WinScene>()!;
+        Assert.Equal([board], new[] { scene.winnerBoard!, scene.finishBoard! }.Where(shown => shown.Active).Select(shown => shown.Name));
+    }
+
+    [Fact]
     public void Two_losses_bring_a_new_car_and_the_third_is_an_arrest_that_pays_nothing()
     {
         OpenMenu();

@@ -70,7 +70,7 @@ public class TestRun : TestGame
         var calendar = new DailyRewardsSaveData { version = DailyRewardsSaveData.CurrentVersion, claimedRewards = 1, lastClaimUtcTicks = Time.UtcNow.Ticks };
         File.WriteAllText(
             Path.Combine(DataFolder, "time_events_calendar.json"),
-            Json.Write(new TimeEventGroupSaveData { events = [new() { eventId = "0", stateJson = Json.Write(calendar) }] }));
+            Json.Write(new TimeEventGroupSaveData { groupId = "calendar", events = [new() { eventId = "0", stateJson = Json.Write(calendar) }] }));
     }
 
     private static void Register()

@@ -49,6 +49,67 @@ public sealed class ShopTests : TestRun
         Assert.DoesNotContain("TAKE IT FREE", Texts);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_tutorials_hand_covers_no_text_but_that_of_what_it_points_at(int width, int height)
+    {
+        static bool Under(Transform? node, Transform ancestor) => node is not null && (node == ancestor || Under(node.Parent, ancestor));
+
+        void Check(string pointedAt)
+        {
+            var (pointer, target) = (Scenes.FindByName("Tutorial pointer")!.Transform, Scenes.FindByName(pointedAt)!.Transform);
+            var shown = UiSystem.VisibleGraphics();
+            var hands = shown.OfType<Image>().Where(image => Under(image.Transform, pointer) && image.Sprite == Icons.Hand).Select(hand => hand.Rect.WorldRect).ToList();
+            Assert.NotEmpty(hands);
+            foreach (var label in shown.OfType<Label>().Where(label => label.Text != "" && !Under(label.Transform, target)))
+                Assert.All(hands, hand => Assert.True(hand.Intersection(label.Rect.WorldRect) is not { Width: > 0, Height: > 0 }, $"The hand covers \"{label.Text}\"."));
+        }
+
+        Screen.Resize(width, height);
+        EnterShop(tutorial: true);
+        Check("TabSpoiler");
+        Clicks("TabHood");
+        Check("TabSpoiler");
+        Clicks("TabSpoiler", "Spoiler 1");
+        Check("TakeFree");
+    }
+
+    [Theory]
+    [InlineData(0, "Complete 3 levels", "Complete 6 levels", "Complete 9 levels", "Complete 13 levels")]
+    [InlineData(1, "Complete 2 levels", "Complete 5 levels", "Complete 8 levels", "Complete 12 levels")]
+    public void A_car_still_to_be_won_says_how_many_levels_win_it(int wins, params string[] firstCaptions)
+    {
+        EnterShop(prepare: () =>
+        {
+            for (var win = 0; win < wins; win++)
+                Rewards.CheckCompleteReward();
+        });
+
+        var captions = Scenes.FindAll<ShopGarageCell>().OrderBy(cell => cell.id).Select(cell => cell.unlockText!)
+            .Where(UiSystem.VisibleGraphics().Contains).Select(caption => caption.Text);
+        Assert.Equal(firstCaptions, captions.Take(firstCaptions.Length));
+    }
+
+    [Fact]
+    public void The_showroom_is_first_shown_with_the_car_on_its_turntable()
+    {
+        Preferences.SetInt("shopTutor", 1);
+        OpenFullMenu();
+        Click("Shop");
+        Until(() => Scenes.Active.Name == SceneNames.Shop);
+
+        // What a frame leaves enabled is what it drew.
+        Frames();
+        Until(() => Camera.Shown is not null || UiSystem.VisibleGraphics().Count > 0, withinSeconds: 4);
+
+        Assert.True(Garage.current!.newVehicle.Exists);
+        Assert.True(ShownCar.Transform.IsWithin(Turntable));
+        Assert.Contains(ShownCar.GetAllInChildren<MeshRenderer>(), piece => piece.IsEnabled && piece.Owner.ActiveInHierarchy);
+        Assert.Contains("Drag to turn the car", Texts);
+    }
+
     [Fact]
     public void A_preview_is_worn_until_the_tab_is_left_and_is_never_stored()
     {

@@ -40,4 +40,55 @@ public sealed class LogFileTests
             Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_copy_refused_for_the_lock_leaves_the_folder_of_the_copy_that_holds_it_as_it_was()
+    {
+        string folder = Directory.CreateTempSubdirectory("crumple-log-").FullName;
+        try
+        {
+            var disk = new DiskFileSystem();
+            using var first = disk.TryLock(Path.Combine(folder, DataFolder.LockFile));
+            File.WriteAllText(Path.Combine(folder, "crumple.log"), "the first copy's\n");
+            var before = Snapshot(folder);
+
+            var log = new LogFile(disk, folder);
+            var refusal = Assert.Throws<DataFolderException>(() => new GameLoop(new HostSettings { DataFolder = folder }));
+            log.Note(new(LogLevel.Error, refusal.Message));
+
+            Assert.Contains("in use by another running copy", refusal.Message);
+            Assert.EndsWith("The details could not be saved.", log.NoteCrash(new InvalidOperationException("Out of road.")));
+            Assert.Equal(before, Snapshot(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        static string[] Snapshot(string folder) =>
+            [.. Directory.GetFileSystemEntries(folder).Order().Select(path => $"{path} {File.GetLastWriteTimeUtc(path):O} {new FileInfo(path).Length}")];
+    }
+
+    [Fact]
+    public void A_link_where_the_log_belongs_is_not_written_through()
+    {
+        string folder = Directory.CreateTempSubdirectory("crumple-log-").FullName;
+        try
+        {
+            string outside = Path.Combine(folder, "outside");
+            File.WriteAllText(outside, "");
+            Directory.CreateDirectory(Path.Combine(folder, "data"));
+            var log = new LogFile(new DiskFileSystem(), Path.Combine(folder, "data"));
+            File.CreateSymbolicLink(log.Path, outside);
+
+            log.Note(new(LogLevel.Error, "There is no display."));
+
+            Assert.EndsWith("The details could not be saved.", log.NoteCrash(new InvalidOperationException("Out of road.")));
+            Assert.Equal("", File.ReadAllText(outside));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

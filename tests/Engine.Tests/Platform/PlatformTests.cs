@@ -32,4 +32,21 @@ public sealed class PlatformTests
         Assert.Contains("aborted", (await Http.Get(server.Address + "/silent", Patient, new CancellationToken(true))).Error);
         Assert.False((await Http.Head("/ok", Patient)).Succeeded);
     }
+
+    [Theory]
+    [InlineData(302, true)]
+    [InlineData(307, true)]
+    [InlineData(301, false)]
+    public async Task ARedirectIsAnAnswerThatHasNotSucceeded(int status, bool toAnotherHost)
+    {
+        using var elsewhere = new LoopbackServer(_ => new("de"));
+        using var server = new LoopbackServer(path =>
+            path == "/there" ? new("de") : new("", status, Location: (toAnotherHost ? elsewhere.Address : "") + "/there"));
+
+        var answer = await Http.Get(server.Address + "/mycountry", Patient);
+
+        Assert.Contains(status.ToString(System.Globalization.CultureInfo.InvariantCulture), answer.Error);
+        Assert.Equal(["GET /mycountry"], server.Requests);
+        Assert.Empty(elsewhere.Requests);
+    }
 }

@@ -58,7 +58,21 @@ public sealed class PreferencesTests
         game.Restart();
 
         Assert.Equal(1, Preferences.GetInt("coins"));
-        Assert.Equal(damage, File.ReadAllText(path + PreferenceStore.DamagedExtension));
+        Assert.Equal(damage, File.ReadAllText(path + AtomicFile.DamagedExtension));
+    }
+
+    [Fact]
+    public void WhatAKilledWriteLeftIsTidiedWhenTheFolderIsOpened()
+    {
+        using var game = new TestGame();
+        string[] leftovers = [.. new[] { Preferences.FileName, "vpt_v2.json", "time_events_daily.json" }.Select(name => DataFolder.PathOf(name + ".tmp"))];
+        Array.ForEach(leftovers, path => File.WriteAllText(path, "{\"half"));
+        File.WriteAllText(DataFolder.PathOf("notes.txt"), "mine");
+
+        game.Restart();
+
+        Assert.DoesNotContain(leftovers, File.Exists);
+        Assert.True(File.Exists(DataFolder.PathOf("notes.txt")));
     }
 
     [Fact]
@@ -88,5 +102,18 @@ public sealed class PreferencesTests
 
         static string Refusal(string folder) =>
             Assert.Throws<DataFolderException>(() => new GameLoop(new HostSettings { DataFolder = folder })).Message;
+    }
+
+    [Theory]
+    [InlineData("../beside")]
+    [InlineData("ScenesData/../../beside")]
+    [InlineData("/etc/passwd")]
+    [InlineData("")]
+    public void NoNameLeadsOutOfTheDataFolder(string name)
+    {
+        using var game = new TestGame();
+
+        Assert.Throws<ArgumentException>(() => DataFolder.PathOf(name));
+        Assert.Equal(Path.Combine(game.DataFolder, "ScenesData", "a.dat"), DataFolder.PathOf(Path.Combine("ScenesData", "a.dat")));
     }
 }

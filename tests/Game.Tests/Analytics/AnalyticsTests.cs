@@ -68,6 +68,27 @@ public sealed class AnalyticsTests : BootedGame
         Assert.Equal(599, (int)Journal("filler")[^1]["i"]!);
     }
 
+    [Fact]
+    public void ALinkWhereTheJournalBelongsIsNotWrittenThrough()
+    {
+        var outside = Directory.CreateTempSubdirectory("crumple-outside-").FullName;
+        try
+        {
+            var decoy = Path.Combine(outside, "decoy");
+            File.WriteAllText(decoy, "");
+            File.CreateSymbolicLink(Path.Combine(DataFolder, ServiceJournal.FileName), decoy);
+
+            new ServiceJournal().Write("events", "filler");
+
+            Assert.Equal("", File.ReadAllText(decoy));
+            Assert.Contains(Logged, entry => entry.Message.Contains("not a regular file"));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
     private void Play(float seconds)
     {
         Frames(2);

@@ -14,6 +14,8 @@ public sealed class StorageTests : IDisposable
     [InlineData("2|4", 4, "2|4", 4, 0)]
     [InlineData("4|x| |7|", 7, "4|x| |7|", 7, 0)]
     [InlineData("x", 0, "0", 0, 1)]
+    [InlineData("99999|3|18", 99999, "3", 3, 1)]
+    [InlineData("99999", 99999, "0", 0, 1)]
     public void TheGarageIsMendedWithOneSaveAtMost(string stored, int storedCar, string vehicles, int car, int saves)
     {
         Preferences.SetString("vehicles", stored);

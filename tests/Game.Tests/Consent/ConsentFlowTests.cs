@@ -31,13 +31,13 @@ public sealed class ConsentFlowTests : BootedGame
     }
 
     [Theory]
-    [InlineData(200, "{\"country_code\":\" SE \"}", " xx,se ", "se", true)]
-    [InlineData(200, "{\"country_code\":\"SE\"}", "xx, se", "se", false)]
-    [InlineData(200, "{\"country_code\":\"USA\"}", "", "", false)]
-    [InlineData(200, "<html>", "<html>,,", "", false)]
-    [InlineData(500, "{\"country_code\":\"SE\"}", "se", "", false)]
-    [InlineData(0, null, null, "", false)]
-    public void WhateverTheRegionServerDoesTheGameStarts(int status, string? country, string? list, string stored, bool asksForm)
+    [InlineData(200, "{\"country_code\":\" SE \"}", " xx,se ", "se", true, 0)]
+    [InlineData(200, "{\"country_code\":\"SE\"}", "xx, se", "se", false, 0)]
+    [InlineData(200, "{\"country_code\":\"USA\"}", "", "", false, 1)]
+    [InlineData(200, "<html>", "<html>,,", "", false, 2)]
+    [InlineData(500, "{\"country_code\":\"SE\"}", "se", "", false, 2)]
+    [InlineData(0, null, null, "", false, 2)]
+    public void WhateverTheRegionServerDoesTheGameStarts(int status, string? country, string? list, string stored, bool asksForm, int failures)
     {
         using var server = new LoopbackServer(path => (path == "/mycountry" ? country : list) is { } body ? new(body, status) : null);
         UseServer(server);
@@ -52,6 +52,66 @@ public sealed class ConsentFlowTests : BootedGame
         Until(() => IsInLevel, 3);
         Assert.Equal(stored, Preferences.GetString(RegionCode.PrefKey));
         Assert.Equal(["GET /cmpregions", "GET /mycountry"], server.Requests.Order());
+
+        // What a server sends may be anything, and stays out of the log.
+        Assert.Equal(failures, LookUpFailures.Count);
+        Assert.DoesNotContain(LookUpFailures, line => line.Contains('{') || line.Contains('<'));
+    }
+
+    [Theory]
+    [InlineData("bytes", null)]
+    [InlineData("bytes", "se")]
+    [InlineData("<html><body>de, fr</body></html>", null)]
+    [InlineData("de,fr,germany", "se")]
+    [InlineData("1,2", null)]
+    [InlineData(",,", "se")]
+    public void AnAnswerThatIsNotAListOfCountriesLeavesTheListThatWasThere(string answer, string? yesterdays)
+    {
+        var rng = new Random(18);
+        var body = answer == "bytes" ? new string([.. Enumerable.Range(0, 2837).Select(_ => (char)rng.Next(1, 256))]) : answer;
+        using var server = new LoopbackServer(path => new(path == "/mycountry" ? "{\"country_code\":\"DE\"}" : body));
+        if (yesterdays != null)
+        {
+            Preferences.SetString(UserConsentSettings.CountryCodesKey, yesterdays);
+            Preferences.SetString(UserConsentSettings.CountryCodesDateKey, "2030-03-03");
+        }
+
+        UseServer(server);
+        LoadScene(SceneNames.Start);
+        Click("Accept");
+        UntilNetwork(() => IsInLevel || ScriptedInput.CanClick("Decline"), withinSeconds: 10);
+
+        // Germany is on the built-in list, and not on yesterday's.
+        Assert.Equal(yesterdays == null, ScriptedInput.CanClick("Decline"));
+        Assert.Equal(yesterdays ?? "", Preferences.GetString(UserConsentSettings.CountryCodesKey));
+        Assert.Single(LookUpFailures, line => line.Contains("/cmpregions") && !line.Contains(body));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheEnvironmentCanPointTheLookUpsAtAServerAndByDefaultNothingIsSent(bool pointed)
+    {
+        using var server = new LoopbackServer(path => new(path == "/mycountry" ? "{\"country_code\":\"SE\"}" : "xx"));
+        string[] variables = [UserConsentSettings.GeoIpAddressVariable, UserConsentSettings.CmpRegionsAddressVariable];
+        try
+        {
+            foreach (var variable in variables)
+                Environment.SetEnvironmentVariable(variable, pointed ? server.Address + "/" : null);
+            Relaunch();
+
+            LoadScene(SceneNames.Start);
+            Click("Accept");
+            UntilNetwork(() => IsInLevel);
+
+            Assert.Equal(pointed ? ["GET /cmpregions", "GET /mycountry"] : [], server.Requests.Order());
+            Assert.Equal(pointed ? "se" : "us", Preferences.GetString(RegionCode.PrefKey));
+        }
+        finally
+        {
+            foreach (var variable in variables)
+                Environment.SetEnvironmentVariable(variable, null);
+        }
     }
 
     [Fact]
@@ -182,6 +242,8 @@ public sealed class ConsentFlowTests : BootedGame
         Frames(3);
         Assert.Equal([true], results);
     }
+
+    private List<string> LookUpFailures => [.. Logged.Select(entry => entry.Message).Where(line => line.StartsWith("The look-up at", StringComparison.Ordinal))];
 
     private static void UseServer(LoopbackServer server) => ConsentSettings.geoIpAddress = ConsentSettings.cmpRegionsAddress = server.Address;
 

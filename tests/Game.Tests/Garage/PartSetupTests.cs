@@ -121,7 +121,7 @@ public class PartSetupTests() : TestGame(OnOwnDisk())
 
         Reload().SetItemEquipped(Truck, V0, HoodId, 1);
 
-        var kept = Disk.List(Engine.DataFolder.Root).Where(path => path.EndsWith(VehiclePlayerSetupStorage.UnreadableExtension));
+        var kept = Disk.List(Engine.DataFolder.Root).Where(path => path.EndsWith(AtomicFile.DamagedExtension));
         Assert.Equal(["older", "{\"data\":[{\"ty"], kept.Select(path => Encoding.UTF8.GetString(Disk.Read(path))).Order());
     }
 

@@ -25,6 +25,21 @@ public class UpgradeServiceTests : TestGame
         Assert.Equal(3, events.Count(text => text.StartsWith("bought")));
     }
 
+    [Fact]
+    public void TheKeptInfoAsksThePriceOfTheNextLevelAfterEachPurchase()
+    {
+        Storage.Required.GiveMoney(100);
+        var kept = Info(UpgradeId.Turbo);
+        var prices = new List<int> { kept.Price };
+        for (int i = 0; i < 3; i++)
+        {
+            Press(UpgradeId.Turbo);
+            prices.Add(kept.Price);
+        }
+
+        Assert.Equal([12, 20, 30, -1], prices);
+    }
+
     [Theory]
     [InlineData(UpgradeId.Turbo, 11, 12)]
     [InlineData(UpgradeId.Nitro, 500, 0)]

@@ -34,6 +34,7 @@ public sealed class FileStorageTests : TestGame
         File.WriteAllText(RecordPath, damage);
         Assert.Equal(1, storage.TryLoad<Saved>(Name).Data!.value);
         Assert.Equal(File.ReadAllText(BackupPath), File.ReadAllText(RecordPath));
+        Assert.Equal(damage, File.ReadAllText(RecordPath + ".damaged"));
 
         File.WriteAllText(RecordPath, damage);
         File.WriteAllText(BackupPath, damage);

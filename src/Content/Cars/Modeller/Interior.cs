@@ -14,7 +14,7 @@ internal static class Interior
         (Floor(body) + Well(body, -body.Axle) + (body.HasFrontArches ? Well(body, body.Axle) : FrontAxle(body))
             + Tub(body, body.Front, body.Design.Cabin.ScreenFoot, body.Design.Clearance + 0.03f, open: true).Black() + Cockpit(body)
             + Hold(body)).Mirrored()
-        + EngineBlock().At(Engine(body)) + Torus(0.16f, 0.045f, 8, 3).Turned(-65, 0, 0).At(SteeringWheel(body)).Plastic();
+        + EngineBlock().At(Engine(body)) + Torus(0.16f, 0.045f, 8, 3).Turned(-65, 0, 0).At(SteeringWheel(body)).Plastic() + Underbody(body);
 
     public static Vector3 SteeringWheel(Bodywork body) => body.Seat + new Vector3(0, 0.44f, 0.48f);
 
@@ -34,6 +34,34 @@ internal static class Interior
         var tail = body.Wall.Patch(Steps(body.End - body.SideStart, body.End, 5), [0.5f, Bodywork.WaistRow + 0.1f], -14);
         return ((pan + sills).TwoSided() + rocker + tail).Black()
             + body.Wall.Patch(Steps(0, body.Inner * 0.8f, 2), [1, Bodywork.WaistRow], -14).Steel();
+    }
+
+    // What a rolled car shows: a tray between two rails, the drive shafts and their carriers, the sump, the tank and the exhaust. Nothing
+    // hangs lower than the floor's height allows.
+    private static Shape Underbody(Bodywork body)
+    {
+        var design = body.Design;
+        float belly = design.Clearance, drop = MathF.Min(0.06f, design.Clearance - 0.07f), narrow = body.Track - design.TyreWidth / 2 - 0.04f;
+        float rail = MathF.Min(narrow - 0.14f, 0.46f), hub = body.Track - 0.1f, sump = Engine(body).Z, exhaust = rail - 0.18f;
+        float front = body.Axle + 0.45f, back = -body.Axle - 0.42f, pipeY = belly - drop / 2;
+
+        var tray = Plane(2 * narrow, front - back + 0.3f).Turned(180, 0, 0).At(0, belly, (front + back) / 2).Paint(0x3A3F48, Materials.Satin);
+        var frame = (Box(0.09f, drop * 0.7f, front - back).At(rail, belly - drop * 0.35f, (front + back) / 2).Mirrored()
+            + Shape.Merge(((float[])[0.55f, 0, -0.55f]).Select(share => Box(2 * rail, drop * 0.45f, 0.07f).At(0, belly - drop * 0.22f, share * body.Axle))))
+            .Paint(0x4C525C, Materials.Satin);
+
+        Shape Axle(float z) => Rod(new(hub, design.WheelRadius, z), new(0.16f, pipeY, z), 0.032f, 5).Mirrored().Steel()
+            + BevelBox(0.34f, drop, 0.26f, 0.03f).At(0, belly - drop / 2, z).Paint(0x5A606A, Materials.Satin);
+        var drive = Axle(body.Axle) + Axle(-body.Axle)
+            + Rod(new(0, pipeY, sump - 0.3f), new(0, pipeY, 0.13f - body.Axle), 0.04f, 6).Steel()
+            + BevelBox(0.42f, drop * 0.9f, 0.5f, 0.03f).At(0, belly - drop * 0.45f, sump).Paint(0x5A606A, Materials.Satin);
+        var tank = BevelBox(rail - 0.1f, drop, 0.5f, 0.03f).At(-rail / 2, belly - drop / 2, 0.62f - body.Axle).Paint(0x2C3036, Materials.Satin);
+
+        Vector3[] pipe = [new(0.12f, pipeY, sump - 0.2f), new(exhaust, pipeY, body.Axle * 0.3f), new(exhaust, pipeY, 0.5f - body.Axle),
+            new(exhaust, pipeY + 0.01f, body.Rear + 0.2f)];
+        var silencer = Cylinder(0.085f, 0.5f * design.RearOverhang, 10).Scaled(1, 1, MathF.Min(0.62f, drop / 0.17f)).Turned(90, 0, 0)
+            .At(exhaust, pipeY, -body.Axle - 0.55f * design.RearOverhang);
+        return tray + frame + drive + tank + (Tube(pipe, 0.03f, 6) + silencer).Paint(0x868C95, Materials.Satin);
     }
 
     private static Shape Well(Bodywork body, float axle)
@@ -77,9 +105,12 @@ internal static class Interior
         var chair = Box(0.46f, 0.12f, 0.5f).At(0, -0.1f, 0.12f)
             + (Box(0.48f, 0.56f, 0.11f).Tapered(0.8f, 0.8f).At(0, 0.26f, 0) + Box(0.22f, 0.16f, 0.08f).At(0, 0.63f, 0)).Turned(-10, 0, 0)
                 .At(0, -0.04f, -0.15f);
+
+        // In a low car the cushion would show through the floor.
+        float sunk = MathF.Max(0, design.Clearance + 0.05f - (seat.Y - 0.16f));
         return body.Deck.Patch(Steps(design.Cabin.ScreenFoot, dash, 2), Steps(0, body.Inner, 3)).Plastic() + shelf
             + Bulkhead(body, body.DoorFront) + Bulkhead(body, back)
-            + chair.Paint(Upholstery, Materials.Satin).At(seat with { X = -seat.X });
+            + chair.Paint(Upholstery, Materials.Satin).At(seat with { X = -seat.X, Y = seat.Y + sunk });
     }
 
     private static Shape Bulkhead(Bodywork body, float z) =>

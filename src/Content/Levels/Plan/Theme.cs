@@ -36,7 +36,10 @@ public sealed record Theme
     /// <summary>The z of a railway that runs beside the whole road, at the road's height.</summary>
     public float? Railway { get; init; }
 
-    /// <summary>What stands on the pavements to be knocked over. An odd number, so that each turns up on both sides.</summary>
+    /// <summary>
+    /// What stands on the pavements to be knocked over, all lower than <see cref="RunCameras.SweepFloor"/>. An odd number, so that each
+    /// turns up on both sides.
+    /// </summary>
     public required IReadOnlyList<PropKind> StreetProps { get; init; }
 
     public required IReadOnlyList<Belt> Belts { get; init; }

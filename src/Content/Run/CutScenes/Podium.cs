@@ -12,7 +12,10 @@ public static class Podium
     private static readonly uint[] Festive = [0xFF8A1E, 0xFFD23C, 0x2FA8F5, 0x4CC93C, 0xF0443C, 0xF4F4F4];
     private static readonly Material Paper = new() { Name = "Confetti", Unlit = true, DoubleSided = true, Blend = Blend.Transparent };
 
-    private static Model Arena => field ??= (Floor() + Dais() + Arch().Turned(0, 180, 0).At(0, 0, -6.5f) + Grandstands()).ToModel("Arena");
+    private static Model Arena => field ??= (Floor() + Dais() + OverTheDais(Arch()) + Grandstands()).ToModel("Arena");
+
+    // Every finish ends here, so the arch says WINNER only to the first.
+    private static Model[] Boards => field ??= [Board("WINNER"), Board("FINISH")];
 
     public static SceneObject Build()
     {
@@ -26,7 +29,12 @@ public static class Podium
             root.Child("Confetti", new(0, 7, 0)).Add(new ParticleEmitter { Style = Confetti(Color.Hex(color)), PlayOnEnable = true });
         root.Child("Floodlight", new(2, 6, 5)).Add(new Light { Range = 22, Intensity = 0.5f, Color = Color.Hex(0xFFF0D8) });
 
-        root.Add(new WinScene { vehicleTarget = turntable.Transform });
+        root.Add(new WinScene
+        {
+            vehicleTarget = turntable.Transform,
+            winnerBoard = Boards[0].Place("Winner", root).Owner,
+            finishBoard = Boards[1].Place("Finish", root).Owner,
+        });
         CutScene.AddCamera(root, bearing: -8, distance: 11.2f, height: 2.8f);
         CutScene.AddSting(root, Sounds.Win);
         return root;
@@ -58,11 +66,14 @@ public static class Podium
         + Cylinder(3.5f, Height, 40).OnGround().Paint(0xE9ECF6, Materials.Satin)
         + Sphere(0.08f, 6).At(0, 0.42f, 3.52f).Around(28).Paint(0xFFD23C, Materials.Blaze);
 
+    private static Shape OverTheDais(Shape shape) => shape.Turned(0, 180, 0).At(0, 0, -6.5f);
+
     private static Shape Arch() =>
         BevelBox(0.7f, 5.6f, 0.7f, 0.1f).OnGround().At(5, 0, 0).Mirrored().Paint(0xFF8A1E, Materials.Gloss)
         + BevelBox(11.2f, 1.7f, 0.8f, 0.1f).At(0, 5, 0).Paint(0x1A2042, Materials.Satin)
-        + Signs.Lettering("WINNER", 0.9f).At(0, 5, -0.42f).Paint(0xFFD23C, Materials.Glow)
         + Signs.Chequers(4, 3, 0.45f).At(4.4f, 5, -0.42f).Mirrored();
+
+    private static Model Board(string word) => OverTheDais(Signs.Lettering(word, 0.9f).At(0, 5, -0.42f).Paint(0xFFD23C, Materials.Glow)).ToModel(word);
 
     private static Shape Grandstands() => Shape.Merge(Enumerable.Range(0, Stands).Select(i => Grandstand(i).At(0, 0, ArenaRadius).Turned(0, 360f * i / Stands, 0)));
 

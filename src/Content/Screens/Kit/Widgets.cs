@@ -187,6 +187,13 @@ public static class Widgets
         /// <summary>The filled part of a bar.</summary>
         public Image BarFill => image.Transform.Children[0].Get<Image>()!;
 
+        /// <summary>A second layer under a translucent panel, for a window whose lettering or buttons must not show what lies behind.</summary>
+        public Image Opaque()
+        {
+            image.AddImage("Ground", image.Sprite).Transform.SiblingIndex = 0;
+            return image;
+        }
+
         /// <summary>Makes any image a button that answers hover and press.</summary>
         public Button AsButton(Action? clicked = null, Sprite? lockedSprite = null)
         {

@@ -30,7 +30,7 @@ public static class HudScreen
         {
             livesCountText = lives.AddHeading("x3", 48).Stretch(80, 0, 20, 0),
             positionText = canvas.AddOutlined("", 64, Gold).At(Anchor.TopLeft, Margin + 8, -120, 320, 88).Aligned(Anchor.Left),
-            levelNameText = canvas.AddOutlined("", 36).At(Anchor.Top, 0, -16, 640, 48),
+            levelNameText = AddLevelName(canvas),
             engineView = AddReadouts(dial),
             turboMeter = AddNitro(canvas),
             tutorial = AddSteeringHint(canvas).Owner,
@@ -41,6 +41,14 @@ public static class HudScreen
         var control = canvas.SwitchedAsCanvas();
         control.onEnableEvent += hud.StartEvent;
         return control;
+    }
+
+    // Beside the restart button rather than over the middle of the road, where the gantry signs pass, and only to greet the run.
+    private static Label AddLevelName(Canvas canvas)
+    {
+        var name = canvas.AddOutlined("", 36).At(Anchor.TopRight, -Margin - ButtonHeight - Gap, -Margin - 24, 520, 48).Aligned(Anchor.Right);
+        name.Owner.Add(new Fleeting { seconds = 3 });
+        return name;
     }
 
     private static HudEngineView AddReadouts(Image dial)

@@ -6,6 +6,7 @@ namespace Crumple.Content;
 public static class MessageScreen
 {
     private const float RiseSeconds = 0.9f;
+    private const float CoinRise = 200;
 
     private static readonly Template CoinPopUp = new(BuildCoinPopUp);
     private static readonly Template Titled = new(() => BuildTitled("TitledMessage").Owner);
@@ -30,6 +31,7 @@ public static class MessageScreen
             addMoneyMsg = CoinPopUp,
             addMoneyTitleMsg = Titled,
             staticMsg = Stunt,
+            popUpRise = CoinRise,
         });
         return canvas.SwitchedAsCanvas();
     }
@@ -40,7 +42,7 @@ public static class MessageScreen
         var body = root.AddBox("Body");
         body.AddIcon(Icons.Coin, 56).At(Anchor.Left, 32);
         root.Owner.Add(new CanvasMsg { msgText = body.AddOutlined("", 52, Gold).Stretch(96, 0, 0, 0).Aligned(Anchor.Left) });
-        root.Owner.Add(new Animator { States = [Rise(body, 200)] });
+        root.Owner.Add(new Animator { States = [Rise(body, CoinRise)] });
         return root.Owner;
     }
 

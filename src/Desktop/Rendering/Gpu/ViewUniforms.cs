@@ -27,6 +27,7 @@ internal struct ViewUniforms
     public InlineArray4<Vector4> LampPlace;
     public InlineArray4<Vector4> LampLight;
     public InlineArray4<Vector4> LampCone;
+    public Vector4 Subject;
 
     public ViewUniforms(in View view)
     {
@@ -43,6 +44,7 @@ internal struct ViewUniforms
         Horizon = Displayed(air.Horizon, Clock.Time);
         Cloud = Displayed(air.CloudColor, air.CloudCover);
         Fog = new(fogStart, 1f / (fogEnd - fogStart), 0f, 0f);
+        Subject = view.Subject is { } subject ? new(subject, 1f) : default;
     }
 
     public void AddLamp(Light lamp)

@@ -4,8 +4,11 @@ namespace Crumple.Desktop;
 /// <param name="IsCutOut">Whether the picture has no background and its alpha must be coverage.</param>
 internal readonly record struct View(Vector3 Position, Quaternion Rotation, Matrix4x4 Projection, float FarClip, Atmosphere Atmosphere, bool IsCutOut)
 {
+    /// <inheritdoc cref="Camera.Subject"/>
+    public Vector3? Subject { get; init; }
+
     public Matrix4x4 ViewProjection => Camera.ViewFrom(Position, Rotation) * Projection;
 
     public static View Of(Camera camera, bool isCutOut) =>
-        new(camera.Transform.DrawPosition, camera.Transform.DrawRotation, camera.Projection, camera.FarClip, Sky.Current, isCutOut);
+        new(camera.Transform.DrawPosition, camera.Transform.DrawRotation, camera.Projection, camera.FarClip, Sky.Current, isCutOut) { Subject = camera.Subject };
 }

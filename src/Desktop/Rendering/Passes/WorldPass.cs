@@ -51,7 +51,7 @@ internal sealed class WorldPass
         DrawLayers(view, uniforms, world, camera.ShowsSky);
         quads.DrawDebugLines(view);
         if (overlay.Bits != 0)
-            DrawLayers(view, uniforms, overlay, withSky: false);
+            DrawLayers(view, uniforms with { Subject = default }, overlay, withSky: false);
     }
 
     /// <summary>Draws an overlay camera over what is in the target.</summary>

@@ -15,6 +15,7 @@ layout(std140) uniform View
     vec4 lampPlace[4];  // w: 1 / range
     vec4 lampLight[4];
     vec4 lampCone[4];   // w: cosine of half the angle
+    vec4 subject;       // w: 1 when what stands before it is screened away
 };
 
 // A gamma of 2 is close to the display's and costs one instruction, which matters to a software renderer.

@@ -53,8 +53,27 @@ vec3 shade(vec3 albedo, vec3 toEye, inout float alpha)
     return light;
 }
 
+// How much of a point is screened away: it is close to the eye, or stands in the way of the subject. The ground stays: whatever lies
+// below the subject, and what faces up below its top.
+float screened()
+{
+    vec3 fromEye = worldPosition - eye.xyz, sight = subject.xyz - eye.xyz;
+    float reach = length(sight);
+    sight /= max(reach, 0.001);
+    float along = dot(fromEye, sight);
+    float between = step(0.0, along) * (1.0 - smoothstep(reach - 3.4, reach - 2.8, along))
+        * (1.0 - smoothstep(1.3 + 0.15 * along, 2.0 + 0.2 * along, length(fromEye - sight * along)));
+    float close = 1.0 - smoothstep(2.2, 3.4, length(fromEye));
+    float ground = subject.y + (normalize(worldNormal).y > 0.7 ? 0.3 : -0.45);
+    return max(between, close) * smoothstep(ground - 0.1, ground + 0.1, worldPosition.y);
+}
+
 void main()
 {
+    // A screen door of fine noise, so that what is screened away stays in view as a shimmer.
+    if (subject.w > 0.0 && screened() > fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))))
+        discard;
+
     vec4 color = surfaceColor;
 #ifdef TEXTURED
     vec4 texel = texture(picture, surfaceUv);

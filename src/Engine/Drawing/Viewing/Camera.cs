@@ -53,6 +53,12 @@ public sealed class Camera : Component
     /// <summary>For an overlay: draws over the canvases, so that a model can stand in a window.</summary>
     public bool IsAboveCanvases { get; set; }
 
+    /// <summary>
+    /// What the picture is of, if anything in particular: what comes between it and the camera, or right up to the camera, is
+    /// dithered away, while the ground beneath it stays.
+    /// </summary>
+    public Vector3? Subject { get; set; }
+
     /// <summary>Drawn over this camera's picture, in order, each with a cleared depth.</summary>
     public List<Camera> Overlays { get; } = [];
 

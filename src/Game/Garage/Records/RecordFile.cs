@@ -8,7 +8,10 @@ namespace Crumple.Game;
 /// </summary>
 public static class RecordFile
 {
-    /// <summary>Null when there is no such file. A file that cannot be read gives way to the copy that its last write kept.</summary>
+    /// <summary>
+    /// Null when there is no such file. A file that cannot be read is kept aside under <see cref="AtomicFile.DamagedExtension"/>
+    /// and gives way to the copy that its last write kept.
+    /// </summary>
     /// <exception cref="InvalidDataException">The file and its copy are damaged or hold something else.</exception>
     public static T? Load<T>(string path) where T : class
     {
@@ -20,9 +23,12 @@ public static class RecordFile
         {
             return RecordReader.Read<T>(file.Read()!);
         }
-        catch (InvalidDataException) when (file.BackupExists)
+        catch (InvalidDataException error)
         {
-            return FromBackup<T>(file, path, "cannot be read");
+            // Left in place, it would be made the backup by the next save, in place of the good copy.
+            string aside = Path.GetFileName(file.KeepAside(backup: false, copy: null));
+            string problem = $"cannot be read and was kept as '{aside}' ({error.Message})";
+            return file.BackupExists ? FromBackup<T>(file, path, problem) : throw new InvalidDataException($"'{Path.GetFileName(path)}' {problem}.", error);
         }
     }
 
@@ -41,6 +47,14 @@ public static class RecordFile
     private static T FromBackup<T>(AtomicFile file, string path, string problem) where T : class
     {
         Log.Warning($"[RecordFile] '{Path.GetFileName(path)}' {problem}; the copy of its previous content is read.");
-        return RecordReader.Read<T>(file.ReadBackup()!);
+        try
+        {
+            return RecordReader.Read<T>(file.ReadBackup()!);
+        }
+        catch (InvalidDataException error)
+        {
+            string aside = Path.GetFileName(file.KeepAside(backup: true, copy: null));
+            throw new InvalidDataException($"'{Path.GetFileName(path)}' and its copy are damaged; the copy was kept as '{aside}'.", error);
+        }
     }
 }

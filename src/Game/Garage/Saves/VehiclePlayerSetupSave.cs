@@ -1,11 +1,16 @@
+using Modules.StorageService;
+
 namespace Crumple.Game;
 
 /// <summary>The stored part setup: only what differs from the defaults. Field names and order are the file's format.</summary>
 [Serializable]
-public sealed class VehiclePlayerSetupSave
+public sealed class VehiclePlayerSetupSave : IValidatedRecord
 {
     public int shopVersion;
     public List<VehicleSetupSave> data = [];
+
+    // Every save is stamped with its version, so JSON without one, such as "{}", is not a setup that holds nothing.
+    bool IValidatedRecord.IsValid => shopVersion is > 0 and <= VehiclePlayerSetupStorage.CurrentVersion;
 }
 
 [Serializable]

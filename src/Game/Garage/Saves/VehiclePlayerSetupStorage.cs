@@ -8,7 +8,6 @@ public sealed class VehiclePlayerSetupStorage
 {
     public const string FileName = "vpt_v2.json";
     public const int CurrentVersion = 2;
-    public const string UnreadableExtension = ".unreadable";
 
     private readonly ISaveLoadService files = new FileStorageFactory().Create();
     private bool filesAreUnreadable;
@@ -45,17 +44,14 @@ public sealed class VehiclePlayerSetupStorage
         return error is null;
     }
 
+    // Also what failed for the disk rather than for its content, which the storage leaves where it is.
     private void KeepUnreadableFiles()
     {
-        var disk = DataFolder.Files;
-        string primary = DataFolder.PathOf(FileName);
-        foreach (string path in new[] { primary, primary + AtomicFile.BackupExtension }.Where(disk.Exists))
-        {
-            string copy = path + UnreadableExtension;
-            for (int number = 2; disk.Exists(copy); number++)
-                copy = $"{path}.{number}{UnreadableExtension}";
-            disk.WriteDurable(copy, disk.Read(path));
-        }
+        var file = new AtomicFile(DataFolder.Files, DataFolder.PathOf(FileName));
+        if (file.Read() is { } bytes)
+            file.KeepAside(backup: false, bytes);
+        if (file.ReadBackup() is { } older)
+            file.KeepAside(backup: true, older);
 
         filesAreUnreadable = false;
     }

@@ -18,6 +18,9 @@ public sealed class ShopGarageCell : Component
     public required Label equipText;
     public required Label equippedText;
     public Label? levelText;
+
+    /// <summary>Says on a locked cell how its car is won.</summary>
+    public Label? unlockText;
     public SceneObject? signNotification;
     public SceneObject? signRestore;
     public Transform? tutorial;
@@ -83,6 +86,13 @@ public sealed class ShopGarageCell : Component
     {
         bgWhite.Active = bgBlue.Active = equipText.Owner.Active = equippedText.Owner.Active = false;
         levelText?.Owner.Active = false;
+        unlockText?.Owner.Active = false;
+    }
+
+    public void SetWinsToUnlock(int wins)
+    {
+        unlockText?.Text = wins == 1 ? "Complete 1 level" : $"Complete {Figures.Of(wins)} levels";
+        unlockText?.Owner.Active = true;
     }
 
     public void SetNotificationSign(bool visible) => signNotification?.Active = visible;

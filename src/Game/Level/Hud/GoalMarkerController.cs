@@ -8,6 +8,8 @@ public sealed class GoalMarkerController : Component
 {
     private const float MinDepth = 0.0001f;
 
+    public static GoalMarkerController? current;
+
     public required Transform proxySprite;
     public float proxyDistance = 95;
     public bool billboard = true;
@@ -54,6 +56,23 @@ public sealed class GoalMarkerController : Component
 
     private float Distance => Vector3.Distance(Transform.Position, target!.Position);
 
+    /// <summary>The box around the distance and the arrows, once the marker follows a car; what floats over the road keeps clear of it.</summary>
+    public Bounds? ShownBounds
+    {
+        get
+        {
+            if (!target.Exists || distanceText is null)
+                return null;
+            var box = distanceText.Bounds;
+            foreach (var sprite in flowSprites)
+            {
+                if (sprite.Exists)
+                    box = box.Including(sprite.Bounds);
+            }
+            return box;
+        }
+    }
+
     public void Initialize(Color uiColor)
     {
         distanceText?.Tint = uiColor;
@@ -63,6 +82,7 @@ public sealed class GoalMarkerController : Component
 
     protected override void Enabled()
     {
+        current = this;
         VehicleParent.OnInstantiated += Follow;
         GameSettings.Instance.UseMetersChanged += ApplyUnits;
         ApplyUnits(GameSettings.Instance.UseMeteric);

@@ -90,8 +90,13 @@ public sealed class CanvasGarage : Component
             .OfType<GarageItem>()
             .Where(item => !vehicles.Contains(item.id))
             .Distinct();
+        var winsToGo = (rewardController?.WinsToGo() ?? []).DistinctBy(car => car.Vehicle).ToDictionary(car => car.Vehicle, car => car.Wins);
         foreach (var (place, item) in cells.Skip(vehicles.Count).Zip(toWin))
+        {
             place.Cell.Set(item.sprShop);
+            if (winsToGo.TryGetValue(item.vehicle, out var wins))
+                place.Cell.SetWinsToUnlock(wins);
+        }
     }
 
     private void ShowOwnedCars(Garage garage)

@@ -148,10 +148,10 @@ public sealed class UpgradeCanvas : Component
             OfferVideo();
     }
 
-    /// <summary>Offers the dearest upgrade that the player cannot afford for a video, one at a time.</summary>
+    /// <summary>Offers the dearest upgrade that the player cannot afford for a video, one at a time, once videos may be shown.</summary>
     private void OfferVideo()
     {
-        if (AdsManager.current.IfExists?.AdsExist(AdsType.RewardedVideo) != true || upgradeButtons.Any(button => button.Rewarded))
+        if (AdsManager.current.IfExists?.AdsAvalible(AdsType.RewardedVideo) != true || upgradeButtons.Any(button => button.Rewarded))
             return;
         upgradeButtons.Where(button => button.Price > Coins).MaxBy(button => button.Price)?.SetRewarded(true);
     }

@@ -18,6 +18,9 @@ public sealed class CanvasMessage : UiElement
     public required Template addMoneyTitleMsg;
     public required Template staticMsg;
 
+    /// <summary>How far a coin pop-up rises, in canvas units: so far above its start it keeps clear of the finish marker.</summary>
+    public float popUpRise;
+
     private readonly List<CanvasMsg> targetMsgList = [];
 
     // An ended message leaves an empty entry, so that the indices handed out stay valid.
@@ -43,10 +46,11 @@ public sealed class CanvasMessage : UiElement
     /// <summary>A pop-up over a point of the world.</summary>
     public void AddMessage(MessagesId id, string msg, Vector3 pos)
     {
-        if (!cameraMain.Exists)
+        // Behind the camera there is nothing to float over.
+        if (!cameraMain.Exists || OnCanvas(pos) is not { } place)
             return;
         var message = Take(addMoneyMsg);
-        message.Transform.LocalPosition = new Vector3((cameraMain.WorldToViewport(pos).AsVector2() - Anchor.Center) * Rect.Size, 0);
+        message.Transform.LocalPosition = new Vector3(BesideMarker(place, message.Get<UiRect>()?.Size ?? default), 0);
         message.Set(TitleOf(id), msg);
     }
 
@@ -60,6 +64,40 @@ public sealed class CanvasMessage : UiElement
         targetMsgList.Add(message);
         for (var i = 0; i < targetMsgList.Count; i++)
             targetMsgList[i].Transform.LocalPosition = messageTarget.LocalPosition - new Vector3(0, offsetY * i, 0);
+    }
+
+    // Coins are picked up just ahead of the car, which on the screen lies under the marker far ahead: a pop-up that would rise
+    // over the marker moves to its side.
+    private Vector2 BesideMarker(Vector2 place, Vector2 size)
+    {
+        if (GoalMarkerController.current.IfExists?.ShownBounds is not { } box || OnCanvas(box) is not { } marker)
+            return place;
+
+        var travel = Engine.Rect.Between(place - size / 2, place + new Vector2(0, popUpRise) + size / 2);
+        if (travel.Intersection(marker) is not { Width: > 0, Height: > 0 })
+            return place;
+        var aside = 0.6f * size.X;
+        return place with { X = place.X < marker.Center.X ? marker.Min.X - aside : marker.Max.X + aside };
+    }
+
+    /// <summary>The local point of the canvas over a point of the world; null behind the camera.</summary>
+    private Vector2? OnCanvas(Vector3 point)
+    {
+        var viewport = cameraMain!.WorldToViewport(point);
+        return viewport.Z > 0 ? (viewport.AsVector2() - Anchor.Center) * Rect.Size : null;
+    }
+
+    private Engine.Rect? OnCanvas(Bounds box)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var extent = box.Extents * new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
+            if (OnCanvas(box.Center + extent) is not { } point)
+                return null;
+            (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+        }
+        return Engine.Rect.Between(min, max);
     }
 
     /// <summary>Returns the index by which the message is updated and ended.</summary>

@@ -42,6 +42,19 @@ public sealed class RewardController : Component
     public int GetRewardToPay() => payReward;
     public List<RewardItem> GetLevelRewards() => levelRewards;
 
+    /// <summary>The wins that still lie between the player and each car of the list, in its order: only the first one advances.</summary>
+    public IEnumerable<(VehicleType Vehicle, int Wins)> WinsToGo()
+    {
+        var wins = 0;
+        foreach (var item in levelRewards)
+        {
+            if (item.progress < NearlyComplete && item.step <= 0)
+                yield break;
+            wins += item.progress >= NearlyComplete ? 0 : (NearlyComplete - item.progress + item.step - 1) / item.step;
+            yield return (item.vehicle, wins);
+        }
+    }
+
     public void AddCoins(int amount, Vector3 point)
     {
         collectedReward += amount;

@@ -1,3 +1,5 @@
+using Modules.StorageService;
+
 namespace Modules.Events;
 
 /// <summary>One event's own record, embedded as JSON text.</summary>
@@ -9,7 +11,7 @@ public sealed class TimeEventGroupEventSaveData
 
 /// <summary>A group's file. A record that has been handed to the storage is never changed; a save makes a new one.</summary>
 [Serializable]
-public sealed record TimeEventGroupSaveData
+public sealed record TimeEventGroupSaveData : IValidatedRecord
 {
     public const int CurrentVersion = 1;
 
@@ -22,4 +24,7 @@ public sealed record TimeEventGroupSaveData
     public long stackStartedUtcTicks;
     public List<TimeEventGroupEventSaveData> events = [];
     public int nextEventIndex;
+
+    // Every file is written with its group's id, so JSON without one, such as "{}", is not a group that has not started.
+    bool IValidatedRecord.IsValid => groupId.Length > 0;
 }

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+
+namespace Crumple.Tests;
+
+public sealed class DiskFileSystemTests : IDisposable
+{
+    private readonly DiskFileSystem disk = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("crumple-disk-").FullName;
+
+    private string Inside => Path.Combine(folder, "data");
+    private string Outside => Path.Combine(folder, "outside");
+
+    public static TheoryData<string, string> Decoys => new MatrixTheoryData<string, string>(
+        ["link to a file", "link to nothing", "folder", "pipe"],
+        ["write", "durable write", "append", "lock"]);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [MemberData(nameof(Decoys))]
+    public async Task NothingIsWrittenThroughALinkOrIntoAnythingButARegularFile(string decoy, string operation)
+    {
+        Directory.CreateDirectory(Inside);
+        var path = Path.Combine(Inside, "services.jsonl");
+        Make(decoy, path);
+
+        // On a pipe that nobody reads, an ordinary open waits for ever.
+        var attempt = Task.Run(() => Record.Exception(() => Run(operation, path)));
+        var error = await attempt.WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.True(error is IOException or UnauthorizedAccessException, $"{operation} through a {decoy}: {error?.Message ?? "written"}");
+        Assert.Equal(decoy == "link to a file" ? "outside" : null, File.Exists(Outside) ? File.ReadAllText(Outside) : null);
+    }
+
+    [Fact]
+    public void ARegularFileIsWrittenAppendedAndHeldOnce()
+    {
+        var path = Path.Combine(folder, "file");
+        disk.Write(path, "long old text"u8.ToArray());
+        disk.WriteDurable(path, "ab"u8.ToArray());
+        disk.Append(path, "c"u8.ToArray());
+        Assert.Equal("abc", File.ReadAllText(path));
+
+        using (var hold = disk.TryLock(path))
+        {
+            Assert.NotNull(hold);
+            Assert.Null(disk.TryLock(path));
+        }
+
+        Assert.Equal("abc", File.ReadAllText(path));
+        disk.TryLock(path)!.Dispose();
+    }
+
+    private void Make(string decoy, string path)
+    {
+        switch (decoy)
+        {
+            case "link to a file":
+                File.WriteAllText(Outside, "outside");
+                File.CreateSymbolicLink(path, Outside);
+                break;
+            case "link to nothing":
+                File.CreateSymbolicLink(path, Outside);
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                Process.Start("mkfifo", path).WaitForExit();
+                break;
+        }
+    }
+
+    private void Run(string operation, string path)
+    {
+        byte[] line = "{}\n"u8.ToArray();
+        switch (operation)
+        {
+            case "write":
+                disk.Write(path, line);
+                break;
+            case "durable write":
+                disk.WriteDurable(path, line);
+                break;
+            case "append":
+                disk.Append(path, line);
+                break;
+            default:
+                disk.TryLock(path)?.Dispose();
+                break;
+        }
+    }
+}
