@@ -45,6 +45,9 @@ internal static class Program
         });
 
         using var sound = new SoundOutput();
+        // The details are in the log; with --debug the log itself is shown.
+        if (!sound.IsOn && !Log.IsEnabled)
+            Console.Error.WriteLine("There is no sound device, so the game is silent.");
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var termination = QuitOn(PosixSignal.SIGTERM);
         window.Renderer.OfferShaders();
@@ -53,11 +56,9 @@ internal static class Program
         var pacer = new FramePacer();
         while (events.Pump() && !App.QuitRequested)
         {
+            sound.IsPaused = window.IsMinimised;
             if (!window.IsMinimised)
-            {
                 loop.Frame();
-                sound.TopUp();
-            }
 
             pacer.Wait(window.IsMinimised ? FramePacer.IdleRate : Platform.TargetFrameRate);
         }

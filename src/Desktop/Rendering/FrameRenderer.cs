@@ -109,7 +109,7 @@ public sealed class FrameRenderer
         }
 
         scene.End();
-        finish.GatherHalos(scene);
+        finish.Prepare(scene);
     }
 
     private void DrawAboveCanvases(Camera camera, RenderTarget? output)

@@ -102,6 +102,7 @@ public sealed class GameLoop : IDisposable
         ParticleEmitter.AdvanceAll(Clock.Delta);
         Mixer.Advance(Clock.UnscaledDelta);
         StepHooks.Run(Hook.LateFrameStep);
+        Mixer.Follow();
     }
 
     private static void Draw()

@@ -1,6 +1,9 @@
 namespace Crumple.Engine;
 
-/// <summary>Sums everything that sounds into stereo samples for the host. Main thread only.</summary>
+/// <summary>
+/// Sums everything that sounds into stereo samples for the host. The game plays and stops sounds on the main thread; the host may mix
+/// on a thread of its own, so that a long frame does not leave the sound device without samples.
+/// </summary>
 public static class Mixer
 {
     public const int SampleRate = 44100;
@@ -13,18 +16,27 @@ public static class Mixer
 
     private static readonly List<Voice> Voices = [];
 
+    /// <summary>Held while the voices are mixed, and while the main thread changes what they play.</summary>
+    internal static readonly Lock Mixing = new();
+
     /// <summary>In decibels: 0 leaves the mix as it is. It multiplies with <see cref="SoundListener.Volume"/>.</summary>
     public static float MasterVolume { get; set; }
 
-    /// <summary>Overwrites the buffer with the next samples, left and right interleaved, all within -1..1.</summary>
+    /// <summary>
+    /// Overwrites the buffer with the next samples, left and right interleaved, all within -1..1. Safe on any thread: the voices sound
+    /// where their sources and the listener were at the end of the last frame.
+    /// </summary>
     public static void Mix(Span<float> stereo)
     {
         stereo.Clear();
         var master = MasterVolume <= Silence ? 0f : MathF.Pow(10f, MasterVolume / 20f);
         var gain = Headroom * master * Math.Clamp(SoundListener.Volume, 0f, 1f);
 
-        foreach (var voice in Voices)
-            voice.MixInto(stereo, SoundListener.Current, gain);
+        lock (Mixing)
+        {
+            foreach (var voice in Voices)
+                voice.MixInto(stereo, gain);
+        }
 
         foreach (ref var sample in stereo)
             sample = Limit(sample);
@@ -32,15 +44,31 @@ public static class Mixer
 
     internal static void Advance(float unscaledSeconds)
     {
-        foreach (var voice in Voices)
-            voice.Advance(unscaledSeconds);
-        Voices.RemoveAll(static voice => voice.Spent);
+        lock (Mixing)
+        {
+            foreach (var voice in Voices)
+                voice.Advance(unscaledSeconds);
+            Voices.RemoveAll(static voice => voice.Spent);
+        }
+    }
+
+    /// <summary>Hands the voices their sources' volume, place and pitch, once everything has moved for the frame.</summary>
+    internal static void Follow()
+    {
+        var listener = SoundListener.Current;
+        lock (Mixing)
+        {
+            foreach (var voice in Voices)
+                voice.Follow(listener);
+        }
     }
 
     internal static Voice Begin(SoundSource source, SoundClip clip, float volume, bool loop)
     {
         var voice = new Voice(source, clip, volume, loop);
-        Voices.Add(voice);
+        voice.Follow(SoundListener.Current);
+        lock (Mixing)
+            Voices.Add(voice);
         source.Sounding++;
         return voice;
     }

@@ -2,7 +2,7 @@ namespace Crumple.Engine;
 
 /// <summary>
 /// One playing of a clip. It has two positions: the game's clock decides when it counts as over, and the sound device,
-/// which runs a little ahead or behind, reads the samples.
+/// which runs a little ahead or behind, reads the samples. Only the reading happens off the main thread, under the mixer's lock.
 /// </summary>
 internal sealed class Voice(SoundSource source, SoundClip clip, float volume, bool loop)
 {
@@ -13,7 +13,7 @@ internal sealed class Voice(SoundSource source, SoundClip clip, float volume, bo
     private float secondsOver;
     private double cursor;
     private float pitch = 1f;
-    private Vector2 wantedGains;
+    private Vector2 sourceGains;
     private Vector2? gains;
     private bool released;
     private bool over;
@@ -26,7 +26,12 @@ internal sealed class Voice(SoundSource source, SoundClip clip, float volume, bo
     /// <summary>Cuts the voice short with a fade of a few milliseconds, which avoids a click.</summary>
     public void Release()
     {
-        released = true;
+        lock (Mixer.Mixing)
+        {
+            released = true;
+            sourceGains = Vector2.Zero;
+        }
+
         End();
     }
 
@@ -43,9 +48,22 @@ internal sealed class Voice(SoundSource source, SoundClip clip, float volume, bo
             End();
     }
 
-    public void MixInto(Span<float> stereo, SoundListener? listener, float master)
+    /// <summary>Takes the source's volume, place and pitch for the samples mixed until the next frame. Main thread only.</summary>
+    public void Follow(SoundListener? listener)
     {
-        Follow(listener, master);
+        if (released || !source.Exists)
+        {
+            sourceGains = Vector2.Zero;
+            return;
+        }
+
+        pitch = source.Pitch > 0f ? source.Pitch : 0f;
+        sourceGains = source.GainsFor(listener) * volume;
+    }
+
+    public void MixInto(Span<float> stereo, float master)
+    {
+        var wantedGains = sourceGains * master;
         var gain = gains ?? wantedGains;
         var samples = clip.Samples;
 
@@ -65,18 +83,6 @@ internal sealed class Voice(SoundSource source, SoundClip clip, float volume, bo
         }
 
         gains = gain;
-    }
-
-    private void Follow(SoundListener? listener, float master)
-    {
-        if (released || !source.Exists)
-        {
-            wantedGains = Vector2.Zero;
-            return;
-        }
-
-        pitch = source.Pitch > 0f ? source.Pitch : 0f;
-        wantedGains = source.GainsFor(listener) * (volume * master);
     }
 
     private void End()

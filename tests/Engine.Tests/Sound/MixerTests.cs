@@ -47,8 +47,34 @@ public sealed class MixerTests : TestGame
         Assert.InRange(Settled().Left, 0.9f, 0.999f);
     }
 
-    private static (float Left, float Right) Settled()
+    [Fact]
+    public void The_device_can_mix_on_its_own_thread_while_the_game_starts_and_stops_sounds()
     {
+        var source = new SceneObject("bangs").Add<SoundSource>();
+        using var stop = new CancellationTokenSource();
+        var device = Task.Run(() =>
+        {
+            var buffer = new float[4096];
+            while (!stop.IsCancellationRequested)
+                Mixer.Mix(buffer);
+        });
+
+        for (var frame = 0; frame < 5000; frame++)
+        {
+            source.PlayOneShot(Steady);
+            if (frame % 7 == 0)
+                source.Stop();
+            Frames();
+        }
+
+        stop.Cancel();
+        device.GetAwaiter().GetResult();
+    }
+
+    // The mix follows the sources as they stood at the end of the last frame.
+    private (float Left, float Right) Settled()
+    {
+        Frames();
         var buffer = new float[Mixer.SampleRate / 3 * 2];
         Mixer.Mix(buffer);
         return (buffer[^2], buffer[^1]);

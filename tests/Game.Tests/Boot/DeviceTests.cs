@@ -26,6 +26,20 @@ public sealed class DeviceTests : TestGame
         Assert.Equal((scale, stillAdapting), (Graphics.RenderScale, adaption.Exists));
     }
 
+    // Frames over seconds would count the stall as four seconds without frames, and lower the scale for good.
+    [Fact]
+    public void AStallSuchAsALevelLoadDoesNotLowerTheRenderScale()
+    {
+        var adaption = new SceneObject("Quality").Add<QualityAdaption>();
+        for (var frame = 0; frame < 12 * 30; frame++)
+        {
+            Time.Advance(TimeSpan.FromSeconds(frame == 150 ? 4d : 1d / 30));
+            Loop.Frame();
+        }
+
+        Assert.Equal((1f, true), (Graphics.RenderScale, adaption.Exists));
+    }
+
     [Fact]
     public void SoundComesBackAfterASceneChangeEvenWhileTheGameIsPaused()
     {

@@ -1,4 +1,5 @@
-// Brings the scene to the window: smoothed edges, halos and a slight vignette.
+// Brings the scene to the window: smoothed edges, halos and a slight vignette. With ENLARGE, the scene was drawn much smaller than the
+// window and has had its edges smoothed at its own size (smooth.frag), so it is only enlarged.
 in vec2 uv;
 uniform sampler2D picture;
 uniform sampler2D halos;
@@ -8,7 +9,7 @@ out vec4 result;
 float brightnessAt(ivec2 place) { return texelFetch(picture, clamp(place, ivec2(0), textureSize(picture, 0) - 1), 0).g; }
 
 // Blurs along an edge, found from the brightness of the diagonal neighbours.
-vec4 scene()
+vec4 smoothed()
 {
     ivec2 here = ivec2(uv / texel);
     float rising = brightnessAt(here + ivec2(1, 1)) - brightnessAt(here + ivec2(-1, -1));
@@ -16,6 +17,15 @@ vec4 scene()
     vec2 along = vec2(falling - rising, falling + rising);
     along = clamp(along / (min(abs(along.x), abs(along.y)) + 0.02), -2.5, 2.5) * texel * 0.3 * step(0.07, abs(rising) + abs(falling));
     return (texture(picture, uv + along) + texture(picture, uv - along)) * 0.5;
+}
+
+vec4 scene()
+{
+#ifdef ENLARGE
+    return texture(picture, uv);
+#else
+    return smoothed();
+#endif
 }
 
 void main()

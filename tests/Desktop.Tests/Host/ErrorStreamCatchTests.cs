@@ -1,0 +1,53 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Crumple.Desktop;
+
+namespace Crumple.Tests;
+
+public sealed class ErrorStreamCatchTests
+{
+    [Fact]
+    public void What_native_code_writes_to_the_error_stream_meanwhile_is_caught_and_the_stream_is_given_back()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The error stream is caught on Linux alone.");
+        string before = ErrorStreamTarget();
+
+        var (result, said) = ErrorStreamCatch.Around(() =>
+        {
+            Write("ALSA lib pcm.c:2666:(snd_pcm_open_noupdate) Unknown PCM default\nsecond line\n");
+            return 7;
+        });
+
+        Assert.Equal(7, result);
+        Assert.Equal(["ALSA lib pcm.c:2666:(snd_pcm_open_noupdate) Unknown PCM default", "second line"], said);
+        Assert.Equal(before, ErrorStreamTarget());
+        Assert.Empty(ErrorStreamCatch.Around(() => 0).Said);
+    }
+
+    [Fact]
+    public void More_than_the_pipe_holds_is_cut_short_rather_than_left_waiting()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The error stream is caught on Linux alone.");
+        var line = new string('x', 999) + "\n";
+
+        var (_, said) = ErrorStreamCatch.Around(() =>
+        {
+            for (var i = 0; i < 1000; i++)
+                Write(line);
+            return 0;
+        });
+
+        Assert.InRange(said.Length, 1, 999);
+    }
+
+    private static string ErrorStreamTarget() => new FileInfo("/proc/self/fd/2").LinkTarget ?? "";
+
+    private static void Write(string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        _ = write(2, bytes, bytes.Length);
+    }
+
+    [DllImport("libc")]
+    private static extern nint write(int descriptor, byte[] bytes, nint count);
+}
