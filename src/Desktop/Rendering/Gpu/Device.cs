@@ -39,11 +39,17 @@ internal sealed unsafe class Device
         Cost = Cost with { UploadedBytes = Cost.UploadedBytes + data.Length * sizeof(T) };
     }
 
-    /// <summary>Sizes the bound texture and fills it with red, green, blue and alpha bytes.</summary>
-    public void FillTexture(int width, int height, ReadOnlySpan<byte> pixels)
+    /// <summary>Fills the bound texture with red, green, blue and alpha bytes, and sizes it first unless it has that size already.</summary>
+    public void FillTexture(int width, int height, ReadOnlySpan<byte> pixels, bool isSized)
     {
         fixed (byte* data = pixels)
-            Gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, data);
+        {
+            if (isSized)
+                Gl.TexSubImage2D(GLEnum.Texture2D, 0, 0, 0, (uint)width, (uint)height, GLEnum.Rgba, GLEnum.UnsignedByte, data);
+            else
+                Gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, data);
+        }
+
         Cost = Cost with { UploadedBytes = Cost.UploadedBytes + pixels.Length };
     }
 
