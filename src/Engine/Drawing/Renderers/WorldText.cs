@@ -8,7 +8,6 @@ public sealed class WorldText : WorldSprite
     private const int PixelHeight = 128;
     private const float FontSize = 96f;
     private const float OutlineWidth = 14f;
-    private const int WidthStep = 64;
 
     private string? painted;
 
@@ -50,7 +49,7 @@ public sealed class WorldText : WorldSprite
         using var font = new SKFont(Typeface, FontSize);
         var width = (int)(font.MeasureText(text) + 3f * OutlineWidth);
         if (line is null || line.Width < width)
-            Texture = line = new Texture((width + WidthStep - 1) / WidthStep * WidthStep, PixelHeight);
+            Texture = line = new Texture(width, PixelHeight);
 
         var (middle, baseline) = (line.Width / 2f, (PixelHeight + font.Metrics.CapHeight) / 2f);
         line.Draw(canvas =>
