@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Crumple.Playtest;
 
 /// <summary>The real game on a manual clock, set up by the options that all verbs share. It draws only when asked for a picture.</summary>
@@ -11,6 +13,7 @@ internal sealed class UnattendedGame : IDisposable
     private Window? window;
     private bool wantsPicture;
     private bool drawsEveryFrame;
+    private bool redrawing;
     private Texture? picture;
 
     public UnattendedGame(CommandLine line)
@@ -48,7 +51,10 @@ internal sealed class UnattendedGame : IDisposable
     public FrameCost Cost => window?.Renderer.Cost ?? default;
 
     /// <summary>Of the frames drawn since <see cref="DrawEveryFrame"/>.</summary>
-    public (int Frames, long Draws, long Triangles, int MostDraws) Drawn { get; private set; }
+    public DrawnFrames Drawn { get; private set; } = new();
+
+    /// <summary>Of the frames drawn again by <see cref="Redraw"/>, each timed.</summary>
+    public DrawnFrames Redrawn { get; private set; } = new();
 
     /// <summary>Loads a scene, or without a name the one the game starts in, and runs the frame that brings it in.</summary>
     public void Load(string? scene)
@@ -83,7 +89,17 @@ internal sealed class UnattendedGame : IDisposable
     {
         quality = software ? Quality.Software : null;
         window ??= Window.OpenHidden(quality);
-        (drawsEveryFrame, Drawn) = (true, default);
+        (drawsEveryFrame, Drawn, Redrawn) = (true, new(), new());
+    }
+
+    /// <summary>Draws the last frame again, with no step in between, so that the drawing alone is timed.</summary>
+    public void Redraw()
+    {
+        var started = Stopwatch.GetTimestamp();
+        redrawing = true;
+        Loop.Redraw();
+        redrawing = false;
+        Redrawn.Add(Cost, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
     /// <summary>Runs one frame and writes its picture as a PNG file.</summary>
@@ -124,7 +140,7 @@ internal sealed class UnattendedGame : IDisposable
             return;
 
         wantsPicture = false;
-        var (cost, drawn) = (window.Renderer.Cost, Drawn);
-        Drawn = (drawn.Frames + 1, drawn.Draws + cost.Draws, drawn.Triangles + cost.Triangles, Math.Max(drawn.MostDraws, cost.Draws));
+        if (!redrawing)
+            Drawn.Add(window.Renderer.Cost);
     }
 }

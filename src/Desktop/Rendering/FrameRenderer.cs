@@ -8,6 +8,10 @@ public sealed class FrameRenderer
 {
     private const int FramesBetweenSweeps = 600;
 
+    // In pixels around what an overlay above the canvases covers.
+    private const int ClearedBorder = 6;
+    private const int LaidBorder = 3;
+
     private readonly Device device;
     private readonly PieceCache pieces = new();
     private readonly SurfacePainter painter;
@@ -112,20 +116,34 @@ public sealed class FrameRenderer
         finish.Prepare(scene);
     }
 
+    // Most of the time such an overlay has nothing to show, and otherwise a model in a window: it is drawn and laid over the
+    // picture only where that lands. Outside, the scene's picture is left in the target, and laying the layer samples a pixel
+    // or two around each of its own, so the cleared border is the wider.
     private void DrawAboveCanvases(Camera camera, RenderTarget? output)
     {
         foreach (var overlay in camera.Overlays)
         {
-            if (overlay is not { Exists: true, IsRunning: true, IsAboveCanvases: true })
+            if (overlay is not { Exists: true, IsRunning: true, IsAboveCanvases: true } || world.Cover(overlay) is not { } covered)
                 continue;
 
             scene.Begin();
+            Scissor(covered, scene.Width, scene.Height, ClearedBorder);
             Clear(alpha: 0f);
             world.DrawOverlay(overlay);
             scene.End();
             Begin(output);
+            Scissor(covered, Screen.Width, Screen.Height, LaidBorder);
             finish.DrawLayer(scene);
+            device.Gl.Disable(EnableCap.ScissorTest);
         }
+    }
+
+    private void Scissor(Rect share, int width, int height, int border)
+    {
+        var (left, bottom) = (Math.Max((int)MathF.Floor(share.X * width) - border, 0), Math.Max((int)MathF.Floor(share.Y * height) - border, 0));
+        var (right, top) = (Math.Min((int)MathF.Ceiling(share.Max.X * width) + border, width), Math.Min((int)MathF.Ceiling(share.Max.Y * height) + border, height));
+        device.Gl.Enable(EnableCap.ScissorTest);
+        device.Gl.Scissor(left, bottom, (uint)Math.Max(right - left, 0), (uint)Math.Max(top - bottom, 0));
     }
 
     private void Begin(RenderTarget? output)

@@ -43,6 +43,14 @@ public sealed class GameLoop : IDisposable
         EndFrame();
     }
 
+    /// <summary>Draws the present state again with nothing stepped in between, which times the drawing alone.</summary>
+    public void Redraw()
+    {
+        Clock.BeginDrawing();
+        App.Host.Draw?.Invoke();
+        Clock.EndDrawing();
+    }
+
     /// <summary>The window was minimised or restored.</summary>
     public void SetPaused(bool value)
     {

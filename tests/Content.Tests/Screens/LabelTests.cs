@@ -46,4 +46,29 @@ public sealed class LabelTests : TestGame
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    [Fact]
+    public void A_label_in_the_world_paints_each_new_text_over_the_last_in_a_texture_of_its_own()
+    {
+        var label = new SceneObject("Label").Add(new WorldText { Typeface = UiTheme.Heading.Typeface, Text = "12,345 m" });
+        var parts = new List<ModelPart>();
+        label.CollectParts(parts, Quaternion.Identity);
+        var (texture, version, size) = (label.Texture!, label.Texture!.Version, label.Size);
+        var copy = label.Owner.Copy().Get<WorldText>()!;
+
+        (label.Text, copy.Text) = ("9 m", "8 m");
+        label.CollectParts(parts, Quaternion.Identity);
+        copy.CollectParts(parts, Quaternion.Identity);
+
+        Assert.Same(texture, label.Texture);
+        Assert.True(texture.Version > version);
+        Assert.Equal(size, label.Size);
+        Assert.NotSame(texture, copy.Texture);
+
+        // Nothing of the longer text is left beside the shorter one.
+        var (width, margin) = (texture.Width, texture.Width / 5);
+        var columns = Enumerable.Range(0, margin).Concat(Enumerable.Range(width - margin, margin));
+        Assert.All(Enumerable.Range(0, texture.Height), row => Assert.All(columns, column => Assert.Equal(0, texture.Pixels[(row * width + column) * 4 + 3])));
+        Assert.Contains(texture.Pixels.Where((_, at) => at % 4 == 3), alpha => alpha > 0);
+    }
 }

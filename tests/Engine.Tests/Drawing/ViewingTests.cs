@@ -96,6 +96,43 @@ public sealed class ViewingTests : TestGame
     }
 
     [Fact]
+    public void ABoxCoversTheShareOfThePictureThatItsCornersLandOn()
+    {
+        // The camera stands at the origin looking along +z; a share of 0.5 is the middle of the picture.
+        var toClip = Camera.ViewFrom(Vector3.Zero, Quaternion.Identity) * camera.Projection;
+        foreach (var (centre, size, expected) in new (Vector3, float, string)[]
+        {
+            (new(0, 0, 10), 2, "inside 0.4..0.6"),
+            (new(4, 3, 10), 2, "upper right"),
+            (new(10, 0, 10), 2, "cut at the right"),
+            (new(0, 40, 10), 2, "none"),
+            (new(0, 0, -10), 2, "none"),
+            (new(0, 0, 1), 4, "whole"),
+        })
+        {
+            var cover = ScreenCover.Of(new Bounds(centre, new(size)), toClip);
+            var corners = Enumerable.Range(0, 8).Select(i => centre + new Vector3(i & 1, i >> 1 & 1, i >> 2 & 1) * size - new Vector3(size / 2));
+            var landings = corners.Select(camera.WorldToViewport).Where(point => point.Z > 0).Select(point => new Vector2(point.X, point.Y));
+            var insidePicture = landings.Where(point => point is { X: >= 0 and <= 1, Y: >= 0 and <= 1 });
+            Assert.True(expected switch
+            {
+                "none" => cover is null,
+                "whole" => cover == new Rect(0, 0, 1, 1),
+                "inside 0.4..0.6" => cover is { X: > 0.4f, Y: > 0.4f } box && box.Max is { X: < 0.6f, Y: < 0.6f },
+                "upper right" => cover is { X: > 0.5f, Y: > 0.5f } box && box.Max is { X: < 1, Y: < 1 },
+                "cut at the right" => cover is { X: > 0.5f, Y: < 0.5f } box && box.Max.X == 1,
+                _ => false,
+            }, $"{centre} {size}: {cover}");
+            foreach (var point in insidePicture)
+            {
+                var box = cover!.Value;
+                Assert.True(point.X >= box.X - 1e-4f && point.X <= box.Max.X + 1e-4f && point.Y >= box.Y - 1e-4f && point.Y <= box.Max.Y + 1e-4f,
+                    $"{centre}: {point} outside {box}");
+            }
+        }
+    }
+
+    [Fact]
     public void ABakedPoseKeepsItsFacesOutwardUnderAMirroredBone()
     {
         var figure = new SceneObject("Figure") { Transform = { LocalPosition = new(0, 7, 0) } }.Add<PosedRenderer>();

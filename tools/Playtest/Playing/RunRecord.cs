@@ -17,6 +17,7 @@ internal sealed class RunRecord
     private int fullCollections = -1;
     private int? crashFrame;
     private (VehicleParent? Car, float Speed) last;
+    private Action? afterFrame;
 
     public string Result { get; private set; } = "stuck";
     public int LivesLost { get; private set; }
@@ -39,9 +40,10 @@ internal sealed class RunRecord
     public double SlowestFrameMilliseconds => frameMilliseconds.Count == 0 ? 0 : frameMilliseconds.Max();
 
     /// <param name="picture">Names the picture to take in a frame, counted from the start, or none.</param>
-    public static RunRecord Play(Player player, Pilot pilot, Func<int, string?>? picture = null)
+    /// <param name="afterFrame">Runs after each measured frame, outside its time.</param>
+    public static RunRecord Play(Player player, Pilot pilot, Func<int, string?>? picture = null, Action? afterFrame = null)
     {
-        var record = new RunRecord();
+        var record = new RunRecord { afterFrame = afterFrame };
         CanvasGlobal.OnCarLifeRespawn += record.OnRespawn;
         CanvasGlobal.OnComplete += record.OnComplete;
         record.Drive(player, pilot, picture ?? record.RegularPicture);
@@ -53,8 +55,10 @@ internal sealed class RunRecord
     /// <summary>Of the frames measured.</summary>
     public double MeanFrameMilliseconds => frameMilliseconds.Count == 0 ? 0 : frameMilliseconds.Average();
 
-    public double FrameMilliseconds(double percentile) =>
-        frameMilliseconds.Order().ElementAtOrDefault((int)(percentile / 100 * (frameMilliseconds.Count - 1)));
+    public double FrameMilliseconds(double percentile) => Percentile(frameMilliseconds, percentile);
+
+    public static double Percentile(IReadOnlyList<double> values, double percentile) =>
+        values.Order().ElementAtOrDefault((int)(percentile / 100 * (values.Count - 1)));
 
     private void Drive(Player player, Pilot pilot, Func<int, string?> picture)
     {
@@ -99,6 +103,7 @@ internal sealed class RunRecord
             return;
         allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         frameMilliseconds.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        afterFrame?.Invoke();
     }
 
     private void OnRespawn(int livesLeft) => LivesLost++;

@@ -34,8 +34,8 @@ internal sealed class Geometry : IDisposable
     {
         var usage = isLasting ? GLEnum.StaticDraw : GLEnum.StreamDraw;
         gl.BindVertexArray(layout);
-        gl.Fill(GLEnum.ArrayBuffer, vertexBuffer, vertices, usage);
-        gl.Fill(GLEnum.ElementArrayBuffer, indexBuffer, indices, usage);
+        device.Fill(GLEnum.ArrayBuffer, vertexBuffer, vertices, usage);
+        device.Fill(GLEnum.ElementArrayBuffer, indexBuffer, indices, usage);
     }
 
     /// <summary>From now on every draw repeats at these places.</summary>
@@ -48,7 +48,7 @@ internal sealed class Geometry : IDisposable
         // A transposed pose has a constant last row, which leaves room for the tint.
         for (var i = 0; i < instanceCount; i++)
             instances[i] = Matrix4x4.Transpose(placements[i].Matrix) with { W = placements[i].Tint };
-        gl.Fill<Matrix4x4>(GLEnum.ArrayBuffer, instanceBuffer, instances.AsSpan(0, instanceCount));
+        device.Fill<Matrix4x4>(GLEnum.ArrayBuffer, instanceBuffer, instances.AsSpan(0, instanceCount));
     }
 
     public void Draw(int firstIndex, int indexCount)

@@ -23,12 +23,9 @@ internal static unsafe class GlExtensions
             gl.ActiveTexture(TextureUnit.Texture0);
         }
 
-        /// <summary>Sizes the bound texture. Without pixels its contents are undefined.</summary>
-        public void AllocateTexture(int width, int height, ReadOnlySpan<byte> pixels)
-        {
-            fixed (byte* data = pixels)
-                gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, data);
-        }
+        /// <summary>Sizes the bound texture, leaving its contents undefined. Pixels go up through the device, which counts them.</summary>
+        public void AllocateTexture(int width, int height) =>
+            gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, null);
 
         public void SetSampling(GLEnum shrinking, GLEnum wrap)
         {
@@ -44,14 +41,6 @@ internal static unsafe class GlExtensions
             gl.EnableVertexAttribArray(location);
             gl.VertexAttribPointer(location, size, type, type == GLEnum.UnsignedByte, (uint)stride, (void*)offset);
             gl.VertexAttribDivisor(location, perInstance ? 1u : 0u);
-        }
-
-        /// <summary>Replaces a buffer's storage, which does not wait for draws that still read the old one.</summary>
-        public void Fill<T>(GLEnum target, uint buffer, ReadOnlySpan<T> data, GLEnum usage = GLEnum.StreamDraw) where T : unmanaged
-        {
-            gl.BindBuffer(target, buffer);
-            fixed (T* first = data)
-                gl.BufferData(target, (nuint)(data.Length * sizeof(T)), first, usage);
         }
 
         /// <summary>Sets up for flat pictures: no depth, no culling, and premultiplied blending if any.</summary>

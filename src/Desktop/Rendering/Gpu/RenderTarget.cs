@@ -26,7 +26,7 @@ internal sealed class RenderTarget(GL gl, bool hasDepth = false, uint samples = 
 
         (Width, Height) = (width, height);
         gl.BindTexture(TextureTarget.Texture2D, texture);
-        gl.AllocateTexture(width, height, []);
+        gl.AllocateTexture(width, height);
         gl.SetSampling(GLEnum.Linear, GLEnum.ClampToEdge);
         gl.BindFramebuffer(GLEnum.Framebuffer, frame);
         gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2D, texture, 0);

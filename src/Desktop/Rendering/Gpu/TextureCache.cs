@@ -4,8 +4,9 @@ using Texture = Crumple.Engine.Texture;
 namespace Crumple.Desktop;
 
 /// <summary>Keeps textures on the graphics card while they are in use.</summary>
-internal sealed class TextureCache(GL gl, Quality quality)
+internal sealed class TextureCache(Device device)
 {
+    private readonly GL gl = device.Gl;
     private readonly Dictionary<Texture, Entry> entries = [];
     private readonly Texture white = Texture.Paint(1, 1, canvas => canvas.Clear(SkiaSharp.SKColors.White));
 
@@ -21,12 +22,12 @@ internal sealed class TextureCache(GL gl, Quality quality)
         if (entry.Version == texture.Version)
             return;
 
-        gl.AllocateTexture(texture.Width, texture.Height, texture.Pixels);
+        device.FillTexture(texture.Width, texture.Height, texture.Pixels, isSized: entry.Version >= 0);
         gl.SetSampling(texture.HasMipmaps ? GLEnum.LinearMipmapLinear : GLEnum.Linear, texture.Repeats ? GLEnum.Repeat : GLEnum.ClampToEdge);
         if (texture.HasMipmaps)
             gl.GenerateMipmap(TextureTarget.Texture2D);
-        if (texture is { HasMipmaps: true, Repeats: true } && quality.Anisotropy > 1f)
-            gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMaxAnisotropy, quality.Anisotropy);
+        if (texture is { HasMipmaps: true, Repeats: true } && device.Quality.Anisotropy > 1f)
+            gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMaxAnisotropy, device.Quality.Anisotropy);
         entry.Version = texture.Version;
     }
 

@@ -54,6 +54,30 @@ internal sealed class WorldPass
             DrawLayers(view, uniforms with { Subject = default }, overlay, withSky: false);
     }
 
+    /// <summary>The share of the picture that an overlay camera would draw on; none when nothing on its layers is seen.</summary>
+    public Rect? Cover(Camera camera)
+    {
+        var view = View.Of(camera, camera.IsAboveCanvases);
+        var frustum = new Frustum(view.ViewProjection);
+        for (var i = 0; i < ParticleEmitter.All.Count; i++)
+        {
+            if (ParticleEmitter.All[i] is var emitter && emitter.Particles.Length > 0 && camera.Layers.Contains(emitter.Owner.Layer))
+                return new Rect(0f, 0f, 1f, 1f);
+        }
+
+        Rect? covered = null;
+        var renderers = Renderer.All;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (camera.Layers.Contains(renderer.Owner.Layer) && IsSeen(renderer, view, frustum, out _)
+                && ScreenCover.Of(renderer.DrawBounds, view.ViewProjection) is { } share)
+                covered = ScreenCover.Joined(covered, share);
+        }
+
+        return covered;
+    }
+
     /// <summary>Draws an overlay camera over what is in the target.</summary>
     public void DrawOverlay(Camera camera)
     {

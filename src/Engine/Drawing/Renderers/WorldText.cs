@@ -11,6 +11,9 @@ public sealed class WorldText : WorldSprite
 
     private string? painted;
 
+    // Its own, unlike a texture taken over from an original that it was copied from.
+    private Texture? line;
+
     public required SKTypeface Typeface { get; init; }
 
     public string Text { get; set; } = "";
@@ -35,24 +38,29 @@ public sealed class WorldText : WorldSprite
     private void Typeset()
     {
         if (painted != Text)
-            Texture = PaintLine(painted = Text);
+            Paint(painted = Text);
         Size = new(Height * Texture!.Width / PixelHeight, Height);
     }
 
-    private Texture PaintLine(string line)
+    // A figure that counts down changes its text nearly every frame: it is painted over the last one while it fits, centred, so
+    // that the picture on the graphics card is replaced rather than made anew.
+    private void Paint(string text)
     {
-        using var measure = new SKFont(Typeface, FontSize);
-        var width = (int)(measure.MeasureText(line) + 3f * OutlineWidth);
-        return Texture.Paint(width, PixelHeight, canvas =>
+        using var font = new SKFont(Typeface, FontSize);
+        var width = (int)(font.MeasureText(text) + 3f * OutlineWidth);
+        if (line is null || line.Width < width)
+            Texture = line = new Texture(width, PixelHeight);
+
+        var (middle, baseline) = (line.Width / 2f, (PixelHeight + font.Metrics.CapHeight) / 2f);
+        line.Draw(canvas =>
         {
-            using var font = new SKFont(Typeface, FontSize);
+            canvas.Clear(SKColors.Transparent);
             using var paint = new SKPaint { IsAntialias = true, StrokeWidth = OutlineWidth, StrokeJoin = SKStrokeJoin.Round };
-            var baseline = (PixelHeight + font.Metrics.CapHeight) / 2f;
             (paint.IsStroke, paint.Color) = (true, new SKColor(20, 22, 34));
             if (HasOutline)
-                canvas.DrawText(line, width / 2f, baseline, SKTextAlign.Center, font, paint);
+                canvas.DrawText(text, middle, baseline, SKTextAlign.Center, font, paint);
             (paint.IsStroke, paint.Color) = (false, SKColors.White);
-            canvas.DrawText(line, width / 2f, baseline, SKTextAlign.Center, font, paint);
+            canvas.DrawText(text, middle, baseline, SKTextAlign.Center, font, paint);
         });
     }
 }

@@ -1,0 +1,109 @@
+using Crumple.Desktop;
+
+namespace Crumple.Tests;
+
+/// <summary>The real renderer, off-screen, with an overlay camera above the canvases such as shows a model in a window.</summary>
+public sealed class FrameRendererTests : IDisposable
+{
+    private const int Layer = 9;
+    private const int Width = 320, Height = 180;
+
+    private readonly Window window;
+    private readonly TestGame game;
+    private readonly Camera main, overlay;
+    private readonly MeshRenderer card;
+    private Texture? picture;
+
+    public FrameRendererTests()
+    {
+        window = Window.OpenHidden(Quality.Software);
+        game = new TestGame(host => host with { Draw = () => picture = window.Renderer.Capture() });
+        Screen.Resize(Width, Height);
+        main = new SceneObject("Main") { Tag = Camera.MainTag }.Add(new Camera { ShowsSky = false, Layers = LayerMask.Of(0) });
+        overlay = new SceneObject("Overlay").Add(new Camera { IsOverlay = true, IsAboveCanvases = true, Layers = LayerMask.Of(Layer) });
+        overlay.Transform.Position = Vector3.Down * 500;
+        main.Overlays.Add(overlay);
+
+        // A flat square facing the overlay camera, up and to the left of the middle of the picture.
+        var mesh = new Mesh
+        {
+            Vertices = [new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0), new(-1, -1, 0)],
+            Normals = [Vector3.Back, Vector3.Back, Vector3.Back, Vector3.Back],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        card = new SceneObject("Card") { Layer = Layer }.Add(new MeshRenderer
+        {
+            Mesh = mesh,
+            Material = new Material { Color = new(1, 0, 1), Unlit = true, DoubleSided = true },
+        });
+        card.Transform.Position = overlay.Transform.Position + new Vector3(-2.5f, 1.5f, 10);
+    }
+
+    [Fact]
+    public void An_overlay_with_nothing_to_show_costs_no_draw_and_changes_no_pixel()
+    {
+        Action[] emptied = [() => card.IsEnabled = false, () => card.Owner.Active = false, () => card.Transform.Position = Vector3.Down * 600];
+        foreach (var empty in emptied)
+        {
+            (card.IsEnabled, card.Owner.Active, card.Transform.Position) = (true, true, overlay.Transform.Position + Vector3.Forward * 10);
+            empty();
+            var (withOverlay, cost) = Draw();
+            main.Overlays.Clear();
+            var (without, bare) = Draw();
+            main.Overlays.Add(overlay);
+
+            Assert.Equal(bare.Draws, cost.Draws);
+            Assert.Equal(without.Pixels, withOverlay.Pixels);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void A_model_on_the_overlay_is_drawn_whole_wherever_it_stands(float renderScale)
+    {
+        Graphics.RenderScale = renderScale;
+        var (drawn, _) = Draw();
+        var (low, high) = (overlay.WorldToScreen(card.Transform.Position + new Vector3(-1, -1, 0)), overlay.WorldToScreen(card.Transform.Position + new Vector3(1, 1, 0)));
+
+        foreach (var (x, y, inside) in new (float, float, bool)[]
+        {
+            (low.X + 3, low.Y + 3, true), (high.X - 3, high.Y - 3, true), (low.X + 3, high.Y - 3, true), (high.X - 3, low.Y + 3, true),
+            (low.X - 4, low.Y - 4, false), (high.X + 4, high.Y + 4, false),
+        })
+        {
+            var at = ((int)(Height - 1 - y) * Width + (int)x) * 4;
+            var (red, green, blue) = (drawn.Pixels[at], drawn.Pixels[at + 1], drawn.Pixels[at + 2]);
+            Assert.True(inside == (red > 200 && green < 60 && blue > 200), $"({x:0}, {y:0}) is {red},{green},{blue}");
+        }
+    }
+
+    [Fact]
+    public void A_texture_is_counted_as_uploaded_when_first_drawn_and_after_each_change()
+    {
+        var texture = Texture.Paint(64, 64, canvas => canvas.Clear(SkiaSharp.SKColors.White));
+        card.Material!.Texture = texture;
+        var uploads = new List<long>();
+        foreach (var change in new Action[] { () => { }, () => { }, texture.MarkChanged })
+        {
+            change();
+            uploads.Add(Draw().Cost.UploadedBytes);
+        }
+
+        var (first, unchanged, changed) = (uploads[0], uploads[1], uploads[2]);
+        Assert.True(first >= 64 * 64 * 4 && unchanged < first - 64 * 64 * 4 / 2 && changed - unchanged == 64 * 64 * 4, string.Join(", ", uploads));
+    }
+
+    public void Dispose()
+    {
+        Graphics.RenderScale = 1f;
+        game.Dispose();
+        window.Dispose();
+    }
+
+    private (Texture Picture, FrameCost Cost) Draw()
+    {
+        game.Frames();
+        return (picture!, window.Renderer.Cost);
+    }
+}
