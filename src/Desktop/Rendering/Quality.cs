@@ -18,4 +18,5 @@ public sealed record Quality(uint Samples, uint ShadowMapSize, bool SoftShadows,
 }
 
 /// <summary>What a frame took to draw, shadows and interface included.</summary>
-public readonly record struct FrameCost(int Draws, int Triangles);
+/// <param name="UploadedBytes">Of buffers sent to the graphics card.</param>
+public readonly record struct FrameCost(int Draws, int Triangles, long UploadedBytes);

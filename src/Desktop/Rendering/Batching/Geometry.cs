@@ -34,8 +34,8 @@ internal sealed class Geometry : IDisposable
     {
         var usage = isLasting ? GLEnum.StaticDraw : GLEnum.StreamDraw;
         gl.BindVertexArray(layout);
-        gl.Fill(GLEnum.ArrayBuffer, vertexBuffer, vertices, usage);
-        gl.Fill(GLEnum.ElementArrayBuffer, indexBuffer, indices, usage);
+        device.Fill(GLEnum.ArrayBuffer, vertexBuffer, vertices, usage);
+        device.Fill(GLEnum.ElementArrayBuffer, indexBuffer, indices, usage);
     }
 
     /// <summary>From now on every draw repeats at these places.</summary>

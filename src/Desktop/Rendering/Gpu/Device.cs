@@ -2,8 +2,8 @@ using Silk.NET.OpenGL;
 
 namespace Crumple.Desktop;
 
-/// <summary>The OpenGL context with what all passes share. Every draw goes through here and is counted.</summary>
-internal sealed class Device
+/// <summary>The OpenGL context with what all passes share. Every draw and every buffer upload goes through here and is counted.</summary>
+internal sealed unsafe class Device
 {
     private readonly uint noVertices;
     private readonly uint viewBuffer;
@@ -27,13 +27,22 @@ internal sealed class Device
     public TextureCache Textures { get; }
     public FrameCost Cost { get; set; }
 
-    public void SetView(in ViewUniforms view) => Gl.Fill(GLEnum.UniformBuffer, viewBuffer, new ReadOnlySpan<ViewUniforms>(in view));
+    public void SetView(in ViewUniforms view) => Fill(GLEnum.UniformBuffer, viewBuffer, new ReadOnlySpan<ViewUniforms>(in view));
+
+    /// <summary>Binds the buffer and replaces its storage, which does not wait for draws that still read the old one.</summary>
+    public void Fill<T>(GLEnum target, uint buffer, ReadOnlySpan<T> data, GLEnum usage = GLEnum.StreamDraw) where T : unmanaged
+    {
+        Gl.BindBuffer(target, buffer);
+        fixed (T* first = data)
+            Gl.BufferData(target, (nuint)(data.Length * sizeof(T)), first, usage);
+        Cost = Cost with { UploadedBytes = Cost.UploadedBytes + data.Length * sizeof(T) };
+    }
 
     /// <summary>Draws from the bound vertex array.</summary>
-    public unsafe void DrawIndexed(int first, int count, int instances = 1)
+    public void DrawIndexed(int first, int count, int instances = 1)
     {
         Gl.DrawElementsInstanced(GLEnum.Triangles, (uint)count, GLEnum.UnsignedInt, (void*)(first * sizeof(int)), (uint)instances);
-        Cost = new(Cost.Draws + 1, Cost.Triangles + count / 3 * instances);
+        Cost = Cost with { Draws = Cost.Draws + 1, Triangles = Cost.Triangles + count / 3 * instances };
     }
 
     /// <summary>Runs the program in use over the whole target.</summary>
@@ -41,6 +50,6 @@ internal sealed class Device
     {
         Gl.BindVertexArray(noVertices);
         Gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
-        Cost = new(Cost.Draws + 1, Cost.Triangles + 1);
+        Cost = Cost with { Draws = Cost.Draws + 1, Triangles = Cost.Triangles + 1 };
     }
 }

@@ -46,14 +46,6 @@ internal static unsafe class GlExtensions
             gl.VertexAttribDivisor(location, perInstance ? 1u : 0u);
         }
 
-        /// <summary>Replaces a buffer's storage, which does not wait for draws that still read the old one.</summary>
-        public void Fill<T>(GLEnum target, uint buffer, ReadOnlySpan<T> data, GLEnum usage = GLEnum.StreamDraw) where T : unmanaged
-        {
-            gl.BindBuffer(target, buffer);
-            fixed (T* first = data)
-                gl.BufferData(target, (nuint)(data.Length * sizeof(T)), first, usage);
-        }
-
         /// <summary>Sets up for flat pictures: no depth, no culling, and premultiplied blending if any.</summary>
         public void BeginFlat(bool blend)
         {

@@ -28,7 +28,7 @@ internal sealed class CanvasPass
     public void Draw(UiDrawList list)
     {
         gl.BindVertexArray(layout);
-        gl.Fill(GLEnum.ArrayBuffer, vertexBuffer, list.Vertices);
+        device.Fill(GLEnum.ArrayBuffer, vertexBuffer, list.Vertices);
         if (list.Vertices.Length / 4 > indexedQuads)
             IndexQuads(list.Vertices.Length / 2);
 
@@ -55,7 +55,7 @@ internal sealed class CanvasPass
         var indices = new int[count * 6];
         for (var i = 0; i < indices.Length; i++)
             indices[i] = i / 6 * 4 + corners[i % 6];
-        gl.Fill<int>(GLEnum.ElementArrayBuffer, indexBuffer, indices, GLEnum.StaticDraw);
+        device.Fill<int>(GLEnum.ElementArrayBuffer, indexBuffer, indices, GLEnum.StaticDraw);
         indexedQuads = count;
     }
 }
