@@ -48,7 +48,7 @@ internal sealed class Geometry : IDisposable
         // A transposed pose has a constant last row, which leaves room for the tint.
         for (var i = 0; i < instanceCount; i++)
             instances[i] = Matrix4x4.Transpose(placements[i].Matrix) with { W = placements[i].Tint };
-        gl.Fill<Matrix4x4>(GLEnum.ArrayBuffer, instanceBuffer, instances.AsSpan(0, instanceCount));
+        device.Fill<Matrix4x4>(GLEnum.ArrayBuffer, instanceBuffer, instances.AsSpan(0, instanceCount));
     }
 
     public void Draw(int firstIndex, int indexCount)
