@@ -12,9 +12,8 @@ internal sealed class DrawQueue(SurfacePainter painter, PieceCache pieces)
     public void Add(in ModelPart part, Color tint, Vector3 eye)
     {
         var place = new Placement(part.Matrix, SurfaceVertex.ToVector(tint));
-        for (var i = 0; i < PieceCache.CountIn(part); i++)
+        foreach (var piece in pieces.Get(part))
         {
-            var piece = pieces.Get(part, i);
             if (piece.State.IsSolid)
                 AddSolid(piece, place);
             else if (!painter.CastsShadows)

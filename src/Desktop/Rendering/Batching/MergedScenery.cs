@@ -118,8 +118,8 @@ internal sealed class MergedScenery(Device device, SurfacePainter painter, Piece
         renderer.CollectParts(parts, Quaternion.Identity);
         foreach (var part in parts)
         {
-            for (var i = 0; i < PieceCache.CountIn(part); i++)
-                found.Add((member, pieces.Get(part, i), new(part.Matrix, SurfaceVertex.ToVector(renderer.Tint))));
+            foreach (var piece in pieces.Get(part))
+                found.Add((member, piece, new(part.Matrix, SurfaceVertex.ToVector(renderer.Tint))));
         }
 
         return found.TrueForAll(static item => item.Piece.State.IsSolid) ? found : [];
