@@ -28,7 +28,7 @@ public sealed class FrameRendererTests : IDisposable
 
         // As the culling does, a frame at a time.
         far[0].IsEnabled = true;
-        Sent(frames: 60);
+        var block = Sent(frames: 60);
         var sent = 0L;
         foreach (var piece in far[1..])
         {
@@ -37,6 +37,7 @@ public sealed class FrameRendererTests : IDisposable
         }
 
         sent += Sent(frames: 60);
+        Assert.True(block >= BytesOf(grid) * far.Length, $"the far block went up in {block} bytes");
         Assert.True(sent < BytesOf(grid) * near.Length / 4, $"{sent} bytes went up for scenery that had been merged");
         Assert.True(window.Renderer.Cost.Triangles >= grid.TriangleCount * (near.Length + far.Length), "not all the scenery was drawn");
     }

@@ -12,12 +12,17 @@ internal sealed class MergedScenery(Device device, SurfacePainter painter, Piece
     private readonly List<Chunk> chunks = [];
     private readonly List<Renderer> arrived = [];
     private readonly List<ModelPart> parts = [];
+    private readonly List<(List<SceneryBatch.Merged> Batches, List<Renderer> Renderers)> ready = [];
     private Task merging = Task.CompletedTask;
     private int pass = 1;
 
     /// <summary>Takes in static renderers that have appeared. Call once a frame, before anything is drawn.</summary>
     public void Update()
     {
+        foreach (var (batches, members) in ready)
+            chunks.Add(new(batches.ConvertAll(batch => new SceneryBatch(device, batch)), members));
+        ready.Clear();
+
         var renderers = Renderer.All;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -100,7 +105,9 @@ internal sealed class MergedScenery(Device device, SurfacePainter painter, Piece
         {
             // Static pieces are never packed again, so the worker may read them while the main thread draws.
             var merged = await Background.Run(() => sameState.ConvertAll(same => SceneryBatch.Merge(same.Key, same, thins)));
-            chunks.Add(new(merged.ConvertAll(batch => new SceneryBatch(device, batch)), renderers));
+
+            // Sent up at the next draw; until then the renderers are drawn one by one.
+            ready.Add((merged, renderers));
             foreach (var (member, _, _) in sameState.SelectMany(static same => same))
                 member.IsMerged = true;
         }
