@@ -19,8 +19,8 @@ internal sealed class MergedScenery(Device device, SurfacePainter painter, Piece
     /// <summary>Takes in static renderers that have appeared. Call once a frame, before anything is drawn.</summary>
     public void Update()
     {
-        foreach (var (batches, members) in ready)
-            chunks.Add(new(batches.ConvertAll(batch => new SceneryBatch(device, batch)), members));
+        foreach (var (batches, block) in ready)
+            chunks.Add(new(batches.ConvertAll(batch => new SceneryBatch(device, batch)), block));
         ready.Clear();
 
         var renderers = Renderer.All;
@@ -93,16 +93,17 @@ internal sealed class MergedScenery(Device device, SurfacePainter painter, Piece
 
     private async Task MergeArrived()
     {
-        // In this order, whatever is culled for the same reason lies together.
-        var renderers = arrived.Where(static renderer => renderer.Exists)
-            .OrderBy(static renderer => (!renderer.CastsShadow, renderer.DrawDistance, MathF.Floor(renderer.Bounds.Center.X / CellSize)))
-            .ThenBy(static renderer => MathF.Abs(renderer.Bounds.Center.Z))
-            .ToList();
-        arrived.Clear();
-        var sameState = renderers.SelectMany(SolidPiecesOf).GroupBy(static item => item.Piece.State).ToList();
-        var thins = device.Quality.SimplifiesScenery;
         try
         {
+            // In this order, whatever is culled for the same reason lies together.
+            var renderers = arrived.Where(static renderer => renderer.Exists)
+                .OrderBy(static renderer => (!renderer.CastsShadow, renderer.DrawDistance, MathF.Floor(renderer.Bounds.Center.X / CellSize)))
+                .ThenBy(static renderer => MathF.Abs(renderer.Bounds.Center.Z))
+                .ToList();
+            arrived.Clear();
+            var sameState = renderers.SelectMany(SolidPiecesOf).GroupBy(static item => item.Piece.State).ToList();
+            var thins = device.Quality.SimplifiesScenery;
+
             // Static pieces are never packed again, so the worker may read them while the main thread draws.
             var merged = await Background.Run(() => sameState.ConvertAll(same => SceneryBatch.Merge(same.Key, same, thins)));
 
