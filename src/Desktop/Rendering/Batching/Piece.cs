@@ -24,12 +24,27 @@ internal sealed class Piece
     public Piece(Mesh mesh, int[] subMeshes, Material[] materials)
     {
         (this.mesh, this.subMeshes, this.materials) = (mesh, subMeshes, materials);
-        (looks, State) = (new (Color, uint)[materials.Length], SurfaceState.Of(materials[0]));
+        looks = new (Color, uint)[materials.Length];
     }
 
     public ReadOnlySpan<SurfaceVertex> Vertices => vertices.AsSpan(0, vertexCount);
     public int[] Indices { get; private set; } = [];
-    public SurfaceState State { get; }
+    public SurfaceState State => SurfaceState.Of(materials[0]);
+
+    /// <summary>Whether a material has changed so far that the sub-meshes no longer share a state.</summary>
+    public bool IsSplit
+    {
+        get
+        {
+            for (var i = 1; i < materials.Length; i++)
+            {
+                if (SurfaceState.Of(materials[i]) != SurfaceState.Of(materials[0]))
+                    return true;
+            }
+
+            return false;
+        }
+    }
     public bool WasUsed { get; set; }
 
     /// <summary>Scratch for the batch being drawn: where this piece appears in it.</summary>

@@ -11,7 +11,7 @@ internal sealed class PieceCache
         if (part.Materials.Length == 0)
             return [];
 
-        if (!entries.TryGetValue((part.Mesh, new(part.Materials)), out var entry) || entry.SubMeshCount != part.Mesh.SubMeshes.Length)
+        if (!entries.TryGetValue((part.Mesh, new(part.Materials)), out var entry) || !entry.Fits(part.Mesh))
         {
             entry?.Release();
             entry = entries[(part.Mesh, new([.. part.Materials]))] = new(Split(part.Mesh, part.Materials), part.Mesh.SubMeshes.Length);
@@ -49,6 +49,8 @@ internal sealed class PieceCache
 
     private sealed record Entry(Piece[] Pieces, int SubMeshCount)
     {
+        public bool Fits(Mesh mesh) => SubMeshCount == mesh.SubMeshes.Length && !Array.Exists(Pieces, static piece => piece.IsSplit);
+
         public void Release()
         {
             foreach (var piece in Pieces)
