@@ -24,11 +24,11 @@ public sealed class FrameRendererTests : IDisposable
         var grid = Grid(20);
         var near = Block("Near", grid, z: 10, shown: true);
         var far = Block("Far", grid, z: 30, shown: false);
-        Sent(frames: 60);
+        AwaitSending(BytesOf(grid) * near.Length);
 
         // As the culling does, a frame at a time.
         far[0].IsEnabled = true;
-        var block = Sent(frames: 60);
+        AwaitSending(BytesOf(grid) * far.Length);
         var sent = 0L;
         foreach (var piece in far[1..])
         {
@@ -37,7 +37,6 @@ public sealed class FrameRendererTests : IDisposable
         }
 
         sent += Sent(frames: 60);
-        Assert.True(block >= BytesOf(grid) * far.Length, $"the far block went up in {block} bytes");
         Assert.True(sent < BytesOf(grid) * near.Length / 4, $"{sent} bytes went up for scenery that had been merged");
         Assert.True(window.Renderer.Cost.Triangles >= grid.TriangleCount * (near.Length + far.Length), "not all the scenery was drawn");
     }
@@ -126,7 +125,13 @@ public sealed class FrameRendererTests : IDisposable
         return (picture.Pixels[at], picture.Pixels[at + 1], picture.Pixels[at + 2]);
     }
 
-    // With a pause in each frame, for the scenery that is merged on a worker thread.
+    // Scenery is merged on a worker thread, so the frames leave it time.
+    private void AwaitSending(long bytes)
+    {
+        for (var (sent, deadline) = (0L, Environment.TickCount64 + 30_000); sent < bytes; sent += Sent(frames: 1))
+            Assert.True(Environment.TickCount64 < deadline, $"only {sent} of {bytes} bytes went up");
+    }
+
     private long Sent(int frames)
     {
         var sent = 0L;
