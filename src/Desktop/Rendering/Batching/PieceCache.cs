@@ -3,30 +3,76 @@ namespace Crumple.Desktop;
 /// <summary>Keeps meshes packed while they are in use.</summary>
 internal sealed class PieceCache
 {
-    private readonly Dictionary<(Mesh, int, Material), Piece> pieces = [];
+    private readonly Dictionary<(Mesh, MaterialSet), Entry> entries = [];
 
-    /// <summary>How many pieces a part has: one per sub-mesh, and none without a material.</summary>
-    public static int CountIn(in ModelPart part) => part.Materials.Length == 0 ? 0 : part.Mesh.SubMeshes.Length;
-
-    public Piece Get(in ModelPart part, int subMesh)
+    /// <summary>A part's pieces: one for each state among its materials, and none without a material.</summary>
+    public Piece[] Get(in ModelPart part)
     {
-        var material = part.Materials[Math.Min(subMesh, part.Materials.Length - 1)];
-        if (!pieces.TryGetValue((part.Mesh, subMesh, material), out var piece))
-            pieces[(part.Mesh, subMesh, material)] = piece = new Piece(part.Mesh, subMesh, material);
+        if (part.Materials.Length == 0)
+            return [];
 
-        piece.WasUsed = true;
-        piece.Refresh();
-        return piece;
+        if (!entries.TryGetValue((part.Mesh, new(part.Materials)), out var entry) || !entry.Fits(part.Mesh))
+        {
+            entry?.Release();
+            entry = entries[(part.Mesh, new([.. part.Materials]))] = new(Split(part.Mesh, part.Materials), part.Mesh.SubMeshes.Length);
+        }
+
+        foreach (var piece in entry.Pieces)
+        {
+            piece.WasUsed = true;
+            piece.Refresh();
+        }
+
+        return entry.Pieces;
     }
 
     /// <summary>Lets go of whatever has not been asked for since the last sweep.</summary>
     public void Sweep()
     {
-        foreach (var (key, piece) in pieces)
+        foreach (var (key, entry) in entries)
         {
-            if (!piece.WasUsed && pieces.Remove(key))
+            if (!entry.Pieces.Any(static piece => piece.WasUsed) && entries.Remove(key))
+                entry.Release();
+            foreach (var piece in entry.Pieces)
+                piece.WasUsed = false;
+        }
+    }
+
+    // A sub-mesh past the last material takes the last one.
+    private static Piece[] Split(Mesh mesh, Material[] materials) =>
+    [
+        .. Enumerable.Range(0, mesh.SubMeshes.Length)
+            .Select(subMesh => (SubMesh: subMesh, Material: materials[Math.Min(subMesh, materials.Length - 1)]))
+            .GroupBy(used => SurfaceState.Of(used.Material))
+            .Select(same => new Piece(mesh, [.. same.Select(used => used.SubMesh)], [.. same.Select(used => used.Material)])),
+    ];
+
+    private sealed record Entry(Piece[] Pieces, int SubMeshCount)
+    {
+        public bool Fits(Mesh mesh) => SubMeshCount == mesh.SubMeshes.Length && !Array.Exists(Pieces, static piece => piece.IsSplit);
+
+        public void Release()
+        {
+            foreach (var piece in Pieces)
                 piece.Release();
-            piece.WasUsed = false;
+        }
+    }
+
+    /// <summary>Materials that are the same, one for one, as another renderer's.</summary>
+    private readonly struct MaterialSet(Material[] materials) : IEquatable<MaterialSet>
+    {
+        private Material[] Materials => materials;
+
+        public bool Equals(MaterialSet other) => materials.AsSpan().SequenceEqual(other.Materials);
+
+        public override bool Equals(object? other) => other is MaterialSet set && Equals(set);
+
+        public override int GetHashCode()
+        {
+            var hash = new HashCode();
+            foreach (var material in materials)
+                hash.Add(material);
+            return hash.ToHashCode();
         }
     }
 }

@@ -22,11 +22,20 @@ internal sealed class SceneryBatch : IDisposable
 
     private readonly SurfaceState state;
     private readonly Geometry geometry;
-    private readonly List<Range> whole = [], far, farthest;
+    private readonly List<Range> whole, far, farthest;
 
-    public SceneryBatch(Device device, SurfaceState state, IEnumerable<(SceneryMember Member, Piece Piece, Placement Place)> items)
+    /// <summary>Sends what <see cref="Merge"/> made to the graphics card.</summary>
+    public SceneryBatch(Device device, Merged merged)
     {
-        var merged = new MergeBuffer();
+        (state, whole, far, farthest) = (merged.State, merged.Whole, merged.Far, merged.Farthest);
+        geometry = new Geometry(device);
+        geometry.Upload(merged.Buffer.Vertices, CollectionsMarshal.AsSpan(merged.Indices), isLasting: true);
+    }
+
+    /// <summary>Joins the pieces in world space. It needs no graphics card, so it may run on any thread.</summary>
+    public static Merged Merge(SurfaceState state, IEnumerable<(SceneryMember Member, Piece Piece, Placement Place)> items, bool thins)
+    {
+        var (merged, whole) = (new MergeBuffer(), new List<Range>());
         foreach (var (member, piece, place) in items)
         {
             whole.Add(new(member, merged.Indices.Length, piece.Indices.Length));
@@ -34,10 +43,9 @@ internal sealed class SceneryBatch : IDisposable
         }
 
         List<int> indices = [.. merged.Indices];
-        far = device.Quality.SimplifiesScenery ? AppendThinned(merged, indices, SmallestFarTriangle) : [];
-        farthest = device.Quality.SimplifiesScenery ? AppendThinned(merged, indices, SmallestFarthestTriangle) : [];
-        (this.state, geometry) = (state, new Geometry(device));
-        geometry.Upload(merged.Vertices, CollectionsMarshal.AsSpan(indices), isLasting: true);
+        var far = thins ? AppendThinned(merged, whole, indices, SmallestFarTriangle) : [];
+        var farthest = thins ? AppendThinned(merged, whole, indices, SmallestFarthestTriangle) : [];
+        return new(state, merged, indices, whole, far, farthest);
     }
 
     /// <summary>Draws the members that a pass has marked for this detail.</summary>
@@ -61,7 +69,7 @@ internal sealed class SceneryBatch : IDisposable
 
     public void Dispose() => geometry.Dispose();
 
-    private List<Range> AppendThinned(MergeBuffer merged, List<int> indices, float smallestArea)
+    private static List<Range> AppendThinned(MergeBuffer merged, List<Range> whole, List<int> indices, float smallestArea)
     {
         var ranges = new List<Range>();
         var vertices = merged.Vertices;
@@ -83,5 +91,8 @@ internal sealed class SceneryBatch : IDisposable
         return ranges;
     }
 
-    private readonly record struct Range(SceneryMember Member, int First, int Count);
+    /// <summary>A batch on the processor's side: the whole surfaces' triangles first, then those of the lower details.</summary>
+    internal sealed record Merged(SurfaceState State, MergeBuffer Buffer, List<int> Indices, List<Range> Whole, List<Range> Far, List<Range> Farthest);
+
+    internal readonly record struct Range(SceneryMember Member, int First, int Count);
 }

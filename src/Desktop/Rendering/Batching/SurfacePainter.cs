@@ -12,6 +12,7 @@ internal sealed class SurfacePainter(Device device)
     private readonly ShaderProgram plainShadowed = new(device.Gl, "plain.vert", "plain.frag", "SHADOWED");
     private readonly MergeBuffer merged = new();
     private readonly Geometry stream = new(device);
+    private readonly List<Placement> mirrored = [];
     private SurfaceState mergedState;
 
     /// <summary>While set, every surface is drawn as plain depth.</summary>
@@ -47,12 +48,37 @@ internal sealed class SurfacePainter(Device device)
         merged.Clear();
     }
 
-    public void DrawInstances(Piece piece)
+    /// <summary>Draws a piece from its own buffers at each of the places, which it takes out of the list.</summary>
+    public void DrawInstances(Piece piece, List<Placement> placements)
     {
         var geometry = piece.Resident(device);
-        geometry.Place(piece.Placements);
         Apply(piece.State);
-        geometry.Draw(0, piece.Indices.Length);
+
+        // A mirrored copy has its triangles wound the other way round, so it needs a draw of its own.
+        mirrored.Clear();
+        for (var i = placements.Count - 1; i >= 0; i--)
+        {
+            if (!placements[i].Matrix.Mirrors)
+                continue;
+            mirrored.Add(placements[i]);
+            placements.RemoveAt(i);
+        }
+
+        if (placements.Count > 0)
+        {
+            geometry.Place(placements);
+            geometry.Draw(0, piece.Indices.Length);
+        }
+
+        if (mirrored.Count > 0)
+        {
+            gl.FrontFace(FrontFaceDirection.Ccw);
+            geometry.Place(mirrored);
+            geometry.Draw(0, piece.Indices.Length);
+            gl.FrontFace(FrontFaceDirection.CW);
+        }
+
+        placements.Clear();
     }
 
     /// <summary>Sets the state for geometry that the caller draws itself.</summary>
