@@ -37,10 +37,7 @@ public sealed class AtomicFile(IFileSystem files, string path)
     public string KeepAside(bool backup, byte[]? copy)
     {
         string from = backup ? BackupPath : path;
-        string aside = from + DamagedExtension;
-        for (int number = 2; files.IsOther(aside); number++)
-            aside = $"{from}.{number}{DamagedExtension}";
-
+        string aside = AsideOf(from);
         if (copy != null)
         {
             files.WriteDurable(aside, copy);
@@ -77,6 +74,26 @@ public sealed class AtomicFile(IFileSystem files, string path)
 
     private bool Stands(string at) => files.Exists(at) || files.IsOther(at);
 
+    private string AsideOf(string from)
+    {
+        string aside = from + DamagedExtension;
+        for (int number = 2; files.IsOther(aside); number++)
+            aside = $"{from}.{number}{DamagedExtension}";
+        return aside;
+    }
+
+    // A folder or a link where the write puts its temporary file or the backup would make every write fail.
+    private void MoveOtherAside(string at)
+    {
+        if (!files.IsOther(at))
+            return;
+
+        string aside = AsideOf(at);
+        files.Delete(aside);
+        files.Move(at, aside);
+        Log.Warning($"'{Path.GetFileName(at)}' is not a file and was kept as '{Path.GetFileName(aside)}', out of the way of the save.");
+    }
+
     // A folder or a link is never read through, and an empty file, which may be a pipe that would never answer, is never opened.
     private byte[] ReadSave(string at)
     {
@@ -94,6 +111,9 @@ public sealed class AtomicFile(IFileSystem files, string path)
     {
         try
         {
+            MoveOtherAside(TemporaryPath);
+            if (keepBackup)
+                MoveOtherAside(BackupPath);
             files.WriteDurable(TemporaryPath, bytes);
             Commit(keepBackup);
         }

@@ -47,6 +47,31 @@ public sealed class DamagedSaveTests : TestGame
         Assert.Empty(Directory.GetFiles(DataFolder, "*.tmp"));
     }
 
+    public static TheoryData<string, string> Beside => new MatrixTheoryData<string, string>(
+        ["preferences", "parts", "records", "events"],
+        [".bak", ".tmp"]);
+
+    [Theory]
+    [MemberData(nameof(Beside))]
+    public void AFolderWhereTheBackupOrTheTemporaryFileGoesStopsNoSave(string kind, string ending)
+    {
+        var store = Stores(this)[kind];
+        string path = Path.Combine(DataFolder, store.FileName);
+        Preferences.SetInt(VehiclePartDataSetupService.ShopVersionSaveKey, 2);
+        Preferences.Save();
+        store.Save(1);
+        File.Delete(path + ending);
+        Directory.CreateDirectory(Path.Combine(path + ending, "inside"));
+
+        store.Save(2);
+        Assert.Equal(2, store.Load());
+        store.Save(3);
+        Assert.Equal(3, store.Load());
+        Assert.True(File.Exists(path + ".bak"), "The copy before the last save was not kept.");
+        Assert.True(Directory.Exists(Path.Combine(path + ending + ".damaged", "inside")), "The folder was not kept aside.");
+        Assert.Contains(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(store.FileName + ending));
+    }
+
     private static void Damage(string path, string damage, string decoy)
     {
         byte[] bytes = File.ReadAllBytes(path);

@@ -126,6 +126,22 @@ public class PartSetupTests() : TestGame(OnOwnDisk())
     }
 
     [Theory]
+    [InlineData("""{"shopVersion":1,"data":[{"type":5,"versions":[{"parts":[{"type":3,"equippedPart":1}]}]}]}""")]
+    [InlineData("""{"shopVersion":3,"data":[{"type":5,"versions":[{"parts":[{"type":3,"equippedPart":1}]}]}]}""")]
+    [InlineData("""{"data":[{"type":5,"versions":[{"parts":[{"type":3,"equippedPart":1}]}]}]}""")]
+    public void ASetupOfAnotherVersionLoadsAndIsWrittenBackAsTheCurrentOne(string file)
+    {
+        Load();
+        Disk.WriteDurable(SavePath, Encoding.UTF8.GetBytes(file));
+        Disk.Delete(SavePath + ".bak");
+
+        Reload();
+        Assert.Equal(1, Slot(Truck, V0, PartType.Hood).equippedPart);
+        Assert.StartsWith("""{"shopVersion":2,"data":[{"type":5,""", Saved);
+        Assert.DoesNotContain(Disk.List(Engine.DataFolder.Root), path => path.EndsWith(AtomicFile.DamagedExtension));
+    }
+
+    [Theory]
     [InlineData("pause")]
     [InlineData("focus")]
     [InlineData("quit")]

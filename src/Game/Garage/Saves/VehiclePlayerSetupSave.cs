@@ -9,8 +9,9 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
     public int shopVersion;
     public List<VehicleSetupSave> data = [];
 
-    // Every save is stamped with its version, so JSON without one, such as "{}", is not a setup that holds nothing.
-    bool IValidatedRecord.IsValid => shopVersion is > 0 and <= VehiclePlayerSetupStorage.CurrentVersion;
+    // Every save is stamped with its version, so JSON with neither a version nor a car, such as "{}", is not a setup that holds
+    // nothing. One of another version, or whose version went missing, still holds its cars and is written back as the current one.
+    bool IValidatedRecord.IsValid => shopVersion > 0 || data is { Count: > 0 };
 }
 
 [Serializable]
