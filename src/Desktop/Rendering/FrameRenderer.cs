@@ -27,6 +27,7 @@ public sealed class FrameRenderer
     {
         device = new(gl, quality);
         painter = new(device);
+        pieces.Arena = painter.Arena;
         world = new(device, painter, pieces);
         finish = new(device);
         canvases = new(device);

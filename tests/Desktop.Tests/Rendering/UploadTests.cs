@@ -90,6 +90,43 @@ public sealed class UploadTests : IDisposable
         }
     }
 
+    [Fact]
+    public void MovingPiecesOfOneStateShareADrawAndEachStaysInPlaceWhenAnotherOutgrowsItsRoom()
+    {
+        Color[] colours = [new(1, 0, 0), new(0, 1, 0), new(0, 0, 1), new(1, 1, 0), new(0, 1, 1), new(1, 0, 1)];
+        var squares = colours.Select((colour, i) => new SceneObject($"Square {i}") { Transform = { Position = new(i - 3f, 1.5f, 0) } }
+            .Add(new MeshRenderer { Mesh = Grid(1), Material = new() { Name = $"Paint {i}", Color = colour, Unlit = true } })).ToArray();
+        camera.Transform.Position = new(0, 2, -6);
+        camera.ShowsSky = false;
+
+        foreach (var square in squares[1..])
+            square.IsEnabled = false;
+        game.Frames();
+        var drawsForOne = window.Renderer.Cost.Draws;
+        foreach (var square in squares)
+            square.IsEnabled = true;
+        game.Frames();
+        Assert.Equal(drawsForOne, window.Renderer.Cost.Draws);
+        AssertColours();
+
+        // More vertices than the shared buffers have room for, so that every piece is packed anew.
+        var grown = Grid(260);
+        (squares[2].Mesh!.Vertices, squares[2].Mesh!.Triangles) = (grown.Vertices, grown.Triangles);
+        game.Frames();
+        AssertColours();
+
+        void AssertColours()
+        {
+            var picture = window.Renderer.Capture();
+            for (var i = 0; i < squares.Length; i++)
+            {
+                var (r, g, b) = ColourAt(picture, camera.WorldToScreen(squares[i].Transform.Position + new Vector3(0.5f, 0.5f, 0)));
+                var (er, eg, eb) = ((int)(colours[i].R * 255), (int)(colours[i].G * 255), (int)(colours[i].B * 255));
+                Assert.True(Math.Abs(r - er) + Math.Abs(g - eg) + Math.Abs(b - eb) < 60, $"square {i} shows {r}, {g}, {b}");
+            }
+        }
+    }
+
     public void Dispose()
     {
         game.Dispose();

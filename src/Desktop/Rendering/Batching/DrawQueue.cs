@@ -1,12 +1,14 @@
 namespace Crumple.Desktop;
 
 /// <summary>
-/// Collects what moves and draws each piece from its own buffers on the graphics card, at all the places it has this pass. A piece
-/// goes up again only when its mesh or material changes, so a frame sends little more than the places, and both passes share it.
+/// Collects what moves and draws it from buffers on the graphics card: the solid pieces at one place each all in one draw for each
+/// state, the rest piece by piece at all the places each has this pass. A piece goes up again only when its mesh or material
+/// changes, so a frame sends little more than the places, and both passes share it.
 /// </summary>
 internal sealed class DrawQueue(SurfacePainter painter, PieceCache pieces)
 {
     private readonly List<Piece> solid = [];
+    private readonly List<Piece> shared = [];
     private readonly List<(Piece Piece, Placement Place, float Distance)> seeThrough = [];
 
     public void Add(in ModelPart part, Color tint, Vector3 eye)
@@ -29,10 +31,17 @@ internal sealed class DrawQueue(SurfacePainter painter, PieceCache pieces)
 
         foreach (var piece in solid)
         {
-            painter.DrawInstances(piece, piece.Placements);
-            piece.Placements.Clear();
+            if (piece.Placements is [{ Matrix.Mirrors: false }])
+                shared.Add(piece);
+            else
+                painter.DrawInstances(piece, piece.Placements);
         }
 
+        if (shared.Count > 0)
+            painter.DrawShared(shared);
+        foreach (var piece in shared)
+            piece.Placements.Clear();
+        shared.Clear();
         solid.Clear();
     }
 

@@ -47,6 +47,16 @@ internal sealed class Piece
     }
     public bool WasUsed { get; set; }
 
+    /// <summary>Its slot in the shared buffers, or 0 while it has none, and where it lies in them.</summary>
+    public int Slot { get; set; }
+    public int BaseVertex { get; set; }
+    public int FirstIndex { get; set; }
+    public int HeldVertices { get; set; }
+    public int HeldIndices { get; set; }
+
+    /// <summary>Whether the shared buffers hold an older packing.</summary>
+    public bool ArenaIsStale { get; set; }
+
     /// <summary>Scratch for the batch being drawn: where this piece appears in it.</summary>
     public List<Placement> Placements { get; } = [];
 
@@ -64,7 +74,7 @@ internal sealed class Piece
         if (!isStale)
             return;
 
-        (packedVersion, residentIsStale) = (mesh.Version, true);
+        (packedVersion, residentIsStale, ArenaIsStale) = (mesh.Version, true, true);
         Pack();
     }
 
@@ -78,7 +88,11 @@ internal sealed class Piece
         return resident;
     }
 
-    public void Release() => resident?.Dispose();
+    public void Release(PieceArena? arena = null)
+    {
+        resident?.Dispose();
+        arena?.Free(this);
+    }
 
     private void Pack()
     {

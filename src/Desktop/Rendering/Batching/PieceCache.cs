@@ -5,6 +5,9 @@ internal sealed class PieceCache
 {
     private readonly Dictionary<(Mesh, MaterialSet), Entry> entries = [];
 
+    /// <summary>Where pieces drawn at one place share their buffers, which a piece leaves when it is let go.</summary>
+    public PieceArena? Arena { get; set; }
+
     /// <summary>A part's pieces: one for each state among its materials, and none without a material.</summary>
     public Piece[] Get(in ModelPart part)
     {
@@ -13,7 +16,7 @@ internal sealed class PieceCache
 
         if (!entries.TryGetValue((part.Mesh, new(part.Materials)), out var entry) || !entry.Fits(part.Mesh))
         {
-            entry?.Release();
+            entry?.Release(Arena);
             entry = entries[(part.Mesh, new([.. part.Materials]))] = new(Split(part.Mesh, part.Materials), part.Mesh.SubMeshes.Length);
         }
 
@@ -32,7 +35,7 @@ internal sealed class PieceCache
         foreach (var (key, entry) in entries)
         {
             if (!entry.Pieces.Any(static piece => piece.WasUsed) && entries.Remove(key))
-                entry.Release();
+                entry.Release(Arena);
             foreach (var piece in entry.Pieces)
                 piece.WasUsed = false;
         }
@@ -51,10 +54,10 @@ internal sealed class PieceCache
     {
         public bool Fits(Mesh mesh) => SubMeshCount == mesh.SubMeshes.Length && !Array.Exists(Pieces, static piece => piece.IsSplit);
 
-        public void Release()
+        public void Release(PieceArena? arena)
         {
             foreach (var piece in Pieces)
-                piece.Release();
+                piece.Release(arena);
         }
     }
 

@@ -15,6 +15,9 @@ internal sealed class SurfacePainter(Device device)
     private readonly List<Placement> mirrored = [];
     private SurfaceState mergedState;
 
+    /// <summary>The buffers that pieces drawn at one place share.</summary>
+    public PieceArena Arena { get; } = new(device);
+
     /// <summary>While set, every surface is drawn as plain depth.</summary>
     public bool CastsShadows { get; set; }
 
@@ -46,6 +49,19 @@ internal sealed class SurfacePainter(Device device)
         stream.Upload(merged.Vertices, merged.Indices, isLasting: false);
         stream.Draw(0, merged.Indices.Length);
         merged.Clear();
+    }
+
+    /// <summary>Draws pieces, each at its one place, which is not mirrored, in a single draw for each run of one state.</summary>
+    public void DrawShared(List<Piece> pieces)
+    {
+        Arena.Hold(pieces);
+        for (var (first, end) = (0, 0); first < pieces.Count; first = end)
+        {
+            for (end = first + 1; end < pieces.Count && (CastsShadows || pieces[end].State == pieces[first].State); end++)
+                continue;
+            Apply(pieces[first].State);
+            Arena.Draw(pieces, first, end - first);
+        }
     }
 
     /// <summary>Draws a piece from its own buffers at each of the places, which it takes out of the list.</summary>

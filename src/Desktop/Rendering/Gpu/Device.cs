@@ -39,6 +39,15 @@ internal sealed unsafe class Device
         Cost = Cost with { UploadedBytes = Cost.UploadedBytes + data.Length * sizeof(T) };
     }
 
+    /// <summary>Binds the buffer and writes the data into it from the given element on, within the storage that it has.</summary>
+    public void FillPart<T>(GLEnum target, uint buffer, int first, ReadOnlySpan<T> data) where T : unmanaged
+    {
+        Gl.BindBuffer(target, buffer);
+        fixed (T* start = data)
+            Gl.BufferSubData(target, first * sizeof(T), (nuint)(data.Length * sizeof(T)), start);
+        Cost = Cost with { UploadedBytes = Cost.UploadedBytes + data.Length * sizeof(T) };
+    }
+
     /// <summary>Fills the bound texture with red, green, blue and alpha bytes, and sizes it first unless it has that size already.</summary>
     public void FillTexture(int width, int height, ReadOnlySpan<byte> pixels, bool isSized)
     {
@@ -58,6 +67,16 @@ internal sealed unsafe class Device
     {
         Gl.DrawElementsInstanced(GLEnum.Triangles, (uint)count, GLEnum.UnsignedInt, (void*)(first * sizeof(int)), (uint)instances);
         Cost = Cost with { Draws = Cost.Draws + 1, Triangles = Cost.Triangles + count / 3 * instances };
+    }
+
+    /// <summary>Draws several ranges of the bound vertex array in one call, each with its own first vertex.</summary>
+    public void DrawMany(int[] counts, nint[] offsets, int[] baseVertices, int ranges, int triangles)
+    {
+        fixed (int* count = counts)
+        fixed (nint* offset = offsets)
+        fixed (int* baseVertex = baseVertices)
+            Gl.MultiDrawElementsBaseVertex(GLEnum.Triangles, (uint*)count, GLEnum.UnsignedInt, (void**)offset, (uint)ranges, baseVertex);
+        Cost = Cost with { Draws = Cost.Draws + 1, Triangles = Cost.Triangles + triangles };
     }
 
     /// <summary>Runs the program in use over the whole target.</summary>

@@ -45,6 +45,7 @@ internal sealed class ShaderProgram(GL gl, string vertexFile, string fragmentFil
         gl.Uniform1(Locate("picture"), PictureUnit);
         gl.Uniform1(Locate("shadowMap"), ShadowUnit);
         gl.Uniform1(Locate("halos"), HaloUnit);
+        gl.Uniform1(Locate("poses"), PieceArena.PoseUnit);
     }
 
     private void Attach(ShaderType type, string file)

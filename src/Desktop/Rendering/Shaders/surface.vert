@@ -5,6 +5,8 @@ layout(location = 3) in vec4 color;
 layout(location = 4) in vec4 finish; // smoothness, metal, glow / 4
 layout(location = 5) in mat3x4 pose;
 layout(location = 8) in vec4 tint;
+layout(location = 9) in float slot; // 0 where the pose comes with the instance, else the row in the table of poses
+uniform samplerBuffer poses;
 
 #ifndef DEPTH_ONLY
 out vec3 worldPosition;
@@ -18,14 +20,23 @@ out vec2 surfaceUv;
 
 void main()
 {
-    vec3 world = vec4(position, 1.0) * pose;
+    mat3x4 place = pose;
+    vec4 shade = tint;
+    if (slot > 0.5)
+    {
+        int row = int(slot + 0.5) * 4;
+        place = mat3x4(texelFetch(poses, row), texelFetch(poses, row + 1), texelFetch(poses, row + 2));
+        shade = texelFetch(poses, row + 3);
+    }
+
+    vec3 world = vec4(position, 1.0) * place;
     gl_Position = viewProjection * vec4(world, 1.0);
     gl_Position.z = 2.0 * gl_Position.z - gl_Position.w;
 #ifndef DEPTH_ONLY
-    mat3 axes = mat3(pose);
+    mat3 axes = mat3(place);
     worldPosition = world;
     worldNormal = (normal / (axes[0] * axes[0] + axes[1] * axes[1] + axes[2] * axes[2])) * axes;
-    surfaceColor = color * tint;
+    surfaceColor = color * shade;
     surfaceFinish = finish.xyz * vec3(1.0, 1.0, 4.0);
 #endif
 #ifdef TEXTURED
