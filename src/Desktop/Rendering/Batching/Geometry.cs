@@ -19,11 +19,7 @@ internal sealed class Geometry : IDisposable
         (layout, vertexBuffer, indexBuffer, instanceBuffer) = (gl.GenVertexArray(), gl.GenBuffer(), gl.GenBuffer(), gl.GenBuffer());
         gl.BindVertexArray(layout);
         gl.BindBuffer(GLEnum.ArrayBuffer, vertexBuffer);
-        gl.Attribute(0, 3, GLEnum.Float, SurfaceVertex.Size, 0);
-        gl.Attribute(1, 3, GLEnum.Float, SurfaceVertex.Size, 12);
-        gl.Attribute(2, 2, GLEnum.Float, SurfaceVertex.Size, 24);
-        gl.Attribute(3, 4, GLEnum.UnsignedByte, SurfaceVertex.Size, 32);
-        gl.Attribute(4, 4, GLEnum.UnsignedByte, SurfaceVertex.Size, 36);
+        SurfaceVertex.Describe(gl);
 
         Place(InPlace);
         for (var row = 0; row < 4; row++)

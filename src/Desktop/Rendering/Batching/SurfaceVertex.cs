@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Silk.NET.OpenGL;
 
 namespace Crumple.Desktop;
 
@@ -9,6 +10,16 @@ internal record struct SurfaceVertex(Vector3 Position, Vector3 Normal, Vector2 U
     public const int Size = 40;
 
     private const float MaxGlow = 4f;
+
+    /// <summary>Describes these vertices, as the surface shaders read them, in the bound vertex buffer.</summary>
+    public static void Describe(GL gl)
+    {
+        gl.Attribute(0, 3, GLEnum.Float, Size, 0);
+        gl.Attribute(1, 3, GLEnum.Float, Size, 12);
+        gl.Attribute(2, 2, GLEnum.Float, Size, 24);
+        gl.Attribute(3, 4, GLEnum.UnsignedByte, Size, 32);
+        gl.Attribute(4, 4, GLEnum.UnsignedByte, Size, 36);
+    }
 
     public static Vector4 ToVector(Color color) => new(color.R, color.G, color.B, color.A);
 
