@@ -109,14 +109,12 @@ public sealed class LiveEventsTests : TestRun
     [Fact]
     public void The_calendar_shows_its_line_only_beside_no_claim_and_the_menu_shows_no_wait_while_a_reward_waits()
     {
-        static bool Within(Transform? node, Transform ancestor) => node is not null && (node == ancestor || Within(node.Parent, ancestor));
-
         OpenFullMenu(wins: 5, rewardIsWaiting: true);
         Until(() => ScriptedInput.CanClick("ClaimReward"));
         Seconds(0.5f);
         var claim = Scenes.FindByName("ClaimReward")!.Require<UiRect>();
         var shown = UiSystem.VisibleGraphics().OfType<Label>().ToList();
-        Assert.DoesNotContain(shown, label => Within(label.Transform, claim.Transform.Parent!) && !Within(label.Transform, claim.Transform)
+        Assert.DoesNotContain(shown, label => label.Transform.IsWithin(claim.Transform.Parent!) && !label.Transform.IsWithin(claim.Transform)
             && label.Rect.WorldRect.Intersection(claim.WorldRect) is { Width: > 0, Height: > 0 });
         var wait = Scenes.Find<DailyMenuButtons>()!.dailyRewardsCoundown.text;
         Assert.DoesNotContain(wait, shown);

@@ -55,15 +55,13 @@ public sealed class ShopTests : TestRun
     [InlineData(2560, 1080)]
     public void The_tutorials_hand_covers_no_text_but_that_of_what_it_points_at(int width, int height)
     {
-        static bool Under(Transform? node, Transform ancestor) => node is not null && (node == ancestor || Under(node.Parent, ancestor));
-
         void Check(string pointedAt)
         {
             var (pointer, target) = (Scenes.FindByName("Tutorial pointer")!.Transform, Scenes.FindByName(pointedAt)!.Transform);
             var shown = UiSystem.VisibleGraphics();
-            var hands = shown.OfType<Image>().Where(image => Under(image.Transform, pointer) && image.Sprite == Icons.Hand).Select(hand => hand.Rect.WorldRect).ToList();
+            var hands = shown.OfType<Image>().Where(image => image.Transform.IsWithin(pointer) && image.Sprite == Icons.Hand).Select(hand => hand.Rect.WorldRect).ToList();
             Assert.NotEmpty(hands);
-            foreach (var label in shown.OfType<Label>().Where(label => label.Text != "" && !Under(label.Transform, target)))
+            foreach (var label in shown.OfType<Label>().Where(label => label.Text != "" && !label.Transform.IsWithin(target)))
                 Assert.All(hands, hand => Assert.True(hand.Intersection(label.Rect.WorldRect) is not { Width: > 0, Height: > 0 }, $"The hand covers \"{label.Text}\"."));
         }
 

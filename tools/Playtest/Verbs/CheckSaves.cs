@@ -42,9 +42,10 @@ internal sealed class CheckSaves : IVerb
 
         if (worthFile is not null && Worth.Read(worthFile) is { } noted)
         {
-            (report["worthNoted"], report["worth"]) = (noted, Worth.Now());
-            if (Worth.Now() != noted)
-                Log.Error($"The coins and what they bought are worth {Worth.Now()}, not the {noted} that was spent from.");
+            long worth = Worth.Now();
+            (report["worthNoted"], report["worth"]) = (noted, worth);
+            if (worth != noted)
+                Log.Error($"The coins and what they bought are worth {worth}, not the {noted} that was spent from.");
         }
     }
 }
