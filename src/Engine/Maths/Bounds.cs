@@ -29,6 +29,10 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 
     public Bounds Including(Bounds other) => Between(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
+    /// <summary>One of the eight corners: bits 0, 1 and 2 of the index choose the far side in x, y and z.</summary>
+    public Vector3 Corner(int index) =>
+        Center + Extents * new Vector3((index & 1) == 0 ? -1 : 1, (index & 2) == 0 ? -1 : 1, (index & 4) == 0 ? -1 : 1);
+
     public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
 
     public bool Contains(Vector3 point) => ClosestPoint(point) == point;

@@ -37,17 +37,11 @@ public sealed class AtomicFile(IFileSystem files, string path)
     public string KeepAside(bool backup, byte[]? copy)
     {
         string from = backup ? BackupPath : path;
-        string aside = AsideOf(from);
-        if (copy != null)
-        {
-            files.WriteDurable(aside, copy);
-        }
-        else
-        {
-            files.Delete(aside);
-            files.Move(from, aside);
-        }
+        if (copy == null)
+            return MoveAside(from);
 
+        string aside = AsideOf(from);
+        files.WriteDurable(aside, copy);
         return aside;
     }
 
@@ -82,15 +76,21 @@ public sealed class AtomicFile(IFileSystem files, string path)
         return aside;
     }
 
+    private string MoveAside(string from)
+    {
+        string aside = AsideOf(from);
+        files.Delete(aside);
+        files.Move(from, aside);
+        return aside;
+    }
+
     // A folder or a link where the write puts its temporary file or the backup would make every write fail.
     private void MoveOtherAside(string at)
     {
         if (!files.IsOther(at))
             return;
 
-        string aside = AsideOf(at);
-        files.Delete(aside);
-        files.Move(at, aside);
+        string aside = MoveAside(at);
         Log.Warning($"'{Path.GetFileName(at)}' is not a file and was kept as '{Path.GetFileName(aside)}', out of the way of the save.");
     }
 

@@ -17,8 +17,7 @@ public static class ScreenCover
         var behind = 0;
         for (var corner = 0; corner < 8; corner++)
         {
-            var point = box.Center + box.Extents * new Vector3((corner & 1) * 2 - 1, (corner & 2) - 1, (corner >> 1 & 2) - 1);
-            var clip = Vector4.Transform(point, viewProjection);
+            var clip = Vector4.Transform(box.Corner(corner), viewProjection);
             if (clip.W < NearestDepth)
             {
                 behind++;

@@ -92,8 +92,7 @@ public sealed class CanvasMessage : UiElement
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var corner = 0; corner < 8; corner++)
         {
-            var extent = box.Extents * new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
-            if (OnCanvas(box.Center + extent) is not { } point)
+            if (OnCanvas(box.Corner(corner)) is not { } point)
                 return null;
             (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
         }
