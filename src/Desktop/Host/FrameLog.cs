@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Crumple.Desktop;
 
 /// <summary>
-/// Tells of the frames that a player sees as a stutter: each one over <see cref="SlowMilliseconds"/> as it comes, and a line for
-/// each scene as it ends. The first frame of a scene sets it up and sends it to the graphics card, so it is told apart.
+/// Sums up each scene's frames as the scene ends: how many took longer than <see cref="SlowMilliseconds"/>, which a player sees as a
+/// stutter, and the slowest. The first frame of a scene sets it up and sends it to the graphics card, so it is told apart.
 /// </summary>
 public sealed class FrameLog(Action<string> tell)
 {
@@ -13,6 +13,7 @@ public sealed class FrameLog(Action<string> tell)
     private string scene = "";
     private int frames;
     private int slowFrames;
+    private int slowestFrame;
     private double seconds;
     private double first;
     private double slowest;
@@ -23,23 +24,15 @@ public sealed class FrameLog(Action<string> tell)
         if (sceneName != scene)
         {
             End();
-            (scene, frames, slowFrames, seconds, slowest) = (sceneName, 0, 0, 0, 0);
+            (scene, slowFrames, slowestFrame, seconds, slowest) = (sceneName, 0, 0, 0, 0);
         }
 
         if (frames == 0)
-        {
             first = milliseconds;
-        }
-        else
-        {
-            slowest = Math.Max(slowest, milliseconds);
-            if (milliseconds > SlowMilliseconds)
-            {
-                slowFrames++;
-                tell(Invariant($"A frame of {milliseconds:0} ms, {frames} frames into {scene}."));
-            }
-        }
+        else if (milliseconds > slowest)
+            (slowest, slowestFrame) = (milliseconds, frames);
 
+        slowFrames += frames > 0 && milliseconds > SlowMilliseconds ? 1 : 0;
         frames++;
         seconds += milliseconds / 1000;
     }
@@ -49,12 +42,11 @@ public sealed class FrameLog(Action<string> tell)
     {
         if (frames > 0)
         {
-            tell(Invariant($"{scene}: {frames} frames in {seconds:0.0} s, {frames / seconds:0.0} a second; the first took {first:0} ms, ") +
-                Invariant($"and after it {slowFrames} took over {SlowMilliseconds:0} ms, the slowest {slowest:0} ms."));
+            tell(string.Create(CultureInfo.InvariantCulture, $"{scene}: {frames} frames in {seconds:0.0} s, {frames / seconds:0.0} a second; ") +
+                string.Create(CultureInfo.InvariantCulture, $"the first took {first:0} ms, and after it {slowFrames} over {SlowMilliseconds:0} ms, ") +
+                string.Create(CultureInfo.InvariantCulture, $"the slowest {slowest:0} ms ({slowestFrame} frames in)."));
         }
 
         frames = 0;
     }
-
-    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }
