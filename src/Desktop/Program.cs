@@ -55,9 +55,6 @@ internal static class Program
         Scenes.Load(firstScene.Name);
         var events = new EventPump(window, loop);
         var pacer = new FramePacer();
-
-        // A frame is shown as the next one is drawn, unless there is time to spare before that.
-        Action show = window.Show;
         var frames = options.Debug ? new FrameLog(message => Log.Info(message)) : null;
         var frameBegan = Stopwatch.GetTimestamp();
         while (events.Pump() && !App.QuitRequested)
@@ -67,7 +64,7 @@ internal static class Program
             if (!window.IsMinimised)
                 loop.Frame();
 
-            pacer.Wait(window.IsMinimised ? FramePacer.IdleRate : Platform.TargetFrameRate, show);
+            pacer.Wait(window.IsMinimised ? FramePacer.IdleRate : Platform.TargetFrameRate);
             var frameEnded = Stopwatch.GetTimestamp();
             if (!window.IsMinimised)
                 frames?.Note(scene, Stopwatch.GetElapsedTime(frameBegan, frameEnded).TotalMilliseconds);

@@ -13,20 +13,13 @@ internal sealed class FramePacer
     private ulong frameBegan;
 
     /// <param name="rate">Frames a second; 0 or less for no particular rate.</param>
-    /// <param name="spareTime">What to do first when there is time to wait.</param>
-    public void Wait(int rate, Action spareTime)
+    public void Wait(int rate)
     {
         // A little short, so that this never makes a frame miss the display's own beat.
         var due = frameBegan + 980_000_000ul / (ulong)(rate > 0 ? rate : HighestRate);
         var now = SDL_GetTicksNS();
         if (now < due)
-        {
-            spareTime();
-            now = SDL_GetTicksNS();
-            if (now < due)
-                SDL_DelayNS(due - now);
-        }
-
+            SDL_DelayNS(due - now);
         frameBegan = Math.Max(now, due);
     }
 }

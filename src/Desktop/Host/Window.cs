@@ -11,7 +11,6 @@ public sealed unsafe class Window : IDisposable
 
     private readonly SDL_Window* handle;
     private readonly SDL_GLContextState* context;
-    private bool unshown;
 
     private Window((int Width, int Height) size, SDL_WindowFlags flags, Quality? quality)
     {
@@ -69,22 +68,10 @@ public sealed unsafe class Window : IDisposable
     /// </summary>
     public static void ShowError(string message) => SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, message, null);
 
-    /// <summary>
-    /// Shows the frame drawn last, if <see cref="Show"/> has not, and draws the next. The renderer finishes a frame on its own threads,
-    /// and showing it waits for that, so the game steps meanwhile. Nothing else may draw into the window between two calls.
-    /// </summary>
     public void Draw()
     {
-        Show();
-        unshown = Renderer.DrawToWindow();
-    }
-
-    /// <summary>Shows the frame drawn last, if it is not shown yet.</summary>
-    public void Show()
-    {
-        if (unshown)
+        if (Renderer.DrawToWindow())
             SDL_GL_SwapWindow(handle);
-        unshown = false;
     }
 
     public void ToggleFullscreen() => SDL_SetWindowFullscreen(handle, !Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));

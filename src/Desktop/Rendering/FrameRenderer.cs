@@ -46,18 +46,8 @@ public sealed class FrameRenderer
             Graphics.AddColdShader(program.Use);
     }
 
-    /// <summary>
-    /// False when there is nothing to show, as between two scenes; the window then keeps its last picture. Otherwise the frame is sent
-    /// on its way, so that the graphics card works on it while the caller does something else before showing it.
-    /// </summary>
-    public bool DrawToWindow()
-    {
-        if (!Draw(null))
-            return false;
-
-        device.Gl.Flush();
-        return true;
-    }
+    /// <summary>False when there is nothing to show, as between two scenes; the window then keeps its last picture.</summary>
+    public bool DrawToWindow() => Draw(null);
 
     /// <summary>Draws off-screen and reads the picture back.</summary>
     public Texture Capture()
