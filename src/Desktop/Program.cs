@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Crumple.Content;
 
@@ -54,14 +55,23 @@ internal static class Program
         Scenes.Load(firstScene.Name);
         var events = new EventPump(window, loop);
         var pacer = new FramePacer();
+        var frames = options.Debug ? new FrameLog(message => Log.Info(message)) : null;
+        var frameBegan = Stopwatch.GetTimestamp();
         while (events.Pump() && !App.QuitRequested)
         {
             sound.IsPaused = window.IsMinimised;
+            var scene = Scenes.Active.Name;
             if (!window.IsMinimised)
                 loop.Frame();
 
             pacer.Wait(window.IsMinimised ? FramePacer.IdleRate : Platform.TargetFrameRate);
+            var frameEnded = Stopwatch.GetTimestamp();
+            if (!window.IsMinimised)
+                frames?.Note(scene, Stopwatch.GetElapsedTime(frameBegan, frameEnded).TotalMilliseconds);
+            frameBegan = frameEnded;
         }
+
+        frames?.End();
     }
 
     // Ends the game as closing the window does, so that it saves.

@@ -29,7 +29,7 @@ public static class BootModules
     public static Template AnalyticsQueue => Of(() => new AnalyticsQueueManager());
     public static Template<AttributionModule> Attribution => Of(() => new AttributionModule());
     public static Template Social => Of(() => new SocialSdkManager());
-    public static Template Quality => Of(() => new QualityAdaption());
+    public static Template Quality => Of(() => new QualityAdaption { isDebug = App.Host.Debug });
 
     // The rewarded gate skips nothing: screens ask it once to offer a video and again to show it.
     public static Template Ads => Of(() => new AdsManager
