@@ -71,4 +71,32 @@ public sealed class LabelTests : TestGame
         Assert.All(Enumerable.Range(0, texture.Height), row => Assert.All(columns, column => Assert.Equal(0, texture.Pixels[(row * width + column) * 4 + 3])));
         Assert.Contains(texture.Pixels.Where((_, at) => at % 4 == 3), alpha => alpha > 0);
     }
+
+    [Fact]
+    public void A_label_in_the_world_that_is_only_measured_is_painted_when_it_is_drawn()
+    {
+        var label = new SceneObject("Label").Add(new WorldText { Typeface = UiTheme.Heading.Typeface, Text = "12,345 m" });
+        var parts = new List<ModelPart>();
+        label.CollectParts(parts, Quaternion.Identity);
+        var (texture, version) = (label.Texture!, label.Texture!.Version);
+
+        // As pop-ups that keep clear of the distance marker ask for its box, with no renderer to draw it.
+        string[] texts = ["9 m", "1,000 m", "10 m"];
+        var boxes = new Bounds[texts.Length];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < texts.Length; i++)
+        {
+            label.Text = texts[i];
+            boxes[i] = label.Bounds;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(version, texture.Version);
+        Assert.True(allocated < 1024, $"{allocated} bytes for three boxes");
+        label.CollectParts(parts, Quaternion.Identity);
+        Assert.Same(texture, label.Texture);
+        Assert.True(texture.Version > version);
+        Assert.Equal(boxes[^1], label.Bounds);
+        Assert.All(boxes, box => Assert.Equal(boxes[0].Size, box.Size));
+    }
 }

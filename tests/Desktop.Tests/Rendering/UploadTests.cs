@@ -127,6 +127,41 @@ public sealed class UploadTests : IDisposable
         }
     }
 
+    [Fact]
+    public void OnlyThePosesThatMoveGoUpAndEachPieceIsDrawnAtItsOwn()
+    {
+        var white = new Material { Name = "White", Unlit = true };
+        var squares = Enumerable.Range(0, 48).Select(i => new SceneObject($"Square {i}") { Transform = { Position = new(i % 8 * 1.5f - 6, i / 8 * 1.5f - 1, 0) } }
+            .Add(new MeshRenderer { Mesh = Grid(1), Material = white })).ToArray();
+        camera.Transform.Position = new(-1, 2.5f, -10);
+        camera.ShowsSky = false;
+        Sent(frames: 10);
+
+        var (moving, still) = (squares[9], squares[30]);
+        var sentStill = Sent(frames: 30);
+        var sentMoving = 0L;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            moving.Transform.Position += new Vector3(0, 0.02f, 0);
+            sentMoving += Sent(frames: 1);
+        }
+
+        // The whole table, of 49 poses, used to go up in each pass whatever moved.
+        Assert.True(sentStill < 30 * 48 * 64 / 2, $"{sentStill} bytes went up in 30 frames in which nothing moved");
+        Assert.True(sentMoving - sentStill <= 30 * 64 * 2, $"{sentMoving - sentStill} more bytes went up when one piece moved in each of 30 frames");
+        var picture = window.Renderer.Capture();
+        foreach (var (square, at, shows) in new (MeshRenderer, Vector3, bool)[]
+        {
+            (moving, moving.Transform.Position + new Vector3(0.5f, 0.7f, 0), true),
+            (moving, moving.Transform.Position + new Vector3(0.5f, -0.3f, 0), false),
+            (still, still.Transform.Position + new Vector3(0.5f, 0.5f, 0), true),
+        })
+        {
+            var (r, g, b) = ColourAt(picture, camera.WorldToScreen(at));
+            Assert.True(shows ? r + g + b > 600 : r + g + b < 100, $"{square.Owner.Name} at {at} shows {r}, {g}, {b}");
+        }
+    }
+
     public void Dispose()
     {
         game.Dispose();

@@ -74,6 +74,31 @@ public sealed class DrivingTests : TestTrack
         Assert.Empty(Scenes.FindAll<TireMark>());
     }
 
+    [Fact]
+    public void SkidMarksThatAreGoneLeaveTheirArraysToTheNextWithNoneOfTheirOldEdges()
+    {
+        var car = Player();
+        car.Root.SetBoost(true);
+        Reach(car, 60f);
+        car.Root.SetSteer(1f);
+        Seconds(1.5f);
+        car.Root.SetSteer(0f);
+        Seconds(0.5f);
+        var first = Scenes.FindAll<TireMark>().Select(mark => mark.mesh.Vertices).ToArray();
+        Seconds(4.5f);
+        Assert.Empty(Scenes.FindAll<TireMark>());
+
+        car.Root.SetSteer(-1f);
+        Seconds(0.6f);
+        var again = Scenes.FindAll<TireMark>();
+        Assert.NotEmpty(again);
+        Assert.All(again, mark => Assert.Contains(mark.mesh.Vertices, first));
+
+        // Edges are laid 0.03 s apart, so each strip shows at most 20 of its 33 edges, and the rest lie on the newest.
+        Assert.All(again, mark => Assert.All(mark.mesh.Colors[42..], colour => Assert.Equal(0f, colour.A)));
+        Assert.All(again, mark => Assert.Equal(mark.mesh.Vertices[^2], mark.mesh.Vertices[42]));
+    }
+
     // Pushing at the contact point, an airborne wheel must not take the world's origin for that point.
     [Theory]
     [InlineData(false)]

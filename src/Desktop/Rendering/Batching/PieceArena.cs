@@ -4,7 +4,7 @@ namespace Crumple.Desktop;
 
 /// <summary>
 /// Pieces drawn at one place each, in buffers that they share, so that all those of one state take a single draw. Every vertex
-/// carries its piece's slot in a table of poses, which is filled for each draw; a piece goes up again only when it changes.
+/// carries its piece's slot in a table of poses, of which only the poses that moved go up; a piece goes up again only when it changes.
 /// </summary>
 internal sealed unsafe class PieceArena : IDisposable
 {
@@ -17,7 +17,10 @@ internal sealed unsafe class PieceArena : IDisposable
     private readonly uint layout, vertexBuffer, slotBuffer, indexBuffer, poseBuffer, poseTexture;
     private readonly List<Piece?> bySlot = [null];
     private readonly Stack<int> freeSlots = [];
-    private Matrix4x4[] poses = new Matrix4x4[64];
+    // Poses two slots apart go up together, since a call costs more than the few bytes between them.
+    private const int LargestGap = 2;
+
+    private Matrix4x4[] poses = new Matrix4x4[64], sent = [];
     private float[] slotScratch = [];
     private int[] counts = [], baseVertices = [];
     private nint[] offsets = [];
@@ -35,13 +38,13 @@ internal sealed unsafe class PieceArena : IDisposable
         gl.BindBuffer(GLEnum.ElementArrayBuffer, indexBuffer);
 
         poseTexture = gl.GenTexture();
-        device.Fill<Matrix4x4>(GLEnum.TextureBuffer, poseBuffer, poses);
+        SizePoseStorage();
         gl.BindTexture(GLEnum.TextureBuffer, poseTexture);
         gl.TexBuffer(GLEnum.TextureBuffer, GLEnum.Rgba32f, poseBuffer);
         gl.BindTexture(GLEnum.TextureBuffer, 0);
     }
 
-    /// <summary>Brings the pieces up to date and sends their poses, all at once, for the draws that follow.</summary>
+    /// <summary>Brings the pieces up to date and sends the poses that changed, for the draws that follow.</summary>
     public void Hold(List<Piece> pieces)
     {
         var highest = 0;
@@ -56,7 +59,9 @@ internal sealed unsafe class PieceArena : IDisposable
             highest = Math.Max(highest, piece.Slot);
         }
 
-        device.Fill<Matrix4x4>(GLEnum.TextureBuffer, poseBuffer, poses.AsSpan(0, highest + 1));
+        if (sent.Length < poses.Length)
+            SizePoseStorage();
+        SendChangedPoses(highest);
     }
 
     /// <summary>Draws held pieces, each at its one place, in the state that the caller has applied.</summary>
@@ -178,5 +183,39 @@ internal sealed unsafe class PieceArena : IDisposable
         device.FillPart(GLEnum.ArrayBuffer, vertexBuffer, piece.BaseVertex, piece.Vertices);
         device.FillPart(GLEnum.ArrayBuffer, slotBuffer, piece.BaseVertex, slotScratch.AsSpan(0, piece.Vertices.Length));
         device.FillPart(GLEnum.ElementArrayBuffer, indexBuffer, piece.FirstIndex, piece.Indices);
+    }
+
+    /// <summary>
+    /// Sends each run of poses that differ from those the table holds. A slot that no listed piece uses keeps its last pose, which
+    /// is what the table holds too; and the second pass of a frame, with the same poses, sends nothing.
+    /// </summary>
+    private void SendChangedPoses(int highest)
+    {
+        for (var slot = 0; slot <= highest;)
+        {
+            if (poses[slot].Equals(sent[slot]))
+            {
+                slot++;
+                continue;
+            }
+
+            var (first, end) = (slot, slot + 1);
+            for (var gap = 0; slot <= highest && gap <= LargestGap; slot++)
+            {
+                gap = poses[slot].Equals(sent[slot]) ? gap + 1 : 0;
+                if (gap == 0)
+                    end = slot + 1;
+            }
+
+            poses.AsSpan(first, end - first).CopyTo(sent.AsSpan(first));
+            device.FillPart<Matrix4x4>(GLEnum.TextureBuffer, poseBuffer, first, poses.AsSpan(first, end - first));
+        }
+    }
+
+    /// <summary>Gives the table room for as many poses as there are slots, and fills it with them.</summary>
+    private void SizePoseStorage()
+    {
+        device.Fill<Matrix4x4>(GLEnum.TextureBuffer, poseBuffer, poses, GLEnum.DynamicDraw);
+        sent = (Matrix4x4[])poses.Clone();
     }
 }

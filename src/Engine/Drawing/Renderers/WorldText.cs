@@ -9,10 +9,15 @@ public sealed class WorldText : WorldSprite
     private const float FontSize = 96f;
     private const float OutlineWidth = 14f;
 
-    private string? painted;
+    private readonly Action<SKCanvas> paintLine;
+    private string? typeset, painted;
+    private SKFont? font;
+    private SKPaint? paint;
 
     // Its own, unlike a texture taken over from an original that it was copied from.
     private Texture? line;
+
+    public WorldText() => paintLine = PaintLine;
 
     public required SKTypeface Typeface { get; init; }
 
@@ -26,6 +31,8 @@ public sealed class WorldText : WorldSprite
     public override void CollectParts(List<ModelPart> parts, Quaternion view)
     {
         Typeset();
+        if (painted != typeset)
+            line!.Draw(paintLine);
         base.CollectParts(parts, view);
     }
 
@@ -35,32 +42,41 @@ public sealed class WorldText : WorldSprite
         return base.MeasureBounds();
     }
 
+    protected override void Destroyed()
+    {
+        font?.Dispose();
+        paint?.Dispose();
+        (font, paint) = (null, null);
+    }
+
+    // What floats over the road asks where the label is as often as it is drawn, and without a picture at all: the text is only
+    // measured here, and painted when the label is drawn.
     private void Typeset()
     {
-        if (painted != Text)
-            Paint(painted = Text);
+        if (typeset != Text)
+        {
+            typeset = Text;
+            font ??= new SKFont(Typeface, FontSize);
+            var width = (int)(font.MeasureText(typeset) + 3f * OutlineWidth);
+            if (line is null || line.Width < width)
+                Texture = line = new Texture(width, PixelHeight);
+        }
+
         Size = new(Height * Texture!.Width / PixelHeight, Height);
     }
 
     // A figure that counts down changes its text nearly every frame: it is painted over the last one while it fits, centred, so
     // that the picture on the graphics card is replaced rather than made anew.
-    private void Paint(string text)
+    private void PaintLine(SKCanvas canvas)
     {
-        using var font = new SKFont(Typeface, FontSize);
-        var width = (int)(font.MeasureText(text) + 3f * OutlineWidth);
-        if (line is null || line.Width < width)
-            Texture = line = new Texture(width, PixelHeight);
-
-        var (middle, baseline) = (line.Width / 2f, (PixelHeight + font.Metrics.CapHeight) / 2f);
-        line.Draw(canvas =>
-        {
-            canvas.Clear(SKColors.Transparent);
-            using var paint = new SKPaint { IsAntialias = true, StrokeWidth = OutlineWidth, StrokeJoin = SKStrokeJoin.Round };
-            (paint.IsStroke, paint.Color) = (true, new SKColor(20, 22, 34));
-            if (HasOutline)
-                canvas.DrawText(text, middle, baseline, SKTextAlign.Center, font, paint);
-            (paint.IsStroke, paint.Color) = (false, SKColors.White);
-            canvas.DrawText(text, middle, baseline, SKTextAlign.Center, font, paint);
-        });
+        painted = typeset!;
+        paint ??= new SKPaint { IsAntialias = true, StrokeWidth = OutlineWidth, StrokeJoin = SKStrokeJoin.Round };
+        var (middle, baseline) = (line!.Width / 2f, (PixelHeight + font!.Metrics.CapHeight) / 2f);
+        canvas.Clear(SKColors.Transparent);
+        (paint.IsStroke, paint.Color) = (true, new SKColor(20, 22, 34));
+        if (HasOutline)
+            canvas.DrawText(painted, middle, baseline, SKTextAlign.Center, font, paint);
+        (paint.IsStroke, paint.Color) = (false, SKColors.White);
+        canvas.DrawText(painted, middle, baseline, SKTextAlign.Center, font, paint);
     }
 }

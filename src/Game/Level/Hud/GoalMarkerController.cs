@@ -154,7 +154,7 @@ public sealed class GoalMarkerController : Component
         if (shown == lastIntDistance)
             return;
         lastIntDistance = shown;
-        distanceText?.Text = $"{Figures.Of(shown)} {distanceUnit}";
+        distanceText?.Text = Figures.Of(shown, distanceUnit);
     }
 
     private void PlaceProxy(Camera camera, float distance)

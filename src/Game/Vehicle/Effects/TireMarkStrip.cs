@@ -20,14 +20,8 @@ internal sealed class TireMarkStrip
         edgeCount = (vertexLimit + 1) / 2 + 1;
         if (layout.Uvs.Length != edgeCount * 2)
             layout = LayOut(edgeCount);
-        mesh = new Mesh
-        {
-            Vertices = new Vector3[edgeCount * 2],
-            Normals = new Vector3[edgeCount * 2],
-            Colors = new Color[edgeCount * 2],
-            Uvs = layout.Uvs,
-            Triangles = layout.Triangles,
-        };
+        var (vertices, normals, colors) = TireMark.TakeSpare(edgeCount * 2) ?? (new Vector3[edgeCount * 2], new Vector3[edgeCount * 2], new Color[edgeCount * 2]);
+        mesh = new Mesh { Vertices = vertices, Normals = normals, Colors = colors, Uvs = layout.Uvs, Triangles = layout.Triangles };
 
         var holder = new SceneObject("Tire Mark", ground);
         holder.Add(new MeshRenderer { Mesh = mesh, Material = material, CastsShadow = false });
