@@ -70,7 +70,9 @@ float screened()
 
 void main()
 {
-    // A screen door of fine noise, so that what is screened away stays in view as a shimmer.
+    // A screen door of fine noise, so that what is screened away stays in view as a shimmer. The software renderer still tests
+    // depth before it shades when a shader may discard, and runs both sides of a branch, so neither a variant without the door
+    // nor skipping work by a branch saves it anything measurable.
     if (subject.w > 0.0 && screened() > fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))))
         discard;
 
