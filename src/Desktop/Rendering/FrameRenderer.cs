@@ -8,6 +8,9 @@ public sealed class FrameRenderer
 {
     private const int FramesBetweenSweeps = 600;
 
+    // Of each frame, for pictures that a new scene has yet to show: about a picture with its mipmaps.
+    private static readonly TimeSpan SendingAhead = TimeSpan.FromMilliseconds(4);
+
     // In pixels around what an overlay above the canvases covers.
     private const int ClearedBorder = 6;
     private const int LaidBorder = 3;
@@ -22,6 +25,7 @@ public sealed class FrameRenderer
     private readonly RenderTarget scene;
     private readonly RenderTarget capture;
     private int frames;
+    private bool sceneIsNew = true;
 
     internal FrameRenderer(GL gl, Quality quality)
     {
@@ -34,6 +38,7 @@ public sealed class FrameRenderer
         studio = new(device, painter, pieces);
         scene = new(gl, hasDepth: true, quality.Samples);
         capture = new(gl);
+        Scenes.Loaded += _ => sceneIsNew = true;
     }
 
     /// <summary>Of the last frame drawn.</summary>
@@ -70,10 +75,17 @@ public sealed class FrameRenderer
     private bool Draw(RenderTarget? output)
     {
         device.Cost = default;
+        if (sceneIsNew)
+            device.Textures.Expect(TexturesOfScene());
+        sceneIsNew = false;
+        device.Textures.SendExpected(SendingAhead);
+
         var interfaceQuads = UiSystem.Draw();
         var camera = Camera.Shown;
         if (camera is null && interfaceQuads.Batches.IsEmpty && output is null)
             return false;
+
+        SendChangedTextures(interfaceQuads);
 
         foreach (var batch in interfaceQuads.Batches)
             studio.Develop(batch.Texture);
@@ -101,6 +113,63 @@ public sealed class FrameRenderer
         }
 
         return true;
+    }
+
+    // Before anything is drawn: the mipmaps of a texture sent in the middle of a frame wait for all that was drawn before them.
+    private void SendChangedTextures(UiDrawList interfaceQuads)
+    {
+        foreach (var batch in interfaceQuads.Batches)
+        {
+            if (batch.Texture is not null)
+                device.Textures.Send(batch.Texture);
+        }
+
+        var renderers = Renderer.All;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            // A line of text paints its new text when it is measured, which culling would otherwise do mid-frame.
+            if (renderers[i] is WorldText text)
+                _ = text.Bounds;
+            foreach (var material in renderers[i].Materials)
+            {
+                if (material?.Texture is { } texture)
+                    device.Textures.Send(texture);
+            }
+        }
+
+        for (var i = 0; i < ParticleEmitter.All.Count; i++)
+        {
+            if (ParticleEmitter.All[i].Style.Material.Texture is { } texture)
+                device.Textures.Send(texture);
+        }
+    }
+
+    // Whatever is switched off now may be switched on in the middle of a run, as the interface of a run is when it starts.
+    private static IEnumerable<Texture> TexturesOfScene()
+    {
+        foreach (var image in Scenes.FindAll<Image>(includeInactive: true))
+        {
+            foreach (var sprite in new[] { image.Sprite, image.OverrideSprite })
+            {
+                if (sprite is not null)
+                    yield return sprite.Texture;
+            }
+        }
+
+        foreach (var label in Scenes.FindAll<Label>(includeInactive: true))
+        {
+            foreach (var sprite in label.Sprites)
+                yield return sprite.Texture;
+        }
+
+        foreach (var renderer in Scenes.FindAll<Renderer>(includeInactive: true))
+        {
+            foreach (var material in renderer.Materials)
+            {
+                if (material?.Texture is { } texture)
+                    yield return texture;
+            }
+        }
     }
 
     private void DrawScene(Camera camera)

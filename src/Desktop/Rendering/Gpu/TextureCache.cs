@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Silk.NET.OpenGL;
 using Texture = Crumple.Engine.Texture;
 
@@ -9,6 +10,35 @@ internal sealed class TextureCache(Device device)
     private readonly GL gl = device.Gl;
     private readonly Dictionary<Texture, Entry> entries = [];
     private readonly Texture white = Texture.Paint(1, 1, canvas => canvas.Clear(SkiaSharp.SKColors.White));
+    private readonly Queue<Texture> expected = [];
+    private readonly HashSet<Texture> kept = [];
+
+    /// <summary>
+    /// Notes the textures that a scene may show, in place of those of the last, to be sent ahead by <see cref="SendExpected"/> and
+    /// kept while they wait to be shown: the first frame to show a picture would otherwise pay for its upload and its mipmaps.
+    /// </summary>
+    public void Expect(IEnumerable<Texture> textures)
+    {
+        kept.Clear();
+        expected.Clear();
+        foreach (var texture in textures)
+        {
+            if (texture.PendingPicture is null && kept.Add(texture))
+                expected.Enqueue(texture);
+        }
+    }
+
+    /// <summary>Sends expected textures until the time given has passed, at least one if any is waiting.</summary>
+    public void SendExpected(TimeSpan budget)
+    {
+        var started = Stopwatch.GetTimestamp();
+        while (expected.TryDequeue(out var texture))
+        {
+            Bind(texture);
+            if (Stopwatch.GetElapsedTime(started) >= budget)
+                break;
+        }
+    }
 
     /// <summary>Binds the texture, or plain white, to the picture unit.</summary>
     public void Bind(Texture? texture)
@@ -31,12 +61,21 @@ internal sealed class TextureCache(Device device)
         entry.Version = texture.Version;
     }
 
+    /// <summary>Sends the texture unless the card has it as it is. Either way it counts as in use.</summary>
+    public void Send(Texture texture)
+    {
+        if (entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+            entry.WasUsed = true;
+        else if (texture.PendingPicture is null)
+            Bind(texture);
+    }
+
     /// <summary>Lets go of whatever has not been bound since the last sweep.</summary>
     public void Sweep()
     {
         foreach (var (texture, entry) in entries)
         {
-            if (!entry.WasUsed && entries.Remove(texture))
+            if (!entry.WasUsed && !kept.Contains(texture) && entries.Remove(texture))
                 gl.DeleteTexture(entry.Handle);
             entry.WasUsed = false;
         }
