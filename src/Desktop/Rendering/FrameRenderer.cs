@@ -127,9 +127,6 @@ public sealed class FrameRenderer
         var renderers = Renderer.All;
         for (var i = 0; i < renderers.Count; i++)
         {
-            // A line of text paints its new text when it is measured, which culling would otherwise do mid-frame.
-            if (renderers[i] is WorldText text)
-                _ = text.Bounds;
             foreach (var material in renderers[i].Materials)
             {
                 if (material?.Texture is { } texture)
