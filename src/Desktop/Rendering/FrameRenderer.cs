@@ -8,8 +8,9 @@ public sealed class FrameRenderer
 {
     private const int FramesBetweenSweeps = 600;
 
-    // Of each frame, for pictures that a new scene has yet to show: about a picture with its mipmaps.
-    private static readonly TimeSpan SendingAhead = TimeSpan.FromMilliseconds(4);
+    // A frame's share of the pictures that a new scene has yet to show: a few milliseconds with their mipmaps. A count rather than
+    // a time, so that a run is drawn alike on a busy machine.
+    private const int PicturesSentAhead = 2;
 
     // In pixels around what an overlay above the canvases covers.
     private const int ClearedBorder = 6;
@@ -78,14 +79,12 @@ public sealed class FrameRenderer
         if (sceneIsNew)
             device.Textures.Expect(TexturesOfScene());
         sceneIsNew = false;
-        device.Textures.SendExpected(SendingAhead);
+        device.Textures.SendExpected(PicturesSentAhead);
 
         var interfaceQuads = UiSystem.Draw();
         var camera = Camera.Shown;
         if (camera is null && interfaceQuads.Batches.IsEmpty && output is null)
             return false;
-
-        SendChangedTextures(interfaceQuads);
 
         foreach (var batch in interfaceQuads.Batches)
             studio.Develop(batch.Texture);
@@ -113,32 +112,6 @@ public sealed class FrameRenderer
         }
 
         return true;
-    }
-
-    // Before anything is drawn: the mipmaps of a texture sent in the middle of a frame wait for all that was drawn before them.
-    private void SendChangedTextures(UiDrawList interfaceQuads)
-    {
-        foreach (var batch in interfaceQuads.Batches)
-        {
-            if (batch.Texture is not null)
-                device.Textures.Send(batch.Texture);
-        }
-
-        var renderers = Renderer.All;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            foreach (var material in renderers[i].Materials)
-            {
-                if (material?.Texture is { } texture)
-                    device.Textures.Send(texture);
-            }
-        }
-
-        for (var i = 0; i < ParticleEmitter.All.Count; i++)
-        {
-            if (ParticleEmitter.All[i].Style.Material.Texture is { } texture)
-                device.Textures.Send(texture);
-        }
     }
 
     // Whatever is switched off now may be switched on in the middle of a run, as the interface of a run is when it starts.

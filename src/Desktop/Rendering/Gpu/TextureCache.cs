@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Silk.NET.OpenGL;
 using Texture = Crumple.Engine.Texture;
 
@@ -28,16 +27,11 @@ internal sealed class TextureCache(Device device)
         }
     }
 
-    /// <summary>Sends expected textures until the time given has passed, at least one if any is waiting.</summary>
-    public void SendExpected(TimeSpan budget)
+    /// <summary>Sends up to so many expected textures.</summary>
+    public void SendExpected(int count)
     {
-        var started = Stopwatch.GetTimestamp();
-        while (expected.TryDequeue(out var texture))
-        {
+        while (count-- > 0 && expected.TryDequeue(out var texture))
             Bind(texture);
-            if (Stopwatch.GetElapsedTime(started) >= budget)
-                break;
-        }
     }
 
     /// <summary>Binds the texture, or plain white, to the picture unit.</summary>
@@ -59,15 +53,6 @@ internal sealed class TextureCache(Device device)
         if (texture is { HasMipmaps: true, Repeats: true } && device.Quality.Anisotropy > 1f)
             gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMaxAnisotropy, device.Quality.Anisotropy);
         entry.Version = texture.Version;
-    }
-
-    /// <summary>Sends the texture unless the card has it as it is. Either way it counts as in use.</summary>
-    public void Send(Texture texture)
-    {
-        if (entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
-            entry.WasUsed = true;
-        else if (texture.PendingPicture is null)
-            Bind(texture);
     }
 
     /// <summary>Lets go of whatever has not been bound since the last sweep.</summary>
