@@ -80,6 +80,7 @@ public sealed class FrameRenderer
             device.Textures.Expect(TexturesOfScene());
         sceneIsNew = false;
         device.Textures.SendExpected(PicturesSentAhead);
+        SendLabelsAhead();
 
         var interfaceQuads = UiSystem.Draw();
         var camera = Camera.Shown;
@@ -112,6 +113,17 @@ public sealed class FrameRenderer
         }
 
         return true;
+    }
+
+    // A label whose text changed would otherwise be painted as it is culled and go up amid the see-through surfaces.
+    private void SendLabelsAhead()
+    {
+        var renderers = Renderer.All;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is WorldText label && label.PaintAhead())
+                device.Textures.Bind(label.Texture);
+        }
     }
 
     // Whatever is switched off now may be switched on in the middle of a run, as the interface of a run is when it starts.

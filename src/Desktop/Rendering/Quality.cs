@@ -19,4 +19,5 @@ public sealed record Quality(uint Samples, uint ShadowMapSize, bool SoftShadows,
 
 /// <summary>What a frame took to draw, shadows and interface included.</summary>
 /// <param name="UploadedBytes">Of buffers and textures sent to the graphics card.</param>
-public readonly record struct FrameCost(int Draws, int Triangles, long UploadedBytes);
+/// <param name="TextureBytesAmidDraws">Of textures sent after the frame's first draw, which wait, with their mipmaps, for what was drawn before.</param>
+public readonly record struct FrameCost(int Draws, int Triangles, long UploadedBytes, long TextureBytesAmidDraws = 0);

@@ -99,4 +99,32 @@ public sealed class LabelTests : TestGame
         Assert.Equal(boxes[^1], label.Bounds);
         Assert.All(boxes, box => Assert.Equal(boxes[0].Size, box.Size));
     }
+
+    [Fact]
+    public void A_label_in_the_world_paints_ahead_only_a_text_that_fits_its_line_and_only_after_it_was_drawn()
+    {
+        var label = new SceneObject("Label").Add(new WorldText { Typeface = UiTheme.Heading.Typeface, Text = "100 m" });
+        var parts = new List<ModelPart>();
+        label.CollectParts(parts, Quaternion.Identity);
+        var (texture, bounds) = (label.Texture!, label.Bounds);
+
+        label.Text = "99 m";
+        Assert.True(label.PaintAhead());
+        var version = texture.Version;
+        label.CollectParts(parts, Quaternion.Identity);
+        Assert.Equal(version, texture.Version);
+        Assert.Equal(bounds, label.Bounds);
+
+        // A longer text needs a wider line, which only measuring makes: it is painted as it is drawn.
+        label.Text = "12,345 m";
+        Assert.False(label.PaintAhead());
+        label.CollectParts(parts, Quaternion.Identity);
+        Assert.NotSame(texture, label.Texture);
+        Assert.Contains(label.Texture!.Pixels.Where((_, at) => at % 4 == 3), alpha => alpha > 0);
+
+        label.Text = "1 m";
+        Assert.True(label.PaintAhead());
+        label.Text = "2 m";
+        Assert.False(label.PaintAhead());
+    }
 }

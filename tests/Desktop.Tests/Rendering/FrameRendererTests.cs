@@ -1,3 +1,4 @@
+using Crumple.Content;
 using Crumple.Desktop;
 
 namespace Crumple.Tests;
@@ -107,6 +108,24 @@ public sealed class FrameRendererTests : IDisposable
         (card.IsEnabled, card.Owner.Active) = (true, true);
         var shown = Draw().Cost.UploadedBytes;
         Assert.True(ahead >= 128 * 128 * 4 && shown < 128 * 128 * 4, $"{ahead} bytes before, {shown} when shown");
+    }
+
+    [Fact]
+    public void A_label_whose_text_changes_goes_up_before_the_frame_draws_anything()
+    {
+        main.Transform.Position = new(0, 0, -10);
+        var wall = new SceneObject("Wall") { Transform = { Position = new(0, 0, 2), LocalScale = new(6, 3, 1) } };
+        wall.Add(new MeshRenderer { Mesh = card.Mesh, Material = new Material { Color = new(0, 0, 1), DoubleSided = true } });
+        var label = new SceneObject("Label").Add(new WorldText { Typeface = UiTheme.Heading.Typeface, Text = "1,000 m", Height = 2f });
+        Draw();
+
+        foreach (var text in new[] { "999 m", "998 m", "10 m" })
+        {
+            label.Text = text;
+            var (before, cost) = (label.Texture!.Version, Draw().Cost);
+            Assert.True(label.Texture.Version > before && cost.UploadedBytes >= label.Texture.Pixels.Length, $"{text} was not sent");
+            Assert.Equal(0, cost.TextureBytesAmidDraws);
+        }
     }
 
     public void Dispose()

@@ -59,7 +59,11 @@ internal sealed unsafe class Device
                 Gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, data);
         }
 
-        Cost = Cost with { UploadedBytes = Cost.UploadedBytes + pixels.Length };
+        Cost = Cost with
+        {
+            UploadedBytes = Cost.UploadedBytes + pixels.Length,
+            TextureBytesAmidDraws = Cost.TextureBytesAmidDraws + (Cost.Draws > 0 ? pixels.Length : 0),
+        };
     }
 
     /// <summary>Draws from the bound vertex array.</summary>

@@ -10,7 +10,8 @@ public sealed class WorldText : WorldSprite
     private const float OutlineWidth = 14f;
 
     private readonly Action<SKCanvas> paintLine;
-    private string? typeset, painted;
+    private string? typeset, painted, painting;
+    private bool wasDrawn;
     private SKFont? font;
     private SKPaint? paint;
 
@@ -32,8 +33,25 @@ public sealed class WorldText : WorldSprite
     {
         Typeset();
         if (painted != typeset)
-            line!.Draw(paintLine);
+            Paint(typeset!);
+        wasDrawn = true;
         base.CollectParts(parts, view);
+    }
+
+    /// <summary>
+    /// Paints a new text before the frame is drawn, if the label was drawn in the last and the text fits the line that it has,
+    /// so that the picture can go up ahead of the frame's first draw: in the middle of the frame it would wait, with its mipmaps,
+    /// for all that was drawn before it. Nothing is measured here; what the label measures changes only where it did.
+    /// </summary>
+    /// <returns>Whether the texture changed.</returns>
+    public bool PaintAhead()
+    {
+        var drawn = wasDrawn;
+        wasDrawn = false;
+        if (!drawn || line is null || Text == painted || WidthOf(Text) > line.Width)
+            return false;
+        Paint(Text);
+        return true;
     }
 
     protected override Bounds MeasureBounds()
@@ -50,14 +68,13 @@ public sealed class WorldText : WorldSprite
     }
 
     // What floats over the road asks where the label is as often as it is drawn, and without a picture at all: the text is only
-    // measured here, and painted when the label is drawn.
+    // measured here, and painted ahead of a frame that draws the label or as it is drawn.
     private void Typeset()
     {
         if (typeset != Text)
         {
             typeset = Text;
-            font ??= new SKFont(Typeface, FontSize);
-            var width = (int)(font.MeasureText(typeset) + 3f * OutlineWidth);
+            var width = WidthOf(typeset);
             if (line is null || line.Width < width)
                 Texture = line = new Texture(width, PixelHeight);
         }
@@ -65,18 +82,31 @@ public sealed class WorldText : WorldSprite
         Size = new(Height * Texture!.Width / PixelHeight, Height);
     }
 
+    private int WidthOf(string text)
+    {
+        font ??= new SKFont(Typeface, FontSize);
+        return (int)(font.MeasureText(text) + 3f * OutlineWidth);
+    }
+
     // A figure that counts down changes its text nearly every frame: it is painted over the last one while it fits, centred, so
     // that the picture on the graphics card is replaced rather than made anew.
+    private void Paint(string text)
+    {
+        painting = text;
+        line!.Draw(paintLine);
+        painted = text;
+    }
+
     private void PaintLine(SKCanvas canvas)
     {
-        painted = typeset!;
+        var text = painting!;
         paint ??= new SKPaint { IsAntialias = true, StrokeWidth = OutlineWidth, StrokeJoin = SKStrokeJoin.Round };
         var (middle, baseline) = (line!.Width / 2f, (PixelHeight + font!.Metrics.CapHeight) / 2f);
         canvas.Clear(SKColors.Transparent);
         (paint.IsStroke, paint.Color) = (true, new SKColor(20, 22, 34));
         if (HasOutline)
-            canvas.DrawText(painted, middle, baseline, SKTextAlign.Center, font, paint);
+            canvas.DrawText(text, middle, baseline, SKTextAlign.Center, font, paint);
         (paint.IsStroke, paint.Color) = (false, SKColors.White);
-        canvas.DrawText(painted, middle, baseline, SKTextAlign.Center, font, paint);
+        canvas.DrawText(text, middle, baseline, SKTextAlign.Center, font, paint);
     }
 }
