@@ -8,6 +8,10 @@ public sealed class FrameRenderer
 {
     private const int FramesBetweenSweeps = 600;
 
+    // A frame's share of the pictures that a new scene has yet to show: a few milliseconds with their mipmaps. A count rather than
+    // a time, so that a run is drawn alike on a busy machine.
+    private const int PicturesSentAhead = 2;
+
     // In pixels around what an overlay above the canvases covers.
     private const int ClearedBorder = 6;
     private const int LaidBorder = 3;
@@ -22,6 +26,7 @@ public sealed class FrameRenderer
     private readonly RenderTarget scene;
     private readonly RenderTarget capture;
     private int frames;
+    private bool sceneIsNew = true;
 
     internal FrameRenderer(GL gl, Quality quality)
     {
@@ -34,6 +39,7 @@ public sealed class FrameRenderer
         studio = new(device, painter, pieces);
         scene = new(gl, hasDepth: true, quality.Samples);
         capture = new(gl);
+        Scenes.Loaded += _ => sceneIsNew = true;
     }
 
     /// <summary>Of the last frame drawn.</summary>
@@ -70,6 +76,11 @@ public sealed class FrameRenderer
     private bool Draw(RenderTarget? output)
     {
         device.Cost = default;
+        if (sceneIsNew)
+            device.Textures.Expect(TexturesOfScene());
+        sceneIsNew = false;
+        device.Textures.SendExpected(PicturesSentAhead);
+
         var interfaceQuads = UiSystem.Draw();
         var camera = Camera.Shown;
         if (camera is null && interfaceQuads.Batches.IsEmpty && output is null)
@@ -101,6 +112,34 @@ public sealed class FrameRenderer
         }
 
         return true;
+    }
+
+    // Whatever is switched off now may be switched on in the middle of a run, as the interface of a run is when it starts.
+    private static IEnumerable<Texture> TexturesOfScene()
+    {
+        foreach (var image in Scenes.FindAll<Image>(includeInactive: true))
+        {
+            foreach (var sprite in new[] { image.Sprite, image.OverrideSprite })
+            {
+                if (sprite is not null)
+                    yield return sprite.Texture;
+            }
+        }
+
+        foreach (var label in Scenes.FindAll<Label>(includeInactive: true))
+        {
+            foreach (var sprite in label.Sprites)
+                yield return sprite.Texture;
+        }
+
+        foreach (var renderer in Scenes.FindAll<Renderer>(includeInactive: true))
+        {
+            foreach (var material in renderer.Materials)
+            {
+                if (material?.Texture is { } texture)
+                    yield return texture;
+            }
+        }
     }
 
     private void DrawScene(Camera camera)

@@ -94,6 +94,21 @@ public sealed class FrameRendererTests : IDisposable
         Assert.True(first >= 64 * 64 * 4 && unchanged < first - 64 * 64 * 4 / 2 && changed - unchanged == 64 * 64 * 4, string.Join(", ", uploads));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_picture_of_the_scene_goes_up_before_the_frame_that_first_shows_it(bool objectIsInactive)
+    {
+        var texture = Texture.Paint(128, 128, canvas => canvas.Clear(SkiaSharp.SKColors.White));
+        card.Material!.Texture = texture;
+        (card.IsEnabled, card.Owner.Active) = (objectIsInactive, !objectIsInactive);
+        var ahead = Enumerable.Range(0, 3).Sum(_ => Draw().Cost.UploadedBytes);
+
+        (card.IsEnabled, card.Owner.Active) = (true, true);
+        var shown = Draw().Cost.UploadedBytes;
+        Assert.True(ahead >= 128 * 128 * 4 && shown < 128 * 128 * 4, $"{ahead} bytes before, {shown} when shown");
+    }
+
     public void Dispose()
     {
         Graphics.RenderScale = 1f;

@@ -39,6 +39,8 @@ internal sealed class RunRecord
 
     public double SlowestFrameMilliseconds => frameMilliseconds.Count == 0 ? 0 : frameMilliseconds.Max();
 
+    public int FramesOver(double milliseconds) => frameMilliseconds.Count(frame => frame > milliseconds);
+
     /// <param name="picture">Names the picture to take in a frame, counted from the start, or none.</param>
     /// <param name="afterFrame">Runs after each measured frame, outside its time.</param>
     public static RunRecord Play(Player player, Pilot pilot, Func<int, string?>? picture = null, Action? afterFrame = null)

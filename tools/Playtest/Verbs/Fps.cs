@@ -10,8 +10,8 @@ internal sealed class Fps : IVerb
     public string Usage => """
         [--level N] [--car N]
           Plays one run along the driving line and draws every frame at full render scale, with shadows, at the quality that the
-          renderer suits. "fps" counts the frames a second with the game's own work, "frameMsP99" and "slowestFrameMs" are of
-          those frames; "drawCalls", "triangles" and "uploadedBytes" (buffers and textures sent to the graphics card) are those of
+          renderer suits. "fps" counts the frames a second with the game's own work, "frameMsP99", "slowestFrameMs" and
+          "framesOver50Ms" are of those frames; "drawCalls", "triangles" and "uploadedBytes" (buffers and textures sent to the graphics card) are those of
           an average frame, "mostDrawCalls" and "mostUploadedBytes" those of the costliest. Each frame is then drawn a second time
           with nothing stepped in between: "redrawn" gives the same figures for that, the renderer's cost alone.
         """;
@@ -37,6 +37,7 @@ internal sealed class Fps : IVerb
         (report["result"], report["frames"]) = (run.Result, drawn.Frames);
         report["fps"] = Math.Round(1000 / run.MeanFrameMilliseconds, 1);
         (report["frameMsP99"], report["slowestFrameMs"]) = (Math.Round(run.FrameMilliseconds(99), 1), Math.Round(run.SlowestFrameMilliseconds, 1));
+        report["framesOver50Ms"] = run.FramesOver(50);
         Describe(drawn, report);
 
         var redrawn = game.Redrawn;

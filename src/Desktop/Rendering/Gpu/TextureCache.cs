@@ -9,6 +9,30 @@ internal sealed class TextureCache(Device device)
     private readonly GL gl = device.Gl;
     private readonly Dictionary<Texture, Entry> entries = [];
     private readonly Texture white = Texture.Paint(1, 1, canvas => canvas.Clear(SkiaSharp.SKColors.White));
+    private readonly Queue<Texture> expected = [];
+    private readonly HashSet<Texture> kept = [];
+
+    /// <summary>
+    /// Notes the textures that a scene may show, in place of those of the last, to be sent ahead by <see cref="SendExpected"/> and
+    /// kept while they wait to be shown: the first frame to show a picture would otherwise pay for its upload and its mipmaps.
+    /// </summary>
+    public void Expect(IEnumerable<Texture> textures)
+    {
+        kept.Clear();
+        expected.Clear();
+        foreach (var texture in textures)
+        {
+            if (texture.PendingPicture is null && kept.Add(texture))
+                expected.Enqueue(texture);
+        }
+    }
+
+    /// <summary>Sends up to so many expected textures.</summary>
+    public void SendExpected(int count)
+    {
+        while (count-- > 0 && expected.TryDequeue(out var texture))
+            Bind(texture);
+    }
 
     /// <summary>Binds the texture, or plain white, to the picture unit.</summary>
     public void Bind(Texture? texture)
@@ -36,7 +60,7 @@ internal sealed class TextureCache(Device device)
     {
         foreach (var (texture, entry) in entries)
         {
-            if (!entry.WasUsed && entries.Remove(texture))
+            if (!entry.WasUsed && !kept.Contains(texture) && entries.Remove(texture))
                 gl.DeleteTexture(entry.Handle);
             entry.WasUsed = false;
         }
