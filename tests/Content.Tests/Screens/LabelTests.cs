@@ -83,13 +83,20 @@ public sealed class LabelTests : TestGame
         // As pop-ups that keep clear of the distance marker ask for its box, with no renderer to draw it.
         string[] texts = ["9 m", "1,000 m", "10 m"];
         var boxes = new Bounds[texts.Length];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < texts.Length; i++)
+        var allocated = 0L;
+
+        // Counted the second time round, once whatever is made once, on the first measure, has been made.
+        for (var round = 0; round < 2; round++)
         {
-            label.Text = texts[i];
-            boxes[i] = label.Bounds;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < texts.Length; i++)
+            {
+                label.Text = texts[i];
+                boxes[i] = label.Bounds;
+            }
+
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(version, texture.Version);
         Assert.True(allocated < 1024, $"{allocated} bytes for three boxes");

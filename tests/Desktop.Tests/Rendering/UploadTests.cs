@@ -1,3 +1,4 @@
+using Crumple.Content;
 using Crumple.Desktop;
 
 namespace Crumple.Tests;
@@ -162,10 +163,42 @@ public sealed class UploadTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ANewGlyphSendsOnlyItsPartOfThePageAndLooksAsIfThePageHadGoneUpWhole()
+    {
+        const int PageBytes = 1024 * 1024 * 4;
+        camera.ShowsSky = false;
+        var label = Canvas.Create("Text").AddText("Ag", 43);
+        Sent(frames: 2);
+        var page = GlyphPage();
+        var version = page.Version;
+
+        label.Text = "Ag&Q%";
+        var sent = Sent(frames: 1);
+        var sentInPart = window.Renderer.Capture();
+        page.MarkChanged();
+        var sentWhole = window.Renderer.Capture();
+
+        Assert.True(page.Version > version + 1 && GlyphPage() == page, "no new glyph went into the page");
+        Assert.True(sent < PageBytes / 16, $"{sent} bytes went up for a few glyphs");
+        Assert.Equal(sentWhole.Pixels, sentInPart.Pixels);
+    }
+
     public void Dispose()
     {
         game.Dispose();
         window.Dispose();
+    }
+
+    private static Texture GlyphPage()
+    {
+        foreach (var batch in UiSystem.Draw().Batches)
+        {
+            if (batch.Texture is { Name: "Glyphs" } page)
+                return page;
+        }
+
+        throw new InvalidOperationException("no text was drawn");
     }
 
     private static Mesh Grid(int quads)

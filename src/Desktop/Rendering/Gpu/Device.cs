@@ -1,3 +1,4 @@
+using System.Drawing;
 using Silk.NET.OpenGL;
 
 namespace Crumple.Desktop;
@@ -48,21 +49,35 @@ internal sealed unsafe class Device
         Cost = Cost with { UploadedBytes = Cost.UploadedBytes + data.Length * sizeof(T) };
     }
 
-    /// <summary>Fills the bound texture with red, green, blue and alpha bytes, and sizes it first unless it has that size already.</summary>
-    public void FillTexture(int width, int height, ReadOnlySpan<byte> pixels, bool isSized)
+    /// <summary>
+    /// Fills the bound texture with red, green, blue and alpha bytes, and sizes it first unless it has that size already. Of a sized
+    /// texture only the given part of the pixels is sent, when there is one.
+    /// </summary>
+    public void FillTexture(int width, int height, ReadOnlySpan<byte> pixels, bool isSized, Rectangle? part = null)
     {
+        var area = isSized ? part ?? new Rectangle(0, 0, width, height) : new Rectangle(0, 0, width, height);
+        if (area.IsEmpty)
+            return;
+
         fixed (byte* data = pixels)
         {
-            if (isSized)
-                Gl.TexSubImage2D(GLEnum.Texture2D, 0, 0, 0, (uint)width, (uint)height, GLEnum.Rgba, GLEnum.UnsignedByte, data);
-            else
+            if (!isSized)
                 Gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, data);
+            else
+            {
+                // The part's rows lie a whole picture's row apart.
+                Gl.PixelStore(PixelStoreParameter.UnpackRowLength, width);
+                var first = data + (area.Y * width + area.X) * 4;
+                Gl.TexSubImage2D(GLEnum.Texture2D, 0, area.X, area.Y, (uint)area.Width, (uint)area.Height, GLEnum.Rgba, GLEnum.UnsignedByte, first);
+                Gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+            }
         }
 
+        var sent = area.Width * area.Height * 4;
         Cost = Cost with
         {
-            UploadedBytes = Cost.UploadedBytes + pixels.Length,
-            TextureBytesAmidDraws = Cost.TextureBytesAmidDraws + (Cost.Draws > 0 ? pixels.Length : 0),
+            UploadedBytes = Cost.UploadedBytes + sent,
+            TextureBytesAmidDraws = Cost.TextureBytesAmidDraws + (Cost.Draws > 0 ? sent : 0),
         };
     }
 

@@ -46,7 +46,7 @@ internal sealed class TextureCache(Device device)
         if (entry.Version == texture.Version)
             return;
 
-        device.FillTexture(texture.Width, texture.Height, texture.Pixels, isSized: entry.Version >= 0);
+        device.FillTexture(texture.Width, texture.Height, texture.Pixels, isSized: entry.Version >= 0, texture.ChangedSince(entry.Version));
         gl.SetSampling(texture.HasMipmaps ? GLEnum.LinearMipmapLinear : GLEnum.Linear, texture.Repeats ? GLEnum.Repeat : GLEnum.ClampToEdge);
         if (texture.HasMipmaps)
             gl.GenerateMipmap(TextureTarget.Texture2D);

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -9,8 +10,14 @@ namespace Crumple.Engine;
 /// </summary>
 public sealed class Texture(int width, int height)
 {
+    // Enough for the glyphs that a page gains between two frames.
+    private const int KeptChanges = 64;
+
     private Action<SKCanvas>? painter;
     private byte[]? pixels;
+
+    // The areas of the latest versions, one a version, when each of them changed only an area.
+    private List<Rectangle>? changes;
 
     public string Name { get; init; } = "";
     public int Width => width;
@@ -73,6 +80,31 @@ public sealed class Texture(int width, int height)
     {
         PendingPicture = null;
         Version++;
+        changes?.Clear();
+    }
+
+    /// <summary>Says that only this area of the pixels, in pixels from the top-left corner, was written.</summary>
+    public void MarkChanged(Rectangle area)
+    {
+        PendingPicture = null;
+        Version++;
+        changes ??= new List<Rectangle>(KeptChanges);
+        if (changes.Count == KeptChanges)
+            changes.RemoveAt(0);
+        changes.Add(area);
+    }
+
+    /// <summary>What changed after the given version: the whole picture when that is not known, and nothing when it is this one.</summary>
+    public Rectangle ChangedSince(int version)
+    {
+        var versions = Version - version;
+        if (version < 0 || versions > (changes?.Count ?? 0))
+            return new Rectangle(0, 0, width, height);
+
+        var area = Rectangle.Empty;
+        for (var i = changes!.Count - versions; i < changes.Count; i++)
+            area = area.IsEmpty ? changes[i] : Rectangle.Union(area, changes[i]);
+        return area;
     }
 
     public byte[] EncodePng()

@@ -46,7 +46,10 @@ public sealed class GlyphAtlas
             return;
         pictures.Clear();
         foreach (var texture in pages)
+        {
             Array.Clear(texture.Pixels);
+            texture.MarkChanged();
+        }
         page = penX = penY = shelfHeight = 0;
     }
 
@@ -103,7 +106,7 @@ public sealed class GlyphAtlas
             for (var column = 0; column < coverage.Width; column++)
                 texture.Pixels.AsSpan(((y + row) * PageSize + x + column) * 4, 4).Fill(source[row * coverage.RowBytes + column]);
         }
-        texture.MarkChanged();
+        texture.MarkChanged(new System.Drawing.Rectangle(x, y, coverage.Width, coverage.Height));
     }
 
     private readonly record struct Variant(Glyph Glyph, int Size, int Outline, int Phase);
