@@ -18,10 +18,7 @@ public sealed class DamagedSaveTests : TestGame
     [MemberData(nameof(Cases))]
     public void TheCopyBeforeTheDamageLoadsAndStaysTheBackup(string kind, string damage)
     {
-        var store = Stores(this)[kind];
-        string path = Path.Combine(DataFolder, store.FileName);
-        Preferences.SetInt(VehiclePartDataSetupService.ShopVersionSaveKey, 2);
-        Preferences.Save();
+        var (store, path) = StoreOf(kind);
         using var decoys = new TemporaryFolder();
         string decoy = Path.Combine(decoys.Path, store.FileName);
 
@@ -55,10 +52,7 @@ public sealed class DamagedSaveTests : TestGame
     [MemberData(nameof(Beside))]
     public void AFolderWhereTheBackupOrTheTemporaryFileGoesStopsNoSave(string kind, string ending)
     {
-        var store = Stores(this)[kind];
-        string path = Path.Combine(DataFolder, store.FileName);
-        Preferences.SetInt(VehiclePartDataSetupService.ShopVersionSaveKey, 2);
-        Preferences.Save();
+        var (store, path) = StoreOf(kind);
         store.Save(1);
         File.Delete(path + ending);
         Directory.CreateDirectory(Path.Combine(path + ending, "inside"));
@@ -100,6 +94,13 @@ public sealed class DamagedSaveTests : TestGame
                     file.SetLength(Huge);
                 break;
         }
+    }
+
+    private (Store Store, string Path) StoreOf(string kind)
+    {
+        var store = Stores(this)[kind];
+        VehiclePartDataSetupService.SaveShopVersion(2);
+        return (store, Path.Combine(DataFolder, store.FileName));
     }
 
     private static Dictionary<string, Store> Stores(TestGame game) => new()
