@@ -52,6 +52,7 @@ internal static class Program
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var termination = QuitOn(PosixSignal.SIGTERM);
         window.Renderer.OfferShaders();
+        Scenes.Loaded += _ => window.Reveal.SceneChanged();
         Scenes.Load(firstScene.Name);
         var events = new EventPump(window, loop);
         var pacer = new FramePacer();
@@ -61,13 +62,17 @@ internal static class Program
         {
             sound.IsPaused = window.IsMinimised;
             var scene = Scenes.Active.Name;
+            var isHeld = window.Reveal.Holds;
+            var workBegan = Stopwatch.GetTimestamp();
             if (!window.IsMinimised)
                 loop.Frame();
+            window.Reveal.Note(Stopwatch.GetElapsedTime(workBegan).TotalMilliseconds, window.Renderer.IsSettling);
+
 
             pacer.Wait(window.IsMinimised ? FramePacer.IdleRate : Platform.TargetFrameRate);
             var frameEnded = Stopwatch.GetTimestamp();
             if (!window.IsMinimised)
-                frames?.Note(scene, Stopwatch.GetElapsedTime(frameBegan, frameEnded).TotalMilliseconds);
+                frames?.Note(scene, Stopwatch.GetElapsedTime(frameBegan, frameEnded).TotalMilliseconds, isHeld);
             frameBegan = frameEnded;
         }
 

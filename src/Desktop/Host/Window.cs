@@ -68,10 +68,22 @@ public sealed unsafe class Window : IDisposable
     /// </summary>
     public static void ShowError(string message) => SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, message, null);
 
+    /// <summary>Holds the last picture while a new scene sets itself up.</summary>
+    public SceneReveal Reveal { get; } = new();
+
     public void Draw()
     {
-        if (Renderer.DrawToWindow())
+        var isHeld = Reveal.Holds;
+        if (!Renderer.DrawToWindow(isHeld))
+            return;
+
+        if (isHeld)
+            Renderer.Finish();
+        else
+        {
             SDL_GL_SwapWindow(handle);
+            Reveal.Shown();
+        }
     }
 
     public void ToggleFullscreen() => SDL_SetWindowFullscreen(handle, !Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));

@@ -52,15 +52,19 @@ public sealed class FrameRenderer
             Graphics.AddColdShader(program.Use);
     }
 
+    /// <summary>While a new scene still has pictures or scenery to send to the graphics card.</summary>
+    public bool IsSettling => device.Textures.HasExpected || world.IsMergingScenery;
+
     /// <summary>False when there is nothing to show, as between two scenes; the window then keeps its last picture.</summary>
-    public bool DrawToWindow() => Draw(null);
+    /// <param name="isHeld">When the picture will not be shown: the scene's pictures are then sent all at once.</param>
+    public bool DrawToWindow(bool isHeld = false) => Draw(null, isHeld);
 
     /// <summary>Draws off-screen and reads the picture back.</summary>
     public Texture Capture()
     {
         var picture = new Texture(Screen.Width, Screen.Height);
         capture.Resize(Screen.Width, Screen.Height);
-        Draw(capture);
+        Draw(capture, isHeld: false);
         capture.ReadInto(picture);
         return picture;
     }
@@ -69,17 +73,20 @@ public sealed class FrameRenderer
     public void DrawUnseen()
     {
         capture.Resize(Screen.Width, Screen.Height);
-        Draw(capture);
+        Draw(capture, isHeld: false);
         device.Gl.Finish();
     }
 
-    private bool Draw(RenderTarget? output)
+    /// <summary>Waits until what has been drawn is complete.</summary>
+    public void Finish() => device.Gl.Finish();
+
+    private bool Draw(RenderTarget? output, bool isHeld)
     {
         device.Cost = default;
         if (sceneIsNew)
             device.Textures.Expect(TexturesOfScene());
         sceneIsNew = false;
-        device.Textures.SendExpected(PicturesSentAhead);
+        device.Textures.SendExpected(isHeld ? int.MaxValue : PicturesSentAhead);
         SendLabelsAhead();
 
         var interfaceQuads = UiSystem.Draw();

@@ -110,6 +110,25 @@ public sealed class FrameRendererTests : IDisposable
         Assert.True(ahead >= 128 * 128 * 4 && shown < 128 * 128 * 4, $"{ahead} bytes before, {shown} when shown");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void While_the_window_holds_its_picture_a_new_scene_sends_all_its_pictures_at_once(bool isHeld)
+    {
+        const int Pictures = 5, Bytes = 64 * 64 * 4;
+        for (var i = 0; i < Pictures; i++)
+        {
+            var texture = Texture.Paint(64, 64, canvas => canvas.Clear(SkiaSharp.SKColors.White));
+            new SceneObject("Switched off").Add(new MeshRenderer { Mesh = card.Mesh, Material = new Material { Texture = texture }, IsEnabled = false });
+        }
+
+        window.Renderer.DrawToWindow(isHeld);
+        var sent = window.Renderer.Cost.UploadedBytes;
+
+        Assert.Equal(!isHeld, window.Renderer.IsSettling);
+        Assert.True(isHeld ? sent >= Pictures * Bytes : sent < 3 * Bytes, $"{sent} bytes");
+    }
+
     [Fact]
     public void A_label_whose_text_changes_goes_up_before_the_frame_draws_anything()
     {

@@ -16,6 +16,9 @@ internal sealed class MergedScenery(Device device, SurfacePainter painter, Piece
     private Task merging = Task.CompletedTask;
     private int pass = 1;
 
+    /// <summary>While renderers that have appeared are waiting to be merged, or merged and waiting to be sent.</summary>
+    public bool IsMerging => arrived.Count > 0 || !merging.IsCompleted || ready.Count > 0;
+
     /// <summary>Takes in static renderers that have appeared. Call once a frame, before anything is drawn.</summary>
     public void Update()
     {

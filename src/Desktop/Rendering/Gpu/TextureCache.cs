@@ -27,6 +27,9 @@ internal sealed class TextureCache(Device device)
         }
     }
 
+    /// <summary>While some expected textures have yet to be sent.</summary>
+    public bool HasExpected => expected.Count > 0;
+
     /// <summary>Sends up to so many expected textures.</summary>
     public void SendExpected(int count)
     {

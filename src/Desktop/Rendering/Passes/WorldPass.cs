@@ -37,6 +37,9 @@ internal sealed class WorldPass
         quads = new(painter);
     }
 
+    /// <inheritdoc cref="MergedScenery.IsMerging"/>
+    public bool IsMergingScenery => scenery.IsMerging;
+
     public void Draw(Camera camera, RenderTarget target)
     {
         scenery.Update();
