@@ -59,7 +59,7 @@ internal sealed class EventPump(Window window, GameLoop loop)
                 loop.SetFocused(true);
                 break;
             case SDL_EVENT_WINDOW_FOCUS_LOST:
-                Input.Post(InputEvent.ReleaseAll);
+                Post(InputEvent.ReleaseAll);
                 loop.SetFocused(false);
                 break;
         }
@@ -70,27 +70,33 @@ internal sealed class EventPump(Window window, GameLoop loop)
         switch (next.Type)
         {
             case SDL_EVENT_MOUSE_MOTION:
-                Input.Post(InputEvent.PointerMoved(ToScreen(next.motion.x, next.motion.y)));
+                Post(InputEvent.PointerMoved(ToScreen(next.motion.x, next.motion.y)));
                 break;
             case SDL_EVENT_MOUSE_BUTTON_DOWN when next.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                Input.Post(InputEvent.PointerDown(ToScreen(next.button.x, next.button.y)));
+                Post(InputEvent.PointerDown(ToScreen(next.button.x, next.button.y)));
                 break;
             case SDL_EVENT_MOUSE_BUTTON_UP when next.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                Input.Post(InputEvent.PointerUp(ToScreen(next.button.x, next.button.y)));
+                Post(InputEvent.PointerUp(ToScreen(next.button.x, next.button.y)));
                 break;
             case SDL_EVENT_MOUSE_WHEEL:
-                Input.Post(InputEvent.Wheel(new(next.wheel.x, next.wheel.y)));
+                Post(InputEvent.Wheel(new(next.wheel.x, next.wheel.y)));
                 break;
             case SDL_EVENT_KEY_DOWN when !next.key.repeat:
                 if (next.key.scancode == SDL_SCANCODE_F11)
                     window.ToggleFullscreen();
                 else
-                    Input.Post(InputEvent.KeyDown(KeyAt(next.key.scancode)));
+                    Post(InputEvent.KeyDown(KeyAt(next.key.scancode)));
                 break;
             case SDL_EVENT_KEY_UP when next.key.scancode != SDL_SCANCODE_F11:
-                Input.Post(InputEvent.KeyUp(KeyAt(next.key.scancode)));
+                Post(InputEvent.KeyUp(KeyAt(next.key.scancode)));
                 break;
         }
+    }
+
+    private void Post(InputEvent input)
+    {
+        if (window.Reveal.Passes(input))
+            Input.Post(input);
     }
 
     private Vector2 ToScreen(float x, float y) => new(x * window.PixelDensity, Screen.Height - y * window.PixelDensity);

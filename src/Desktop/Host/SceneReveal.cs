@@ -24,6 +24,13 @@ public sealed class SceneReveal
     /// <summary>A picture went to the window.</summary>
     public void Shown() => hasShown = true;
 
+    /// <summary>
+    /// While the scene is held, a press would act on what the player cannot see, so only moves and releases pass: a key held
+    /// across the load is still let go of.
+    /// </summary>
+    public bool Passes(in InputEvent input) =>
+        !Holds || input.Kind is not (InputEventKind.PointerDown or InputEventKind.KeyDown or InputEventKind.Wheel);
+
     /// <summary>Of a frame's work, from its start until its picture was complete; <paramref name="isSettling"/> while the renderer still has the scene to send.</summary>
     public void Note(double milliseconds, bool isSettling)
     {

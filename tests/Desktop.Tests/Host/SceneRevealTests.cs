@@ -46,4 +46,21 @@ public sealed class SceneRevealTests
         reveal.SceneChanged();
         Assert.True(reveal.Holds);
     }
+
+    [Fact]
+    public void While_held_presses_are_kept_back_and_moves_and_releases_pass()
+    {
+        var reveal = new SceneReveal();
+        reveal.Shown();
+        InputEvent[] presses = [InputEvent.PointerDown(Vector2.One), InputEvent.KeyDown(Key.Space), InputEvent.Wheel(Vector2.UnitY)];
+        InputEvent[] others = [InputEvent.PointerMoved(Vector2.One), InputEvent.PointerUp(Vector2.One), InputEvent.KeyUp(Key.Space), InputEvent.ReleaseAll];
+
+        reveal.SceneChanged();
+        Assert.All(presses, press => Assert.False(reveal.Passes(press), $"{press.Kind} passed"));
+        Assert.All(others, other => Assert.True(reveal.Passes(other), $"{other.Kind} was kept back"));
+
+        foreach (var _ in Enumerable.Range(0, SceneReveal.KeptFramesToShow))
+            reveal.Note(20, isSettling: false);
+        Assert.All(presses.Concat(others), input => Assert.True(reveal.Passes(input)));
+    }
 }
