@@ -84,7 +84,10 @@ public sealed class FrameRenderer
     {
         device.Cost = default;
         if (sceneIsNew)
+        {
+            DevelopComingPictures();
             device.Textures.Expect(TexturesOfScene());
+        }
         sceneIsNew = false;
         device.Textures.SendExpected(isHeld ? int.MaxValue : PicturesSentAhead);
         SendLabelsAhead();
@@ -138,7 +141,7 @@ public sealed class FrameRenderer
     {
         foreach (var image in Scenes.FindAll<Image>(includeInactive: true))
         {
-            foreach (var sprite in new[] { image.Sprite, image.OverrideSprite })
+            foreach (var sprite in new[] { image.Sprite, image.OverrideSprite, image.ComingSprite })
             {
                 if (sprite is not null)
                     yield return sprite.Texture;
@@ -159,6 +162,14 @@ public sealed class FrameRenderer
                     yield return texture;
             }
         }
+    }
+
+    // A picture of a model takes a long frame of its own to render. Those that the scene says it will show are taken while it loads,
+    // in the frame that is long anyway, and then go up two a frame with the scene's other pictures.
+    private void DevelopComingPictures()
+    {
+        foreach (var image in Scenes.FindAll<Image>(includeInactive: true))
+            studio.Develop(image.ComingSprite?.Texture);
     }
 
     private void DrawScene(Camera camera)

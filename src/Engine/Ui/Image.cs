@@ -13,6 +13,12 @@ public sealed class Image : Graphic
 
     public Sprite? ShownSprite => OverrideSprite ?? Sprite;
 
+    /// <summary>
+    /// A sprite that the image is expected to be given later, as the result window's is at the end of a run. It is never drawn from
+    /// here: the renderer only prepares its picture with the scene's, so that the frame that first shows it does not pay for it.
+    /// </summary>
+    public Sprite? ComingSprite { get; set; }
+
     /// <summary>Fits the sprite into the rectangle instead of stretching it.</summary>
     public bool KeepAspect { get; set; }
 

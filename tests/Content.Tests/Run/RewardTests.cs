@@ -25,6 +25,25 @@ public sealed class RewardTests : TestRun
         Assert.Equal([(Item(4, 0).vehicle, 8)], Rewards.levelRewards.Select(item => (item.vehicle, item.progress)));
     }
 
+    // The renderer takes the picture while the level loads; a wrong guess would leave the result's first frame to take it.
+    [Theory]
+    [InlineData(40, 3)]
+    [InlineData(100, 4)]
+    public void The_car_that_the_result_window_shows_is_the_one_named_when_the_level_starts(int firstProgress, int shown)
+    {
+        SaveLoadManager.SaveFile([Item(3, firstProgress), Item(4, 0)], "CSD");
+        Preferences.SetInt("rcsv", 2);
+        OpenMenu();
+        var result = Scenes.FindAll<CanvasLevelComplete>(includeInactive: true).Single();
+        var named = result.carImage.ComingSprite;
+        SetOff();
+        DriveToResult();
+        Until(() => result.carImage.Sprite is not null);
+
+        Assert.Same(Garage.current!.GetCarSprite(Item(shown, 0).vehicle), named);
+        Assert.Same(named, result.carImage.Sprite);
+    }
+
     [Fact]
     public void A_list_of_another_version_gives_its_progress_to_the_first_car_not_yet_owned()
     {

@@ -130,6 +130,28 @@ public sealed class FrameRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_of_a_model_that_an_image_is_to_be_given_is_taken_and_sent_before_the_frame_that_shows_it()
+    {
+        ModelPicture model = new(() => [new ModelPart(card.Mesh!, [card.Material!], Matrix4x4.Identity)]);
+        var (coming, twin) = (Texture.OfModel(160, 90, model), Texture.OfModel(160, 90, model));
+        var panel = UiRect.Create("Panel", Canvas.Create("Canvas"));
+        panel.Size = new(160, 90);
+        var image = panel.Owner.Add(new Image { ComingSprite = new Sprite("Coming", coming) });
+        panel.Owner.Active = false;
+        var ahead = Enumerable.Range(0, 3).Sum(_ => Draw().Cost.UploadedBytes);
+        Assert.Null(coming.PendingPicture);
+
+        (image.Sprite, panel.Owner.Active) = (image.ComingSprite, true);
+        var shown = Draw().Cost.UploadedBytes;
+        Assert.True(ahead >= 160 * 90 * 4 && shown < 160 * 90 * 4, $"{ahead} bytes before, {shown} when shown");
+
+        // Taken ahead, it is the picture that would have been taken when shown.
+        image.Sprite = new Sprite("Twin", twin);
+        Draw();
+        Assert.Equal(twin.Pixels, coming.Pixels);
+    }
+
+    [Fact]
     public void A_label_whose_text_changes_goes_up_before_the_frame_draws_anything()
     {
         main.Transform.Position = new(0, 0, -10);

@@ -224,6 +224,7 @@ public sealed class CanvasGlobal : Component
         Hide(canvasFinish, canvasMessage, canvasHUD, canvasProgress, canvasMenu);
         cam = cameraMain?.Get<CameraControl>();
         ShowLives();
+        canvasLevelCompleteScript?.ForeseeRewardCar();
         liveEvents?.InitializeTimeEvents().Forget();
     }
 

@@ -46,6 +46,13 @@ public sealed class CanvasLevelComplete : Component
 
     public void SetRivalPlace(string text) => rivalPlaceText.Text = text;
 
+    /// <summary>Names the picture of the car that a win will show, for it to be ready by then.</summary>
+    public void ForeseeRewardCar()
+    {
+        if (RewardController.current.IfExists?.GetRewardAfterWin() is { } car && Garage.current.IfExists is { garageItems.Count: > 0 } garage)
+            carImage.ComingSprite = garage.GetCarSprite(car.vehicle);
+    }
+
     public void ActivateNextButton() => (claimState ? claimButton : nextButton).Active = true;
 
     public void ActivateNextButtonAds() => nextButtonAds.Active = true;

@@ -38,6 +38,10 @@ public sealed class RewardController : Component
     private static CanvasMessage? Messages => CanvasMessage.current.IfExists;
 
     public RewardItem? GetReward() => levelRewards.FirstOrDefault();
+
+    /// <summary>The car that the result window of the next win shows: one won at the last win leaves the list first.</summary>
+    public RewardItem? GetRewardAfterWin() => levelRewards is [{ progress: >= Complete }, ..] ? levelRewards.ElementAtOrDefault(1) : GetReward();
+
     public int GetCoinReward() => payReward;
     public int GetRewardToPay() => payReward;
     public List<RewardItem> GetLevelRewards() => levelRewards;
