@@ -84,7 +84,11 @@ public sealed class FrameRenderer
     {
         device.Cost = default;
         if (sceneIsNew)
+        {
             device.Textures.Expect(TexturesOfScene());
+            world.StartScene();
+        }
+
         sceneIsNew = false;
         device.Textures.SendExpected(isHeld ? int.MaxValue : PicturesSentAhead);
         SendLabelsAhead();
@@ -99,7 +103,8 @@ public sealed class FrameRenderer
 
         if (camera is not null)
         {
-            DrawScene(camera);
+            // A held frame costs the player nothing, so it also draws what the scene has yet to show.
+            DrawScene(camera, rehearses: isHeld);
             Begin(output);
             finish.Draw(scene);
         }
@@ -159,12 +164,18 @@ public sealed class FrameRenderer
                     yield return texture;
             }
         }
+
+        foreach (var emitter in Scenes.FindAll<ParticleEmitter>(includeInactive: true))
+        {
+            if (emitter.Style.Material.Texture is { } texture)
+                yield return texture;
+        }
     }
 
-    private void DrawScene(Camera camera)
+    private void DrawScene(Camera camera, bool rehearses)
     {
         scene.Resize((int)(Screen.Width * Graphics.RenderScale), (int)(Screen.Height * Graphics.RenderScale));
-        world.Draw(camera, scene);
+        world.Draw(camera, scene, rehearses);
         foreach (var overlay in camera.Overlays)
         {
             if (overlay is { Exists: true, IsRunning: true, IsAboveCanvases: false })
