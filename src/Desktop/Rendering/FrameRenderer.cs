@@ -101,6 +101,11 @@ public sealed class FrameRenderer
         foreach (var batch in interfaceQuads.Batches)
             studio.Develop(batch.Texture);
 
+        // Laying out the interface writes the glyphs that it has not shown before into its pages: sent now, a page would
+        // otherwise go up amid the canvases and wait for all that was drawn before it.
+        foreach (var batch in interfaceQuads.Batches)
+            device.Textures.Bind(batch.Texture);
+
         if (camera is not null)
         {
             // A held frame costs the player nothing, so it also draws what the scene has yet to show.

@@ -185,6 +185,23 @@ public sealed class FrameRendererTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Glyphs_new_to_the_interface_go_up_before_the_frame_draws_anything()
+    {
+        var box = UiRect.Create("Text", Canvas.Create("Canvas"));
+        box.Place(Anchor.Center, Vector2.Zero, new(900, 300));
+        var label = box.Owner.Add(new Label { Text = "12", Font = UiTheme.Heading, FontSize = 200 });
+        Draw();
+
+        foreach (var text in new[] { "345", "6789" })
+        {
+            label.Text = text;
+            var cost = Draw().Cost;
+            Assert.True(cost.UploadedBytes > 64 * 64, $"{text}: {cost.UploadedBytes} bytes sent");
+            Assert.Equal(0, cost.TextureBytesAmidDraws);
+        }
+    }
+
     public void Dispose()
     {
         Graphics.RenderScale = 1f;
