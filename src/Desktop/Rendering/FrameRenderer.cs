@@ -87,7 +87,9 @@ public sealed class FrameRenderer
         {
             DevelopComingPictures();
             device.Textures.Expect(TexturesOfScene());
+            world.StartScene();
         }
+
         sceneIsNew = false;
         device.Textures.SendExpected(isHeld ? int.MaxValue : PicturesSentAhead);
         SendLabelsAhead();
@@ -100,9 +102,15 @@ public sealed class FrameRenderer
         foreach (var batch in interfaceQuads.Batches)
             studio.Develop(batch.Texture);
 
+        // Laying out the interface writes the glyphs that it has not shown before into its pages: sent now, a page would
+        // otherwise go up amid the canvases and wait for all that was drawn before it.
+        foreach (var batch in interfaceQuads.Batches)
+            device.Textures.Bind(batch.Texture);
+
         if (camera is not null)
         {
-            DrawScene(camera);
+            // A held frame costs the player nothing, so it also draws what the scene has yet to show.
+            DrawScene(camera, rehearses: isHeld);
             Begin(output);
             finish.Draw(scene);
         }
@@ -162,6 +170,12 @@ public sealed class FrameRenderer
                     yield return texture;
             }
         }
+
+        foreach (var emitter in Scenes.FindAll<ParticleEmitter>(includeInactive: true))
+        {
+            if (emitter.Style.Material.Texture is { } texture)
+                yield return texture;
+        }
     }
 
     // A picture of a model takes a long frame of its own to render. Those that the scene says it will show are taken while it loads,
@@ -172,10 +186,10 @@ public sealed class FrameRenderer
             studio.Develop(image.ComingSprite?.Texture);
     }
 
-    private void DrawScene(Camera camera)
+    private void DrawScene(Camera camera, bool rehearses)
     {
         scene.Resize((int)(Screen.Width * Graphics.RenderScale), (int)(Screen.Height * Graphics.RenderScale));
-        world.Draw(camera, scene);
+        world.Draw(camera, scene, rehearses);
         foreach (var overlay in camera.Overlays)
         {
             if (overlay is { Exists: true, IsRunning: true, IsAboveCanvases: false })

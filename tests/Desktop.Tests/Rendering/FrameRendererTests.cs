@@ -129,6 +129,44 @@ public sealed class FrameRendererTests : IDisposable
         Assert.True(isHeld ? sent >= Pictures * Bytes : sent < 3 * Bytes, $"{sent} bytes");
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(1300)]
+    public void A_held_frame_sends_what_is_switched_off_so_that_switching_it_on_sends_nothing_more(int framesBetween)
+    {
+        main.Transform.Position = new(0, 0, -10);
+        var (grid, shared) = (Grid(48), Grid(32));
+        var switchedOff = new[]
+        {
+            new SceneObject("Body").Add(new MeshRenderer { Mesh = grid, Material = new Material { Color = new(1, 0, 0) } }).Owner,
+            new SceneObject("Wheel").Add(new MeshRenderer { Mesh = shared, Material = new Material { Color = new(0, 1, 0) } }).Owner,
+            new SceneObject("Wheel").Add(new MeshRenderer { Mesh = shared, Material = new Material { Color = new(0, 1, 0) } }).Owner,
+            new SceneObject("Glass").Add(new MeshRenderer { Mesh = grid, Material = new Material { Blend = Blend.Transparent } }).Owner,
+            new SceneObject("Label").Add(new WorldText { Typeface = UiTheme.Heading.Typeface, Text = "Go!", Height = 2f }).Owner,
+        };
+        foreach (var owner in switchedOff)
+            owner.Active = false;
+
+        var (before, _) = Draw();
+        window.Renderer.DrawToWindow(isHeld: true);
+        var ahead = window.Renderer.Cost.UploadedBytes;
+        var (after, settled) = (before, default(FrameCost));
+        for (var i = 0; i < framesBetween; i++)
+            (after, settled) = Draw();
+        Assert.Equal(before.Pixels, after.Pixels);
+
+        // Shown one at a time, so that the shared mesh also shows at a single place.
+        var sent = new List<long>();
+        foreach (var owner in switchedOff)
+        {
+            owner.Active = true;
+            sent.Add(Draw().Cost.UploadedBytes - settled.UploadedBytes);
+        }
+
+        var meshBytes = 48 * 48 * 32;
+        Assert.True(ahead > 2 * meshBytes && sent.TrueForAll(bytes => bytes < meshBytes / 8), $"{ahead} bytes ahead, then {string.Join(", ", sent)}");
+    }
+
     [Fact]
     public void A_picture_of_a_model_that_an_image_is_to_be_given_is_taken_and_sent_before_the_frame_that_shows_it()
     {
@@ -169,11 +207,49 @@ public sealed class FrameRendererTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Glyphs_new_to_the_interface_go_up_before_the_frame_draws_anything()
+    {
+        var box = UiRect.Create("Text", Canvas.Create("Canvas"));
+        box.Place(Anchor.Center, Vector2.Zero, new(900, 300));
+        var label = box.Owner.Add(new Label { Text = "12", Font = UiTheme.Heading, FontSize = 200 });
+        Draw();
+
+        foreach (var text in new[] { "345", "6789" })
+        {
+            label.Text = text;
+            var cost = Draw().Cost;
+            Assert.True(cost.UploadedBytes > 64 * 64, $"{text}: {cost.UploadedBytes} bytes sent");
+            Assert.Equal(0, cost.TextureBytesAmidDraws);
+        }
+    }
+
     public void Dispose()
     {
         Graphics.RenderScale = 1f;
         game.Dispose();
         window.Dispose();
+    }
+
+    // A square of so many vertices a side, a metre across.
+    private static Mesh Grid(int side)
+    {
+        var vertices = new Vector3[side * side];
+        var triangles = new List<int>();
+        for (var row = 0; row < side; row++)
+        {
+            for (var column = 0; column < side; column++)
+            {
+                vertices[row * side + column] = new(column / (side - 1f) - 0.5f, row / (side - 1f) - 0.5f, 0);
+                if (row > 0 && column > 0)
+                {
+                    var corner = row * side + column;
+                    triangles.AddRange([corner - side - 1, corner - 1, corner, corner - side - 1, corner, corner - side]);
+                }
+            }
+        }
+
+        return new Mesh { Vertices = vertices, Triangles = [.. triangles] };
     }
 
     private (Texture Picture, FrameCost Cost) Draw()

@@ -11,10 +11,11 @@ internal sealed class DrawQueue(SurfacePainter painter, PieceCache pieces)
     private readonly List<Piece> shared = [];
     private readonly List<(Piece Piece, Placement Place, float Distance)> seeThrough = [];
 
-    public void Add(in ModelPart part, Color tint, Vector3 eye)
+    /// <param name="isKept">For a part that the scene may show later, whose pieces are kept until it is replaced.</param>
+    public void Add(in ModelPart part, Color tint, Vector3 eye, bool isKept = false)
     {
         var place = new Placement(part.Matrix, SurfaceVertex.ToVector(tint));
-        foreach (var piece in pieces.Get(part))
+        foreach (var piece in pieces.Get(part, isKept))
         {
             if (piece.State.IsSolid)
                 AddSolid(piece, place);

@@ -13,6 +13,7 @@ internal sealed class MergedScenery(Device device, SurfacePainter painter, Piece
     private readonly List<Renderer> arrived = [];
     private readonly List<ModelPart> parts = [];
     private readonly List<(List<SceneryBatch.Merged> Batches, List<Renderer> Renderers)> ready = [];
+    private readonly HashSet<(SurfaceState, SceneryDetail)> rehearsed = [];
     private Task merging = Task.CompletedTask;
     private int pass = 1;
 
@@ -65,6 +66,19 @@ internal sealed class MergedScenery(Device device, SurfacePainter painter, Piece
 
         pass++;
     }
+
+    /// <summary>Draws each way of drawing the merged scenery not drawn before, for a caller that lets no pixel be touched.</summary>
+    public void Rehearse()
+    {
+        foreach (var chunk in chunks)
+        {
+            foreach (var batch in chunk.Batches)
+                batch.Rehearse(painter, rehearsed);
+        }
+    }
+
+    /// <summary>Lets go of the ways of drawing rehearsed, with their pictures, as a new scene starts.</summary>
+    public void ForgetRehearsed() => rehearsed.Clear();
 
     // Scenery is culled piece by piece as the camera moves, so the rest of the block comes along with its first piece, switched
     // off or not: otherwise the block would be merged again for each piece that comes into view.

@@ -4,18 +4,22 @@ namespace Crumple.Desktop;
 internal sealed class PieceCache
 {
     private readonly Dictionary<(Mesh, MaterialSet), Entry> entries = [];
+    private readonly HashSet<Piece[]> kept = [];
 
     /// <summary>Where pieces drawn at one place share their buffers, which a piece leaves when it is let go.</summary>
     public PieceArena? Arena { get; set; }
 
     /// <summary>A part's pieces: one for each state among its materials, and none without a material.</summary>
-    public Piece[] Get(in ModelPart part)
+    /// <param name="isKept">For what the scene may show later: its pieces are not let go until <see cref="LetGoOfKept"/>.</param>
+    public Piece[] Get(in ModelPart part, bool isKept = false)
     {
         if (part.Materials.Length == 0)
             return [];
 
         if (!entries.TryGetValue((part.Mesh, new(part.Materials)), out var entry) || !entry.Fits(part.Mesh))
         {
+            if (entry is not null)
+                kept.Remove(entry.Pieces);
             entry?.Release(Arena);
             entry = entries[(part.Mesh, new([.. part.Materials]))] = new(Split(part.Mesh, part.Materials), part.Mesh.SubMeshes.Length);
         }
@@ -26,15 +30,24 @@ internal sealed class PieceCache
             piece.Refresh();
         }
 
+        if (isKept)
+            kept.Add(entry.Pieces);
         return entry.Pieces;
     }
+
+    /// <summary>Whether the part's pieces are kept for the scene as they are.</summary>
+    public bool IsKept(in ModelPart part) =>
+        entries.TryGetValue((part.Mesh, new(part.Materials)), out var entry) && entry.Fits(part.Mesh) && kept.Contains(entry.Pieces);
+
+    /// <summary>Lets the pieces kept for a scene go at sweeps again, as they are when it has been replaced.</summary>
+    public void LetGoOfKept() => kept.Clear();
 
     /// <summary>Lets go of whatever has not been asked for since the last sweep.</summary>
     public void Sweep()
     {
         foreach (var (key, entry) in entries)
         {
-            if (!entry.Pieces.Any(static piece => piece.WasUsed) && entries.Remove(key))
+            if (!entry.Pieces.Any(static piece => piece.WasUsed) && !kept.Contains(entry.Pieces) && entries.Remove(key))
                 entry.Release(Arena);
             foreach (var piece in entry.Pieces)
                 piece.WasUsed = false;

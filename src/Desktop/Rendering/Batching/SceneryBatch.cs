@@ -67,6 +67,18 @@ internal sealed class SceneryBatch : IDisposable
             geometry.Draw(start, end - start);
     }
 
+    /// <summary>Draws a triangle in each detail whose way of drawing is not in <paramref name="drawn"/>, and adds it there.</summary>
+    public void Rehearse(SurfacePainter painter, HashSet<(SurfaceState, SceneryDetail)> drawn)
+    {
+        for (var detail = SceneryDetail.Full; detail <= SceneryDetail.Farthest; detail++)
+        {
+            if (!drawn.Add((state, detail)))
+                continue;
+            painter.Apply(state, detail);
+            geometry.Draw(0, 3);
+        }
+    }
+
     public void Dispose() => geometry.Dispose();
 
     private static List<Range> AppendThinned(MergeBuffer merged, List<Range> whole, List<int> indices, float smallestArea)

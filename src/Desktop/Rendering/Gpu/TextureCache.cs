@@ -27,6 +27,9 @@ internal sealed class TextureCache(Device device)
         }
     }
 
+    /// <summary>Keeps a texture that the scene may show, as an expected one is kept, until the next scene's are expected.</summary>
+    public void Keep(Texture texture) => kept.Add(texture);
+
     /// <summary>While some expected textures have yet to be sent.</summary>
     public bool HasExpected => expected.Count > 0;
 

@@ -10,6 +10,7 @@ internal sealed class QuadPass(SurfacePainter painter)
     private const float LineWidthPerMetre = 0.0012f;
 
     private readonly List<(ParticleEmitter Emitter, SurfaceState State)> emitters = [];
+    private readonly HashSet<SurfaceState> rehearsed = [];
 
     public void DrawParticles(in View view, in ViewUniforms light, LayerMask layers)
     {
@@ -18,7 +19,7 @@ internal sealed class QuadPass(SurfacePainter painter)
         {
             var emitter = ParticleEmitter.All[i];
             if (emitter.Particles.Length > 0 && layers.Contains(emitter.Owner.Layer))
-                emitters.Add((emitter, SurfaceState.Of(emitter.Style.Material) with { Shading = Shading.Unlit, DoubleSided = true }));
+                emitters.Add((emitter, StateOf(emitter)));
         }
 
         // By blend first, so that sparks shine through smoke.
@@ -34,6 +35,21 @@ internal sealed class QuadPass(SurfacePainter painter)
         painter.Flush();
     }
 
+    /// <summary>Draws a quad in each state of the emitters not drawn so before, for a caller that lets no pixel be touched.</summary>
+    public void RehearseParticles(IEnumerable<ParticleEmitter> emitters)
+    {
+        foreach (var emitter in emitters)
+        {
+            if (rehearsed.Add(StateOf(emitter)))
+                painter.Merging(StateOf(emitter)).AddQuad(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, uint.MaxValue, 0);
+        }
+
+        painter.Flush();
+    }
+
+    /// <inheritdoc cref="MergedScenery.ForgetRehearsed"/>
+    public void ForgetRehearsed() => rehearsed.Clear();
+
     public void DrawDebugLines(in View view)
     {
         var merged = painter.Merging(new(null, Blend.Transparent, Shading.Unlit, DoubleSided: true, Decal: true));
@@ -47,6 +63,9 @@ internal sealed class QuadPass(SurfacePainter painter)
 
         painter.Flush();
     }
+
+    private static SurfaceState StateOf(ParticleEmitter emitter) =>
+        SurfaceState.Of(emitter.Style.Material) with { Shading = Shading.Unlit, DoubleSided = true };
 
     private static void AddParticles(MergeBuffer merged, ParticleEmitter emitter, in View view, Vector4 tint)
     {

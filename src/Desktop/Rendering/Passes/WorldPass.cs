@@ -18,18 +18,20 @@ internal sealed class WorldPass
 
     private readonly Device device;
     private readonly SurfacePainter painter;
+    private readonly PieceCache pieces;
     private readonly DrawQueue queue;
     private readonly MergedScenery scenery;
     private readonly ShadowMap shadowMap;
     private readonly SkyPass sky;
     private readonly QuadPass quads;
     private readonly List<ModelPart> parts = [];
+    private readonly List<Color> tints = [];
     private readonly List<(Light Lamp, float Distance)> lamps = [];
     private Frustum shadowed;
 
     public WorldPass(Device device, SurfacePainter painter, PieceCache pieces)
     {
-        (this.device, this.painter) = (device, painter);
+        (this.device, this.painter, this.pieces) = (device, painter, pieces);
         queue = new(painter, pieces);
         scenery = new(device, painter, pieces);
         shadowMap = new(device);
@@ -37,10 +39,19 @@ internal sealed class WorldPass
         quads = new(painter);
     }
 
+    /// <summary>Forgets what was rehearsed for the last scene.</summary>
+    public void StartScene()
+    {
+        pieces.LetGoOfKept();
+        scenery.ForgetRehearsed();
+        quads.ForgetRehearsed();
+    }
+
     /// <inheritdoc cref="MergedScenery.IsMerging"/>
     public bool IsMergingScenery => scenery.IsMerging;
 
-    public void Draw(Camera camera, RenderTarget target)
+    /// <param name="rehearses">To also draw, where no pixel is touched, what the scene may show later: see <see cref="Rehearse"/>.</param>
+    public void Draw(Camera camera, RenderTarget target, bool rehearses = false)
     {
         scenery.Update();
         var view = View.Of(camera, isCutOut: false);
@@ -55,6 +66,8 @@ internal sealed class WorldPass
         quads.DrawDebugLines(view);
         if (overlay.Bits != 0)
             DrawLayers(view, uniforms with { Subject = default }, overlay, withSky: false);
+        if (rehearses)
+            Rehearse(view);
     }
 
     /// <summary>The share of the picture that an overlay camera would draw on; none when nothing on its layers is seen.</summary>
@@ -87,6 +100,61 @@ internal sealed class WorldPass
         var view = View.Of(camera, camera.IsAboveCanvases);
         DrawLayers(view, Illuminate(view), camera.Layers, withSky: false);
     }
+
+    // What a scene holds switched off, out of view or in another detail, such as the cars of a run until it starts, is drawn
+    // once into an empty scissor box: its meshes and pictures go up, and a software renderer builds its code for each new way of
+    // drawing, now rather than in the frame that first shows it. Its pieces are kept while the scene lasts, so that a later call
+    // draws only what has appeared since, such as a copy of a mesh that a car made to dent.
+    private void Rehearse(in View view)
+    {
+        // All that is new is found before any of it is queued, so that a mesh that several renderers share is drawn as it is when
+        // they all show: from buffers of its own, at each of their places.
+        parts.Clear();
+        tints.Clear();
+        foreach (var renderer in Scenes.FindAll<Renderer>(includeInactive: true))
+        {
+            if (IsMergedWhenShown(renderer))
+                continue;
+
+            var first = parts.Count;
+            renderer.CollectParts(parts, view.Rotation);
+            for (var i = parts.Count - 1; i >= first; i--)
+            {
+                if (pieces.IsKept(parts[i]))
+                    parts.RemoveAt(i);
+            }
+
+            tints.AddRange(Enumerable.Repeat(renderer.Tint, parts.Count - tints.Count));
+        }
+
+        device.Gl.Enable(EnableCap.ScissorTest);
+        device.Gl.Scissor(0, 0, 0, 0);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            queue.Add(parts[i], tints[i], view.Position, isKept: true);
+            foreach (var material in parts[i].Materials)
+            {
+                if (material?.Texture is { } texture)
+                    device.Textures.Keep(texture);
+            }
+        }
+
+        queue.DrawSolid();
+
+        // A shared mesh may also show at a single place, from the buffers that pieces share.
+        var shared = parts.Index().GroupBy(static part => part.Item.Mesh).Where(static same => same.Skip(1).Any()).Select(static same => same.First());
+        foreach (var (index, part) in shared)
+            queue.Add(part, tints[index], view.Position);
+        queue.DrawSolid();
+        scenery.Rehearse();
+        queue.DrawSeeThrough();
+        quads.RehearseParticles(Scenes.FindAll<ParticleEmitter>(includeInactive: true));
+        device.Gl.Disable(EnableCap.ScissorTest);
+    }
+
+    // What is switched off is drawn piece by piece for its first frames, until its block is merged.
+    private static bool IsMergedWhenShown(Renderer renderer) =>
+        renderer is { IsStatic: true, IsRunning: true } && Array.TrueForAll(renderer.Materials, static material => material is null || SurfaceState.Of(material).IsSolid);
 
     private ViewUniforms Illuminate(in View view)
     {
