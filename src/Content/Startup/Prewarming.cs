@@ -1,11 +1,13 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.Json;
 
 namespace Crumple.Content;
 
 /// <summary>
 /// Does on a spare core, while the first screens are up, what would otherwise stall the first crash, smash or spawn: synthesising
-/// the sounds and compiling the code. It changes nothing that a run depends on, so a repeated run stays the same.
+/// the sounds and compiling the code, and the first save or report of a kind, such as those at the end of the first run. It changes
+/// nothing that a run depends on, so a repeated run stays the same.
 /// </summary>
 public static class Prewarming
 {
@@ -70,6 +72,17 @@ public static class Prewarming
     {
         foreach (var assembly in Code)
             Compile(assembly);
+        WarmSerialisers();
+    }
+
+    // The serialisers describe a type, and the runtime compiles generic code for it, at its first use, which the compiling above does
+    // not reach: on the main thread, the first fraction in JSON cost 4 ms to report a finish and 3 ms to read a task's progress, and
+    // the first reward list 2 ms to encode, all at the end of the first run. Nothing is written.
+    private static void WarmSerialisers()
+    {
+        _ = JsonSerializer.Serialize<object[]>([0.25f, 0.25]);
+        _ = Json.Read<Fractions>(Json.Write(new Fractions { single = 0.25f, @double = 0.25 }));
+        _ = RecordWriter.Write(new List<RewardItem> { new() { vehicle = VehicleType.Muscle, step = 1, progress = 1 } });
     }
 
     private static void Compile(Assembly assembly)
@@ -98,6 +111,12 @@ public static class Prewarming
                     Compile(constructor);
             }
         }
+    }
+
+    private sealed class Fractions
+    {
+        public float single;
+        public double @double;
     }
 
     private static void Compile(MethodBase method)
