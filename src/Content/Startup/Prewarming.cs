@@ -1,11 +1,13 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.Json;
 
 namespace Crumple.Content;
 
 /// <summary>
 /// Does on a spare core, while the first screens are up, what would otherwise stall the first crash, smash or spawn: synthesising
-/// the sounds and compiling the code. It changes nothing that a run depends on, so a repeated run stays the same.
+/// the sounds and compiling the code, and the first save or report of a kind, such as those at the end of the first run. It changes
+/// nothing that a run depends on, so a repeated run stays the same.
 /// </summary>
 public static class Prewarming
 {
@@ -26,6 +28,9 @@ public static class Prewarming
         typeof(Modules.Pool.PoolFactory).Assembly,
         typeof(GameContent).Assembly,
     ];
+
+    private static readonly Type? VoidResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult");
+    private static readonly Type? BuilderCore = typeof(Task).Assembly.GetType("System.Runtime.CompilerServices.AsyncMethodBuilderCore");
 
     private static bool started;
 
@@ -70,6 +75,17 @@ public static class Prewarming
     {
         foreach (var assembly in Code)
             Compile(assembly);
+        WarmSerialisers();
+    }
+
+    // The serialisers describe a type, and the runtime compiles generic code for it, at its first use, which the compiling above does
+    // not reach: on the main thread, the first fraction in JSON cost 4 ms to report a finish and 3 ms to read a task's progress, and
+    // the first reward list 2 ms to encode, all at the end of the first run. Nothing is written.
+    private static void WarmSerialisers()
+    {
+        _ = JsonSerializer.Serialize<object[]>([0.25f, 0.25]);
+        _ = Json.Read<Fractions>(Json.Write(new Fractions { single = 0.25f, @double = 0.25 }));
+        _ = RecordWriter.Write(new List<RewardItem> { new() { vehicle = VehicleType.Muscle, step = 1, progress = 1 } });
     }
 
     private static void Compile(Assembly assembly)
@@ -97,7 +113,73 @@ public static class Prewarming
                 if (!constructor.IsStatic)
                     Compile(constructor);
             }
+            if (type.IsValueType && type.IsAssignableTo(typeof(IAsyncStateMachine)))
+                CompileWaiting(type, Declared);
         }
+    }
+
+    // The first wait of an async method runs the runtime's generic code made for its state machine, which compiling the method does
+    // not reach: the first check of the live events at the end of the first run compiled some 60 such methods on the main thread, in
+    // about 5 ms. The runtime's own names are looked up; where they are not found, nothing is warmed.
+    private static void CompileWaiting(Type machine, BindingFlags declared)
+    {
+        var builder = machine.GetField("<>t__builder", declared)?.FieldType;
+        var result = builder == typeof(AsyncTaskMethodBuilder) ? VoidResult
+            : builder is { IsGenericType: true } && builder.GetGenericTypeDefinition() == typeof(AsyncTaskMethodBuilder<>) ? builder.GenericTypeArguments[0]
+            : null;
+        if (builder is null || result is null)
+            return;
+
+        var core = typeof(AsyncTaskMethodBuilder<>).MakeGenericType(result);
+        var box = core.GetNestedType("AsyncStateMachineBox`1", BindingFlags.NonPublic) is { } open && open.GetGenericArguments().Length == 2
+            ? open.MakeGenericType(result, machine)
+            : null;
+        var awaiters = machine.GetFields(declared).Where(field => field.Name.StartsWith("<>u__", StringComparison.Ordinal))
+            .Select(field => field.FieldType).Distinct().ToList();
+        List<MethodBase> needed = [.. box?.GetMethods(declared) ?? [], .. box?.GetConstructors(declared) ?? []];
+        foreach (var method in new[] { builder, core, BuilderCore }.SelectMany(type => type?.GetMethods(declared) ?? []))
+        {
+            int arity = method.IsGenericMethodDefinition ? method.GetGenericArguments().Length : 0;
+            if (method.Name is "AwaitUnsafeOnCompleted" or "AwaitOnCompleted" && arity == 2)
+                awaiters.ForEach(awaiter => Add(() => method.MakeGenericMethod(awaiter, machine)));
+            else if (method.Name is "Start" or "GetStateMachineBox" && arity == 1)
+                Add(() => method.MakeGenericMethod(machine));
+        }
+        needed.ForEach(CompileInstance);
+
+        void Add(Func<MethodBase> make)
+        {
+            try
+            {
+                needed.Add(make());
+            }
+            catch (ArgumentException)
+            {
+                // An awaiter that one of the builder's methods does not take.
+            }
+        }
+    }
+
+    private static void CompileInstance(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters)
+            return;
+
+        Type[] arguments = [.. method.DeclaringType?.GenericTypeArguments ?? [], .. method.IsGenericMethod ? method.GetGenericArguments() : []];
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. arguments.Select(type => type.TypeHandle)]);
+        }
+        catch (Exception error) when (error is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException)
+        {
+            // As above: it compiles when called.
+        }
+    }
+
+    private sealed class Fractions
+    {
+        public float single;
+        public double @double;
     }
 
     private static void Compile(MethodBase method)
