@@ -63,16 +63,22 @@ internal static class Program
             sound.IsPaused = window.IsMinimised;
             var scene = Scenes.Active.Name;
             var isHeld = window.Reveal.Holds;
+            var isDrawn = !window.IsMinimised;
             var workBegan = Stopwatch.GetTimestamp();
-            if (!window.IsMinimised)
+            if (isDrawn)
                 loop.Frame();
-            window.Reveal.Note(Stopwatch.GetElapsedTime(workBegan).TotalMilliseconds, window.Renderer.IsSettling);
+            var work = Stopwatch.GetElapsedTime(workBegan).TotalMilliseconds;
 
-
-            pacer.Wait(window.IsMinimised ? FramePacer.IdleRate : Platform.TargetFrameRate);
+            pacer.Wait(isDrawn ? Platform.TargetFrameRate : FramePacer.IdleRate);
             var frameEnded = Stopwatch.GetTimestamp();
-            if (!window.IsMinimised)
-                frames?.Note(scene, Stopwatch.GetElapsedTime(frameBegan, frameEnded).TotalMilliseconds, isHeld);
+            var frame = Stopwatch.GetElapsedTime(frameBegan, frameEnded).TotalMilliseconds;
+            // A minimised window draws nothing, so its turns tell nothing of whether the scene keeps time.
+            if (isDrawn)
+            {
+                window.Reveal.Note(work, window.Renderer.IsSettling, passedMilliseconds: frame);
+                frames?.Note(scene, frame, isHeld);
+            }
+
             frameBegan = frameEnded;
         }
 

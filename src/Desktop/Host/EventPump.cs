@@ -11,6 +11,9 @@ internal sealed class EventPump(Window window, GameLoop loop)
     /// <summary>False once the window has been closed.</summary>
     public unsafe bool Pump()
     {
+        foreach (var press in window.Reveal.TakeKeysKeptBack())
+            Input.Post(press);
+
         SDL_Event next;
         while (SDL_PollEvent(&next))
         {

@@ -11,6 +11,7 @@ public sealed class SceneReveal
     public const int KeptFramesToShow = 3;
     public const double LongestHeldMilliseconds = 2500;
 
+    private readonly HashSet<Key> keysKeptBack = [];
     private bool hasShown;
     private int kept;
     private double held;
@@ -26,18 +27,55 @@ public sealed class SceneReveal
 
     /// <summary>
     /// While the scene is held, a press would act on what the player cannot see, so only moves and releases pass: a key held
-    /// across the load is still let go of.
+    /// across the load is still let go of. A key pressed meanwhile is noted, to be pressed once the scene shows.
     /// </summary>
-    public bool Passes(in InputEvent input) =>
-        !Holds || input.Kind is not (InputEventKind.PointerDown or InputEventKind.KeyDown or InputEventKind.Wheel);
+    public bool Passes(in InputEvent input)
+    {
+        if (!Holds)
+            return true;
 
-    /// <summary>Of a frame's work, from its start until its picture was complete; <paramref name="isSettling"/> while the renderer still has the scene to send.</summary>
-    public void Note(double milliseconds, bool isSettling)
+        switch (input.Kind)
+        {
+            case InputEventKind.KeyDown:
+                keysKeptBack.Add(input.Key);
+                return false;
+            case InputEventKind.KeyUp:
+                keysKeptBack.Remove(input.Key);
+                break;
+            case InputEventKind.ReleaseAll:
+                keysKeptBack.Clear();
+                break;
+        }
+
+        return input.Kind is not (InputEventKind.PointerDown or InputEventKind.Wheel);
+    }
+
+    /// <summary>
+    /// Once the scene shows, the keys pressed while it was held and not let go of since, as presses: a player who holds the
+    /// throttle as the level appears drives off without having to press again. A click is not given back, as it was aimed at
+    /// the picture that the player saw.
+    /// </summary>
+    public IReadOnlyList<InputEvent> TakeKeysKeptBack()
+    {
+        if (Holds || keysKeptBack.Count == 0)
+            return [];
+
+        InputEvent[] presses = [.. keysKeptBack.Select(InputEvent.KeyDown)];
+        keysKeptBack.Clear();
+        return presses;
+    }
+
+    /// <summary>
+    /// Of a frame's work, from its start until its picture was complete; <paramref name="isSettling"/> while the renderer still has
+    /// the scene to send. <paramref name="passedMilliseconds"/> is how long the frame lasted, its wait for the next included, which
+    /// is what the player waits through; by default its work.
+    /// </summary>
+    public void Note(double milliseconds, bool isSettling, double? passedMilliseconds = null)
     {
         if (!Holds)
             return;
 
-        held += milliseconds;
+        held += passedMilliseconds ?? milliseconds;
         kept = !isSettling && milliseconds <= FrameLog.SlowMilliseconds ? kept + 1 : 0;
         Holds = kept < KeptFramesToShow && held < LongestHeldMilliseconds;
     }

@@ -6,14 +6,16 @@ namespace Crumple.Tests;
 public sealed class SceneRevealTests
 {
     [Theory]
-    // Milliseconds of each frame after the change, "s" for one in which the renderer still had the scene to send, and the frame
-    // after which the scene is shown (0: still held at the end).
+    // Milliseconds of each frame's work after the change, "s" for one in which the renderer still had the scene to send, "/" and
+    // how long the frame lasted when that was longer than its work, and the frame after which the scene is shown (0: still held at
+    // the end).
     [InlineData("20 20 20", 3)]
     [InlineData("400s 90s 30s 20 20 20 20", 6)]
     [InlineData("20 20 60 20 20 20", 6)]
     [InlineData("20s 20s 20s 20s 20", 0)]
     [InlineData("300s 300s 300s 300s 300s 300s 300s 300s 300s", 9)]
     [InlineData("600 600 600", 0)]
+    [InlineData("30s/600 30s/600 30s/600 30s/600 30s/600", 5)]
     public void A_new_scene_is_shown_once_the_renderer_has_sent_it_and_three_frames_kept_time_or_after_a_while(string frames, int shownAfter)
     {
         var reveal = new SceneReveal();
@@ -24,7 +26,11 @@ public sealed class SceneRevealTests
         foreach (var (frame, index) in frames.Split(' ').Select((frame, index) => (frame, index)))
         {
             Assert.True(reveal.Holds, $"shown before frame {index + 1}");
-            reveal.Note(double.Parse(frame.TrimEnd('s'), CultureInfo.InvariantCulture), isSettling: frame.EndsWith('s'));
+            var (work, passed) = frame.Split('/') is [var alone, .. var rest] ? (alone, rest.FirstOrDefault()) : (frame, null);
+            reveal.Note(
+                double.Parse(work.TrimEnd('s'), CultureInfo.InvariantCulture),
+                isSettling: work.EndsWith('s'),
+                passed is null ? null : double.Parse(passed, CultureInfo.InvariantCulture));
             if (!reveal.Holds)
             {
                 shown = index + 1;
@@ -62,5 +68,34 @@ public sealed class SceneRevealTests
         foreach (var _ in Enumerable.Range(0, SceneReveal.KeptFramesToShow))
             reveal.Note(20, isSettling: false);
         Assert.All(presses.Concat(others), input => Assert.True(reveal.Passes(input)));
+    }
+
+    [Fact]
+    public void Keys_pressed_while_held_and_still_down_are_pressed_once_the_scene_shows()
+    {
+        var reveal = new SceneReveal();
+        reveal.Shown();
+        reveal.SceneChanged();
+        InputEvent[] whileHeld =
+        [
+            InputEvent.KeyDown(Key.W), InputEvent.KeyDown(Key.Space), InputEvent.KeyUp(Key.Space), InputEvent.KeyDown(Key.A),
+            InputEvent.PointerDown(Vector2.One),
+        ];
+        foreach (var input in whileHeld)
+            reveal.Passes(input);
+        Assert.Empty(reveal.TakeKeysKeptBack());
+
+        foreach (var _ in Enumerable.Range(0, SceneReveal.KeptFramesToShow))
+            reveal.Note(20, isSettling: false);
+        Assert.Equal([InputEvent.KeyDown(Key.A), InputEvent.KeyDown(Key.W)], reveal.TakeKeysKeptBack().OrderBy(static press => press.Key));
+        Assert.Empty(reveal.TakeKeysKeptBack());
+
+        // Letting go of everything, as losing the focus does, forgets them.
+        reveal.SceneChanged();
+        reveal.Passes(InputEvent.KeyDown(Key.W));
+        reveal.Passes(InputEvent.ReleaseAll);
+        foreach (var _ in Enumerable.Range(0, SceneReveal.KeptFramesToShow))
+            reveal.Note(20, isSettling: false);
+        Assert.Empty(reveal.TakeKeysKeptBack());
     }
 }
