@@ -40,6 +40,29 @@ public sealed class DeviceTests : TestGame
         Assert.Equal((1f, true), (Graphics.RenderScale, adaption.Exists));
     }
 
+    // Told to load again, as start-up may, it starts no second warm-up.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(10, 1)]
+    [InlineData(25, 3)]
+    public void TheShaderWarmUpWarmsTenAFrameAndIsLoadedOnceNoneIsLeft(int shaders, int framesToLoad)
+    {
+        var warmed = 0;
+        for (var i = 0; i < shaders; i++)
+            Graphics.AddColdShader(() => warmed++);
+        var warmUp = new SceneObject("Warm-up").Add<GameWarmup>();
+
+        var frames = 0;
+        for (warmUp.Load(); !warmUp.IsLoaded(); frames++)
+        {
+            Assert.Equal(Math.Min(shaders, 10 * (frames + 1)), warmed);
+            warmUp.Load();
+            Loop.Frame();
+        }
+
+        Assert.Equal((shaders, framesToLoad), (warmed, frames));
+    }
+
     [Fact]
     public void SoundComesBackAfterASceneChangeEvenWhileTheGameIsPaused()
     {
