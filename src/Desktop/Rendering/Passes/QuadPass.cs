@@ -38,10 +38,10 @@ internal sealed class QuadPass(SurfacePainter painter)
     /// <summary>Draws a quad in each state of the emitters not drawn so before, for a caller that lets no pixel be touched.</summary>
     public void RehearseParticles(IEnumerable<ParticleEmitter> emitters)
     {
-        foreach (var emitter in emitters)
+        foreach (var state in emitters.Select(StateOf))
         {
-            if (rehearsed.Add(StateOf(emitter)))
-                painter.Merging(StateOf(emitter)).AddQuad(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, uint.MaxValue, 0);
+            if (rehearsed.Add(state))
+                painter.Merging(state).AddQuad(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, uint.MaxValue, 0);
         }
 
         painter.Flush();
