@@ -99,13 +99,13 @@ public sealed class FrameRenderer
         if (camera is null && interfaceQuads.Batches.IsEmpty && output is null)
             return false;
 
-        foreach (var batch in interfaceQuads.Batches)
-            studio.Develop(batch.Texture);
-
         // Laying out the interface writes the glyphs that it has not shown before into its pages: sent now, a page would
         // otherwise go up amid the canvases and wait for all that was drawn before it.
         foreach (var batch in interfaceQuads.Batches)
+        {
+            studio.Develop(batch.Texture);
             device.Textures.Bind(batch.Texture);
+        }
 
         if (camera is not null)
         {
