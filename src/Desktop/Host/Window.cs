@@ -71,19 +71,28 @@ public sealed unsafe class Window : IDisposable
     /// <summary>Holds the last picture while a new scene sets itself up.</summary>
     public SceneReveal Reveal { get; } = new();
 
+    // Whether the frame drawn and not yet shown was drawn while the scene was held.
+    private bool drawnIsHeld;
+
+    /// <summary>
+    /// Shows the last frame drawn, then draws this one. The frame in between was stepped while the renderer filled the last
+    /// picture, which is shown as it stood when drawn.
+    /// </summary>
     public void Draw()
     {
-        var isHeld = Reveal.Holds;
-        if (!Renderer.DrawToWindow(isHeld))
-            return;
-
-        if (isHeld)
-            Renderer.Finish();
-        else
+        if (Renderer.Present())
         {
-            SDL_GL_SwapWindow(handle);
-            Reveal.Shown();
+            if (drawnIsHeld)
+                Renderer.Finish();
+            else
+            {
+                SDL_GL_SwapWindow(handle);
+                Reveal.Shown();
+            }
         }
+
+        drawnIsHeld = Reveal.Holds;
+        Renderer.DrawToWindow(drawnIsHeld);
     }
 
     public void ToggleFullscreen() => SDL_SetWindowFullscreen(handle, !Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));

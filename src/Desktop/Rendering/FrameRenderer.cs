@@ -25,8 +25,14 @@ public sealed class FrameRenderer
     private readonly PictureStudio studio;
     private readonly RenderTarget scene;
     private readonly RenderTarget capture;
+    private readonly List<RenderTarget> layerTargets = [];
+    private readonly List<(RenderTarget Target, Rect Covered)> layers = [];
     private int frames;
     private bool sceneIsNew = true;
+
+    // Of the frame drawn last, until it is laid.
+    private UiDrawList? interfaceQuads;
+    private bool hasScene, isDrawn;
 
     internal FrameRenderer(GL gl, Quality quality)
     {
@@ -42,7 +48,7 @@ public sealed class FrameRenderer
         Scenes.Loaded += _ => sceneIsNew = true;
     }
 
-    /// <summary>Of the last frame drawn.</summary>
+    /// <summary>Of the last frame drawn, as far as it is: a frame for the window is laid there in <see cref="Present"/>.</summary>
     public FrameCost Cost => device.Cost;
 
     /// <summary>Hands the surface shaders to the engine, for the start-up to warm up.</summary>
@@ -55,16 +61,40 @@ public sealed class FrameRenderer
     /// <summary>While a new scene still has pictures or scenery to send to the graphics card.</summary>
     public bool IsSettling => device.Textures.HasExpected || world.IsMergingScenery;
 
-    /// <summary>False when there is nothing to show, as between two scenes; the window then keeps its last picture.</summary>
+    /// <summary>
+    /// Draws the scene and leaves it to <see cref="Present"/> to lay it, with the interface, in the window. A software renderer fills
+    /// the picture on threads of its own meanwhile, so the caller can step the next frame rather than wait for it. False when there
+    /// is nothing to show, as between two scenes; the window then keeps its last picture.
+    /// </summary>
     /// <param name="isHeld">When the picture will not be shown: the scene's pictures are then sent all at once.</param>
-    public bool DrawToWindow(bool isHeld = false) => Draw(null, isHeld);
+    public bool DrawToWindow(bool isHeld = false)
+    {
+        isDrawn = DrawScene(isHeld, always: false);
+        if (isDrawn)
+            device.Gl.Flush();
+        return isDrawn;
+    }
+
+    /// <summary>
+    /// Lays the frame that <see cref="DrawToWindow"/> drew in the window, as it stood then, whatever has been stepped since. False
+    /// when it drew none, or it has been laid already.
+    /// </summary>
+    public bool Present()
+    {
+        if (!isDrawn)
+            return false;
+
+        isDrawn = false;
+        Lay(null);
+        return true;
+    }
 
     /// <summary>Draws off-screen and reads the picture back.</summary>
     public Texture Capture()
     {
         var picture = new Texture(Screen.Width, Screen.Height);
         capture.Resize(Screen.Width, Screen.Height);
-        Draw(capture, isHeld: false);
+        DrawOffScreen();
         capture.ReadInto(picture);
         return picture;
     }
@@ -73,14 +103,33 @@ public sealed class FrameRenderer
     public void DrawUnseen()
     {
         capture.Resize(Screen.Width, Screen.Height);
-        Draw(capture, isHeld: false);
+        DrawOffScreen();
         device.Gl.Finish();
+    }
+
+    /// <summary>What the window's picture holds, as <see cref="Present"/> last laid it and before it is shown.</summary>
+    public Texture ReadWindow()
+    {
+        device.Gl.BindFramebuffer(GLEnum.Framebuffer, 0);
+        var picture = new Texture(Screen.Width, Screen.Height);
+        RenderTarget.ReadInto(device.Gl, picture);
+        return picture;
     }
 
     /// <summary>Waits until what has been drawn is complete.</summary>
     public void Finish() => device.Gl.Finish();
 
-    private bool Draw(RenderTarget? output, bool isHeld)
+    // A frame drawn for the window and not laid there yet is forgotten: it would show the capture's scene.
+    private void DrawOffScreen()
+    {
+        isDrawn = false;
+        DrawScene(isHeld: false, always: true);
+        Lay(capture);
+    }
+
+    // All of a frame that depends on the state of the scene: the 3D picture, the overlays above the canvases and the interface's
+    // quads. What is left for laying is drawing pictures already made.
+    private bool DrawScene(bool isHeld, bool always)
     {
         device.Cost = default;
         if (sceneIsNew)
@@ -94,23 +143,41 @@ public sealed class FrameRenderer
         device.Textures.SendExpected(isHeld ? int.MaxValue : PicturesSentAhead);
         SendLabelsAhead();
 
-        var interfaceQuads = UiSystem.Draw();
+        interfaceQuads = UiSystem.Draw();
         var camera = Camera.Shown;
-        if (camera is null && interfaceQuads.Batches.IsEmpty && output is null)
+        hasScene = camera is not null;
+        if (camera is null && interfaceQuads.Batches.IsEmpty && !always)
             return false;
 
-        // Laying out the interface writes the glyphs that it has not shown before into its pages: sent now, a page would
-        // otherwise go up amid the canvases and wait for all that was drawn before it.
-        foreach (var batch in interfaceQuads.Batches)
+        SendInterfacePictures();
+        layers.Clear();
+        if (camera is not null)
+        {
+            // A held frame costs the player nothing, so it also draws what the scene has yet to show.
+            DrawWorld(camera, rehearses: isHeld);
+            DrawAboveCanvases(camera);
+        }
+
+        return true;
+    }
+
+    // Laying out the interface writes the glyphs that it has not shown before into its pages: sent now, a page would otherwise go
+    // up amid the canvases and wait for all that was drawn before it. Sent again when laying, a page changed since goes up then.
+    private void SendInterfacePictures()
+    {
+        foreach (var batch in interfaceQuads!.Batches)
         {
             studio.Develop(batch.Texture);
             device.Textures.Bind(batch.Texture);
         }
+    }
 
-        if (camera is not null)
+    private void Lay(RenderTarget? output)
+    {
+        SendInterfacePictures();
+        if (hasScene)
         {
-            // A held frame costs the player nothing, so it also draws what the scene has yet to show.
-            DrawScene(camera, rehearses: isHeld);
+            finish.Prepare(scene);
             Begin(output);
             finish.Draw(scene);
         }
@@ -120,17 +187,14 @@ public sealed class FrameRenderer
             Clear(alpha: 1f);
         }
 
-        canvases.Draw(interfaceQuads);
-        if (camera is not null)
-            DrawAboveCanvases(camera, output);
+        canvases.Draw(interfaceQuads!);
+        LayAboveCanvases(output);
 
         if (++frames % FramesBetweenSweeps == 0)
         {
             pieces.Sweep();
             device.Textures.Sweep();
         }
-
-        return true;
     }
 
     // A label whose text changed would otherwise be painted as it is culled and go up amid the see-through surfaces.
@@ -186,7 +250,7 @@ public sealed class FrameRenderer
             studio.Develop(image.ComingSprite?.Texture);
     }
 
-    private void DrawScene(Camera camera, bool rehearses)
+    private void DrawWorld(Camera camera, bool rehearses)
     {
         scene.Resize((int)(Screen.Width * Graphics.RenderScale), (int)(Screen.Height * Graphics.RenderScale));
         world.Draw(camera, scene, rehearses);
@@ -197,27 +261,39 @@ public sealed class FrameRenderer
         }
 
         scene.End();
-        finish.Prepare(scene);
     }
 
-    // Most of the time such an overlay has nothing to show, and otherwise a model in a window: it is drawn and laid over the
-    // picture only where that lands. Outside, the scene's picture is left in the target, and laying the layer samples a pixel
-    // or two around each of its own, so the cleared border is the wider.
-    private void DrawAboveCanvases(Camera camera, RenderTarget? output)
+    // Most of the time such an overlay has nothing to show, and otherwise a model in a window: it is drawn, into a picture of its
+    // own, only where that lands, and laid there over the canvases. Laying the layer samples a pixel or two around each of its
+    // own, so the cleared border is the wider.
+    private void DrawAboveCanvases(Camera camera)
     {
         foreach (var overlay in camera.Overlays)
         {
             if (overlay is not { Exists: true, IsRunning: true, IsAboveCanvases: true } || world.Cover(overlay) is not { } covered)
                 continue;
 
-            scene.Begin();
-            Scissor(covered, scene.Width, scene.Height, ClearedBorder);
+            if (layerTargets.Count == layers.Count)
+                layerTargets.Add(new(device.Gl, hasDepth: true, device.Quality.Samples));
+            var target = layerTargets[layers.Count];
+            layers.Add((target, covered));
+            target.Resize(scene.Width, scene.Height);
+            target.Begin();
+            Scissor(covered, target.Width, target.Height, ClearedBorder);
             Clear(alpha: 0f);
             world.DrawOverlay(overlay);
-            scene.End();
+            target.End();
+            device.Gl.Disable(EnableCap.ScissorTest);
+        }
+    }
+
+    private void LayAboveCanvases(RenderTarget? output)
+    {
+        foreach (var (target, covered) in layers)
+        {
             Begin(output);
             Scissor(covered, Screen.Width, Screen.Height, LaidBorder);
-            finish.DrawLayer(scene);
+            finish.DrawLayer(target);
             device.Gl.Disable(EnableCap.ScissorTest);
         }
     }

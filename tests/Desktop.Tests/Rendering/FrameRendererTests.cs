@@ -224,6 +224,29 @@ public sealed class FrameRendererTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_frame_is_laid_in_the_window_as_it_stood_when_drawn_whatever_is_stepped_before_it_is_laid()
+    {
+        // The window is this small.
+        Screen.Resize(64, 64);
+        main.Transform.Position = new(0, 0, -10);
+        var wall = new SceneObject("Wall") { Transform = { Position = new(0, 0, 2), LocalScale = new(3, 2, 1) } };
+        wall.Add(new MeshRenderer { Mesh = card.Mesh, Material = new Material { Color = new(0, 0, 1), Unlit = true, DoubleSided = true } });
+        card.Transform.Position = overlay.Transform.Position + new Vector3(0, 0, 10);
+        void Step() => (wall.Transform.Position, card.Transform.Position) = (wall.Transform.Position + Vector3.Right * 4, card.Transform.Position + Vector3.Left * 4);
+
+        var (drawn, _) = Draw();
+        window.Renderer.DrawToWindow();
+        Step();
+        Assert.True(window.Renderer.Present());
+        var laid = window.Renderer.ReadWindow();
+        var (stepped, _) = Draw();
+
+        Assert.Equal(drawn.Pixels, laid.Pixels);
+        Assert.NotEqual(drawn.Pixels, stepped.Pixels);
+        Assert.False(window.Renderer.Present());
+    }
+
     public void Dispose()
     {
         Graphics.RenderScale = 1f;

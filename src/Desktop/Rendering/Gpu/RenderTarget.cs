@@ -61,11 +61,17 @@ internal sealed class RenderTarget(GL gl, bool hasDepth = false, uint samples = 
     public void ReadInto(Engine.Texture picture)
     {
         gl.BindFramebuffer(GLEnum.ReadFramebuffer, frame);
-        var stride = Width * 4;
-        var bottomFirst = new byte[stride * Height];
-        gl.ReadPixels(0, 0, (uint)Width, (uint)Height, PixelFormat.Rgba, PixelType.UnsignedByte, bottomFirst.AsSpan());
-        for (var row = 0; row < Height; row++)
-            Array.Copy(bottomFirst, row * stride, picture.Pixels, (Height - 1 - row) * stride, stride);
+        ReadInto(gl, picture);
+    }
+
+    /// <summary>Copies what the bound read target holds, from its corner, into a texture.</summary>
+    public static void ReadInto(GL gl, Engine.Texture picture)
+    {
+        var stride = picture.Width * 4;
+        var bottomFirst = new byte[stride * picture.Height];
+        gl.ReadPixels(0, 0, (uint)picture.Width, (uint)picture.Height, PixelFormat.Rgba, PixelType.UnsignedByte, bottomFirst.AsSpan());
+        for (var row = 0; row < picture.Height; row++)
+            Array.Copy(bottomFirst, row * stride, picture.Pixels, (picture.Height - 1 - row) * stride, stride);
         picture.MarkChanged();
     }
 
