@@ -75,24 +75,25 @@ public sealed unsafe class Window : IDisposable
     private bool drawnIsHeld;
 
     /// <summary>
-    /// Shows the last frame drawn, then draws this one. The frame in between was stepped while the renderer filled the last
-    /// picture, which is shown as it stood when drawn.
+    /// Shows the last frame drawn and draws this one. The frame in between was stepped while the renderer filled the last picture,
+    /// which is shown as it stood when drawn.
     /// </summary>
     public void Draw()
     {
-        if (Renderer.Present())
-        {
-            if (drawnIsHeld)
-                Renderer.Finish();
-            else
-            {
-                SDL_GL_SwapWindow(handle);
-                Reveal.Shown();
-            }
-        }
+        var isHeld = Reveal.Holds;
+        Renderer.DrawToWindow(isHeld, ShowLast);
+        drawnIsHeld = isHeld;
+    }
 
-        drawnIsHeld = Reveal.Holds;
-        Renderer.DrawToWindow(drawnIsHeld);
+    private void ShowLast()
+    {
+        if (drawnIsHeld)
+            Renderer.Finish();
+        else
+        {
+            SDL_GL_SwapWindow(handle);
+            Reveal.Shown();
+        }
     }
 
     public void ToggleFullscreen() => SDL_SetWindowFullscreen(handle, !Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));

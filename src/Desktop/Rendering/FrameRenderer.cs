@@ -31,7 +31,6 @@ public sealed class FrameRenderer
     private bool sceneIsNew = true;
 
     // Of the frame drawn last, until it is laid.
-    private UiDrawList? interfaceQuads;
     private bool hasScene, isDrawn;
 
     internal FrameRenderer(GL gl, Quality quality)
@@ -48,7 +47,7 @@ public sealed class FrameRenderer
         Scenes.Loaded += _ => sceneIsNew = true;
     }
 
-    /// <summary>Of the last frame drawn, as far as it is: a frame for the window is laid there in <see cref="Present"/>.</summary>
+    /// <summary>Of the last frame drawn, as far as it is: a frame for the window is laid there in the next call.</summary>
     public FrameCost Cost => device.Cost;
 
     /// <summary>Hands the surface shaders to the engine, for the start-up to warm up.</summary>
@@ -62,31 +61,28 @@ public sealed class FrameRenderer
     public bool IsSettling => device.Textures.HasExpected || world.IsMergingScenery;
 
     /// <summary>
-    /// Draws the scene and leaves it to <see cref="Present"/> to lay it, with the interface, in the window. A software renderer fills
-    /// the picture on threads of its own meanwhile, so the caller can step the next frame rather than wait for it. False when there
-    /// is nothing to show, as between two scenes; the window then keeps its last picture.
+    /// Lays the frame drawn last in the window, with its interface, as it stood then, and draws this one, whose laying is left to
+    /// the next call: a software renderer fills the picture on threads of its own meanwhile, so the caller can step the next frame
+    /// rather than wait for it. The last frame is laid once this one's shadow map is drawn, which the renderer then fills while
+    /// it waits for the last picture. False when there is nothing to show, as between two scenes; the window then keeps its last
+    /// picture.
     /// </summary>
     /// <param name="isHeld">When the picture will not be shown: the scene's pictures are then sent all at once.</param>
-    public bool DrawToWindow(bool isHeld = false)
+    /// <param name="showLast">Shows the last frame, called once it is laid, and not when there was none.</param>
+    public bool DrawToWindow(bool isHeld = false, Action? showLast = null)
     {
-        isDrawn = DrawScene(isHeld, always: false);
+        isDrawn = DrawScene(isHeld, always: false, () =>
+        {
+            if (isDrawn)
+            {
+                isDrawn = false;
+                Lay(null);
+                showLast?.Invoke();
+            }
+        });
         if (isDrawn)
             device.Gl.Flush();
         return isDrawn;
-    }
-
-    /// <summary>
-    /// Lays the frame that <see cref="DrawToWindow"/> drew in the window, as it stood then, whatever has been stepped since. False
-    /// when it drew none, or it has been laid already.
-    /// </summary>
-    public bool Present()
-    {
-        if (!isDrawn)
-            return false;
-
-        isDrawn = false;
-        Lay(null);
-        return true;
     }
 
     /// <summary>Draws off-screen and reads the picture back.</summary>
@@ -107,7 +103,7 @@ public sealed class FrameRenderer
         device.Gl.Finish();
     }
 
-    /// <summary>What the window's picture holds, as <see cref="Present"/> last laid it and before it is shown.</summary>
+    /// <summary>What the window's picture holds, as <see cref="DrawToWindow"/> last laid it and before it is shown.</summary>
     public Texture ReadWindow()
     {
         device.Gl.BindFramebuffer(GLEnum.Framebuffer, 0);
@@ -123,13 +119,13 @@ public sealed class FrameRenderer
     private void DrawOffScreen()
     {
         isDrawn = false;
-        DrawScene(isHeld: false, always: true);
+        DrawScene(isHeld: false, always: true, layLast: null);
         Lay(capture);
     }
 
     // All of a frame that depends on the state of the scene: the 3D picture, the overlays above the canvases and the interface's
     // quads. What is left for laying is drawing pictures already made.
-    private bool DrawScene(bool isHeld, bool always)
+    private bool DrawScene(bool isHeld, bool always, Action? layLast)
     {
         device.Cost = default;
         if (sceneIsNew)
@@ -143,38 +139,41 @@ public sealed class FrameRenderer
         device.Textures.SendExpected(isHeld ? int.MaxValue : PicturesSentAhead);
         SendLabelsAhead();
 
-        interfaceQuads = UiSystem.Draw();
+        var interfaceQuads = UiSystem.Draw();
         var camera = Camera.Shown;
-        hasScene = camera is not null;
         if (camera is null && interfaceQuads.Batches.IsEmpty && !always)
-            return false;
-
-        SendInterfacePictures();
-        layers.Clear();
-        if (camera is not null)
         {
-            // A held frame costs the player nothing, so it also draws what the scene has yet to show.
-            DrawWorld(camera, rehearses: isHeld);
-            DrawAboveCanvases(camera);
+            layLast?.Invoke();
+            return false;
         }
 
-        return true;
-    }
-
-    // Laying out the interface writes the glyphs that it has not shown before into its pages: sent now, a page would otherwise go
-    // up amid the canvases and wait for all that was drawn before it. Sent again when laying, a page changed since goes up then.
-    private void SendInterfacePictures()
-    {
-        foreach (var batch in interfaceQuads!.Batches)
+        // Laying out the interface writes the glyphs that it has not shown before into its pages: sent now, a page would
+        // otherwise go up amid the canvases and wait for all that was drawn before it.
+        foreach (var batch in interfaceQuads.Batches)
         {
             studio.Develop(batch.Texture);
             device.Textures.Bind(batch.Texture);
         }
+
+        if (camera is null)
+            layLast?.Invoke();
+        else
+        {
+            // A held frame costs the player nothing, so it also draws what the scene has yet to show.
+            DrawWorld(camera, rehearses: isHeld, layLast);
+        }
+
+        // Kept only now, as the last frame is laid above with its own.
+        canvases.Keep(interfaceQuads);
+        hasScene = camera is not null;
+        layers.Clear();
+        if (camera is not null)
+            DrawAboveCanvases(camera);
+        return true;
     }
 
     private void Lay(RenderTarget? output)
     {
-        SendInterfacePictures();
         if (hasScene)
         {
             finish.Prepare(scene);
@@ -187,7 +186,7 @@ public sealed class FrameRenderer
             Clear(alpha: 1f);
         }
 
-        canvases.Draw(interfaceQuads!);
+        canvases.Draw();
         LayAboveCanvases(output);
 
         if (++frames % FramesBetweenSweeps == 0)
@@ -250,10 +249,10 @@ public sealed class FrameRenderer
             studio.Develop(image.ComingSprite?.Texture);
     }
 
-    private void DrawWorld(Camera camera, bool rehearses)
+    private void DrawWorld(Camera camera, bool rehearses, Action? afterShadows)
     {
         scene.Resize((int)(Screen.Width * Graphics.RenderScale), (int)(Screen.Height * Graphics.RenderScale));
-        world.Draw(camera, scene, rehearses);
+        world.Draw(camera, scene, rehearses, afterShadows);
         foreach (var overlay in camera.Overlays)
         {
             if (overlay is { Exists: true, IsRunning: true, IsAboveCanvases: false })

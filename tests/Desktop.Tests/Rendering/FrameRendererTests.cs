@@ -233,18 +233,24 @@ public sealed class FrameRendererTests : IDisposable
         var wall = new SceneObject("Wall") { Transform = { Position = new(0, 0, 2), LocalScale = new(3, 2, 1) } };
         wall.Add(new MeshRenderer { Mesh = card.Mesh, Material = new Material { Color = new(0, 0, 1), Unlit = true, DoubleSided = true } });
         card.Transform.Position = overlay.Transform.Position + new Vector3(0, 0, 10);
-        void Step() => (wall.Transform.Position, card.Transform.Position) = (wall.Transform.Position + Vector3.Right * 4, card.Transform.Position + Vector3.Left * 4);
+        var badge = UiRect.Create("Badge", Canvas.Create("Canvas"));
+        badge.Owner.Add(new Image { Color = new(0, 1, 0) });
+        badge.Place(Anchor.Center, new(-300, 150), new(300, 300));
+        void Step()
+        {
+            (wall.Transform.Position, card.Transform.Position) = (wall.Transform.Position + Vector3.Right * 4, card.Transform.Position + Vector3.Left * 4);
+            badge.Place(Anchor.Center, new(300, -150), new(300, 300));
+        }
 
         var (drawn, _) = Draw();
         window.Renderer.DrawToWindow();
         Step();
-        Assert.True(window.Renderer.Present());
-        var laid = window.Renderer.ReadWindow();
+        Texture? laid = null;
+        window.Renderer.DrawToWindow(showLast: () => laid = window.Renderer.ReadWindow());
         var (stepped, _) = Draw();
 
-        Assert.Equal(drawn.Pixels, laid.Pixels);
+        Assert.Equal(drawn.Pixels, laid?.Pixels);
         Assert.NotEqual(drawn.Pixels, stepped.Pixels);
-        Assert.False(window.Renderer.Present());
     }
 
     public void Dispose()

@@ -1,8 +1,9 @@
+using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 
 namespace Crumple.Desktop;
 
-/// <summary>Draws the interface, a batch at a time.</summary>
+/// <summary>Draws the interface, a batch at a time, as it was when kept.</summary>
 internal sealed class CanvasPass
 {
     private const int VertexSize = 20;
@@ -11,6 +12,8 @@ internal sealed class CanvasPass
     private readonly GL gl;
     private readonly ShaderProgram program;
     private readonly uint layout, vertexBuffer, indexBuffer;
+    private readonly List<UiVertex> vertices = [];
+    private readonly List<UiBatch> batches = [];
     private int indexedQuads;
 
     public CanvasPass(Device device)
@@ -25,18 +28,27 @@ internal sealed class CanvasPass
         gl.Attribute(2, 4, GLEnum.UnsignedByte, VertexSize, 16);
     }
 
-    public void Draw(UiDrawList list)
+    /// <summary>Copies a frame's interface, for <see cref="Draw"/> to draw after the next has been laid out.</summary>
+    public void Keep(UiDrawList list)
+    {
+        vertices.Clear();
+        vertices.AddRange(list.Vertices);
+        batches.Clear();
+        batches.AddRange(list.Batches);
+    }
+
+    public void Draw()
     {
         gl.BindVertexArray(layout);
-        device.Fill(GLEnum.ArrayBuffer, vertexBuffer, list.Vertices);
-        if (list.Vertices.Length / 4 > indexedQuads)
-            IndexQuads(list.Vertices.Length / 2);
+        device.Fill(GLEnum.ArrayBuffer, vertexBuffer, CollectionsMarshal.AsSpan(vertices));
+        if (vertices.Count / 4 > indexedQuads)
+            IndexQuads(vertices.Count / 2);
 
         gl.BeginFlat(blend: true);
         gl.Enable(EnableCap.ScissorTest);
         program.Use();
         program.Set("texel", new Vector2(1f / Screen.Width, 1f / Screen.Height));
-        foreach (var batch in list.Batches)
+        foreach (var batch in batches)
         {
             var size = new Vector2(Screen.Width, Screen.Height);
             var min = Vector2.Round(Vector2.Clamp(batch.Clip.Min, Vector2.Zero, size));

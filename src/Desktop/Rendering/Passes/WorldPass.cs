@@ -51,13 +51,15 @@ internal sealed class WorldPass
     public bool IsMergingScenery => scenery.IsMerging;
 
     /// <param name="rehearses">To also draw, where no pixel is touched, what the scene may show later: see <see cref="Rehearse"/>.</param>
-    public void Draw(Camera camera, RenderTarget target, bool rehearses = false)
+    /// <param name="afterShadows">Drawing to do while a software renderer fills the shadow map.</param>
+    public void Draw(Camera camera, RenderTarget target, bool rehearses = false, Action? afterShadows = null)
     {
         scenery.Update();
         var view = View.Of(camera, isCutOut: false);
         var uniforms = Illuminate(view);
         var (world, overlay) = (camera.Layers & ~Graphics.OverlayLayers, camera.Layers & Graphics.OverlayLayers);
         DrawShadows(view, world, ref uniforms);
+        afterShadows?.Invoke();
 
         target.Begin();
         device.Gl.ClearColor(camera.BackgroundColor.R, camera.BackgroundColor.G, camera.BackgroundColor.B, 0f);
