@@ -11,6 +11,7 @@ public sealed unsafe class Window : IDisposable
 
     private readonly SDL_Window* handle;
     private readonly SDL_GLContextState* context;
+    private readonly Action showLast;
 
     private Window((int Width, int Height) size, SDL_WindowFlags flags, Quality? quality)
     {
@@ -30,6 +31,7 @@ public sealed unsafe class Window : IDisposable
         SDL_GL_SetSwapInterval(1);
         var gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
         Renderer = new FrameRenderer(gl, quality ?? Quality.For(gl.GetStringS(StringName.Renderer)));
+        showLast = ShowLast;
     }
 
     public FrameRenderer Renderer { get; }
@@ -81,7 +83,7 @@ public sealed unsafe class Window : IDisposable
     public void Draw()
     {
         var isHeld = Reveal.Holds;
-        Renderer.DrawToWindow(isHeld, ShowLast);
+        Renderer.DrawToWindow(isHeld, showLast);
         drawnIsHeld = isHeld;
     }
 

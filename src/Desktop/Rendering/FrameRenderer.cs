@@ -27,11 +27,13 @@ public sealed class FrameRenderer
     private readonly RenderTarget capture;
     private readonly List<RenderTarget> layerTargets = [];
     private readonly List<(RenderTarget Target, Rect Covered)> layers = [];
+    private readonly Action layLastInWindow;
     private int frames;
     private bool sceneIsNew = true;
 
     // Of the frame drawn last, until it is laid.
     private bool hasScene, isDrawn;
+    private Action? showLast;
 
     internal FrameRenderer(GL gl, Quality quality)
     {
@@ -44,6 +46,7 @@ public sealed class FrameRenderer
         studio = new(device, painter, pieces);
         scene = new(gl, hasDepth: true, quality.Samples);
         capture = new(gl);
+        layLastInWindow = LayLastInWindow;
         Scenes.Loaded += _ => sceneIsNew = true;
     }
 
@@ -71,15 +74,8 @@ public sealed class FrameRenderer
     /// <param name="showLast">Shows the last frame, called once it is laid, and not when there was none.</param>
     public bool DrawToWindow(bool isHeld = false, Action? showLast = null)
     {
-        isDrawn = DrawScene(isHeld, always: false, () =>
-        {
-            if (isDrawn)
-            {
-                isDrawn = false;
-                Lay(null);
-                showLast?.Invoke();
-            }
-        });
+        this.showLast = showLast;
+        isDrawn = DrawScene(isHeld, always: false, layLastInWindow);
         if (isDrawn)
             device.Gl.Flush();
         return isDrawn;
@@ -114,6 +110,16 @@ public sealed class FrameRenderer
 
     /// <summary>Waits until what has been drawn is complete.</summary>
     public void Finish() => device.Gl.Finish();
+
+    private void LayLastInWindow()
+    {
+        if (!isDrawn)
+            return;
+
+        isDrawn = false;
+        Lay(null);
+        showLast?.Invoke();
+    }
 
     // A frame drawn for the window and not laid there yet is forgotten: it would show the capture's scene.
     private void DrawOffScreen()
