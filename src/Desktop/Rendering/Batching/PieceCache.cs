@@ -16,7 +16,8 @@ internal sealed class PieceCache
         if (part.Materials.Length == 0)
             return [];
 
-        if (!entries.TryGetValue((part.Mesh, new(part.Materials)), out var entry) || !entry.Fits(part.Mesh))
+        var entry = Stored(part);
+        if (entry is null || !entry.Fits(part.Mesh))
         {
             if (entry is not null)
                 kept.Remove(entry.Pieces);
@@ -36,8 +37,7 @@ internal sealed class PieceCache
     }
 
     /// <summary>Whether the part's pieces are kept for the scene as they are.</summary>
-    public bool IsKept(in ModelPart part) =>
-        entries.TryGetValue((part.Mesh, new(part.Materials)), out var entry) && entry.Fits(part.Mesh) && kept.Contains(entry.Pieces);
+    public bool IsKept(in ModelPart part) => Stored(part) is { } entry && entry.Fits(part.Mesh) && kept.Contains(entry.Pieces);
 
     /// <summary>Lets the pieces kept for a scene go at sweeps again, as they are when it has been replaced.</summary>
     public void LetGoOfKept() => kept.Clear();
@@ -53,6 +53,9 @@ internal sealed class PieceCache
                 piece.WasUsed = false;
         }
     }
+
+    // Packed for the part's mesh and materials, perhaps before the mesh changed its shape.
+    private Entry? Stored(in ModelPart part) => entries.GetValueOrDefault((part.Mesh, new(part.Materials)));
 
     // A sub-mesh past the last material takes the last one.
     private static Piece[] Split(Mesh mesh, Material[] materials) =>
