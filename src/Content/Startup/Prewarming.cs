@@ -145,7 +145,7 @@ public static class Prewarming
             else if (method.Name is "Start" or "GetStateMachineBox" && arity == 1)
                 Add(() => method.MakeGenericMethod(machine));
         }
-        needed.ForEach(CompileInstance);
+        needed.ForEach(Compile);
 
         void Add(Func<MethodBase> make)
         {
@@ -160,36 +160,22 @@ public static class Prewarming
         }
     }
 
-    private static void CompileInstance(MethodBase method)
-    {
-        if (method.IsAbstract || method.ContainsGenericParameters)
-            return;
-
-        Type[] arguments = [.. method.DeclaringType?.GenericTypeArguments ?? [], .. method.IsGenericMethod ? method.GetGenericArguments() : []];
-        try
-        {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. arguments.Select(type => type.TypeHandle)]);
-        }
-        catch (Exception error) when (error is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException)
-        {
-            // As above: it compiles when called.
-        }
-    }
-
     private sealed class Fractions
     {
         public float single;
         public double @double;
     }
 
+    // A method of a generic type made for some types, or a generic method made for some, is compiled for those types.
     private static void Compile(MethodBase method)
     {
         if (method.IsAbstract || method.ContainsGenericParameters || (method.MethodImplementationFlags & MethodImplAttributes.Runtime) != 0)
             return;
 
+        Type[] arguments = [.. method.DeclaringType?.GenericTypeArguments ?? [], .. method.IsGenericMethod ? method.GetGenericArguments() : []];
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. arguments.Select(type => type.TypeHandle)]);
         }
         catch (Exception error) when (error is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException)
         {
