@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Crumple.Content;
@@ -28,9 +27,6 @@ public static class Prewarming
         typeof(Modules.Pool.PoolFactory).Assembly,
         typeof(GameContent).Assembly,
     ];
-
-    private static readonly Type? VoidResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult");
-    private static readonly Type? BuilderCore = typeof(Task).Assembly.GetType("System.Runtime.CompilerServices.AsyncMethodBuilderCore");
 
     private static bool started;
 
@@ -73,9 +69,20 @@ public static class Prewarming
 
     private static void CompileCode()
     {
-        foreach (var assembly in Code)
-            Compile(assembly);
+        AheadCompiling.Compile([.. Code.SelectMany(TypesOf)]);
         WarmSerialisers();
+    }
+
+    private static Type[] TypesOf(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException partly)
+        {
+            return [.. partly.Types.OfType<Type>()];
+        }
     }
 
     // The serialisers describe a type, and the runtime compiles generic code for it, at its first use, which the compiling above does
@@ -88,98 +95,9 @@ public static class Prewarming
         _ = RecordWriter.Write(new List<RewardItem> { new() { vehicle = VehicleType.Muscle, step = 1, progress = 1 } });
     }
 
-    private static void Compile(Assembly assembly)
-    {
-        const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        Type?[] types;
-        try
-        {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException partly)
-        {
-            types = partly.Types;
-        }
-
-        foreach (var type in types)
-        {
-            if (type is null || type.ContainsGenericParameters || type.IsInterface)
-                continue;
-
-            foreach (var method in type.GetMethods(Declared))
-                Compile(method);
-            foreach (var constructor in type.GetConstructors(Declared))
-            {
-                if (!constructor.IsStatic)
-                    Compile(constructor);
-            }
-            if (type.IsValueType && type.IsAssignableTo(typeof(IAsyncStateMachine)))
-                CompileWaiting(type, Declared);
-        }
-    }
-
-    // The first wait of an async method runs the runtime's generic code made for its state machine, which compiling the method does
-    // not reach: the first check of the live events at the end of the first run compiled some 60 such methods on the main thread, in
-    // about 5 ms. The runtime's own names are looked up; where they are not found, nothing is warmed.
-    private static void CompileWaiting(Type machine, BindingFlags declared)
-    {
-        var builder = machine.GetField("<>t__builder", declared)?.FieldType;
-        var result = builder == typeof(AsyncTaskMethodBuilder) ? VoidResult
-            : builder is { IsGenericType: true } && builder.GetGenericTypeDefinition() == typeof(AsyncTaskMethodBuilder<>) ? builder.GenericTypeArguments[0]
-            : null;
-        if (builder is null || result is null)
-            return;
-
-        var core = typeof(AsyncTaskMethodBuilder<>).MakeGenericType(result);
-        var box = core.GetNestedType("AsyncStateMachineBox`1", BindingFlags.NonPublic) is { } open && open.GetGenericArguments().Length == 2
-            ? open.MakeGenericType(result, machine)
-            : null;
-        var awaiters = machine.GetFields(declared).Where(field => field.Name.StartsWith("<>u__", StringComparison.Ordinal))
-            .Select(field => field.FieldType).Distinct().ToList();
-        List<MethodBase> needed = [.. box?.GetMethods(declared) ?? [], .. box?.GetConstructors(declared) ?? []];
-        foreach (var method in new[] { builder, core, BuilderCore }.SelectMany(type => type?.GetMethods(declared) ?? []))
-        {
-            int arity = method.IsGenericMethodDefinition ? method.GetGenericArguments().Length : 0;
-            if (method.Name is "AwaitUnsafeOnCompleted" or "AwaitOnCompleted" && arity == 2)
-                awaiters.ForEach(awaiter => Add(() => method.MakeGenericMethod(awaiter, machine)));
-            else if (method.Name is "Start" or "GetStateMachineBox" && arity == 1)
-                Add(() => method.MakeGenericMethod(machine));
-        }
-        needed.ForEach(Compile);
-
-        void Add(Func<MethodBase> make)
-        {
-            try
-            {
-                needed.Add(make());
-            }
-            catch (ArgumentException)
-            {
-                // An awaiter that one of the builder's methods does not take.
-            }
-        }
-    }
-
     private sealed class Fractions
     {
         public float single;
         public double @double;
-    }
-
-    // A method of a generic type made for some types, or a generic method made for some, is compiled for those types.
-    private static void Compile(MethodBase method)
-    {
-        if (method.IsAbstract || method.ContainsGenericParameters || (method.MethodImplementationFlags & MethodImplAttributes.Runtime) != 0)
-            return;
-
-        Type[] arguments = [.. method.DeclaringType?.GenericTypeArguments ?? [], .. method.IsGenericMethod ? method.GetGenericArguments() : []];
-        try
-        {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. arguments.Select(type => type.TypeHandle)]);
-        }
-        catch (Exception error) when (error is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException)
-        {
-            // Methods that the runtime supplies itself, or that cannot be compiled alone, compile when called.
-        }
     }
 }

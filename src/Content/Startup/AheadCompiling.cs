@@ -1,0 +1,215 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Crumple.Content;
+
+/// <summary>
+/// Compiles the code of some types ahead, so that their first calls on the main thread find it compiled: their methods, the runtime's
+/// code that their async methods need at their first wait, and the generic code that they use. Nothing is run.
+/// </summary>
+public static class AheadCompiling
+{
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static readonly Type? VoidResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult");
+    private static readonly Type? BuilderCore = typeof(Task).Assembly.GetType("System.Runtime.CompilerServices.AsyncMethodBuilderCore");
+
+    public static void Compile(IReadOnlyList<Type> types)
+    {
+        foreach (var type in types)
+            Compile(type);
+        CompileGenerics(types);
+    }
+
+    private static void Compile(Type type)
+    {
+        if (type.ContainsGenericParameters || type.IsInterface)
+            return;
+
+        foreach (var method in type.GetMethods(Declared))
+            Compile(method);
+        foreach (var constructor in type.GetConstructors(Declared))
+        {
+            if (!constructor.IsStatic)
+                Compile(constructor);
+        }
+        if (type.IsValueType && type.IsAssignableTo(typeof(IAsyncStateMachine)))
+            CompileWaiting(type);
+    }
+
+    // Generic code is compiled for the types that it is made for, at its first use, which compiling each type alone does not reach:
+    // the live events' first screens compiled some 130 such methods on the main thread in one frame, over 30 ms. A generic type or
+    // method of ours made for any classes shares one compiled form, so it is made here for classes that meet its constraints. Code
+    // made for a struct or an enum has a form of its own, so the generic types that our types name with one of those are compiled
+    // for it, with the enumerators and collections nested in them.
+    private static void CompileGenerics(IReadOnlyList<Type> ours)
+    {
+        List<Type> classes = [.. ours.Where(type => type.IsClass && !type.ContainsGenericParameters)];
+        HashSet<Type> made = [];
+        foreach (var type in ours)
+        {
+            if (type.IsGenericTypeDefinition && StandIns(type.GetGenericArguments(), classes) is { } arguments)
+                Add(made, () => type.MakeGenericType(arguments));
+            if (type.ContainsGenericParameters)
+                continue;
+
+            foreach (var named in Named(type))
+                Closed(named, made);
+            foreach (var method in type.GetMethods(Declared))
+            {
+                if (method.IsGenericMethodDefinition && StandIns(method.GetGenericArguments(), classes) is { } methodArguments)
+                    Compile(() => method.MakeGenericMethod(methodArguments));
+            }
+        }
+
+        foreach (var type in made)
+            Compile(type);
+    }
+
+    private static IEnumerable<Type> Named(Type type)
+    {
+        if (type.BaseType is { } baseType)
+            yield return baseType;
+        foreach (var field in type.GetFields(Declared))
+            yield return field.FieldType;
+        foreach (var method in type.GetMethods(Declared))
+        {
+            yield return method.ReturnType;
+            foreach (var parameter in method.GetParameters())
+                yield return parameter.ParameterType;
+        }
+    }
+
+    // The closed generic types within a named one whose code has a form of its own for a struct or enum among its arguments.
+    private static void Closed(Type named, HashSet<Type> made)
+    {
+        while (named.HasElementType)
+            named = named.GetElementType()!;
+        if (!named.IsGenericType || named.ContainsGenericParameters)
+            return;
+
+        var arguments = named.GenericTypeArguments;
+        foreach (var argument in arguments)
+            Closed(argument, made);
+        if (named.IsInterface || !arguments.Any(HasFormOfItsOwn) || !made.Add(named))
+            return;
+
+        foreach (var nested in named.GetGenericTypeDefinition().GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == arguments.Length && !nested.IsInterface)
+                Add(made, () => nested.MakeGenericType(arguments));
+        }
+    }
+
+    private static bool HasFormOfItsOwn(Type argument) =>
+        argument.IsValueType && !argument.IsPrimitive || argument.IsGenericType && argument.GenericTypeArguments.Any(HasFormOfItsOwn);
+
+    // Classes to make a generic type or method for: any class where a parameter asks nothing, else one of ours that meets what it asks.
+    private static Type[]? StandIns(Type[] parameters, List<Type> classes)
+    {
+        var standIns = new Type[parameters.Length];
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            var asked = parameters[i].GenericParameterAttributes;
+            var constraints = parameters[i].GetGenericParameterConstraints();
+            if ((asked & GenericParameterAttributes.NotNullableValueTypeConstraint) != 0 || constraints.Any(type => type.ContainsGenericParameters))
+                return null;
+
+            bool needsConstructor = (asked & GenericParameterAttributes.DefaultConstructorConstraint) != 0;
+            var standIn = constraints.Length == 0 ? typeof(object)
+                : classes.Find(type => Array.TrueForAll(constraints, type.IsAssignableTo) && (!needsConstructor || !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null));
+            if (standIn is null)
+                return null;
+
+            standIns[i] = standIn;
+        }
+
+        return standIns;
+    }
+
+    private static void Add(HashSet<Type> made, Func<Type> make)
+    {
+        try
+        {
+            made.Add(make());
+        }
+        catch (ArgumentException)
+        {
+            // Stand-ins that the parameters' constraints on one another refuse.
+        }
+    }
+
+    private static void Compile(Func<MethodInfo> make)
+    {
+        try
+        {
+            Compile(make());
+        }
+        catch (ArgumentException)
+        {
+            // Stand-ins that the parameters' constraints on one another refuse.
+        }
+    }
+
+    // The first wait of an async method runs the runtime's generic code made for its state machine, which compiling the method does
+    // not reach: the first check of the live events at the end of the first run compiled some 60 such methods on the main thread, in
+    // about 5 ms. The runtime's own names are looked up; where they are not found, nothing is warmed.
+    private static void CompileWaiting(Type machine)
+    {
+        var builder = machine.GetField("<>t__builder", Declared)?.FieldType;
+        var result = builder == typeof(AsyncTaskMethodBuilder) ? VoidResult
+            : builder is { IsGenericType: true } && builder.GetGenericTypeDefinition() == typeof(AsyncTaskMethodBuilder<>) ? builder.GenericTypeArguments[0]
+            : null;
+        if (builder is null || result is null)
+            return;
+
+        var core = typeof(AsyncTaskMethodBuilder<>).MakeGenericType(result);
+        var box = core.GetNestedType("AsyncStateMachineBox`1", BindingFlags.NonPublic) is { } open && open.GetGenericArguments().Length == 2
+            ? open.MakeGenericType(result, machine)
+            : null;
+        var awaiters = machine.GetFields(Declared).Where(field => field.Name.StartsWith("<>u__", StringComparison.Ordinal))
+            .Select(field => field.FieldType).Distinct().ToList();
+        List<MethodBase> needed = [.. box?.GetMethods(Declared) ?? [], .. box?.GetConstructors(Declared) ?? []];
+        foreach (var method in new[] { builder, core, BuilderCore }.SelectMany(type => type?.GetMethods(Declared) ?? []))
+        {
+            int arity = method.IsGenericMethodDefinition ? method.GetGenericArguments().Length : 0;
+            if (method.Name is "AwaitUnsafeOnCompleted" or "AwaitOnCompleted" && arity == 2)
+                awaiters.ForEach(awaiter => Add(() => method.MakeGenericMethod(awaiter, machine)));
+            else if (method.Name is "Start" or "GetStateMachineBox" && arity == 1)
+                Add(() => method.MakeGenericMethod(machine));
+        }
+        needed.ForEach(Compile);
+
+        void Add(Func<MethodBase> make)
+        {
+            try
+            {
+                needed.Add(make());
+            }
+            catch (ArgumentException)
+            {
+                // An awaiter that one of the builder's methods does not take.
+            }
+        }
+    }
+
+    // A method of a generic type made for some types, or a generic method made for some, is compiled for those types.
+    private static void Compile(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters || (method.MethodImplementationFlags & MethodImplAttributes.Runtime) != 0)
+            return;
+
+        Type[] arguments = [.. method.DeclaringType?.GenericTypeArguments ?? [], .. method.IsGenericMethod ? method.GetGenericArguments() : []];
+        try
+        {
+            // A virtual method whose entry point has not been asked for yet is passed over by the runtime's preparing: every method of
+            // an interface that a class implements, so each is asked for first.
+            _ = method.MethodHandle.GetFunctionPointer();
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. arguments.Select(type => type.TypeHandle)]);
+        }
+        catch (Exception error) when (error is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException)
+        {
+            // Methods that the runtime supplies itself, or that cannot be compiled alone, compile when called.
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Collections.ObjectModel;
+using System.Runtime;
+using System.Runtime.CompilerServices;
+using Crumple.Content;
+
+namespace Crumple.Tests;
+
+public sealed class AheadCompilingTests
+{
+    public enum Kind
+    {
+        Near,
+        Far,
+    }
+
+    public sealed class Holder<T>
+        where T : class
+    {
+        private T? item;
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public T? Swap(T? next)
+        {
+            var last = item;
+            item = next;
+            return last;
+        }
+    }
+
+    public sealed class Keyed
+    {
+        private readonly List<Kind> kinds = [];
+
+        public Keyed() => Kinds = new Collection<Kind>(kinds);
+
+        public Dictionary<Kind, string> ByKind { get; } = [];
+
+        // Adding to it calls a virtual method of its own.
+        public Collection<Kind> Kinds { get; }
+    }
+
+    // Each call is the first in the test run of code that the runtime compiles apart for the types it is made for: a generic type of
+    // ours made for a class, a collection made for an enum of ours, and a virtual method of one.
+    [Fact]
+    public void Code_compiled_ahead_is_not_compiled_again_at_its_first_call()
+    {
+        AheadCompiling.Compile([typeof(Holder<>), typeof(Kind), typeof(Keyed)]);
+        var holder = new Holder<string>();
+        var keyed = new Keyed();
+
+        long before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        _ = holder.Swap("a");
+        long afterGeneric = JitInfo.GetCompiledMethodCount(currentThread: true);
+        keyed.ByKind.Clear();
+        long afterCollection = JitInfo.GetCompiledMethodCount(currentThread: true);
+        keyed.Kinds.Add(Kind.Far);
+        long afterVirtual = JitInfo.GetCompiledMethodCount(currentThread: true);
+
+        // Counted only after the calls, as the first assertion compiles code of its own.
+        Assert.Equal((0, 0, 0), (afterGeneric - before, afterCollection - afterGeneric, afterVirtual - afterCollection));
+    }
+}
