@@ -28,11 +28,9 @@ public static class AheadCompiling
 
         foreach (var method in type.GetMethods(Declared))
             Compile(method);
+        // A static constructor too: compiling it does not run it.
         foreach (var constructor in type.GetConstructors(Declared))
-        {
-            if (!constructor.IsStatic)
-                Compile(constructor);
-        }
+            Compile(constructor);
         if (type.IsValueType && type.IsAssignableTo(typeof(IAsyncStateMachine)))
             CompileWaiting(type);
     }
