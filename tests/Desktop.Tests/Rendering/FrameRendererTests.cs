@@ -91,8 +91,30 @@ public sealed class FrameRendererTests : IDisposable
             uploads.Add(Draw().Cost.UploadedBytes);
         }
 
+        // A change sends the picture and its mipmaps, 32x32 down to 1x1.
         var (first, unchanged, changed) = (uploads[0], uploads[1], uploads[2]);
-        Assert.True(first >= 64 * 64 * 4 && unchanged < first - 64 * 64 * 4 / 2 && changed - unchanged == 64 * 64 * 4, string.Join(", ", uploads));
+        var withMipmaps = Enumerable.Range(0, 7).Sum(level => (64 >> level) * (64 >> level) * 4);
+        Assert.True(first >= 64 * 64 * 4 && unchanged < first - 64 * 64 * 4 / 2 && changed - unchanged == withMipmaps, string.Join(", ", uploads));
+    }
+
+    // Far off, the card shows a small mipmap of its picture, which a change of the picture has to reach.
+    [Fact]
+    public void A_picture_that_changes_shows_its_change_far_off()
+    {
+        var texture = Texture.Paint(256, 256, canvas => canvas.Clear(SkiaSharp.SKColors.Red));
+        (card.Material!.Texture, card.Material.Color) = (texture, new(1, 1, 1));
+        card.Mesh!.Uvs = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+        (card.Transform.Position, card.Transform.LocalScale) = (overlay.Transform.Position + new Vector3(0, 0, 10), Vector3.One * 0.15f);
+        var middle = overlay.WorldToScreen(card.Transform.Position);
+        var at = ((int)(Height - 1 - middle.Y) * Width + (int)middle.X) * 4;
+
+        foreach (var (paint, red, green) in new (SkiaSharp.SKColor, byte, byte)[] { (SkiaSharp.SKColors.Red, 255, 0), (SkiaSharp.SKColors.Lime, 0, 255), (SkiaSharp.SKColors.Red, 255, 0) })
+        {
+            texture.Draw(canvas => canvas.Clear(paint));
+            var (drawn, _) = Draw();
+            var shown = drawn.Pixels.AsSpan(at, 3).ToArray();
+            Assert.True(Math.Abs(shown[0] - red) < 40 && Math.Abs(shown[1] - green) < 40 && shown[2] < 40, $"{paint} shows as {string.Join(",", shown)}");
+        }
     }
 
     [Theory]

@@ -7,6 +7,7 @@ namespace Crumple.Desktop;
 internal sealed unsafe class Device
 {
     private readonly uint noVertices;
+    private readonly byte[][] mipmaps = [[], []];
     private readonly uint viewBuffer;
 
     public Device(GL gl, Quality quality)
@@ -79,6 +80,57 @@ internal sealed unsafe class Device
             UploadedBytes = Cost.UploadedBytes + sent,
             TextureBytesAmidDraws = Cost.TextureBytesAmidDraws + (Cost.Draws > 0 ? sent : 0),
         };
+    }
+
+    /// <summary>
+    /// Sends the mipmaps of the bound texture, whose first level holds these pixels: each level averages two by two of the one
+    /// above, as the graphics card's own making of them does, down to a single pixel.
+    /// </summary>
+    public void FillMipmaps(int width, int height, ReadOnlySpan<byte> pixels)
+    {
+        var above = pixels;
+        var (level, sent) = (0, 0);
+        while (width > 1 || height > 1)
+        {
+            var (halfWidth, halfHeight) = (Math.Max(width / 2, 1), Math.Max(height / 2, 1));
+            var size = halfWidth * halfHeight * 4;
+            ref var buffer = ref mipmaps[++level % 2];
+            if (buffer.Length < size)
+                buffer = new byte[size];
+
+            var below = buffer.AsSpan(0, size);
+            Halve(above, width, height, below, halfWidth, halfHeight);
+            fixed (byte* data = below)
+                Gl.TexImage2D(GLEnum.Texture2D, level, InternalFormat.Rgba8, (uint)halfWidth, (uint)halfHeight, 0, GLEnum.Rgba, GLEnum.UnsignedByte, data);
+
+            above = below;
+            (width, height, sent) = (halfWidth, halfHeight, sent + size);
+        }
+
+        Cost = Cost with
+        {
+            UploadedBytes = Cost.UploadedBytes + sent,
+            TextureBytesAmidDraws = Cost.TextureBytesAmidDraws + (Cost.Draws > 0 ? sent : 0),
+        };
+    }
+
+    // Where a side is odd, its last row or column is folded into the one before it.
+    private static void Halve(ReadOnlySpan<byte> above, int width, int height, Span<byte> below, int halfWidth, int halfHeight)
+    {
+        for (var y = 0; y < halfHeight; y++)
+        {
+            var (top, bottom) = (y * 2 * width, Math.Min(y * 2 + 1, height - 1) * width);
+            for (var x = 0; x < halfWidth; x++)
+            {
+                var (left, right) = (x * 2, Math.Min(x * 2 + 1, width - 1));
+                for (var channel = 0; channel < 4; channel++)
+                {
+                    var sum = above[(top + left) * 4 + channel] + above[(top + right) * 4 + channel]
+                        + above[(bottom + left) * 4 + channel] + above[(bottom + right) * 4 + channel];
+                    below[(y * halfWidth + x) * 4 + channel] = (byte)((sum + 2) >> 2);
+                }
+            }
+        }
     }
 
     /// <summary>Draws from the bound vertex array.</summary>

@@ -48,13 +48,26 @@ internal sealed class TextureCache(Device device)
             entries[texture] = entry = new Entry { Handle = gl.GenTexture() };
 
         entry.WasUsed = true;
+
+        // A software renderer waits for the frame in flight to be filled before it writes a picture that the frame reads, and
+        // before it makes mipmaps at all, 4-6 ms a time: a picture with mipmaps that changes, as a label that counts down does
+        // nearly every frame, goes up whole into a new texture instead, with mipmaps made here. The old one goes once unused.
+        var renews = texture.HasMipmaps && entry.Version >= 0 && entry.Version != texture.Version;
+        if (renews)
+        {
+            gl.DeleteTexture(entry.Handle);
+            (entry.Handle, entry.Version) = (gl.GenTexture(), -1);
+        }
+
         gl.BindTexture(TextureTarget.Texture2D, entry.Handle);
         if (entry.Version == texture.Version)
             return;
 
         device.FillTexture(texture.Width, texture.Height, texture.Pixels, isSized: entry.Version >= 0, texture.ChangedSince(entry.Version));
         gl.SetSampling(texture.HasMipmaps ? GLEnum.LinearMipmapLinear : GLEnum.Linear, texture.Repeats ? GLEnum.Repeat : GLEnum.ClampToEdge);
-        if (texture.HasMipmaps)
+        if (renews)
+            device.FillMipmaps(texture.Width, texture.Height, texture.Pixels);
+        else if (texture.HasMipmaps)
             gl.GenerateMipmap(TextureTarget.Texture2D);
         if (texture is { HasMipmaps: true, Repeats: true } && device.Quality.Anisotropy > 1f)
             gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMaxAnisotropy, device.Quality.Anisotropy);
