@@ -200,8 +200,8 @@ public static class AheadCompiling
         Type[] arguments = [.. method.DeclaringType?.GenericTypeArguments ?? [], .. method.IsGenericMethod ? method.GetGenericArguments() : []];
         try
         {
-            // A virtual method whose entry point has not been asked for yet is passed over by the runtime's preparing: every method of
-            // an interface that a class implements, so each is asked for first.
+            // The runtime's preparing passes over a virtual method whose entry point has not been asked for yet, such as a method of
+            // an interface that a class implements, which then compiled on its first call: so it is asked for first.
             _ = method.MethodHandle.GetFunctionPointer();
             RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. arguments.Select(type => type.TypeHandle)]);
         }
