@@ -46,23 +46,38 @@ public static class AheadCompiling
         HashSet<Type> made = [];
         foreach (var type in ours)
         {
-            if (type.IsGenericTypeDefinition && StandIns(type.GetGenericArguments(), classes) is { } arguments)
-                Add(made, () => type.MakeGenericType(arguments));
-            if (type.ContainsGenericParameters)
-                continue;
-
-            foreach (var named in Named(type))
-                Closed(named, made);
-            foreach (var method in type.GetMethods(Declared))
+            try
             {
-                if (method.IsGenericMethodDefinition && StandIns(method.GetGenericArguments(), classes) is { } methodArguments)
-                    Compile(() => method.MakeGenericMethod(methodArguments));
+                CompileGenerics(type, classes, made);
+            }
+            catch (Exception error) when (IsMissing(error))
+            {
+                // A type that names one that cannot be loaded: its generic code compiles when called, if it can.
             }
         }
 
         foreach (var type in made)
             Compile(type);
     }
+
+    private static void CompileGenerics(Type type, List<Type> classes, HashSet<Type> made)
+    {
+        if (type.IsGenericTypeDefinition && StandIns(type.GetGenericArguments(), classes) is { } arguments)
+            Add(made, () => type.MakeGenericType(arguments));
+        if (type.ContainsGenericParameters)
+            return;
+
+        foreach (var named in Named(type))
+            Closed(named, made);
+        foreach (var method in type.GetMethods(Declared))
+        {
+            if (method.IsGenericMethodDefinition && StandIns(method.GetGenericArguments(), classes) is { } methodArguments)
+                Compile(() => method.MakeGenericMethod(methodArguments));
+        }
+    }
+
+    // What an assembly that loaded only in part leaves: its types may name some that cannot be found.
+    private static bool IsMissing(Exception error) => error is TypeLoadException or FileNotFoundException or FileLoadException or BadImageFormatException;
 
     private static IEnumerable<Type> Named(Type type)
     {
@@ -205,7 +220,7 @@ public static class AheadCompiling
             _ = method.MethodHandle.GetFunctionPointer();
             RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. arguments.Select(type => type.TypeHandle)]);
         }
-        catch (Exception error) when (error is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException)
+        catch (Exception error) when (error is ArgumentException or NotSupportedException || IsMissing(error))
         {
             // Methods that the runtime supplies itself, or that cannot be compiled alone, compile when called.
         }

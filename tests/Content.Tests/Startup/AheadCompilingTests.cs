@@ -1,6 +1,9 @@
 using System.Collections.ObjectModel;
+using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime;
 using System.Runtime.CompilerServices;
+using System.Runtime.Loader;
 using Crumple.Content;
 
 namespace Crumple.Tests;
@@ -58,5 +61,40 @@ public sealed class AheadCompilingTests
 
         // Counted only after the calls, as the first assertion compiles code of its own.
         Assert.Equal((0, 0, 0), (afterGeneric - before, afterCollection - afterGeneric, afterVirtual - afterCollection));
+    }
+
+    // An assembly that loads only in part leaves types whose fields and methods name types that cannot be found: compiling runs on a
+    // thread of its own, where anything that escaped would end the game.
+    [Fact]
+    public void Types_that_name_an_assembly_that_is_not_there_are_passed_over()
+    {
+        var absent = new PersistedAssemblyBuilder(new AssemblyName("Absent"), typeof(object).Assembly).DefineDynamicModule("Absent");
+        var missing = absent.DefineType("Missing", TypeAttributes.Public);
+        var missingValue = absent.DefineType("MissingValue", TypeAttributes.Public | TypeAttributes.Sealed, typeof(ValueType));
+        missing.CreateType();
+        missingValue.CreateType();
+
+        var present = new PersistedAssemblyBuilder(new AssemblyName("Present"), typeof(object).Assembly);
+        var naming = present.DefineDynamicModule("Present").DefineType("Naming", TypeAttributes.Public);
+        naming.DefineField("single", missing, FieldAttributes.Public);
+        naming.DefineField("many", typeof(List<>).MakeGenericType(missingValue), FieldAttributes.Public);
+        var method = naming.DefineMethod("Pass", MethodAttributes.Public | MethodAttributes.Static, missing, [missing]);
+        var code = method.GetILGenerator();
+        code.Emit(OpCodes.Ldarg_0);
+        code.Emit(OpCodes.Ret);
+        naming.CreateType();
+        using var image = new MemoryStream();
+        present.Save(image);
+        image.Position = 0;
+
+        var context = new AssemblyLoadContext(nameof(Types_that_name_an_assembly_that_is_not_there_are_passed_over), isCollectible: true);
+        try
+        {
+            AheadCompiling.Compile(context.LoadFromStream(image).GetTypes());
+        }
+        finally
+        {
+            context.Unload();
+        }
     }
 }
