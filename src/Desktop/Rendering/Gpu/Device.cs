@@ -114,7 +114,7 @@ internal sealed unsafe class Device
         };
     }
 
-    // Where a side is odd, its last row or column is folded into the one before it.
+    // Where a side is odd, its last row or column is left out.
     private static void Halve(ReadOnlySpan<byte> above, int width, int height, Span<byte> below, int halfWidth, int halfHeight)
     {
         for (var y = 0; y < halfHeight; y++)
