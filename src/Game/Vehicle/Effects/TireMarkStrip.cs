@@ -57,7 +57,22 @@ internal sealed class TireMarkStrip
         mark.fadeTime = GlobalControl.tireFadeTimeStatic;
     }
 
-    private static (Vector2[] Uvs, int[] Triangles) LayOut(int edges) => (
-        [.. Enumerable.Range(0, edges * 2).Select(vertex => new Vector2(vertex % 2, vertex / 2))],
-        [.. Enumerable.Range(0, edges - 1).Select(quad => quad * 2).SelectMany(v => new[] { v, v + 2, v + 1, v + 1, v + 2, v + 3 })]);
+    // Plain loops: the first strip is laid as a run gets under way, where the generic code of a query made for these types would be
+    // compiled first, some 15 methods and 5 ms on the main thread.
+    private static (Vector2[] Uvs, int[] Triangles) LayOut(int edges)
+    {
+        var uvs = new Vector2[edges * 2];
+        for (var vertex = 0; vertex < uvs.Length; vertex++)
+            uvs[vertex] = new Vector2(vertex % 2, vertex / 2);
+
+        var triangles = new int[(edges - 1) * 6];
+        for (var quad = 0; quad < edges - 1; quad++)
+        {
+            var (v, at) = (quad * 2, quad * 6);
+            (triangles[at], triangles[at + 1], triangles[at + 2]) = (v, v + 2, v + 1);
+            (triangles[at + 3], triangles[at + 4], triangles[at + 5]) = (v + 1, v + 2, v + 3);
+        }
+
+        return (uvs, triangles);
+    }
 }
