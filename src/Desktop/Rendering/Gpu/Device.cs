@@ -74,12 +74,7 @@ internal sealed unsafe class Device
             }
         }
 
-        var sent = area.Width * area.Height * 4;
-        Cost = Cost with
-        {
-            UploadedBytes = Cost.UploadedBytes + sent,
-            TextureBytesAmidDraws = Cost.TextureBytesAmidDraws + (Cost.Draws > 0 ? sent : 0),
-        };
+        CountPictureSent(area.Width * area.Height * 4);
     }
 
     /// <summary>
@@ -107,12 +102,14 @@ internal sealed unsafe class Device
             (width, height, sent) = (halfWidth, halfHeight, sent + size);
         }
 
-        Cost = Cost with
-        {
-            UploadedBytes = Cost.UploadedBytes + sent,
-            TextureBytesAmidDraws = Cost.TextureBytesAmidDraws + (Cost.Draws > 0 ? sent : 0),
-        };
+        CountPictureSent(sent);
     }
+
+    private void CountPictureSent(long bytes) => Cost = Cost with
+    {
+        UploadedBytes = Cost.UploadedBytes + bytes,
+        TextureBytesAmidDraws = Cost.TextureBytesAmidDraws + (Cost.Draws > 0 ? bytes : 0),
+    };
 
     // Where a side is odd, its last row or column is left out.
     private static void Halve(ReadOnlySpan<byte> above, int width, int height, Span<byte> below, int halfWidth, int halfHeight)
