@@ -62,8 +62,9 @@ public static class AheadCompiling
 
     private static void CompileGenerics(Type type, List<Type> classes, HashSet<Type> made)
     {
-        if (type.IsGenericTypeDefinition && StandIns(type.GetGenericArguments(), classes) is { } arguments)
-            Add(made, () => type.MakeGenericType(arguments));
+        if (type.IsGenericTypeDefinition && StandIns(type.GetGenericArguments(), classes) is { } arguments
+            && Made(() => type.MakeGenericType(arguments)) is { } standing)
+            made.Add(standing);
         if (type.ContainsGenericParameters)
             return;
 
@@ -71,8 +72,9 @@ public static class AheadCompiling
             Closed(named, made);
         foreach (var method in type.GetMethods(Declared))
         {
-            if (method.IsGenericMethodDefinition && StandIns(method.GetGenericArguments(), classes) is { } methodArguments)
-                Compile(() => method.MakeGenericMethod(methodArguments));
+            if (method.IsGenericMethodDefinition && StandIns(method.GetGenericArguments(), classes) is { } methodArguments
+                && Made(() => method.MakeGenericMethod(methodArguments)) is { } standingMethod)
+                Compile(standingMethod);
         }
     }
 
@@ -109,8 +111,9 @@ public static class AheadCompiling
 
         foreach (var nested in named.GetGenericTypeDefinition().GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
         {
-            if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == arguments.Length && !nested.IsInterface)
-                Add(made, () => nested.MakeGenericType(arguments));
+            if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == arguments.Length && !nested.IsInterface
+                && Made(() => nested.MakeGenericType(arguments)) is { } closed)
+                made.Add(closed);
         }
     }
 
@@ -140,27 +143,18 @@ public static class AheadCompiling
         return standIns;
     }
 
-    private static void Add(HashSet<Type> made, Func<Type> make)
+    // Null where the types given are refused: stand-ins that the parameters' constraints on one another refuse, or an awaiter that one
+    // of an async builder's methods does not take.
+    private static T? Made<T>(Func<T> make)
+        where T : class
     {
         try
         {
-            made.Add(make());
+            return make();
         }
         catch (ArgumentException)
         {
-            // Stand-ins that the parameters' constraints on one another refuse.
-        }
-    }
-
-    private static void Compile(Func<MethodInfo> make)
-    {
-        try
-        {
-            Compile(make());
-        }
-        catch (ArgumentException)
-        {
-            // Stand-ins that the parameters' constraints on one another refuse.
+            return null;
         }
     }
 
@@ -187,23 +181,11 @@ public static class AheadCompiling
         {
             int arity = method.IsGenericMethodDefinition ? method.GetGenericArguments().Length : 0;
             if (method.Name is "AwaitUnsafeOnCompleted" or "AwaitOnCompleted" && arity == 2)
-                awaiters.ForEach(awaiter => Add(() => method.MakeGenericMethod(awaiter, machine)));
-            else if (method.Name is "Start" or "GetStateMachineBox" && arity == 1)
-                Add(() => method.MakeGenericMethod(machine));
+                needed.AddRange(awaiters.Select(awaiter => Made(() => method.MakeGenericMethod(awaiter, machine))).OfType<MethodBase>());
+            else if (method.Name is "Start" or "GetStateMachineBox" && arity == 1 && Made(() => method.MakeGenericMethod(machine)) is { } start)
+                needed.Add(start);
         }
         needed.ForEach(Compile);
-
-        void Add(Func<MethodBase> make)
-        {
-            try
-            {
-                needed.Add(make());
-            }
-            catch (ArgumentException)
-            {
-                // An awaiter that one of the builder's methods does not take.
-            }
-        }
     }
 
     // A method of a generic type made for some types, or a generic method made for some, is compiled for those types.
