@@ -49,9 +49,11 @@ public sealed class UploadTests : IDisposable
     public void SceneryThatIsGoneBeforeItsBlockIsMergedIsLetGoOf()
     {
         Sent(frames: 2);
-        Block("Near", Grid(20), z: 10, shown: true);
+        var grid = Grid(20);
+        var near = Block("Near", grid, z: 10, shown: true);
         var gone = ShownOnceWhileTheFirstIsMergedAndDestroyed();
-        Sent(frames: 30);
+        AwaitSending(BytesOf(grid) * near.Length);
+        Sent(frames: 2);
 
         GC.Collect();
         GC.WaitForPendingFinalizers();
