@@ -257,7 +257,11 @@ public sealed class FrameRenderer
 
     private void DrawWorld(Camera camera, bool rehearses, Action? afterShadows)
     {
-        scene.Resize((int)(Screen.Width * Graphics.RenderScale), (int)(Screen.Height * Graphics.RenderScale));
+        // Resizing the picture loses the last frame's, which is then laid first.
+        var (width, height) = (Math.Max((int)(Screen.Width * Graphics.RenderScale), 1), Math.Max((int)(Screen.Height * Graphics.RenderScale), 1));
+        if (width != scene.Width || height != scene.Height)
+            afterShadows?.Invoke();
+        scene.Resize(width, height);
         world.Draw(camera, scene, rehearses, afterShadows);
         foreach (var overlay in camera.Overlays)
         {

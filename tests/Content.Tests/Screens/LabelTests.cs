@@ -134,4 +134,20 @@ public sealed class LabelTests : TestGame
         label.Text = "2 m";
         Assert.False(label.PaintAhead());
     }
+
+    // Measuring a longer text gives the label a new, empty line, on which the text painted last is not yet.
+    [Fact]
+    public void A_label_in_the_world_shows_its_text_after_a_longer_one_was_only_measured()
+    {
+        var label = new SceneObject("Label").Add(new WorldText { Typeface = UiTheme.Heading.Typeface, Text = "10 m" });
+        var parts = new List<ModelPart>();
+        label.CollectParts(parts, Quaternion.Identity);
+
+        label.Text = "12,345 m";
+        _ = label.Bounds;
+        label.Text = "10 m";
+        label.PaintAhead();
+        label.CollectParts(parts, Quaternion.Identity);
+        Assert.Contains(label.Texture!.Pixels.Where((_, at) => at % 4 == 3), alpha => alpha > 0);
+    }
 }

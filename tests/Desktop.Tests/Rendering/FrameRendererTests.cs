@@ -275,6 +275,33 @@ public sealed class FrameRendererTests : IDisposable
         Assert.NotEqual(drawn.Pixels, stepped.Pixels);
     }
 
+    // The next frame is drawn at another size before the last one is laid, as when the render scale falls or the window grows.
+    [Theory]
+    [InlineData(0.75f, 64)]
+    [InlineData(0.5f, 64)]
+    [InlineData(1f, 96)]
+    public void A_frame_is_laid_whole_when_the_next_is_drawn_at_another_size(float renderScale, int side)
+    {
+        Screen.Resize(64, 64);
+        main.Transform.Position = new(0, 0, -10);
+        var wall = new SceneObject("Wall") { Transform = { Position = new(0, 0, 2), LocalScale = new(3, 2, 1) } };
+        wall.Add(new MeshRenderer { Mesh = card.Mesh, Material = new Material { Color = new(0, 0, 1), Unlit = true, DoubleSided = true } });
+
+        var (drawn, _) = Draw();
+        window.Renderer.DrawToWindow();
+        (Graphics.RenderScale, wall.Transform.Position) = (renderScale, wall.Transform.Position + Vector3.Right * 4);
+        Screen.Resize(side, side);
+        Texture? laid = null;
+        window.Renderer.DrawToWindow(showLast: () => laid = window.Renderer.ReadWindow());
+
+        // In a window of its own size it is the same picture; in a larger one, the same picture enlarged.
+        Assert.NotNull(laid);
+        var middle = (side / 2 * side + side / 2) * 4;
+        Assert.Equal(drawn.Pixels.AsSpan((32 * 64 + 32) * 4, 3).ToArray(), laid.Pixels.AsSpan(middle, 3).ToArray());
+        if (side == 64)
+            Assert.Equal(drawn.Pixels, laid.Pixels);
+    }
+
     public void Dispose()
     {
         Graphics.RenderScale = 1f;

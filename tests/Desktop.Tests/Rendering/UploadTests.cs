@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Crumple.Content;
 using Crumple.Desktop;
 
@@ -42,6 +43,22 @@ public sealed class UploadTests : IDisposable
         sent += Sent(frames: 60);
         Assert.True(sent < BytesOf(grid) * near.Length / 4, $"{sent} bytes went up for scenery that had been merged");
         Assert.True(window.Renderer.Cost.Triangles >= grid.TriangleCount * (near.Length + far.Length), "not all the scenery was drawn");
+    }
+
+    [Fact]
+    public void SceneryThatIsGoneBeforeItsBlockIsMergedIsLetGoOf()
+    {
+        Sent(frames: 2);
+        var grid = Grid(20);
+        var near = Block("Near", grid, z: 10, shown: true);
+        var gone = ShownOnceWhileTheFirstIsMergedAndDestroyed();
+        AwaitSending(BytesOf(grid) * near.Length);
+        Sent(frames: 2);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive, "a renderer destroyed while it waited to be merged is still held");
     }
 
     [Fact]
@@ -225,6 +242,25 @@ public sealed class UploadTests : IDisposable
         })];
     }
 
+    // Drawn again after the frame that starts merging the first block, so that it waits for that merge, and destroyed in that frame.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference ShownOnceWhileTheFirstIsMergedAndDestroyed()
+    {
+        var block = Block("Gone", Grid(20), z: 12, shown: false);
+        var stagehand = new SceneObject("Stagehand").Add<Stagehand>();
+        stagehand.StartRoutine(AtEndOfFrame());
+        return new WeakReference(block[0]);
+
+        IEnumerator<Wait> AtEndOfFrame()
+        {
+            yield return Wait.EndOfFrame;
+            block[0].IsEnabled = true;
+            window.Renderer.DrawUnseen();
+            block[0].Transform.Parent!.Owner.Destroy();
+            stagehand.Owner.Destroy();
+        }
+    }
+
     private static (int R, int G, int B) ColourAt(Texture picture, Vector3 screen)
     {
         // Screen rows count up from the bottom, the picture's from the top.
@@ -251,4 +287,7 @@ public sealed class UploadTests : IDisposable
 
         return sent;
     }
+
+    private sealed class Stagehand : Component;
 }
+

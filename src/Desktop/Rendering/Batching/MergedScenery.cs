@@ -112,6 +112,10 @@ internal sealed class MergedScenery(Device device, SurfacePainter painter, Piece
     {
         try
         {
+            // A renderer gone while it waited, as those of a scene replaced meanwhile are, joins no chunk, and nothing else lets go of it.
+            foreach (var gone in arrived.Where(static renderer => !renderer.Exists))
+                members.Remove(gone);
+
             // In this order, whatever is culled for the same reason lies together.
             var renderers = arrived.Where(static renderer => renderer.Exists)
                 .OrderBy(static renderer => (!renderer.CastsShadow, renderer.DrawDistance, MathF.Floor(renderer.Bounds.Center.X / CellSize)))

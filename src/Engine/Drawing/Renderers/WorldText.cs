@@ -75,8 +75,9 @@ public sealed class WorldText : WorldSprite
         {
             typeset = Text;
             var width = WidthOf(typeset);
+            // A new line is empty, whatever was painted on the last.
             if (line is null || line.Width < width)
-                Texture = line = new Texture(width, PixelHeight);
+                (Texture, painted) = (line = new Texture(width, PixelHeight), null);
         }
 
         Size = new(Height * Texture!.Width / PixelHeight, Height);
