@@ -258,8 +258,8 @@ public sealed class FrameRenderer
     private void DrawWorld(Camera camera, bool rehearses, Action? afterShadows)
     {
         // Resizing the picture loses the last frame's, which is then laid first.
-        var (width, height) = (Math.Max((int)(Screen.Width * Graphics.RenderScale), 1), Math.Max((int)(Screen.Height * Graphics.RenderScale), 1));
-        if (width != scene.Width || height != scene.Height)
+        var (width, height) = ((int)(Screen.Width * Graphics.RenderScale), (int)(Screen.Height * Graphics.RenderScale));
+        if (!scene.Fits(width, height))
             afterShadows?.Invoke();
         scene.Resize(width, height);
         world.Draw(camera, scene, rehearses, afterShadows);

@@ -18,15 +18,17 @@ internal sealed class RenderTarget(GL gl, bool hasDepth = false, uint samples = 
 
     private uint DrawnFrame => samples > 0 ? sampledFrame : frame;
 
+    /// <summary>Whether the picture already has the size that <see cref="Resize"/> would give it.</summary>
+    public bool Fits(int width, int height) => Math.Max(width, 1) == Width && Math.Max(height, 1) == Height;
+
     public void Resize(int width, int height)
     {
-        (width, height) = (Math.Max(width, 1), Math.Max(height, 1));
-        if (width == Width && height == Height)
+        if (Fits(width, height))
             return;
 
-        (Width, Height) = (width, height);
+        (Width, Height) = (Math.Max(width, 1), Math.Max(height, 1));
         gl.BindTexture(TextureTarget.Texture2D, texture);
-        gl.AllocateTexture(width, height);
+        gl.AllocateTexture(Width, Height);
         gl.SetSampling(GLEnum.Linear, GLEnum.ClampToEdge);
         gl.BindFramebuffer(GLEnum.Framebuffer, frame);
         gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2D, texture, 0);
