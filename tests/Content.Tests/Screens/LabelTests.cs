@@ -108,7 +108,7 @@ public sealed class LabelTests : TestGame
     }
 
     [Fact]
-    public void A_label_in_the_world_paints_ahead_only_a_text_that_fits_its_line_and_only_after_it_was_drawn()
+    public void A_label_in_the_world_paints_a_new_text_ahead_only_after_it_was_drawn()
     {
         var label = new SceneObject("Label").Add(new WorldText { Typeface = UiTheme.Heading.Typeface, Text = "100 m" });
         var parts = new List<ModelPart>();
@@ -122,12 +122,17 @@ public sealed class LabelTests : TestGame
         Assert.Equal(version, texture.Version);
         Assert.Equal(bounds, label.Bounds);
 
-        // A longer text needs a wider line, which only measuring makes: it is painted as it is drawn.
+        // A longer text gets a wider line, ahead too, and the box that goes with it.
         label.Text = "12,345 m";
-        Assert.False(label.PaintAhead());
-        label.CollectParts(parts, Quaternion.Identity);
+        Assert.True(label.PaintAhead());
         Assert.NotSame(texture, label.Texture);
-        Assert.Contains(label.Texture!.Pixels.Where((_, at) => at % 4 == 3), alpha => alpha > 0);
+        Assert.True(label.Bounds.Size.X > bounds.Size.X, $"{label.Bounds.Size.X} m wide, against {bounds.Size.X} m");
+        (texture, version, bounds) = (label.Texture!, label.Texture!.Version, label.Bounds);
+        label.CollectParts(parts, Quaternion.Identity);
+        Assert.Equal(version, texture.Version);
+        Assert.Same(texture, label.Texture);
+        Assert.Equal(bounds, label.Bounds);
+        Assert.Contains(texture.Pixels.Where((_, at) => at % 4 == 3), alpha => alpha > 0);
 
         label.Text = "1 m";
         Assert.True(label.PaintAhead());

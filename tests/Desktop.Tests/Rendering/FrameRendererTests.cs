@@ -220,11 +220,12 @@ public sealed class FrameRendererTests : IDisposable
         var label = new SceneObject("Label").Add(new WorldText { Typeface = UiTheme.Heading.Typeface, Text = "1,000 m", Height = 2f });
         Draw();
 
-        foreach (var text in new[] { "999 m", "998 m", "10 m" })
+        // The last is longer than any before it, and needs a wider line.
+        foreach (var text in new[] { "999 m", "998 m", "10 m", "12,345 m" })
         {
             label.Text = text;
-            var (before, cost) = (label.Texture!.Version, Draw().Cost);
-            Assert.True(label.Texture.Version > before && cost.UploadedBytes >= label.Texture.Pixels.Length, $"{text} was not sent");
+            var (before, version, cost) = (label.Texture!, label.Texture!.Version, Draw().Cost);
+            Assert.True((label.Texture != before || before.Version > version) && cost.UploadedBytes >= label.Texture!.Pixels.Length, $"{text} was not sent");
             Assert.Equal(0, cost.TextureBytesAmidDraws);
         }
     }

@@ -39,17 +39,18 @@ public sealed class WorldText : WorldSprite
     }
 
     /// <summary>
-    /// Paints a new text before the frame is drawn, if the label was drawn in the last and the text fits the line that it has,
-    /// so that the picture can go up ahead of the frame's first draw: in the middle of the frame it would wait, with its mipmaps,
-    /// for all that was drawn before it. Nothing is measured here; what the label measures changes only where it did.
+    /// Paints a new text before the frame is drawn, if the label was drawn in the last, so that the picture can go up ahead of the
+    /// frame's first draw: in the middle of the frame it would wait, with its mipmaps, for all that was drawn before it. A text too
+    /// long for the line that the label has gets its wider line here, as drawing it would give it one.
     /// </summary>
     /// <returns>Whether the texture changed.</returns>
     public bool PaintAhead()
     {
         var drawn = wasDrawn;
         wasDrawn = false;
-        if (!drawn || line is null || Text == painted || WidthOf(Text) > line.Width)
+        if (!drawn || line is null || Text == painted)
             return false;
+        Typeset();
         Paint(Text);
         return true;
     }
