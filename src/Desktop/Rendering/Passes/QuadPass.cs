@@ -22,8 +22,7 @@ internal sealed class QuadPass(SurfacePainter painter)
                 emitters.Add((emitter, StateOf(emitter)));
         }
 
-        // By blend first, so that sparks shine through smoke.
-        emitters.Sort(static (a, b) => (a.State.Blend, a.State.GetHashCode()).CompareTo((b.State.Blend, b.State.GetHashCode())));
+        SortEmitters();
         var daylight = Vector4.Min(Vector4.SquareRoot(light.SkyFill + light.SunLight * 0.65f), Vector4.One) with { W = 1f };
         foreach (var (emitter, state) in emitters)
         {
@@ -35,16 +34,25 @@ internal sealed class QuadPass(SurfacePainter painter)
         painter.Flush();
     }
 
-    /// <summary>Draws a quad in each state of the emitters not drawn so before, for a caller that lets no pixel be touched.</summary>
-    public void RehearseParticles(IEnumerable<ParticleEmitter> emitters)
+    /// <summary>
+    /// Draws a quad in each state of the emitters not drawn so before, for a caller that lets no pixel be touched. The emitters are
+    /// sorted and filled as a frame's are, so that the code that does it is compiled now, not in the frame of the first smoke.
+    /// </summary>
+    public void RehearseParticles(IEnumerable<ParticleEmitter> all, in View view)
     {
-        foreach (var state in emitters.Select(StateOf))
+        emitters.Clear();
+        emitters.AddRange(all.Select(static emitter => (emitter, StateOf(emitter))));
+        SortEmitters();
+        foreach (var (emitter, state) in emitters)
         {
+            var merged = painter.Merging(state);
+            AddParticles(merged, emitter, view, Vector4.One);
             if (rehearsed.Add(state))
-                painter.Merging(state).AddQuad(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, uint.MaxValue, 0);
+                merged.AddQuad(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, uint.MaxValue, 0);
         }
 
         painter.Flush();
+        emitters.Clear();
     }
 
     /// <inheritdoc cref="MergedScenery.ForgetRehearsed"/>
@@ -63,6 +71,10 @@ internal sealed class QuadPass(SurfacePainter painter)
 
         painter.Flush();
     }
+
+    // By blend first, so that sparks shine through smoke.
+    private void SortEmitters() =>
+        emitters.Sort(static (a, b) => (a.State.Blend, a.State.GetHashCode()).CompareTo((b.State.Blend, b.State.GetHashCode())));
 
     private static SurfaceState StateOf(ParticleEmitter emitter) =>
         SurfaceState.Of(emitter.Style.Material) with { Shading = Shading.Unlit, DoubleSided = true };

@@ -150,7 +150,7 @@ internal sealed class WorldPass
         queue.DrawSolid();
         scenery.Rehearse();
         queue.DrawSeeThrough();
-        quads.RehearseParticles(Scenes.FindAll<ParticleEmitter>(includeInactive: true));
+        quads.RehearseParticles(Scenes.FindAll<ParticleEmitter>(includeInactive: true), view);
         device.Gl.Disable(EnableCap.ScissorTest);
     }
 
