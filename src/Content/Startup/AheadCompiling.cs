@@ -14,11 +14,14 @@ public static class AheadCompiling
     private static readonly Type? VoidResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult");
     private static readonly Type? BuilderCore = typeof(Task).Assembly.GetType("System.Runtime.CompilerServices.AsyncMethodBuilderCore");
 
-    public static void Compile(IReadOnlyList<Type> types)
+    /// <param name="madeForStructs">
+    /// The assemblies whose generic methods are also made for the structs among the types that meet what they ask; by default, all.
+    /// </param>
+    public static void Compile(IReadOnlyList<Type> types, IReadOnlyCollection<Assembly>? madeForStructs = null)
     {
         foreach (var type in types)
             Compile(type);
-        CompileGenerics(types);
+        CompileGenerics(types, madeForStructs);
     }
 
     private static void Compile(Type type)
@@ -40,15 +43,18 @@ public static class AheadCompiling
     // method of ours made for any classes shares one compiled form, so it is made here for classes that meet its constraints. Code
     // made for a struct or an enum has a form of its own, so the generic types that our types name with one of those are compiled
     // for it, with the enumerators and collections nested in them.
-    private static void CompileGenerics(IReadOnlyList<Type> ours)
+    private static void CompileGenerics(IReadOnlyList<Type> ours, IReadOnlyCollection<Assembly>? madeForStructs)
     {
         List<Type> classes = [.. ours.Where(type => type.IsClass && !type.ContainsGenericParameters)];
+        List<Type> structs = [.. ours.Where(type => type.IsValueType && !type.IsEnum && !type.ContainsGenericParameters && !type.IsByRefLike)];
         HashSet<Type> made = [];
         foreach (var type in ours)
         {
             try
             {
                 CompileGenerics(type, classes, made);
+                if (madeForStructs?.Contains(type.Assembly) != false)
+                    CompileForStructs(type, structs);
             }
             catch (Exception error) when (IsMissing(error))
             {
@@ -75,6 +81,32 @@ public static class AheadCompiling
             if (method.IsGenericMethodDefinition && StandIns(method.GetGenericArguments(), classes) is { } methodArguments
                 && Made(() => method.MakeGenericMethod(methodArguments)) is { } standingMethod)
                 Compile(standingMethod);
+        }
+    }
+
+    // A generic method that asks its one type for an interface is made for each struct that has it, as such a struct is what it is
+    // called with to be spared a box: the physics' overlap test, made for the shape of its probe, compiled for 5 ms on the main
+    // thread at the first overlap of a run.
+    private static void CompileForStructs(Type type, List<Type> structs)
+    {
+        if (type.ContainsGenericParameters)
+            return;
+
+        foreach (var method in type.GetMethods(Declared))
+        {
+            if (!method.IsGenericMethodDefinition || method.GetGenericArguments() is not [var parameter])
+                continue;
+
+            var constraints = parameter.GetGenericParameterConstraints();
+            if ((parameter.GenericParameterAttributes & GenericParameterAttributes.ReferenceTypeConstraint) != 0
+                || constraints.Length == 0 || !Array.TrueForAll(constraints, static constraint => constraint.IsInterface && !constraint.ContainsGenericParameters))
+                continue;
+
+            foreach (var candidate in structs)
+            {
+                if (Array.TrueForAll(constraints, candidate.IsAssignableTo) && Made(() => method.MakeGenericMethod(candidate)) is { } made)
+                    Compile(made);
+            }
         }
     }
 

@@ -19,9 +19,10 @@ public static class Prewarming
         typeof(Helicopter), typeof(CockpitWheel), typeof(Walls), typeof(GoodsTrain), typeof(CargoPlaneModel), typeof(Podium), typeof(Arrest),
         typeof(Showroom),
     ];
+    private static readonly Assembly Physics = typeof(Jitter2.World).Assembly;
     private static readonly Assembly[] Code =
     [
-        typeof(Jitter2.World).Assembly,
+        Physics,
         typeof(Component).Assembly,
         typeof(Game.CanvasGlobal).Assembly,
         typeof(Modules.Pool.PoolFactory).Assembly,
@@ -69,7 +70,8 @@ public static class Prewarming
 
     private static void CompileCode()
     {
-        AheadCompiling.Compile([.. Code.SelectMany(TypesOf)]);
+        // The physics' generic methods that take a shape are called with its classes; only ours are called with its structs.
+        AheadCompiling.Compile([.. Code.SelectMany(TypesOf)], madeForStructs: [.. Code.Except([Physics])]);
         WarmSerialisers();
     }
 

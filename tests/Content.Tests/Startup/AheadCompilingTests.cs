@@ -42,6 +42,44 @@ public sealed class AheadCompilingTests
         public Collection<Kind> Kinds { get; }
     }
 
+    public interface IShape
+    {
+        float Area { get; }
+    }
+
+    public readonly struct Square(float side) : IShape
+    {
+        public float Area => side * side;
+    }
+
+    public readonly struct Unshaped;
+
+    public static class Shapes
+    {
+        // Made for a struct, as a caller that spares the shape a box makes it.
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public static float Total<T>(T shape, int count)
+            where T : IShape
+        {
+            var total = 0f;
+            for (var i = 0; i < count; i++)
+                total += shape.Area;
+            return total;
+        }
+    }
+
+    [Fact]
+    public void A_generic_method_that_asks_for_an_interface_is_compiled_ahead_for_each_struct_that_has_it()
+    {
+        AheadCompiling.Compile([typeof(Shapes), typeof(Square), typeof(Unshaped), typeof(IShape)]);
+
+        long before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var total = Shapes.Total(new Square(2f), 3);
+        long after = JitInfo.GetCompiledMethodCount(currentThread: true);
+
+        Assert.Equal((12f, 0L), (total, after - before));
+    }
+
     // Each call is the first in the test run of code that the runtime compiles apart for the types it is made for: a generic type of
     // ours made for a class, a collection made for an enum of ours, and a virtual method of one.
     [Fact]
