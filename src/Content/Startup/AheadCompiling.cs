@@ -52,9 +52,7 @@ public static class AheadCompiling
         {
             try
             {
-                CompileGenerics(type, classes, made);
-                if (madeForStructs?.Contains(type.Assembly) != false)
-                    CompileForStructs(type, structs);
+                CompileGenerics(type, classes, madeForStructs?.Contains(type.Assembly) != false ? structs : [], made);
             }
             catch (Exception error) when (IsMissing(error))
             {
@@ -66,7 +64,7 @@ public static class AheadCompiling
             Compile(type);
     }
 
-    private static void CompileGenerics(Type type, List<Type> classes, HashSet<Type> made)
+    private static void CompileGenerics(Type type, List<Type> classes, List<Type> structs, HashSet<Type> made)
     {
         if (type.IsGenericTypeDefinition && StandIns(type.GetGenericArguments(), classes) is { } arguments
             && Made(() => type.MakeGenericType(arguments)) is { } standing)
@@ -78,36 +76,34 @@ public static class AheadCompiling
             Closed(named, made);
         foreach (var method in type.GetMethods(Declared))
         {
-            if (method.IsGenericMethodDefinition && StandIns(method.GetGenericArguments(), classes) is { } methodArguments
-                && Made(() => method.MakeGenericMethod(methodArguments)) is { } standingMethod)
+            if (!method.IsGenericMethodDefinition)
+                continue;
+
+            var parameters = method.GetGenericArguments();
+            if (StandIns(parameters, classes) is { } methodArguments && Made(() => method.MakeGenericMethod(methodArguments)) is { } standingMethod)
                 Compile(standingMethod);
+            foreach (var candidate in StructsFor(parameters, structs))
+            {
+                if (Made(() => method.MakeGenericMethod(candidate)) is { } madeForStruct)
+                    Compile(madeForStruct);
+            }
         }
     }
 
     // A generic method that asks its one type for an interface is made for each struct that has it, as such a struct is what it is
     // called with to be spared a box: the physics' overlap test, made for the shape of its probe, compiled for 5 ms on the main
     // thread at the first overlap of a run.
-    private static void CompileForStructs(Type type, List<Type> structs)
+    private static IEnumerable<Type> StructsFor(Type[] parameters, List<Type> structs)
     {
-        if (type.ContainsGenericParameters)
-            return;
+        if (parameters is not [var parameter])
+            return [];
 
-        foreach (var method in type.GetMethods(Declared))
-        {
-            if (!method.IsGenericMethodDefinition || method.GetGenericArguments() is not [var parameter])
-                continue;
+        var constraints = parameter.GetGenericParameterConstraints();
+        if ((parameter.GenericParameterAttributes & GenericParameterAttributes.ReferenceTypeConstraint) != 0
+            || constraints.Length == 0 || !Array.TrueForAll(constraints, static constraint => constraint.IsInterface && !constraint.ContainsGenericParameters))
+            return [];
 
-            var constraints = parameter.GetGenericParameterConstraints();
-            if ((parameter.GenericParameterAttributes & GenericParameterAttributes.ReferenceTypeConstraint) != 0
-                || constraints.Length == 0 || !Array.TrueForAll(constraints, static constraint => constraint.IsInterface && !constraint.ContainsGenericParameters))
-                continue;
-
-            foreach (var candidate in structs)
-            {
-                if (Array.TrueForAll(constraints, candidate.IsAssignableTo) && Made(() => method.MakeGenericMethod(candidate)) is { } made)
-                    Compile(made);
-            }
-        }
+        return structs.Where(candidate => Array.TrueForAll(constraints, candidate.IsAssignableTo));
     }
 
     // What an assembly that loaded only in part leaves: its types may name some that cannot be found.
