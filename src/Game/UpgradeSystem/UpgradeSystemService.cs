@@ -196,7 +196,7 @@ public sealed class UpgradeSystemService : Component
 
         void Apply()
         {
-            refused = paid && !Storage.Required.TakeMoney(PriceAfter(table, entry.ownedLevel));
+            refused = paid && !Storage.Required.TakeMoney(priceSetup.PriceAfter(table, entry.ownedLevel));
             if (refused)
                 return;
 
@@ -214,7 +214,7 @@ public sealed class UpgradeSystemService : Component
             Apply();
 
         if (refused)
-            return Answer(vehicle, table, PriceAfter(table, entry.ownedLevel), table.ValueString(target));
+            return Answer(vehicle, table, priceSetup.PriceAfter(table, entry.ownedLevel), table.ValueString(target));
         if (payment != Payment.Coins)
             debouncer.NotifyChanged();
 
@@ -227,12 +227,12 @@ public sealed class UpgradeSystemService : Component
         if (id == UpgradeId.DriveType || paid || (buying && payment == Payment.Video))
             PlayerPurchaseUpgrade?.Invoke(new(id, 1));
 
+        // A free step asks nothing. Otherwise the answer asks what the kept info asks: none once the top is owned, rather than the top
+        // level's price, which a button at the top would keep until the panel is built again, the dearest of the panel for the video
+        // offer and the free coins.
         string text = table.ValueString(table.IsTuningUpgrade ? target : Math.Max(table.NextLevelIndexExist(target), 0));
-        return Answer(vehicle, table, payment == Payment.Coins ? PriceAfter(table, owned) : 0, text);
+        return Answer(vehicle, table, payment == Payment.Coins ? priceSetup.PriceAfter(table, owned) : 0, text);
     }
-
-    private int PriceAfter(UpgradeLevels table, int owned) =>
-        priceSetup.Price(table.Id, owned < table.Count ? Math.Min(owned + 1, table.Count - 1) : 0);
 
     private UpgradeInfo Answer(VehicleType vehicle, UpgradeLevels table, int price, string text)
     {
@@ -247,7 +247,7 @@ public sealed class UpgradeSystemService : Component
         if (car.Infos.Find(table.Id) is { } info)
         {
             var levels = LevelsOf(car.Vehicle, car.Version, table);
-            info.SetLevels(levels, table.IsTuningUpgrade ? 0 : NextPrice(table, levels.ownedLevel));
+            info.SetLevels(levels, table.IsTuningUpgrade ? 0 : priceSetup.PriceAfter(table, levels.ownedLevel));
         }
         PlayerUpgradeValueChanged?.Invoke(table.Id, value);
     }
@@ -279,12 +279,8 @@ public sealed class UpgradeSystemService : Component
         if (table.IsTuningUpgrade)
             return new(entry, 0, table.Count, table.DefaultLevel, table.ValueString(GetEffectiveLevel(vehicle, version, table)));
 
-        return new(entry, NextPrice(table, entry.ownedLevel), table.Count, table.DefaultLevel);
+        return new(entry, priceSetup.PriceAfter(table, entry.ownedLevel), table.Count, table.DefaultLevel);
     }
-
-    /// <summary>Of the level after the highest bought; -1 when there is none.</summary>
-    private int NextPrice(UpgradeLevels table, int owned) =>
-        table.NextLevelIndexExist(owned) is >= 0 and var next ? priceSetup.Price(table.Id, next) : -1;
 
     private UpgradeValueSnapshot BuildValueSnapshot(VehicleType vehicle, Func<UpgradeLevels, int> levelOf)
     {

@@ -19,10 +19,30 @@ public class UpgradeServiceTests : TestGame
         Storage.Required.GiveMoney(100);
         var answers = Enumerable.Range(0, 5).Select(_ => Press(UpgradeId.Turbo)).Select(info => (info.Level, info.OwnedLevel, info.Price));
 
-        Assert.Equal([(1, 1, 20), (2, 2, 30), (3, 3, 30), (0, 3, 0), (1, 3, 30)], answers.ToArray());
+        Assert.Equal([(1, 1, 20), (2, 2, 30), (3, 3, -1), (0, 3, 0), (1, 3, -1)], answers.ToArray());
         Assert.Equal(100 - 12 - 20 - 30, Storage.Required.Money);
         Assert.Equal(["value Turbo 11", "level Turbo 1", "bought Turbo"], events[..3]);
         Assert.Equal(3, events.Count(text => text.StartsWith("bought")));
+    }
+
+    // Each press: the level, the owned level, the price that the answer asks next and the price that the kept info asks next.
+    [Theory]
+    [InlineData(null, "1 1 20 20, 2 2 30 30, 3 3 -1 -1, 0 3 0 -1, 1 3 -1 -1")]
+    [InlineData("""{"vehicles":[{"vehicle":2,"entries":[{"id":2,"level":3,"ownedLevel":9}]}]}""", "0 4 0 -1, 1 4 -1 -1")]
+    public void TheAnswerToAPressAsksTheNextPriceAsTheKeptInfoDoesNoneOnceTheTopIsOwned(string? saved, string expected)
+    {
+        if (saved is not null)
+        {
+            Restart();
+            Preferences.SetString(PlayerVehicleUpgradeStorage.Key, saved);
+            StartService();
+        }
+
+        Storage.Required.GiveMoney(100);
+        var kept = Info(UpgradeId.Turbo);
+        var presses = expected.Split(", ").Select(_ => Press(UpgradeId.Turbo)).Select(answer => $"{answer.Level} {answer.OwnedLevel} {answer.Price} {kept.Price}");
+
+        Assert.Equal(expected, string.Join(", ", presses));
     }
 
     [Fact]

@@ -30,11 +30,11 @@ internal static class Worth
         {
             foreach (var entry in car.entries)
             {
-                // Each level bought costs the price of the level after the highest owned, up to the top.
+                // Each level bought cost the price of the level after the highest owned then.
                 if (upgrades.GetSetup(car.vehicle)?.GetUpgrade(entry.id) is { IsTuningUpgrade: false, Count: > 0 } table)
                 {
                     for (int owned = 0; owned < Math.Min(entry.ownedLevel, table.Count); owned++)
-                        worth += upgrades.priceSetup.Price(entry.id, Math.Min(owned + 1, table.Count - 1));
+                        worth += Math.Max(0, upgrades.priceSetup.PriceAfter(table, owned));
                 }
             }
         }
