@@ -38,11 +38,11 @@ public static class AheadCompiling
             CompileWaiting(type);
     }
 
-    // Generic code is compiled for the types that it is made for, at its first use, which compiling each type alone does not reach:
-    // the live events' first screens compiled some 130 such methods on the main thread in one frame, over 30 ms. A generic type or
-    // method of ours made for any classes shares one compiled form, so it is made here for classes that meet its constraints. Code
-    // made for a struct or an enum has a form of its own, so the generic types that our types name with one of those are compiled
-    // for it, with the enumerators and collections nested in them.
+    // Generic code is compiled for the types that it is made for, at its first use, which compiling each type alone does not reach,
+    // and a screen's first use is on the main thread, amid a frame. A generic type or method of ours made for any classes shares one
+    // compiled form, so it is made here for classes that meet its constraints. Code made for a struct or an enum has a form of its
+    // own, so the generic types that our types name with one of those are compiled for it, with the enumerators and collections
+    // nested in them.
     private static void CompileGenerics(IReadOnlyList<Type> ours, IReadOnlyCollection<Assembly>? madeForStructs)
     {
         List<Type> classes = [.. ours.Where(type => type.IsClass && !type.ContainsGenericParameters)];
@@ -91,8 +91,7 @@ public static class AheadCompiling
     }
 
     // A generic method that asks its one type for an interface is made for each struct that has it, as such a struct is what it is
-    // called with to be spared a box: the physics' overlap test, made for the shape of its probe, compiled for 5 ms on the main
-    // thread at the first overlap of a run.
+    // called with to be spared a box, as the physics' overlap test is with the shape of its probe in the middle of a run.
     private static IEnumerable<Type> StructsFor(Type[] parameters, List<Type> structs)
     {
         if (parameters is not [var parameter])
@@ -187,8 +186,8 @@ public static class AheadCompiling
     }
 
     // The first wait of an async method runs the runtime's generic code made for its state machine, which compiling the method does
-    // not reach: the first check of the live events at the end of the first run compiled some 60 such methods on the main thread, in
-    // about 5 ms. The runtime's own names are looked up; where they are not found, nothing is warmed.
+    // not reach, and that wait falls on the main thread, as the live events' check at the end of a run does. The runtime's own names
+    // are looked up; where they are not found, nothing is warmed.
     private static void CompileWaiting(Type machine)
     {
         var builder = machine.GetField("<>t__builder", Declared)?.FieldType;
@@ -226,7 +225,7 @@ public static class AheadCompiling
         try
         {
             // The runtime's preparing passes over a virtual method whose entry point has not been asked for yet, such as a method of
-            // an interface that a class implements, which then compiled on its first call: so it is asked for first.
+            // an interface that a class implements, which would then compile at its first call: so it is asked for first.
             _ = method.MethodHandle.GetFunctionPointer();
             RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. arguments.Select(type => type.TypeHandle)]);
         }

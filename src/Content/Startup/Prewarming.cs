@@ -88,8 +88,8 @@ public static class Prewarming
     }
 
     // The serialisers describe a type, and the runtime compiles generic code for it, at its first use, which the compiling above does
-    // not reach: on the main thread, the first fraction in JSON cost 4 ms to report a finish and 3 ms to read a task's progress, and
-    // the first reward list 2 ms to encode, all at the end of the first run. Nothing is written.
+    // not reach; the first uses would fall on the main thread at the end of the first run: a fraction in JSON to report a finish or
+    // read a task's progress, and the reward list. Nothing is written.
     private static void WarmSerialisers()
     {
         _ = JsonSerializer.Serialize<object[]>([0.25f, 0.25]);

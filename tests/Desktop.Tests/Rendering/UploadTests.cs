@@ -164,7 +164,8 @@ public sealed class UploadTests : IDisposable
             sentMoving += Sent(frames: 1);
         }
 
-        // The whole table, of 49 poses, used to go up in each pass whatever moved.
+        // Only the poses that changed go up, not the whole table of 49 in each pass: next to nothing while nothing moves, and a pose
+        // or two a frame while one piece does.
         Assert.True(sentStill < 30 * 48 * 64 / 2, $"{sentStill} bytes went up in 30 frames in which nothing moved");
         Assert.True(sentMoving - sentStill <= 30 * 64 * 2, $"{sentMoving - sentStill} more bytes went up when one piece moved in each of 30 frames");
         var picture = window.Renderer.Capture();

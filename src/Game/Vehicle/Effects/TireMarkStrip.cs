@@ -57,8 +57,8 @@ internal sealed class TireMarkStrip
         mark.fadeTime = GlobalControl.tireFadeTimeStatic;
     }
 
-    // Plain loops: the first strip is laid as a run gets under way, where the generic code of a query made for these types would be
-    // compiled first, some 15 methods and 5 ms on the main thread.
+    // Plain loops: the first strip is laid as a run gets under way, where the generic code of a query made for these types would
+    // first be compiled, on the main thread amid a frame.
     private static (Vector2[] Uvs, int[] Triangles) LayOut(int edges)
     {
         var uvs = new Vector2[edges * 2];
