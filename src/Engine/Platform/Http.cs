@@ -10,6 +10,7 @@ namespace Crumple.Engine;
 public static class Http
 {
     private const int MaxBodyBytes = 1 << 20;
+    private const string BrokeOff = "The answer broke off before its end.";
 
     private static readonly Lazy<HttpClient> Client = new(() => new HttpClient(new SocketsHttpHandler { UseCookies = false, AllowAutoRedirect = false })
     {
@@ -58,8 +59,6 @@ public static class Http
             return new HttpResponse { Error = BrokeOff };
         }
     }
-
-    private const string BrokeOff = "The answer broke off before its end.";
 
     // The exception's own message may quote what the server sent, control bytes and all: only the kind of fault is named.
     private static string Reason(HttpRequestException error) => error.HttpRequestError switch

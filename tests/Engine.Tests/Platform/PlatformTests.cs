@@ -56,13 +56,15 @@ public sealed class PlatformTests
     }
 
     [Fact]
-    public async Task AnAddressWhereNothingListensIsRefused()
+    public async Task AnAddressWhereNothingListensIsRefusedAndAHugeAnswerIsTooLarge()
     {
         var port = new LoopbackServer(_ => null);
         var address = port.Address;
         port.Dispose();
+        using var server = new LoopbackServer(_ => new(new string('\u001b', 3 << 20)));
 
         Assert.Contains("refused", (await Http.Get(address + "/mycountry", Patient)).Error);
+        Assert.Equal("The answer is too large.", (await Http.Get(server.Address + "/mycountry", Patient)).Error);
     }
 
     [Theory]
