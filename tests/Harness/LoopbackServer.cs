@@ -77,10 +77,11 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    public sealed record Reply(string Body = "", int Status = 200, string? Date = null, string? Location = null)
+    /// <param name="Raw">When given, exactly what is sent, head and all, in place of a well-formed answer.</param>
+    public sealed record Reply(string Body = "", int Status = 200, string? Date = null, string? Location = null, string? Raw = null)
     {
-        public byte[] ToBytes() => Encoding.UTF8.GetBytes(
-            $"HTTP/1.1 {Status} Reply\r\nConnection: close\r\n{Header("Date", Date)}{Header("Location", Location)}"
+        public byte[] ToBytes() => Encoding.UTF8.GetBytes(Raw
+            ?? $"HTTP/1.1 {Status} Reply\r\nConnection: close\r\n{Header("Date", Date)}{Header("Location", Location)}"
             + $"Content-Length: {Encoding.UTF8.GetByteCount(Body)}\r\n\r\n{Body}");
 
         private static string Header(string name, string? value) => value == null ? "" : $"{name}: {value}\r\n";

@@ -39,7 +39,29 @@ public static class Prewarming
 
         started = true;
         foreach (var work in new ThreadStart[] { MakeSoundsAndModels, CompileCode })
-            new Thread(work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Prewarming" }.Start();
+            StartBeside(work);
+    }
+
+    /// <summary>
+    /// Starts work that play can do without on a spare core. A failure of it is logged, and play goes on: what it would have made is
+    /// made at its first use instead.
+    /// </summary>
+    public static Thread StartBeside(ThreadStart work)
+    {
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception error)
+            {
+                Log.Warning($"Warming up beside play failed, and play goes on without it: {error}");
+            }
+        })
+        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Prewarming" };
+        thread.Start();
+        return thread;
     }
 
     // Models and sounds are made from their tables alone and cached on first use, so either thread may come first: at worst both

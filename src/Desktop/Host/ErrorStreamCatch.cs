@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using System.Text;
-using Microsoft.Win32.SafeHandles;
 
 namespace Crumple.Desktop;
 
@@ -11,15 +10,22 @@ namespace Crumple.Desktop;
 public static partial class ErrorStreamCatch
 {
     private const int ErrorStream = 2;
+    private const int DuplicateClosedOnExec = 1030;
     private const int SetStatusFlags = 4;
     private const int NonBlocking = 0x800;
+    private const int ClosedOnExec = 0x80000;
 
     /// <summary>Runs the action with the error stream led into a pipe, and gives the lines written meanwhile. Only on Linux.</summary>
+    /// <remarks>
+    /// A process the action starts, such as a sound server, inherits the error stream, and so the pipe's end, and may outlive the
+    /// action: the pipe is drained of what it holds, never read to its end. The other ends are closed on starting a program, so that
+    /// such a process keeps neither the pipe's reading end nor the error stream saved here.
+    /// </remarks>
     public static (T Result, string[] Said) Around<T>(Func<T> action)
     {
         Span<int> ends = stackalloc int[2];
-        var saved = OperatingSystem.IsLinux() ? dup(ErrorStream) : -1;
-        if (saved < 0 || pipe(ends) != 0)
+        var saved = OperatingSystem.IsLinux() ? fcntl(ErrorStream, DuplicateClosedOnExec, 0) : -1;
+        if (saved < 0 || pipe2(ends, ClosedOnExec) != 0)
         {
             if (saved >= 0)
                 _ = close(saved);
@@ -41,18 +47,36 @@ public static partial class ErrorStreamCatch
             _ = close(saved);
         }
 
-        using var reader = new StreamReader(new FileStream(new SafeFileHandle(ends[0], ownsHandle: true), FileAccess.Read), Encoding.UTF8);
-        return (result, reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        return (result, Encoding.UTF8.GetString(Drain(ends[0])).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
+    // What was written meanwhile is in the pipe already; an empty pipe ends the reading, whoever still holds its other end.
+    private static byte[] Drain(int end)
+    {
+        using var said = new MemoryStream();
+        var chunk = new byte[4096];
+        try
+        {
+            _ = fcntl(end, SetStatusFlags, NonBlocking);
+            for (nint count; (count = read(end, chunk, chunk.Length)) > 0;)
+                said.Write(chunk, 0, (int)count);
+        }
+        finally
+        {
+            _ = close(end);
+        }
+
+        return said.ToArray();
     }
 
     [LibraryImport("libc", SetLastError = true)]
-    private static partial int dup(int descriptor);
+    private static partial nint read(int descriptor, byte[] buffer, nint count);
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int dup2(int descriptor, int replaced);
 
     [LibraryImport("libc", SetLastError = true)]
-    private static partial int pipe(Span<int> ends);
+    private static partial int pipe2(Span<int> ends, int flags);
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int fcntl(int descriptor, int command, int argument);

@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Text;
+
 namespace Crumple.Desktop;
 
 /// <summary>
@@ -11,6 +14,15 @@ public sealed class FailureReport(TextWriter console, Action<string> showBox)
     public const int Refused = 1;
 
     public const int Crashed = 2;
+
+    /// <summary>The longest line of a box: the system's box neither breaks a line nor grows past the screen, and cuts it instead.</summary>
+    public const int BoxLineLength = 60;
+
+    // Where a box can only be shown by the main thread, a main thread that waits for it would wait for ever.
+    private static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(1);
+
+    private readonly ManualResetEventSlim told = new();
+    private int crashes;
 
     /// <param name="log">Where the reason is kept, once the program has chosen its data folder.</param>
     /// <returns>The exit code.</returns>
@@ -34,16 +46,70 @@ public sealed class FailureReport(TextWriter console, Action<string> showBox)
         }
     }
 
+    /// <summary>
+    /// Safe on any thread. A fault that several threads meet, such as a table that cannot be made, is one crash: the first is told, and
+    /// a later one is only logged and waits until the first has been read, so that the program does not end under its box.
+    /// </summary>
     /// <returns>The exit code.</returns>
     public int Crash(Exception error, LogFile? log)
     {
-        Tell(log?.NoteCrash(error) ?? $"{Window.Title} could not start: {error.Message}");
+        if (Interlocked.Increment(ref crashes) == 1)
+        {
+            Tell(log?.NoteCrash(error) ?? $"{Window.Title} could not start: {Reason(error)}");
+            told.Set();
+        }
+        else
+        {
+            log?.Note(new LogEntry(LogLevel.Error, error.Message, Exception: error));
+            told.Wait(LongestWait);
+        }
+
         return Crashed;
+    }
+
+    /// <summary>The message of the fault itself, rather than that of the call or the type that it went wrong in.</summary>
+    public static string Reason(Exception error)
+    {
+        while (error is TargetInvocationException or TypeInitializationException or AggregateException { InnerExceptions.Count: 1 }
+            && error.InnerException != null)
+            error = error.InnerException;
+        return error.Message.ReplaceLineEndings(" ");
     }
 
     private void Tell(string line)
     {
         console.WriteLine(line);
-        showBox(line);
+        showBox(Broken(line));
+    }
+
+    // At spaces where it can; a word too long for a line, such as a path, is cut.
+    private static string Broken(string line)
+    {
+        var lines = new StringBuilder();
+        var current = new StringBuilder();
+        foreach (var word in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (current.Length > 0 && current.Length + 1 + word.Length > BoxLineLength)
+                NewLine();
+            for (var rest = word.AsSpan(); !rest.IsEmpty;)
+            {
+                if (current.Length > 0)
+                    current.Append(' ');
+                var fits = Math.Min(rest.Length, BoxLineLength - current.Length);
+                current.Append(rest[..fits]);
+                rest = rest[fits..];
+                if (!rest.IsEmpty)
+                    NewLine();
+            }
+        }
+
+        lines.Append(current);
+        return lines.ToString();
+
+        void NewLine()
+        {
+            lines.Append(current).Append('\n');
+            current.Clear();
+        }
     }
 }

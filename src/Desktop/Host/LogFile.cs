@@ -34,7 +34,7 @@ public sealed class LogFile(IFileSystem files, string folder)
         lock (writing)
         {
             string details = TryAppend($"Fatal: {error}") ? $"The details are in '{Path}'." : "The details could not be saved.";
-            return $"{Window.Title} has to close: {error.Message.ReplaceLineEndings(" ")} {details}";
+            return $"{Window.Title} has to close: {FailureReport.Reason(error)} {details}";
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Net.Sockets;
+
 namespace Crumple.Engine;
 
 /// <summary>
@@ -8,6 +10,7 @@ namespace Crumple.Engine;
 public static class Http
 {
     private const int MaxBodyBytes = 1 << 20;
+    private const string BrokeOff = "The answer broke off before its end.";
 
     private static readonly Lazy<HttpClient> Client = new(() => new HttpClient(new SocketsHttpHandler { UseCookies = false, AllowAutoRedirect = false })
     {
@@ -47,11 +50,29 @@ public static class Http
         {
             return new HttpResponse { Error = abort.IsCancellationRequested ? "The request was aborted." : "The request timed out." };
         }
-        catch (Exception error) when (error is HttpRequestException or IOException)
+        catch (HttpRequestException error)
         {
-            return new HttpResponse { Error = error.Message };
+            return new HttpResponse { Error = Reason(error) };
+        }
+        catch (IOException)
+        {
+            return new HttpResponse { Error = BrokeOff };
         }
     }
+
+    // The exception's own message may quote what the server sent, control bytes and all: only the kind of fault is named.
+    private static string Reason(HttpRequestException error) => error.HttpRequestError switch
+    {
+        HttpRequestError.NameResolutionError => "The host name is not known.",
+        HttpRequestError.ConnectionError when error.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionRefused } =>
+            "The connection was refused.",
+        HttpRequestError.ConnectionError => "No connection could be made.",
+        HttpRequestError.SecureConnectionError => "The secure connection could not be made.",
+        HttpRequestError.ResponseEnded => BrokeOff,
+        HttpRequestError.ConfigurationLimitExceeded => "The answer is too large.",
+        HttpRequestError.InvalidResponse or HttpRequestError.HttpProtocolError => "The server sent what is not an answer of the expected form.",
+        _ => "The request failed.",
+    };
 }
 
 public sealed record HttpResponse

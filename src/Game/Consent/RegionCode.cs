@@ -1,6 +1,9 @@
 namespace Tamsel;
 
-/// <summary>The user's country in lower case, looked up once a day. A failed look-up gives the last one known, or the empty text.</summary>
+/// <summary>
+/// The user's country in lower case, looked up once a day. A look-up that fails, or answers anything but two letters, gives the last
+/// country known, or the empty text.
+/// </summary>
 public static class RegionCode
 {
     public const string PrefKey = "CMP_region_code";
@@ -10,11 +13,14 @@ public static class RegionCode
 
     private static DailyLookup Cache => new(PrefKey, PrefsKeyDate);
 
+    // Only a country is ever stored; a text that is not one, from an older version or an edited file, is no country either.
+    private static string Stored => IsValid(Cache.Stored) ? Cache.Stored : "";
+
     /// <param name="geoIpAddress">Scheme and host; when empty, the system's own region is taken and nothing is sent.</param>
     public static async Task<string> Get(string geoIpAddress)
     {
         if (Cache.IsFresh)
-            return Cache.Stored;
+            return Stored;
 
         var code = await GetInternal(geoIpAddress);
         if (IsValid(code))
@@ -22,14 +28,22 @@ public static class RegionCode
         return code;
     }
 
+    /// <summary>A two-letter country, or the stored one when there is no such answer: an answer of another form decides nothing.</summary>
     public static async Task<string> GetInternal(string geoIpAddress)
     {
         var url = geoIpAddress + GeoIpPath;
-        var code = geoIpAddress == "" ? Platform.Region : CountryIn(url, await DailyLookup.Fetch(url));
-        return string.IsNullOrWhiteSpace(code) ? Cache.Stored : code.Trim().ToLowerInvariant();
+        var code = (geoIpAddress == "" ? Platform.Region : CountryIn(url, await DailyLookup.Fetch(url)))?.Trim() ?? "";
+        if (IsValid(code))
+            return code.ToLowerInvariant();
+
+        // A system region such as "419" names no country either, and is no fault.
+        if (code != "" && geoIpAddress != "")
+            DailyLookup.NoteFailure(url, "the answer is not a two-letter country code");
+        return Stored;
     }
 
-    public static bool IsValid(string? code) => code?.Length == 2;
+    /// <summary>Two letters a to z, of either case.</summary>
+    public static bool IsValid(string? code) => code is [var first, var second] && char.IsAsciiLetter(first) && char.IsAsciiLetter(second);
 
     public static void ClearCache() => Preferences.Delete(PrefKey);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
 using Crumple.Desktop;
@@ -38,6 +39,34 @@ public sealed class ErrorStreamCatchTests
         });
 
         Assert.InRange(said.Length, 1, 999);
+    }
+
+    // A sound library may start a helper process that outlives the catch: it holds the pipe as its own error stream.
+    [Fact]
+    public void A_process_started_meanwhile_that_lives_on_neither_holds_the_catch_up_nor_keeps_its_other_ends()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The error stream is caught on Linux alone.");
+        var before = ErrorStreamTarget();
+        using var helper = new Process { StartInfo = new("sleep", "60") { RedirectStandardInput = true, RedirectStandardOutput = true } };
+        try
+        {
+            var took = Stopwatch.StartNew();
+            var (_, said) = ErrorStreamCatch.Around(() =>
+            {
+                Write("before the helper\n");
+                return helper.Start();
+            });
+
+            Assert.InRange(took.Elapsed.TotalSeconds, 0, 20);
+            Assert.Equal(["before the helper"], said);
+            var held = Directory.GetFiles($"/proc/{helper.Id}/fd").ToDictionary(path => Path.GetFileName(path), path => new FileInfo(path).LinkTarget);
+            Assert.Equal(["2"], held.Where(end => end.Value == held["2"]).Select(end => end.Key));
+            Assert.DoesNotContain(before, held.Values);
+        }
+        finally
+        {
+            helper.Kill();
+        }
     }
 
     private static string ErrorStreamTarget() => new FileInfo("/proc/self/fd/2").LinkTarget ?? "";

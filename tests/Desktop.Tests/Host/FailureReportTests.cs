@@ -48,7 +48,37 @@ public sealed class FailureReportTests : IDisposable
 
         Assert.Equal(exitCode, code);
         Assert.Equal(line == "" ? 0 : 1, boxes.Count);
-        Assert.All(boxes, box => Assert.Contains(line, box));
-        Assert.Equal(string.Concat(boxes.Select(box => box + Environment.NewLine)), console.ToString());
+        Assert.All(boxes, box => Assert.Contains(line, box.ReplaceLineEndings(" ")));
+        Assert.Equal(string.Concat(boxes.Select(Words)), Words(console.ToString()));
     }
+
+    // A table that cannot be made fails every thread that needs it: a warm-up thread through reflection first, then the main thread.
+    [Fact]
+    public void AFaultThatTwoThreadsMeetIsReportedOnceWithItsOwnReasonInABoxItFits()
+    {
+        var (console, boxes) = (new StringWriter(), new List<string>());
+        var log = new LogFile(new DiskFileSystem(), Path.Combine(folder, string.Concat(Enumerable.Repeat("a-rather-long-folder-name/", 6))));
+        var fault = new InvalidOperationException("The sound table 'Smash' cannot be made: a filter of 0 Hz has no meaning at all, so no sound.");
+        var report = new FailureReport(console, boxes.Add);
+
+        int code = report.Run(
+            () =>
+            {
+                var warmUp = new Thread(() => report.Crash(new System.Reflection.TargetInvocationException(fault), log));
+                warmUp.Start();
+                warmUp.Join();
+                throw new TypeInitializationException("Crumple.Content.SmashSounds", fault);
+            },
+            () => log);
+
+        Assert.Equal(FailureReport.Crashed, code);
+        var box = Assert.Single(boxes);
+        Assert.Contains(fault.Message, box.ReplaceLineEndings(" "));
+        Assert.All(box.Split('\n'), line => Assert.InRange(line.Length, 1, FailureReport.BoxLineLength));
+        Assert.Equal(Words(box), Words(console.ToString()));
+        Assert.Contains(nameof(System.Reflection.TargetInvocationException), File.ReadAllText(log.Path));
+    }
+
+    // The box breaks the line to fit; the words stay those of the console.
+    private static string Words(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
 }

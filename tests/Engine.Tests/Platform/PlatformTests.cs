@@ -33,6 +33,40 @@ public sealed class PlatformTests
         Assert.False((await Http.Head("/ok", Patient)).Succeeded);
     }
 
+    // What a hostile server can send in place of an answer. The error names the fault in the program's own words, never in the server's.
+    [Theory]
+    [InlineData("HTTP/1.1 2OO \u001b[31mOK\r\n\r\n", "not an answer of the expected form")]
+    [InlineData("\u001b]0;owned\u0007\r\n\r\n", "not an answer of the expected form")]
+    [InlineData("HTTP/1.1 200 OK\r\n\u001b[2J\u001b[31mno colon\r\nContent-Length: 2\r\n\r\nde", "not an answer of the expected form")]
+    [InlineData("HTTP/1.1 200 OK\r\nX-\u001b[2J: 1\r\nContent-Length: 2\r\n\r\nde", "not an answer of the expected form")]
+    [InlineData("HTTP/1.1 200 OK\r\nContent-Length: 90\r\n\r\n\u001b[2Jde", "broke off")]
+    [InlineData("HTTP/1.1 503 \u001b[31mgo away\r\nContent-Length: 8\r\n\r\n\u001b[2Jaway", "status 503")]
+    [InlineData("", "broke off")]
+    public async Task AHostileAnswerIsNamedWithoutAWordOfWhatTheServerSent(string raw, string reason)
+    {
+        using var server = new LoopbackServer(_ => new(Raw: raw));
+
+        var error = (await Http.Get(server.Address + "/mycountry", Patient)).Error;
+
+        Assert.NotNull(error);
+        Assert.Contains(reason, error);
+        Assert.DoesNotContain(error, c => char.IsControl(c));
+        foreach (var word in new[] { "OK", "owned", "colon", "X-", "go away", "away", "[", "2O", "Content" })
+            Assert.DoesNotContain(word, error);
+    }
+
+    [Fact]
+    public async Task AnAddressWhereNothingListensIsRefusedAndAHugeAnswerIsTooLarge()
+    {
+        var port = new LoopbackServer(_ => null);
+        var address = port.Address;
+        port.Dispose();
+        using var server = new LoopbackServer(_ => new(new string('\u001b', 3 << 20)));
+
+        Assert.Contains("refused", (await Http.Get(address + "/mycountry", Patient)).Error);
+        Assert.Equal("The answer is too large.", (await Http.Get(server.Address + "/mycountry", Patient)).Error);
+    }
+
     [Theory]
     [InlineData(302, true)]
     [InlineData(307, true)]

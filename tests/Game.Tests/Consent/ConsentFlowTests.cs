@@ -33,7 +33,7 @@ public sealed class ConsentFlowTests : BootedGame
     [Theory]
     [InlineData(200, "{\"country_code\":\" SE \"}", " xx,se ", "se", true, 0)]
     [InlineData(200, "{\"country_code\":\"SE\"}", "xx, se", "se", false, 0)]
-    [InlineData(200, "{\"country_code\":\"USA\"}", "", "", false, 1)]
+    [InlineData(200, "{\"country_code\":\"USA\"}", "", "", false, 2)]
     [InlineData(200, "<html>", "<html>,,", "", false, 2)]
     [InlineData(500, "{\"country_code\":\"SE\"}", "se", "", false, 2)]
     [InlineData(0, null, null, "", false, 2)]
@@ -56,6 +56,40 @@ public sealed class ConsentFlowTests : BootedGame
         // What a server sends may be anything, and stays out of the log.
         Assert.Equal(failures, LookUpFailures.Count);
         Assert.DoesNotContain(LookUpFailures, line => line.Contains('{') || line.Contains('<'));
+    }
+
+    // A malformed answer decides nothing: the country known from before decides, and the log holds none of what was sent.
+    [Theory]
+    [InlineData(null, "DEU", "de", true)]
+    [InlineData(null, "DEU", null, false)]
+    [InlineData(null, "1;", null, false)]
+    [InlineData(null, "1;", "se", true)]
+    [InlineData(null, "d\\u001b", "de", true)]
+    [InlineData(null, "dé", null, false)]
+    [InlineData("HTTP/1.1 2OO \u001b[31mOwned\r\n\r\n", null, "de", true)]
+    [InlineData("HTTP/1.1 200 OK\r\n\u001b[2J\u001b]0;Owned\u0007\r\nContent-Length: 2\r\n\r\nde", null, "de", true)]
+    [InlineData("HTTP/1.1 200 OK\r\nX-\u001b[2J: Owned\r\nContent-Length: 2\r\n\r\nde", null, null, false)]
+    public void AnAnswerThatIsNotATwoLetterCountryIsAFailedLookUp(string? raw, string? country, string? yesterdays, bool asksForm)
+    {
+        using var server = new LoopbackServer(path => raw != null ? new(Raw: raw)
+            : new(path == "/mycountry" ? $"{{\"country_code\":\"{country}\"}}" : "de,se"));
+        if (yesterdays != null)
+        {
+            Preferences.SetString(RegionCode.PrefKey, yesterdays);
+            Preferences.SetString(RegionCode.PrefsKeyDate, "2030-03-03");
+        }
+
+        UseServer(server);
+        LoadScene(SceneNames.Start);
+        Click("Accept");
+        UntilNetwork(() => IsInLevel || ScriptedInput.CanClick("Decline"), withinSeconds: 10);
+
+        Assert.Equal(asksForm, ScriptedInput.CanClick("Decline"));
+        Assert.Equal(yesterdays ?? "", Preferences.GetString(RegionCode.PrefKey));
+        Assert.Single(LookUpFailures, line => line.Contains("/mycountry"));
+        Assert.Equal(raw == null ? 0 : 1, LookUpFailures.Count(line => line.Contains("/cmpregions")));
+        Assert.DoesNotContain(Logged, entry => entry.ToString().Any(char.IsControl)
+            || new[] { "Owned", "OK", "[2J", "2OO", "DEU", "deu", "1;", "dé" }.Any(entry.ToString().Contains));
     }
 
     [Theory]
