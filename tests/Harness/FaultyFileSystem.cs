@@ -58,7 +58,11 @@ public sealed class FaultyFileSystem : IFileSystem
 
     public void WriteDurable(string path, byte[] bytes) => Store(path, bytes, flush: true);
 
-    public void Append(string path, byte[] bytes) => Write(path, Exists(path) ? [.. Read(path), .. bytes] : bytes);
+    public void AppendLines(string path, byte[] lines)
+    {
+        byte[] before = Exists(path) ? Read(path) : [];
+        Write(path, before is [.., not (byte)'\n'] ? [.. before, (byte)'\n', .. lines] : [.. before, .. lines]);
+    }
 
     public void Move(string source, string destination) => Run(() =>
     {

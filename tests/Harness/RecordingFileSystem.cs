@@ -52,7 +52,7 @@ public sealed class RecordingFileSystem(IFileSystem inner) : IFileSystem
 
     public void WriteDurable(string path, byte[] bytes) => Change(path, () => inner.WriteDurable(path, bytes));
 
-    public void Append(string path, byte[] bytes) => Change(path, () => inner.Append(path, bytes));
+    public void AppendLines(string path, byte[] lines) => Change(path, () => inner.AppendLines(path, lines));
 
     public void Move(string source, string destination) => Change(destination, () => inner.Move(source, destination));
 

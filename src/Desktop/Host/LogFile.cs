@@ -4,7 +4,7 @@ namespace Crumple.Desktop;
 
 /// <summary>
 /// Keeps warnings and errors in the data folder, so that a player has something to send. The file is made by the first entry;
-/// when it has grown too large, it replaces the one before it.
+/// when it has grown too large, it replaces the one before it, and a folder or a link where that one goes is moved aside.
 /// </summary>
 public sealed class LogFile(IFileSystem files, string folder)
 {
@@ -46,12 +46,11 @@ public sealed class LogFile(IFileSystem files, string folder)
             // The program may fail before the game loop has made the data folder.
             return DataFolder.TryWriteIn(files, folder, () =>
             {
-                if (files.Exists(Path) && files.SizeOf(Path) > LargestFile)
+                if (files.AppendCapped(Path, Line(text), LargestFile) is { } aside)
                 {
-                    files.Delete(Path + ".old");
-                    files.Move(Path, Path + ".old");
+                    string older = System.IO.Path.GetFileName(Path) + FileSystemExtensions.OlderExtension;
+                    files.AppendLines(Path, Line($"Warning: '{older}' is not a file and was kept as '{System.IO.Path.GetFileName(aside)}', out of the way of the log."));
                 }
-                files.Append(Path, Encoding.UTF8.GetBytes($"{Clock.UtcNow:u} {text}\n"));
             });
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
@@ -59,4 +58,6 @@ public sealed class LogFile(IFileSystem files, string folder)
             return false;
         }
     }
+
+    private static byte[] Line(string text) => Encoding.UTF8.GetBytes($"{Clock.UtcNow:u} {text}\n");
 }

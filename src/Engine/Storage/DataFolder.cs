@@ -36,10 +36,13 @@ public static class DataFolder
     internal static void Open(IFileSystem files, string folder)
     {
         bool full;
+        List<(string From, string To)> movedAside = [];
         lock (holding)
-            full = OpenHeld(files, folder);
+            full = OpenHeld(files, folder, movedAside);
 
         // Outside the hold, which a log that writes in the folder takes too. That can pass, and every save is tried again.
+        foreach (var (from, to) in movedAside)
+            Log.Warning($"'{Path.GetFileName(from)}' is not a file and was kept as '{Path.GetFileName(to)}', out of the way of the lock.");
         if (full)
             Log.Warning($"The disk that holds '{Root}' is full; progress is not saved until there is room.");
         TidyUp(files, Root);
@@ -95,16 +98,16 @@ public static class DataFolder
         }
     }
 
-    private static bool OpenHeld(IFileSystem files, string folder)
+    private static bool OpenHeld(IFileSystem files, string folder, List<(string From, string To)> movedAside)
     {
         bool full;
         try
         {
             folder = Path.GetFullPath(folder);
             files.CreateFolder(folder);
-            hold = files.TryLock(Path.Combine(folder, LockFile))
+            hold = Clearing(files, Path.Combine(folder, LockFile), movedAside, files.TryLock)
                 ?? throw new DataFolderException($"The data folder '{folder}' is in use by another running copy of the game.");
-            full = !IsWritable(files, folder);
+            full = !IsWritable(files, folder, movedAside);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -117,13 +120,31 @@ public static class DataFolder
         return full;
     }
 
+    // A folder or a link where the lock or its probe goes would stop every start: it is moved aside, as one where a save goes is.
+    private static T Clearing<T>(IFileSystem files, string path, List<(string From, string To)> movedAside, Func<string, T> open)
+    {
+        try
+        {
+            return open(path);
+        }
+        catch (RefusedFileException)
+        {
+            movedAside.Add((path, files.MoveAside(path)));
+            return open(path);
+        }
+    }
+
     // An old lock file opens even in a folder that no longer takes new files. False when the disk is full.
-    private static bool IsWritable(IFileSystem files, string folder)
+    private static bool IsWritable(IFileSystem files, string folder, List<(string From, string To)> movedAside)
     {
         var probe = Path.Combine(folder, LockFile + AtomicFile.TemporaryExtension);
         try
         {
-            files.Write(probe, []);
+            Clearing(files, probe, movedAside, path =>
+            {
+                files.Write(path, []);
+                return true;
+            });
             files.Delete(probe);
             return true;
         }

@@ -5,7 +5,10 @@ using System.Text;
 
 namespace Crumple.Engine;
 
-/// <summary>The machine's real file system. What it writes it opens without following a link, and only as a regular file.</summary>
+/// <summary>
+/// The machine's real file system. What it writes it opens without following a link, and only as a regular file with one name;
+/// a whole file is written as a new one.
+/// </summary>
 public sealed class DiskFileSystem : IFileSystem
 {
     public bool Exists(string path) => File.Exists(path);
@@ -18,21 +21,27 @@ public sealed class DiskFileSystem : IFileSystem
 
     public void Write(string path, byte[] bytes)
     {
-        using var stream = NoFollow.Open(path, FileMode.Create, FileAccess.Write);
+        using var stream = New(path);
         stream.Write(bytes);
     }
 
     public void WriteDurable(string path, byte[] bytes)
     {
-        using var stream = NoFollow.Open(path, FileMode.Create, FileAccess.Write);
+        using var stream = New(path);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
 
-    public void Append(string path, byte[] bytes)
+    public void AppendLines(string path, byte[] lines)
     {
-        using var stream = NoFollow.Open(path, FileMode.Append, FileAccess.Write);
-        stream.Write(bytes);
+        using var stream = NoFollow.Open(path, FileMode.Append, FileAccess.ReadWrite);
+        if (stream.Length > 0)
+        {
+            stream.Seek(-1, SeekOrigin.End);
+            if (stream.ReadByte() != '\n')
+                stream.WriteByte((byte)'\n');
+        }
+        stream.Write(lines);
     }
 
     public void Move(string source, string destination)
@@ -70,6 +79,15 @@ public sealed class DiskFileSystem : IFileSystem
         {
             return null;
         }
+    }
+
+    // A file is never cut and written over, which would change it under any other name it has too: the name is cleared, and a new file
+    // made at it. Anything else there is left, and the making refuses it.
+    private static FileStream New(string path)
+    {
+        if (NoFollow.IsRegularFile(path))
+            File.Delete(path);
+        return NoFollow.Open(path, FileMode.CreateNew, FileAccess.Write);
     }
 
     // The system's own code comes through: EWOULDBLOCK on Linux (11) and macOS (35), a sharing violation on Windows (32).

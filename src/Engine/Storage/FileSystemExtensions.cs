@@ -4,13 +4,67 @@ namespace Crumple.Engine;
 
 public static class FileSystemExtensions
 {
+    /// <summary>Ending of the file of older lines beside one that <see cref="AppendCapped"/> keeps.</summary>
+    public const string OlderExtension = ".old";
+
     /// <summary>The whole file as UTF-8 text.</summary>
     public static string ReadText(this IFileSystem files, string path) => Encoding.UTF8.GetString(files.Read(path)).TrimStart('\uFEFF');
 
-    /// <summary>Writes UTF-8 without a byte-order mark, in place.</summary>
+    /// <summary>Writes UTF-8 without a byte-order mark, as a new file.</summary>
     public static void WriteText(this IFileSystem files, string path, string text) => files.Write(path, Encoding.UTF8.GetBytes(text));
 
     /// <summary>Overwrites the destination. Durable, because a copy is made just before its source is put at risk.</summary>
     public static void Copy(this IFileSystem files, string source, string destination) =>
         files.WriteDurable(destination, files.Read(source));
+
+    /// <summary>
+    /// Moves whatever stands at the path (a folder, a link, a file) out of the way, beside it under the damaged ending, for a human to
+    /// look at; nothing kept so before is replaced.
+    /// </summary>
+    /// <returns>The path it is kept at.</returns>
+    public static string MoveAside(this IFileSystem files, string path)
+    {
+        string aside = path + AtomicFile.DamagedExtension;
+        for (int number = 2; files.Exists(aside) || files.IsOther(aside); number++)
+            aside = $"{path}.{number}{AtomicFile.DamagedExtension}";
+        files.Move(path, aside);
+        return aside;
+    }
+
+    /// <summary>
+    /// Adds lines to a file that is never read here, such as a log. When they would take it past the largest size, the file first
+    /// becomes the one of older lines, under <see cref="OlderExtension"/>, in one step and in place of the one before, so that at
+    /// most about twice that size is kept.
+    /// </summary>
+    /// <returns>Where something that is not a file, which stood where the older lines go, was moved to; null when nothing stood there.</returns>
+    public static string? AppendCapped(this IFileSystem files, string path, byte[] lines, long largest)
+    {
+        string? movedAside = null;
+        if (files.Exists(path) && files.SizeOf(path) + lines.Length > largest)
+        {
+            string older = path + OlderExtension;
+            if (files.IsOther(older))
+                movedAside = files.MoveAside(older);
+            if (files.Exists(older))
+                ReplaceOrMove(files, path, older);
+            else
+                files.Move(path, older);
+        }
+
+        files.AppendLines(path, lines);
+        return movedAside;
+    }
+
+    private static void ReplaceOrMove(IFileSystem files, string source, string destination)
+    {
+        try
+        {
+            files.Replace(source, destination, null);
+        }
+        catch (PlatformNotSupportedException)
+        {
+            files.Delete(destination);
+            files.Move(source, destination);
+        }
+    }
 }

@@ -16,13 +16,17 @@ public interface IFileSystem
 
     byte[] Read(string path);
 
-    /// <summary>Creates or truncates the file. A power cut may lose what was written.</summary>
+    /// <summary>
+    /// Puts a new file at the path, in place of a file there, whose other names (if it has any) keep their content. A power cut may
+    /// lose what was written.
+    /// </summary>
     void Write(string path, byte[] bytes);
 
-    /// <summary>Creates or truncates the file, and returns only once the bytes are on the device.</summary>
+    /// <summary>As <see cref="Write"/>, and returns only once the bytes are on the device.</summary>
     void WriteDurable(string path, byte[] bytes);
 
-    void Append(string path, byte[] bytes);
+    /// <summary>Adds lines to the end of the file, beginning on a new line when its last was cut short.</summary>
+    void AppendLines(string path, byte[] lines);
 
     /// <summary>Renames a file, or whatever else stands at the path; the destination must not exist.</summary>
     void Move(string source, string destination);

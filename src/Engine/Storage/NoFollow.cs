@@ -1,109 +1,252 @@
 #pragma warning disable RS0030 // Part of the door to System.IO.File, with DiskFileSystem.
 
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
 namespace Crumple.Engine;
 
 /// <summary>
-/// Opens a file for writing, held against other holders, only if the path itself names a regular file or nothing yet: never
-/// through a link, which could lead anywhere, and never a folder, a pipe or a device.
+/// Opens a file for writing, held against other holders, only if the path itself names a regular file with no other name, or
+/// nothing yet: never through a link, which could lead anywhere, never into a file that also stands elsewhere, and never a folder,
+/// a pipe or a device.
 /// </summary>
 internal static class NoFollow
 {
-    /// <param name="mode">Create, Append or OpenOrCreate: each makes a missing file.</param>
-    /// <exception cref="IOException">The path is something else, or another holder has the file (a sharing violation).</exception>
+    /// <param name="mode">CreateNew, where nothing may stand yet; Append or OpenOrCreate, which make a missing file.</param>
+    /// <exception cref="RefusedFileException">Something other than a regular file with one name stands at the path.</exception>
+    /// <exception cref="IOException">Another holder has the file (a sharing violation), or the system fails.</exception>
     public static FileStream Open(string path, FileMode mode, FileAccess access)
     {
-        var stream = OperatingSystem.IsLinux() ? OpenLinux(path, mode, access) : OpenChecked(path, mode, access);
+        if (mode is not (FileMode.CreateNew or FileMode.Append or FileMode.OpenOrCreate))
+            throw new ArgumentOutOfRangeException(nameof(mode), mode, "A file is made anew, added to or held.");
 
-        // A pipe or a device cannot seek; a regular file always can.
-        if (!stream.CanSeek)
-        {
-            stream.Dispose();
-            throw Refused(path);
-        }
-
+        var handle = OperatingSystem.IsWindows() ? Windows.Open(path, mode, access) : Posix.Open(path, mode, access);
+        var stream = new FileStream(handle, access, bufferSize: 0);
         if (mode == FileMode.Append)
             stream.Seek(0, SeekOrigin.End);
         return stream;
     }
 
-    private static IOException Refused(string path) => new($"'{path}' is not a regular file, and is not written.");
+    /// <summary>Whether a regular file stands at the path itself, not at the end of a link.</summary>
+    public static bool IsRegularFile(string path) => OperatingSystem.IsWindows()
+        ? File.Exists(path) && !File.GetAttributes(path).HasFlag(FileAttributes.ReparsePoint)
+        : Posix.IsRegularFile(path);
 
-    // The system refuses a link in the same step as the open, so that nothing can be swapped in between.
-    private static FileStream OpenLinux(string path, FileMode mode, FileAccess access)
+    private static RefusedFileException NotAFile(string path) => new($"'{path}' is not a regular file, and is not written.");
+
+    // Written in place, it would change the file under its other names as well, which may be outside the folder.
+    private static RefusedFileException OtherNames(string path) => new($"'{path}' has other names too, and is not written.");
+
+    // Linux and macOS refuse a link, and answer a pipe without waiting, in the same step as the open, so that nothing can be swapped
+    // in between; what was opened is then looked at through the handle.
+    private static class Posix
     {
-        var handle = new SafeFileHandle(Native.open(path, Linux.Flags(access), Linux.Permissions), ownsHandle: true);
-        if (handle.IsInvalid)
-        {
-            int code = Marshal.GetLastPInvokeError();
-            handle.Dispose();
-            throw code == Linux.Loop || code == Linux.NoReader || code == Linux.IsFolder ? Refused(path) : Linux.Failure(path, code);
-        }
-
-        if (Native.flock(handle, Linux.LockExclusive | Linux.LockWithoutWaiting) != 0)
-        {
-            int code = Marshal.GetLastPInvokeError();
-            handle.Dispose();
-            throw new IOException($"'{path}' is held by another process.", code);
-        }
-
-        // Cut only once held, so that a file another process holds is left whole.
-        var stream = new FileStream(handle, access, bufferSize: 0);
-        if (mode == FileMode.Create)
-            stream.SetLength(0);
-        return stream;
-    }
-
-    // Elsewhere a look just before opening has to do: the system's open takes its permissions in a way that differs between them.
-    private static FileStream OpenChecked(string path, FileMode mode, FileAccess access)
-    {
-        var info = new FileInfo(path);
-        if (info.LinkTarget != null || (info.Exists && info.Attributes.HasFlag(FileAttributes.ReparsePoint)) || Directory.Exists(path))
-            throw Refused(path);
-        return new FileStream(path, mode, access, FileShare.None);
-    }
-
-    private static class Linux
-    {
-        public const int Loop = 40;
-        public const int NoReader = 6;
-        public const int IsFolder = 21;
-        public const int LockExclusive = 2;
-        public const int LockWithoutWaiting = 4;
+        private const int LockExclusive = 2;
+        private const int LockWithoutWaiting = 4;
+        private const int NotPermitted = 1;
+        private const int NoReader = 6;
+        private const int AccessDenied = 13;
+        private const int AlreadyThere = 17;
+        private const int IsFolder = 21;
+        private const int ReadOnlyDisk = 30;
+        private const int TypeBits = 0xF000;
+        private const int RegularFile = 0x8000;
 
         // Read and write for all, less the user's mask, as the runtime makes files.
-        public const int Permissions = 0x1B6;
+        private const int Permissions = 0x1B6;
 
-        private const int WriteOnly = 1;
-        private const int ReadWrite = 2;
-        private const int Create = 0x40;
-        private const int NonBlocking = 0x800;
-        private const int CloseOnExec = 0x80000;
+        public static SafeFileHandle Open(string path, FileMode mode, FileAccess access)
+        {
+            var handle = new SafeFileHandle(Native.open(path, Flags(mode, access), Permissions), ownsHandle: true);
+            if (handle.IsInvalid)
+            {
+                int code = Marshal.GetLastPInvokeError();
+                handle.Dispose();
+                throw code == Loop || code == NoReader || code == IsFolder || code == AlreadyThere ? NotAFile(path) : Failure(path, code);
+            }
 
-        private static readonly int NoFollowLink = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
+            try
+            {
+                var (type, links) = Look(handle, path) ?? throw Failure(path, Marshal.GetLastPInvokeError());
+                if (type != RegularFile)
+                    throw NotAFile(path);
+
+                if (Native.flock(handle, LockExclusive | LockWithoutWaiting) != 0)
+                {
+                    int code = Marshal.GetLastPInvokeError();
+                    throw new IOException($"'{path}' is held by another process.", code);
+                }
+
+                // Only once held, so that a lock another copy of the game holds is answered as in use, whatever its names.
+                if (links != 1)
+                    throw OtherNames(path);
+                return handle;
+            }
+            catch
+            {
+                handle.Dispose();
+                throw;
+            }
+        }
+
+        public static bool IsRegularFile(string path) => Look(null, path)?.Type == RegularFile;
+
+        private static int Loop => OperatingSystem.IsMacOS() ? 62 : 40;
 
         // Without blocking, so that a pipe nobody reads is refused at once instead of holding the thread.
-        public static int Flags(FileAccess access) =>
-            (access == FileAccess.ReadWrite ? ReadWrite : WriteOnly) | Create | NoFollowLink | NonBlocking | CloseOnExec;
+        private static int Flags(FileMode mode, FileAccess access)
+        {
+            const int WriteOnly = 1, ReadWrite = 2;
+            var (create, exclusive, noFollowLink, nonBlocking, closeOnExec) = OperatingSystem.IsMacOS()
+                ? (0x200, 0x800, 0x100, 0x4, 0x1000000)
+                : (0x40, 0x80, RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000, 0x800, 0x80000);
+            return (access == FileAccess.ReadWrite ? ReadWrite : WriteOnly) | create | (mode == FileMode.CreateNew ? exclusive : 0)
+                | noFollowLink | nonBlocking | closeOnExec;
+        }
+
+        // The kind of file and its count of names: of what the handle holds, or without one of the path itself, not what it leads to.
+        // Null when the system cannot tell.
+        private static (int Type, long Links)? Look(SafeFileHandle? handle, string path)
+        {
+            var status = new byte[256];
+            bool mac = OperatingSystem.IsMacOS(), olderLayout = mac && RuntimeInformation.ProcessArchitecture == Architecture.X64;
+            int result = (handle, mac, olderLayout) switch
+            {
+                (null, false, _) => Native.statx(Native.CurrentFolder, path, Native.NoFollowLink, Native.TypeAndLinks, status),
+                (_, false, _) => Native.statx(handle, "", Native.EmptyPath, Native.TypeAndLinks, status),
+                (null, true, true) => Native.lstatLargeNumbers(path, status),
+                (null, true, false) => Native.lstat(path, status),
+                (_, true, true) => Native.fstatLargeNumbers(handle, status),
+                _ => Native.fstat(handle, status),
+            };
+            if (result != 0)
+                return null;
+
+            // The systems' own layouts: macOS puts the mode and the count of names after the device; Linux gives each a fixed place.
+            var at = status.AsSpan();
+            return mac
+                ? (BinaryPrimitives.ReadUInt16LittleEndian(at[4..]) & TypeBits, BinaryPrimitives.ReadUInt16LittleEndian(at[6..]))
+                : (BinaryPrimitives.ReadUInt16LittleEndian(at[28..]) & TypeBits, BinaryPrimitives.ReadUInt32LittleEndian(at[16..]));
+        }
 
         // Permission and a read-only disk are what the callers tell apart from other failures.
-        public static Exception Failure(string path, int code)
+        private static Exception Failure(string path, int code)
         {
             string message = $"'{path}' cannot be written: {Marshal.GetPInvokeErrorMessage(code)}";
-            return code is 1 or 13 or 30 ? new UnauthorizedAccessException(message) : new IOException(message, code);
+            return code is NotPermitted or AccessDenied or ReadOnlyDisk ? new UnauthorizedAccessException(message) : new IOException(message, code);
+        }
+    }
+
+    // Windows opens a link itself, not what it leads to, when asked; what was opened is then looked at through the handle.
+    private static class Windows
+    {
+        private const uint GenericRead = 0x80000000;
+        private const uint GenericWrite = 0x40000000;
+        private const uint CreateNew = 1;
+        private const uint OpenAlways = 4;
+        private const uint NormalFile = 0x80;
+        private const uint OpenReparsePoint = 0x00200000;
+        private const uint FolderAttribute = 0x10;
+        private const uint ReparsePointAttribute = 0x400;
+        private const uint DiskFile = 1;
+        private const int AccessDenied = 5;
+        private const int WriteProtected = 19;
+        private const int SharingViolation = 32;
+        private const int FileExists = 80;
+
+        public static SafeFileHandle Open(string path, FileMode mode, FileAccess access)
+        {
+            // A folder is not opened as a file at all, and says so only as a denied access.
+            if (Directory.Exists(path))
+                throw NotAFile(path);
+
+            uint rights = access == FileAccess.ReadWrite ? GenericRead | GenericWrite : GenericWrite;
+            uint disposition = mode == FileMode.CreateNew ? CreateNew : OpenAlways;
+            var handle = Native.CreateFileW(Path.GetFullPath(path), rights, 0, IntPtr.Zero, disposition, NormalFile | OpenReparsePoint, IntPtr.Zero);
+            if (handle.IsInvalid)
+            {
+                int code = Marshal.GetLastPInvokeError();
+                handle.Dispose();
+                throw Failure(path, code);
+            }
+
+            var information = new byte[52];
+            bool looked = Native.GetFileInformationByHandle(handle, information);
+            int lookError = Marshal.GetLastPInvokeError();
+            uint attributes = BinaryPrimitives.ReadUInt32LittleEndian(information);
+            uint links = BinaryPrimitives.ReadUInt32LittleEndian(information.AsSpan(40));
+            bool file = looked && (attributes & (FolderAttribute | ReparsePointAttribute)) == 0 && Native.GetFileType(handle) == DiskFile;
+            if (file && links == 1)
+                return handle;
+
+            handle.Dispose();
+            throw !looked ? Failure(path, lookError) : file ? OtherNames(path) : NotAFile(path);
+        }
+
+        private static Exception Failure(string path, int code)
+        {
+            string message = $"'{path}' cannot be written: {Marshal.GetPInvokeErrorMessage(code)}";
+            return code switch
+            {
+                FileExists => NotAFile(path),
+                AccessDenied or WriteProtected => new UnauthorizedAccessException(message),
+                SharingViolation => new IOException($"'{path}' is held by another process.", unchecked((int)0x80070000) | code),
+                _ => new IOException(message, unchecked((int)0x80070000) | code),
+            };
         }
     }
 
     private static class Native
     {
+        public const int CurrentFolder = -100;
+        public const int NoFollowLink = 0x100;
+        public const int EmptyPath = 0x1000;
+        public const uint TypeAndLinks = 0x7;
+
 #pragma warning disable SYSLIB1054 // The engine has no unsafe code, which the generated marshalling would need.
         [DllImport("libc", SetLastError = true)]
         public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int permissions);
 
         [DllImport("libc", SetLastError = true)]
         public static extern int flock(SafeFileHandle handle, int operation);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int statx(
+            SafeFileHandle folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] status);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] status);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fstat(SafeFileHandle handle, byte[] status);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int lstat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
+
+        // On Intel Macs the plain names keep an older layout, with small file numbers.
+        [DllImport("libc", EntryPoint = "lstat$INODE64", SetLastError = true)]
+        public static extern int lstatLargeNumbers([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
+
+        [DllImport("libc", EntryPoint = "fstat$INODE64", SetLastError = true)]
+        public static extern int fstatLargeNumbers(SafeFileHandle handle, byte[] status);
+
+        [DllImport("kernel32", SetLastError = true, CharSet = CharSet.Unicode)]
+        public static extern SafeFileHandle CreateFileW(
+            string path, uint access, uint share, IntPtr security, uint disposition, uint flags, IntPtr template);
+
+        [DllImport("kernel32", SetLastError = true)]
+        [return: MarshalAs(UnmanagedType.Bool)]
+        public static extern bool GetFileInformationByHandle(SafeFileHandle handle, byte[] information);
+
+        [DllImport("kernel32")]
+        public static extern uint GetFileType(SafeFileHandle handle);
 #pragma warning restore SYSLIB1054
     }
 }
+
+/// <summary>
+/// Something other than a regular file with one name stands where a file is written: a folder, a link, a pipe or a device, or a file
+/// that has other names too. Nothing was written.
+/// </summary>
+public sealed class RefusedFileException(string message) : IOException(message);

@@ -69,8 +69,10 @@ public sealed class LogFileTests
             [.. Directory.GetFileSystemEntries(folder).Order().Select(path => $"{path} {File.GetLastWriteTimeUtc(path):O} {new FileInfo(path).Length}")];
     }
 
-    [Fact]
-    public void A_link_where_the_log_belongs_is_not_written_through()
+    [Theory]
+    [InlineData("symbolic")]
+    [InlineData("hard")]
+    public void A_link_where_the_log_belongs_is_not_written_through(string link)
     {
         string folder = Directory.CreateTempSubdirectory("crumple-log-").FullName;
         try
@@ -79,12 +81,46 @@ public sealed class LogFileTests
             File.WriteAllText(outside, "");
             Directory.CreateDirectory(Path.Combine(folder, "data"));
             var log = new LogFile(new DiskFileSystem(), Path.Combine(folder, "data"));
-            File.CreateSymbolicLink(log.Path, outside);
+            if (link == "hard")
+                Links.Hard(log.Path, outside);
+            else
+                File.CreateSymbolicLink(log.Path, outside);
 
             log.Note(new(LogLevel.Error, "There is no display."));
 
             Assert.EndsWith("The details could not be saved.", log.NoteCrash(new InvalidOperationException("Out of road.")));
             Assert.Equal("", File.ReadAllText(outside));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("link to nothing")]
+    public void What_stands_where_the_older_log_goes_is_moved_aside_and_the_log_goes_on(string decoy)
+    {
+        string folder = Directory.CreateTempSubdirectory("crumple-log-").FullName;
+        try
+        {
+            var log = new LogFile(new DiskFileSystem(), folder);
+            string full = new string('x', 300 * 1024) + "\n";
+            File.WriteAllText(log.Path, full);
+            string older = log.Path + ".old";
+            if (decoy == "folder")
+                Directory.CreateDirectory(older);
+            else
+                File.CreateSymbolicLink(older, Path.Combine(folder, "nothing"));
+
+            log.Note(new(LogLevel.Error, "first"));
+            log.Note(new(LogLevel.Error, "second"));
+
+            Assert.Equal(full, File.ReadAllText(older));
+            Assert.Matches(@"^\S+ \S+ Error: first\n\S+ \S+ Warning: 'crumple.log.old' is not a file and was kept as 'crumple.log.old.damaged'.*\n\S+ \S+ Error: second\n$",
+                File.ReadAllText(log.Path));
+            Assert.Single(Directory.EnumerateFileSystemEntries(folder, "crumple.log.old.damaged"));
         }
         finally
         {

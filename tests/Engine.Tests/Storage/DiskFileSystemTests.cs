@@ -32,14 +32,35 @@ public sealed class DiskFileSystemTests : IDisposable
         Assert.Equal(decoy == "link to a file" ? "outside" : null, File.Exists(Outside) ? File.ReadAllText(Outside) : null);
     }
 
+    // A file written whole is made anew, so that its other name keeps what it had; one added to or held is refused.
+    [Theory]
+    [InlineData("write", false)]
+    [InlineData("durable write", false)]
+    [InlineData("append", true)]
+    [InlineData("lock", true)]
+    public void AFileWithAnotherNameIsNeverWrittenThrough(string operation, bool refused)
+    {
+        Directory.CreateDirectory(Inside);
+        var path = Path.Combine(Inside, "services.jsonl");
+        File.WriteAllText(Outside, "outside");
+        Links.Hard(path, Outside);
+
+        var error = Record.Exception(() => Run(operation, path));
+
+        Assert.Equal(refused, error is RefusedFileException);
+        Assert.Equal("outside", File.ReadAllText(Outside));
+        Assert.Equal(refused ? "outside" : "{}\n", File.ReadAllText(path));
+    }
+
     [Fact]
     public void ARegularFileIsWrittenAppendedAndHeldOnce()
     {
         var path = Path.Combine(folder, "file");
         disk.Write(path, "long old text"u8.ToArray());
         disk.WriteDurable(path, "ab"u8.ToArray());
-        disk.Append(path, "c"u8.ToArray());
-        Assert.Equal("abc", File.ReadAllText(path));
+        disk.AppendLines(path, "c\n"u8.ToArray());
+        disk.AppendLines(path, "d\n"u8.ToArray());
+        Assert.Equal("ab\nc\nd\n", File.ReadAllText(path));
 
         using (var hold = disk.TryLock(path))
         {
@@ -47,7 +68,7 @@ public sealed class DiskFileSystemTests : IDisposable
             Assert.Null(disk.TryLock(path));
         }
 
-        Assert.Equal("abc", File.ReadAllText(path));
+        Assert.Equal("ab\nc\nd\n", File.ReadAllText(path));
         disk.TryLock(path)!.Dispose();
     }
 
@@ -83,7 +104,7 @@ public sealed class DiskFileSystemTests : IDisposable
                 disk.WriteDurable(path, line);
                 break;
             case "append":
-                disk.Append(path, line);
+                disk.AppendLines(path, line);
                 break;
             default:
                 disk.TryLock(path)?.Dispose();

@@ -104,6 +104,75 @@ public sealed class PreferencesTests
             Assert.Throws<DataFolderException>(() => new GameLoop(new HostSettings { DataFolder = folder })).Message;
     }
 
+    // A second name, made while the game runs, for a file outside the folder.
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData(".bak")]
+    public void AFileWithAnotherNameWhereASaveGoesKeepsItsContent(string ending)
+    {
+        using var game = new TestGame();
+        using var outside = new OutsideFolder();
+        string decoy = outside.Decoy("outside");
+        Preferences.SetInt("coins", 1);
+        Preferences.Save();
+        Links.Hard(DataFolder.PathOf(Preferences.FileName) + ending, decoy);
+
+        Preferences.SetInt("coins", 2);
+        Preferences.Save();
+        Preferences.SetInt("coins", 3);
+        Preferences.Save();
+        game.Restart();
+
+        Assert.Equal("outside", File.ReadAllText(decoy));
+        Assert.Equal(3, Preferences.GetInt("coins"));
+    }
+
+    public static TheoryData<string, string> LockDecoys => new MatrixTheoryData<string, string>(
+        ["hard link", "link to a file", "link to nothing", "folder"],
+        [DataFolder.LockFile, DataFolder.LockFile + AtomicFile.TemporaryExtension]);
+
+    [Theory]
+    [MemberData(nameof(LockDecoys))]
+    public void AnythingButAFileWhereTheLockGoesIsMovedAsideAndTheGameStarts(string decoy, string name)
+    {
+        using var game = new TestGame();
+        using var outside = new OutsideFolder();
+        string target = outside.Decoy("outside");
+        string path = DataFolder.PathOf(name);
+        if (decoy == "link to nothing")
+            File.Delete(target);
+
+        // The running game's lock goes on being held by it under no name, until the restart lets it go.
+        File.Delete(path);
+        switch (decoy)
+        {
+            case "hard link":
+                Links.Hard(path, target);
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                File.CreateSymbolicLink(path, target);
+                break;
+        }
+
+        game.Restart();
+
+        Assert.Equal(decoy == "link to nothing" ? null : "outside", File.Exists(target) ? File.ReadAllText(target) : null);
+        // The probe, like any file written whole, is made anew: a second name there is only cleared.
+        if (decoy != "hard link" || name == DataFolder.LockFile)
+        {
+            Assert.Single(Directory.EnumerateFileSystemEntries(game.DataFolder, name + AtomicFile.DamagedExtension));
+            Assert.Contains(game.Logged, entry => entry.Message.Contains($"'{name}' is not a file and was kept as '{name}{AtomicFile.DamagedExtension}'"));
+        }
+
+        Preferences.SetInt("coins", 4);
+        Preferences.Save();
+        game.Restart();
+        Assert.Equal(4, Preferences.GetInt("coins"));
+    }
+
     [Theory]
     [InlineData("../beside")]
     [InlineData("ScenesData/../../beside")]

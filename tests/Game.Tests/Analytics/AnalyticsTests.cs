@@ -68,25 +68,52 @@ public sealed class AnalyticsTests : BootedGame
         Assert.Equal(599, (int)Journal("filler")[^1]["i"]!);
     }
 
-    [Fact]
-    public void ALinkWhereTheJournalBelongsIsNotWrittenThrough()
+    [Theory]
+    [InlineData("symbolic")]
+    [InlineData("hard")]
+    public void ALinkWhereTheJournalBelongsIsNotWrittenThrough(string link)
     {
-        var outside = Directory.CreateTempSubdirectory("crumple-outside-").FullName;
-        try
-        {
-            var decoy = Path.Combine(outside, "decoy");
-            File.WriteAllText(decoy, "");
-            File.CreateSymbolicLink(Path.Combine(DataFolder, ServiceJournal.FileName), decoy);
+        using var outside = new OutsideFolder();
+        var decoy = outside.Decoy("");
+        var path = Path.Combine(DataFolder, ServiceJournal.FileName);
+        if (link == "hard")
+            Links.Hard(path, decoy);
+        else
+            File.CreateSymbolicLink(path, decoy);
 
-            new ServiceJournal().Write("events", "filler");
+        new ServiceJournal().Write("events", "filler");
 
-            Assert.Equal("", File.ReadAllText(decoy));
-            Assert.Contains(Logged, entry => entry.Message.Contains("not a regular file"));
-        }
-        finally
-        {
-            Directory.Delete(outside, recursive: true);
-        }
+        Assert.Equal("", File.ReadAllText(decoy));
+        Assert.Contains(Logged, entry => entry.Message.Contains(link == "hard" ? "has other names too" : "not a regular file"));
+    }
+
+    [Fact]
+    public void AJournalPastItsSizeIsNeverReadButKeptWholeBesideANewOne()
+    {
+        var path = Path.Combine(DataFolder, ServiceJournal.FileName);
+        string line = $"{{\"what\":\"{new string('x', 1000)}\"}}\n";
+        File.WriteAllText(path, string.Concat(Enumerable.Repeat(line, 20_000)));
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+
+        new ServiceJournal().Write("events", "after");
+
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - before, 0, 4 << 20);
+        Assert.Equal(20_000L * line.Length, new FileInfo(path + ".old").Length);
+        Assert.Single(Journal("after"));
+        Assert.False(File.Exists(path + ".bak"));
+    }
+
+    [Fact]
+    public void AnEntryAfterOneCutShortBeginsOnANewLine()
+    {
+        var path = Path.Combine(DataFolder, ServiceJournal.FileName);
+        File.WriteAllText(path, "{\"time\":\"20");
+
+        new ServiceJournal().Write("events", "after");
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal("{\"time\":\"20", lines[0]);
+        Assert.Equal("after", (string?)System.Text.Json.Nodes.JsonNode.Parse(lines[1])!["what"]);
     }
 
     private void Play(float seconds)

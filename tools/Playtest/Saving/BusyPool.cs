@@ -18,7 +18,7 @@ internal sealed class BusyPool(IFileSystem disk, TimeSpan delay) : IFileSystem
 
     public void WriteDurable(string path, byte[] bytes) => Late(() => disk.WriteDurable(path, bytes));
 
-    public void Append(string path, byte[] bytes) => Late(() => disk.Append(path, bytes));
+    public void AppendLines(string path, byte[] lines) => Late(() => disk.AppendLines(path, lines));
 
     public void Move(string source, string destination) => Late(() => disk.Move(source, destination));
 

@@ -33,10 +33,10 @@ internal sealed class JournalingFiles(IFileSystem disk, string journal) : IFileS
     }
 
     // A file that grows is a log: its last line may be cut short, and the check leaves it alone.
-    public void Append(string path, byte[] bytes)
+    public void AppendLines(string path, byte[] lines)
     {
         Note(Grown, new string('0', 64), path);
-        disk.Append(path, bytes);
+        disk.AppendLines(path, lines);
     }
 
     public void Move(string source, string destination) => Noted(destination, disk.Read(source), () => disk.Move(source, destination));

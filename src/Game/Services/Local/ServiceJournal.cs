@@ -5,8 +5,8 @@ namespace Crumple.Game;
 
 /// <summary>
 /// The file in the data folder to which the local services write, one JSON object a line, what real ones would send.
-/// It keeps only the latest entries, cut down in one step so that no stop half-way loses them all, and takes none while the player
-/// has declined in the consent form.
+/// It is never read here: past its largest size it becomes the file of older entries beside it, in one step, and a new one is begun.
+/// It takes no entries while the player has declined in the consent form.
 /// </summary>
 public sealed class ServiceJournal
 {
@@ -39,9 +39,11 @@ public sealed class ServiceJournal
         var (files, path) = (DataFolder.Files, DataFolder.PathOf(FileName));
         try
         {
-            files.Append(path, Encoding.UTF8.GetBytes(unwritten.ToString()));
-            if (files.SizeOf(path) > MaxBytes)
-                new AtomicFile(files, path).Write(NewerHalf(files.Read(path)));
+            if (files.AppendCapped(path, Encoding.UTF8.GetBytes(unwritten.ToString()), MaxBytes) is { } aside)
+            {
+                Log.Warning($"'{FileName}{FileSystemExtensions.OlderExtension}' is not a file and was kept as '{Path.GetFileName(aside)}', "
+                    + "out of the way of the journal.");
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -50,6 +52,4 @@ public sealed class ServiceJournal
 
         unwritten.Clear();
     }
-
-    private static byte[] NewerHalf(byte[] lines) => lines[(Array.IndexOf(lines, (byte)'\n', lines.Length - MaxBytes / 2) + 1)..];
 }
