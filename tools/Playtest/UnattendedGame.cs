@@ -15,6 +15,7 @@ internal sealed class UnattendedGame : IDisposable
     private bool drawsEveryFrame;
     private bool redrawing;
     private Texture? picture;
+    private int warnings;
 
     public UnattendedGame(CommandLine line)
     {
@@ -37,8 +38,12 @@ internal sealed class UnattendedGame : IDisposable
 
         GameContent.Register();
         Prewarming.Start();
+        Log.Written += CountWarning;
         Loop = new GameLoop(host);
     }
+
+    /// <summary>Logged since the game began to start, which is when the preferences are read.</summary>
+    public int Warnings => warnings;
 
     /// <summary>Where the game's saves are noted, with --journal FILE.</summary>
     public string? Journal { get; }
@@ -112,6 +117,7 @@ internal sealed class UnattendedGame : IDisposable
 
     public void Dispose()
     {
+        Log.Written -= CountWarning;
         Loop.Dispose();
         window?.Dispose();
         if (temporaryFolder is not null)
@@ -129,6 +135,12 @@ internal sealed class UnattendedGame : IDisposable
     private static HeadlessPlatform MachineIn(string locale) => locale.Split('-') is [var language, var region]
         ? new HeadlessPlatform { Language = language, Region = region }
         : throw new StartupException($"'{locale}' is not a locale such as en-US.");
+
+    private void CountWarning(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Warning)
+            Interlocked.Increment(ref warnings);
+    }
 
     private void DrawIfWanted()
     {

@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
@@ -27,6 +28,32 @@ public static class Json
     /// <exception cref="JsonException">The text is not JSON, or a member has the wrong type.</exception>
     public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, Compact.Value);
 
+    /// <summary>
+    /// As <see cref="Read{T}"/>, but reads past damage inside the record and notes each piece of it: an entry of a list that cannot
+    /// be read is dropped alone, and a null where a list, record or text belongs reads as an empty one.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not JSON, or the record itself cannot be read.</exception>
+    public static T? Read<T>(string text, ICollection<string> damage)
+    {
+        if (JsonNode.Parse(text) is not { } root)
+            return default;
+
+        var found = new List<string>();
+        try
+        {
+            if (!Mend(root, typeof(T), "", found))
+                throw new JsonException($"The text is not a {typeof(T).Name}.");
+        }
+        catch (ArgumentException)
+        {
+            // A member given twice, which the plain reader takes the last of.
+            return Read<T>(text);
+        }
+
+        found.ForEach(damage.Add);
+        return root.Deserialize<T>(Compact.Value);
+    }
+
     /// <summary>As <see cref="Read{T}"/>, but a text that cannot be read gives no record either.</summary>
     public static T? ReadOrNull<T>(string text) where T : class
     {
@@ -38,6 +65,65 @@ public static class Json
         {
             return null;
         }
+    }
+
+    // False when the node cannot be read as the type; lists lose the entries that cannot.
+    private static bool Mend(JsonNode node, Type type, string where, List<string> damage)
+    {
+        var kind = Compact.Value.GetTypeInfo(type).Kind;
+        if (kind == JsonTypeInfoKind.Object && Nullable.GetUnderlyingType(type) == null)
+            return node is JsonObject record && MendRecord(record, type, where, damage);
+        if (kind == JsonTypeInfoKind.Enumerable && typeof(IList).IsAssignableFrom(type))
+            return node is JsonArray list && MendList(list, type.GetElementType() ?? type.GenericTypeArguments[0], where, damage);
+
+        try
+        {
+            node.Deserialize(type, Compact.Value);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static bool MendRecord(JsonObject record, Type type, string where, List<string> damage)
+    {
+        foreach (var field in StoredFields(type))
+        {
+            if (!record.TryGetPropertyValue(field.Name, out var value))
+                continue;
+
+            string at = where.Length == 0 ? field.Name : $"{where}.{field.Name}";
+            if (value != null && !Mend(value, field.FieldType, at, damage))
+                return false;
+            if (value == null && field.FieldType.IsValueType && Nullable.GetUnderlyingType(field.FieldType) == null)
+                return false;
+            if (value == null)
+                damage.Add($"{at} is null");
+        }
+
+        return true;
+    }
+
+    // Positions in the notes are those in the text.
+    private static bool MendList(JsonArray list, Type element, string where, List<string> damage)
+    {
+        for (int i = 0, position = 0; i < list.Count; position++)
+        {
+            var inside = new List<string>();
+            if (list[i] is { } entry && Mend(entry, element, $"{where}[{position}]", inside))
+            {
+                damage.AddRange(inside);
+                i++;
+                continue;
+            }
+
+            damage.Add(list[i] == null ? $"{where}[{position}] is null and was dropped" : $"{where}[{position}] cannot be read and was dropped");
+            list.RemoveAt(i);
+        }
+
+        return true;
     }
 
     private static JsonSerializerOptions CreateOptions(bool indented) => new()

@@ -1,22 +1,35 @@
-using System.Text.Json;
-
 namespace Crumple.Engine;
 
 /// <summary>Small values under text keys, kept in one file. A key holds one value; read as another type it gives the fallback.</summary>
 public sealed class PreferenceStore
 {
-    private readonly SortedDictionary<string, object> values;
+    private readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly LatestWriter writer;
+    private readonly AtomicFile file;
+    private readonly string name;
+    private byte[]? loaded;
+    private bool loadedFromBackup;
     private bool changed;
 
-    /// <summary>Reads the file, or its backup when it is missing or damaged.</summary>
+    /// <summary>Reads the file, or its backup when it is missing or cannot be read; without either, the store starts empty.</summary>
     /// <param name="saveInBackground">Keeps the flush to the device, which takes milliseconds, out of the frame.</param>
+    /// <exception cref="IOException">The file cannot be read, nor moved aside; playing on would write over it.</exception>
     public PreferenceStore(IFileSystem files, string path, bool saveInBackground)
     {
-        var file = new AtomicFile(files, path);
+        file = new AtomicFile(files, path);
+        name = Path.GetFileName(path);
         writer = new LatestWriter(file, saveInBackground);
-        values = TryRead(file, path, backup: false) ?? TryRead(file, path + AtomicFile.BackupExtension, backup: true) ?? new(StringComparer.Ordinal);
+        try
+        {
+            values = SaveReader.Read(file, name, Decode, out loadedFromBackup) ?? values;
+        }
+        catch (SaveKeptAsideException)
+        {
+        }
     }
+
+    /// <summary>Whether the last save failed. The next save tries again.</summary>
+    public bool LastSaveFailed => writer.LastWriteFailed;
 
     public bool Has(string key) => values.ContainsKey(key);
 
@@ -54,24 +67,29 @@ public sealed class PreferenceStore
         writer.WaitUntilIdle();
     }
 
+    /// <summary>
+    /// Keeps the file as it was read, beside it, and names the damage in the log: for a value that holds damage inside, which its
+    /// reader reads past and which the next save would write over.
+    /// </summary>
+    public void KeepDamaged(string key, IReadOnlyCollection<string> damage)
+    {
+        string[] found = [.. damage.Select(piece => $"'{key}': {piece}")];
+        if (loaded == null)
+            Log.Warning($"'{name}' holds damage: {string.Join("; ", found)}.");
+        else
+            SaveReader.KeepDamaged(file, name, loadedFromBackup, loaded, found);
+    }
+
     private void Put(string key, object value)
     {
         changed |= !value.Equals(values.GetValueOrDefault(key));
         values[key] = value;
     }
 
-    // A damaged file is moved away at once: the next save would otherwise turn it into the backup, or fail on a folder.
-    private static SortedDictionary<string, object>? TryRead(AtomicFile file, string path, bool backup)
+    private SortedDictionary<string, object> Decode(byte[] bytes, ICollection<string> damage)
     {
-        try
-        {
-            return (backup ? file.ReadBackup() : file.Read()) is { } bytes ? PreferenceFormat.Read(bytes) : null;
-        }
-        catch (Exception error) when (error is JsonException or InvalidDataException)
-        {
-            var aside = file.KeepAside(backup, copy: null);
-            Log.Warning($"'{path}' is damaged and was kept as '{aside}': {error.Message}");
-            return null;
-        }
+        var read = PreferenceFormat.Read(bytes);
+        loaded = bytes;
+        return read;
     }
 }

@@ -35,7 +35,13 @@ public static class Preferences
     /// <summary>Cheap enough to call on every change.</summary>
     public static void Save() => Own.Save();
 
-    /// <exception cref="DataFolderException">A file is there but cannot be read; playing on would overwrite it.</exception>
+    /// <summary>Whether the last save failed, as far as it has gone: after <see cref="SaveAndWait"/>, whether the values are on the device.</summary>
+    public static bool LastSaveFailed => Own.LastSaveFailed;
+
+    /// <inheritdoc cref="PreferenceStore.KeepDamaged"/>
+    public static void KeepDamaged(string key, IReadOnlyCollection<string> damage) => Own.KeepDamaged(key, damage);
+
+    /// <exception cref="DataFolderException">A file is there that cannot be read nor moved aside; playing on would overwrite it.</exception>
     internal static void Open(bool saveInBackground)
     {
         try

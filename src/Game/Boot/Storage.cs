@@ -72,6 +72,13 @@ public sealed class Storage : PureSingleton<Storage>
         return true;
     }
 
+    /// <summary>Gives back coins taken for what could not be kept. Nothing was received, so only the balance is told.</summary>
+    public void Refund(int count)
+    {
+        if (CanAddMoney(count))
+            SetMoney(Money + count);
+    }
+
     /// <summary>Pays out parked coins. An amount that cannot be paid stays for the next call.</summary>
     public void CheckSavedRewards() => TryGiveMoney(Preferences.GetInt(ParkedRewardKey), ParkedRewardKey);
 

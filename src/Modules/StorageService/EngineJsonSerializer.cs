@@ -18,7 +18,10 @@ public class EngineJsonSerializer : ISerializer
         return Encoding.UTF8.GetBytes(text);
     }
 
-    public virtual T Deserialize<T>(byte[]? data)
+    public virtual T Deserialize<T>(byte[]? data) => Deserialize<T>(data, damage: null);
+
+    /// <summary>An entry of a list that cannot be read is dropped alone, and a null list, record or text reads as an empty one.</summary>
+    public virtual T Deserialize<T>(byte[]? data, ICollection<string>? damage)
     {
         ValidateRootType<T>();
         if (data is not { Length: > 0 })
@@ -28,7 +31,7 @@ public class EngineJsonSerializer : ISerializer
         if (string.IsNullOrWhiteSpace(text))
             throw new InvalidDataException("Serialized JSON is empty.");
 
-        return Json.Read<T>(text) ?? throw new InvalidDataException($"JSON did not contain a valid {typeof(T).FullName}.");
+        return (damage == null ? Json.Read<T>(text) : Json.Read<T>(text, damage)) ?? throw new InvalidDataException($"JSON did not contain a valid {typeof(T).FullName}.");
     }
 
     private static void ValidateRootType<T>()

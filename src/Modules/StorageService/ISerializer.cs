@@ -6,4 +6,7 @@ public interface ISerializer
     byte[] Serialize<T>(T data);
 
     T Deserialize<T>(byte[]? data);
+
+    /// <summary>As <see cref="Deserialize{T}(byte[])"/>, but may read past damage inside the record, which it notes.</summary>
+    T Deserialize<T>(byte[]? data, ICollection<string> damage) => Deserialize<T>(data);
 }

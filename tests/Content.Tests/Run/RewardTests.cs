@@ -61,7 +61,7 @@ public sealed class RewardTests : TestRun
     {
         File.WriteAllBytes(ListPath, [0, 1, 2]);
         OpenMenu();
-        ExpectError("cannot be read");
+        Assert.Contains(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith("'CSD.dat' cannot be read"));
 
         File.Delete(ListPath);
         Directory.CreateDirectory(ListPath);

@@ -87,6 +87,6 @@ public sealed class RunYardTests : TestRun
 
         Assert.True(completed && loader.levelObjects.Count == 0);
         if (damaged)
-            ExpectError("cannot be read");
+            Assert.Contains(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith("'Bare.dat' cannot be read"));
     }
 }

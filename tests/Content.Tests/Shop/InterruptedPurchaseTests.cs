@@ -65,6 +65,34 @@ public sealed class InterruptedPurchaseTests : TestRun
         Assert.Equal(new[] { before, after }.Order(), outcomes.Order());
     }
 
+    [Fact]
+    public void A_part_is_not_given_while_the_coins_paid_for_it_cannot_be_saved()
+    {
+        var disk = new FailingDisk();
+        host.Files = disk;
+        Relaunch();
+        Preferences.SetInt("shopTutor", 1);
+        OpenFullMenu(StartingCoins, wins: 5, Level);
+        Click("Shop");
+        foreach (string control in new[] { "TabCars", "TabPaint", "Colour 3" })
+        {
+            Click(control);
+            Seconds(0.5f);
+        }
+
+        var before = Holdings(Purchase.Part);
+        disk.WriteFault = (Preferences.FileName + ".tmp", new IOException("No space left on device", 28));
+        Click("Buy");
+        Assert.Equal(before, Holdings(Purchase.Part));
+
+        // Stopped before the disk had room again: the next start finds what the disk holds.
+        host.Files = new DiskFileSystem();
+        Relaunch();
+        OpenMenu(Level);
+        Assert.Equal(before, Holdings(Purchase.Part));
+        ExpectError("could not be saved");
+    }
+
     /// <summary>The coins, and what the purchase adds to: the paint owned, or the tyre level owned.</summary>
     private static (int Coins, int Owned) Holdings(Purchase purchase)
     {

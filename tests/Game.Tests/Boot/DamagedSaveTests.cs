@@ -1,4 +1,5 @@
 using Modules.Events;
+using UpgradeSystem;
 
 namespace Crumple.Tests;
 
@@ -6,9 +7,11 @@ namespace Crumple.Tests;
 /// Every kind of save file, damaged in every way, on the real disk. The copy before the damaged one is what loads, the damage is
 /// kept aside and named in the log, and the next save neither fails nor puts the damage where the good copy was.
 /// </summary>
-public sealed class DamagedSaveTests : TestGame
+public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Disk })
 {
     private const long Huge = 64 << 20;
+
+    private static readonly FailingDisk Disk = new();
 
     public static TheoryData<string, string> Cases => new MatrixTheoryData<string, string>(
         ["preferences", "parts", "records", "events"],
@@ -29,9 +32,10 @@ public sealed class DamagedSaveTests : TestGame
         store.Save(2);
         Damage(path, damage, decoy);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Of every thread: the events are read on a pool thread.
+        long before = GC.GetTotalAllocatedBytes(precise: true);
         Assert.Equal(1, store.Load());
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, Huge / 4);
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - before, 0, Huge / 4);
         Assert.Contains(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(store.FileName));
         Assert.True(Path.Exists(path + ".damaged"), "The damaged file was not kept.");
         Assert.Equal(decoyBytes, File.ReadAllBytes(decoy));
@@ -42,6 +46,77 @@ public sealed class DamagedSaveTests : TestGame
         store.Save(4);
         Assert.Equal(4, store.Load());
         Assert.Empty(Directory.GetFiles(DataFolder, "*.tmp"));
+    }
+
+    public static TheoryData<string, string> Unreadable => new MatrixTheoryData<string, string>(
+        ["preferences", "parts", "records", "events"],
+        ["no permission", "I/O error"]);
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void AFileThatCannotBeReadIsKeptAsideAndTheCopyBeforeItLoads(string kind, string fault)
+    {
+        var (store, path) = StoreOf(kind);
+        store.Save(1);
+        store.Save(2);
+        byte[] newest = File.ReadAllBytes(path);
+
+        Disk.ReadFault = (store.FileName, FailingDisk.Fault(fault, path));
+        try
+        {
+            Assert.Equal(1, store.Load());
+        }
+        finally
+        {
+            Disk.ReadFault = null;
+        }
+
+        Assert.Contains(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(store.FileName) && entry.Exception == null);
+        Assert.Equal(newest, File.ReadAllBytes(path + ".damaged"));
+        store.Save(3);
+        Assert.Equal(3, store.Load());
+        Assert.Equal(newest, File.ReadAllBytes(path + ".damaged"));
+    }
+
+    [Fact]
+    public void AnUpgradeThatCannotBeReadIsDroppedAloneAndThePreferencesKeptAsTheyWere()
+    {
+        const string Text = """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":2,"level":"1","ownedLevel":1}]},{"vehicle":2,"entries":[{"id":3,"level":4,"ownedLevel":4}]}]}""";
+        Preferences.SetString(PlayerVehicleUpgradeStorage.Key, Text);
+        Preferences.Save();
+        Restart();
+        string path = Path.Combine(DataFolder, Preferences.FileName);
+        byte[] asRead = File.ReadAllBytes(path);
+
+        var upgrades = new PlayerVehicleUpgradeStorage(persistenceEnabled: true, setup: null);
+        upgrades.Save();
+
+        var kept = upgrades.GetLevelEntry(VehicleType.Muscle, UpgradeId.Body);
+        Assert.Equal((2, 3), (kept.level, kept.ownedLevel));
+        Assert.Equal(4, upgrades.GetLevelEntry(VehicleType.Sport, UpgradeId.Engine).ownedLevel);
+        Assert.Equal(0, upgrades.GetLevelEntry(VehicleType.Muscle, UpgradeId.Turbo).ownedLevel);
+        Assert.Contains(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("'playerUpgrades': vehicles[0].entries[1] cannot be read"));
+        Assert.Equal(asRead, File.ReadAllBytes(path + ".damaged"));
+    }
+
+    [Fact]
+    public void NullListsAndAPartThatCannotBeReadInThePartSetupAreNamedAndTheRestKept()
+    {
+        const string Text = """{"shopVersion":2,"data":[{"type":1,"currentVersion":0,"versions":null},{"type":2,"currentVersion":0,"versions":[{"version":0,"parts":[{"type":1,"equippedPart":2,"unlocked":null},{"type":2,"equippedPart":"x","unlocked":[1]},{"type":3,"equippedPart":1,"unlocked":[1]}]}]}]}""";
+        string path = Path.Combine(DataFolder, VehiclePlayerSetupStorage.FileName);
+        File.WriteAllText(path, Text);
+        VehiclePartDataSetupService.SaveShopVersion(2);
+
+        Assert.True(new VehiclePartDataSetupService().TryLoadOrMigrate(new VehiclePlayerSetupDefault(), out var save));
+
+        var parts = Assert.Single(save.data, car => car.type == VehicleType.Sport).versions[0].parts;
+        Assert.Equal([PartType.BackBumper, PartType.Hood], parts.Select(part => part.type));
+        Assert.Equal([1], parts[1].unlocked);
+        var warning = Assert.Single(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(VehiclePlayerSetupStorage.FileName));
+        Assert.Contains("data[0].versions is null", warning.Message);
+        Assert.Contains("data[1].versions[0].parts[1] cannot be read", warning.Message);
+        Assert.Contains("data[1].versions[0].parts[0].unlocked is null", warning.Message);
+        Assert.Equal(Text, File.ReadAllText(path + ".damaged"));
     }
 
     public static TheoryData<string, string> Beside => new MatrixTheoryData<string, string>(

@@ -37,10 +37,14 @@ public class RecordFileTests : TestGame
         Assert.Equal(Json.Write(Rewards), Json.Write(SaveLoadManager.LoadRewardFile("CSD")!));
         File.Delete(path);
         Assert.Equal(Json.Write(Rewards), Json.Write(SaveLoadManager.LoadRewardFile("CSD")!));
-        Assert.Equal(2, Logged.Count(entry => entry.Message.StartsWith("[RecordFile] 'CSD.dat'")));
+        Assert.Equal(2, Logged.Count(entry => entry.Message.StartsWith("'CSD.dat'")));
 
+        // With both damaged, both are kept aside and the list starts afresh.
+        File.WriteAllBytes(path, [1, 2, 3]);
         File.WriteAllBytes(path + ".bak", [1, 2, 3]);
-        Assert.Throws<InvalidDataException>(() => SaveLoadManager.LoadRewardFile("CSD"));
+        Assert.Null(SaveLoadManager.LoadRewardFile("CSD"));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(path + ".bak.damaged"));
+        SaveLoadManager.SaveFile(Rewards, "CSD");
         SaveLoadManager.DeleteFile("CSD");
         Assert.Null(SaveLoadManager.LoadRewardFile("CSD"));
     }

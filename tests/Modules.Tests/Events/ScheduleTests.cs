@@ -72,7 +72,7 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
     }
 
     [Fact]
-    public void ADamagedFileFallsBackOnItsBackupAndTwoAreNeverOverwritten()
+    public void ADamagedFileFallsBackOnItsBackupAndTwoAreKeptAsideBeforeTheGroupStartsAfresh()
     {
         Relaunch();
         Finish(Calendar!.ClaimReward());
@@ -82,10 +82,24 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
         Assert.Equal(1, Calendar!.claimedRewards);
 
         Restart();
-        string[] files = [FileOf("calendar"), FileOf("calendar") + ".bak"];
+        string[] files = [FileOf("calendar"), FileOf("calendar") + ".bak", FileOf("intro"), FileOf("intro") + ".bak"];
         Array.ForEach(files, file => File.WriteAllText(file, "garbage"));
-        Assert.Contains("Both the primary save and its backup are invalid", Assert.ThrowsAny<Exception>(() => Finish(StartClient())).Message);
-        Assert.All(files, file => Assert.Equal("garbage", File.ReadAllText(file)));
+        int logged = Logged.Count;
+        Finish(StartClient());
+
+        Assert.Equal(0, Calendar!.claimedRewards);
+        Finish(Calendar.ClaimReward());
+        Assert.Equal([1, 1], Paid);
+        Assert.NotEmpty(Tasks);
+        Assert.True(Drive(100) > 0);
+        Assert.All(files, file => Assert.Equal("garbage", File.ReadAllText(file + ".damaged")));
+        var complaints = Logged.Skip(logged).Where(entry => entry.Level != LogLevel.Info).ToList();
+        Assert.Equal(2, complaints.Count);
+        Assert.All(complaints, entry => Assert.True(entry is { Level: LogLevel.Warning, Exception: null } && !entry.Message.Contains('\n'), entry.ToString()));
+
+        Relaunch();
+        Assert.Equal(1, Calendar!.claimedRewards);
+        Assert.Equal(2, Logged.Skip(logged).Count(entry => entry.Level != LogLevel.Info));
     }
 
     [Fact]

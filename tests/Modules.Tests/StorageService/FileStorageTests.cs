@@ -36,14 +36,18 @@ public sealed class FileStorageTests : TestGame
         Assert.Equal(File.ReadAllText(BackupPath), File.ReadAllText(RecordPath));
         Assert.Equal(damage, File.ReadAllText(RecordPath + ".damaged"));
 
+        // Both are kept aside, so that the fresh start which follows can write over neither.
         File.WriteAllText(RecordPath, damage);
         File.WriteAllText(BackupPath, damage);
-        var both = Assert.IsType<AggregateException>(storage.TryLoad<Saved>(Name).Error);
+        var both = Assert.IsType<SaveKeptAsideException>(storage.TryLoad<Saved>(Name).Error);
         Assert.StartsWith("Both the primary save and its backup are invalid: save.json", both.Message);
+        Assert.Equal(2, both.InnerExceptions.Count);
+        Assert.Equal([damage, damage], new[] { RecordPath, BackupPath }.Select(path => File.ReadAllText(path + ".damaged")));
+        Assert.False(storage.FileExists(Name));
 
-        File.Delete(BackupPath);
-        Assert.True(storage.TryLoad<Saved>(Name) is { Success: false, FileExists: true, Error: not AggregateException });
-        Assert.Equal(damage, File.ReadAllText(RecordPath));
+        File.WriteAllText(RecordPath, damage);
+        Assert.True(storage.TryLoad<Saved>(Name) is { Success: false, FileExists: true, Error: SaveKeptAsideException { InnerExceptions.Count: 1 } });
+        Assert.Equal(damage, File.ReadAllText(RecordPath + ".damaged"));
     }
 
     [Fact]
@@ -66,7 +70,8 @@ public sealed class FileStorageTests : TestGame
         Assert.Equal(4, storage.Load<Saved>(Name)!.value);
 
         File.WriteAllText(RecordPath, "");
-        Assert.Equal("Serialized data is empty.", Assert.Throws<InvalidDataException>(() => Finish(background.LoadAsync<Saved>(Name))).Message);
+        var keptAside = Assert.Throws<SaveKeptAsideException>(() => Finish(background.LoadAsync<Saved>(Name)));
+        Assert.Equal("Serialized data is empty.", Assert.IsType<InvalidDataException>(keptAside.InnerException).Message);
     }
 
     [Fact]

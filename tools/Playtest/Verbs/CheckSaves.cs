@@ -22,8 +22,6 @@ internal sealed class CheckSaves : IVerb
         var player = new Player(game, shotFolder: null);
         line.Finish();
 
-        var warnings = 0;
-        Log.Written += entry => warnings += entry.Level == LogLevel.Warning ? 1 : 0;
         var saved = File.Exists(journal) ? JournalingFiles.SavedFiles(journal) : [];
         var lost = new JsonArray();
         foreach (var (path, (done, begun)) in saved)
@@ -36,6 +34,7 @@ internal sealed class CheckSaves : IVerb
         (report["files"], report["lost"]) = (saved.Count, lost);
         var coinsSaved = Preferences.GetInt("money", -1);
         player.Launch();
+        int warnings = game.Warnings;
         (report["coinsSaved"], report["coins"], report["warnings"]) = (coinsSaved, Storage.Required.Money, warnings);
         if (lost.Count > 0 || warnings > 0 || Storage.Required.Money < coinsSaved)
             Log.Error($"The saved game did not survive intact: {lost.Count} files lost, {warnings} warnings, {coinsSaved} coins saved.");

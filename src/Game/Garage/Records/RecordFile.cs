@@ -9,26 +9,19 @@ namespace Crumple.Game;
 public static class RecordFile
 {
     /// <summary>
-    /// Null when there is no such file. A file that cannot be read is kept aside under <see cref="AtomicFile.DamagedExtension"/>
-    /// and gives way to the copy that its last write kept.
+    /// Null when there is no such file, and when neither it nor the copy that its last write kept can be read: those are kept aside
+    /// under <see cref="AtomicFile.DamagedExtension"/>, as every save's are.
     /// </summary>
-    /// <exception cref="InvalidDataException">The file and its copy are damaged or hold something else.</exception>
+    /// <exception cref="IOException">A file that cannot be read cannot be moved aside either.</exception>
     public static T? Load<T>(string path) where T : class
     {
-        var file = new AtomicFile(DataFolder.Files, path);
-        if (!file.Exists)
-            return file.BackupExists ? FromBackup<T>(file, path, "is missing") : null;
-
         try
         {
-            return RecordReader.Read<T>(file.Read()!);
+            return SaveReader.Read(new AtomicFile(DataFolder.Files, path), Path.GetFileName(path), (bytes, _) => RecordReader.Read<T>(bytes), out _);
         }
-        catch (InvalidDataException error)
+        catch (SaveKeptAsideException)
         {
-            // Left in place, it would be made the backup by the next save, in place of the good copy.
-            string aside = Path.GetFileName(file.KeepAside(backup: false, copy: null));
-            string problem = $"cannot be read and was kept as '{aside}' ({error.Message})";
-            return file.BackupExists ? FromBackup<T>(file, path, problem) : throw new InvalidDataException($"'{Path.GetFileName(path)}' {problem}.", error);
+            return null;
         }
     }
 
@@ -42,19 +35,4 @@ public static class RecordFile
 
     internal static IEnumerable<FieldInfo> FieldsOf(Type type) => type.GetFields(BindingFlags.Public | BindingFlags.Instance)
         .OrderBy(field => field.DeclaringType == type).ThenBy(field => field.MetadataToken);
-
-    // A write that was cut between putting the old content aside and the new in place leaves only the copy.
-    private static T FromBackup<T>(AtomicFile file, string path, string problem) where T : class
-    {
-        Log.Warning($"[RecordFile] '{Path.GetFileName(path)}' {problem}; the copy of its previous content is read.");
-        try
-        {
-            return RecordReader.Read<T>(file.ReadBackup()!);
-        }
-        catch (InvalidDataException error)
-        {
-            string aside = Path.GetFileName(file.KeepAside(backup: true, copy: null));
-            throw new InvalidDataException($"'{Path.GetFileName(path)}' and its copy are damaged; the copy was kept as '{aside}'.", error);
-        }
-    }
 }

@@ -10,26 +10,27 @@ public sealed class VehiclePlayerSetupStorage
     public const int CurrentVersion = 2;
 
     private readonly ISaveLoadService files = new FileStorageFactory().Create();
-    private bool filesAreUnreadable;
+
+    // A file that could not be read, nor moved aside, would be made the backup by the next save, in place of the good copy.
+    private Exception? unreadableInPlace;
 
     public static VehiclePlayerSetupSave CreateEmptySave() => new() { shopVersion = CurrentVersion };
 
+    /// <summary>The storage has named in the log, and kept aside, what it could not read.</summary>
     public LoadResult<VehiclePlayerSetupSave> Load()
     {
         var result = files.TryLoad<VehiclePlayerSetupSave>(FileName);
-        filesAreUnreadable = result is { Success: false, FileExists: true };
-        if (filesAreUnreadable)
-            Log.Warning($"[VehiclePlayerSetupStorage] '{FileName}' and its backup cannot be read; the parts start afresh. {result.Error?.Message}");
+        unreadableInPlace = result.Error is null or SaveKeptAsideException ? null : result.Error;
         return result;
     }
 
-    /// <summary>Stamps the save with the current version and writes it. Files that failed to load are first copied aside.</summary>
+    /// <summary>Stamps the save with the current version and writes it, unless a file that failed to load is still in its place.</summary>
     public bool TrySave(VehiclePlayerSetupSave? save, [NotNullWhen(false)] out Exception? error)
     {
         try
         {
-            if (filesAreUnreadable)
-                KeepUnreadableFiles();
+            if (unreadableInPlace != null)
+                throw new IOException($"'{FileName}' cannot be read and is not written over: {unreadableInPlace.Message}", unreadableInPlace);
 
             save ??= CreateEmptySave();
             save.shopVersion = CurrentVersion;
@@ -42,17 +43,5 @@ public sealed class VehiclePlayerSetupStorage
         }
 
         return error is null;
-    }
-
-    // Also what failed for the disk rather than for its content, which the storage leaves where it is.
-    private void KeepUnreadableFiles()
-    {
-        var file = new AtomicFile(DataFolder.Files, DataFolder.PathOf(FileName));
-        if (file.Read() is { } bytes)
-            file.KeepAside(backup: false, bytes);
-        if (file.ReadBackup() is { } older)
-            file.KeepAside(backup: true, older);
-
-        filesAreUnreadable = false;
     }
 }

@@ -13,7 +13,10 @@ public static class PartPurchase
 
     private const int NumbersPerNote = 4;
 
-    /// <summary>Takes the price and notes the part. False, and nothing taken, when the coins do not reach.</summary>
+    /// <summary>
+    /// Takes the price and notes the part, and returns once both are on the device. False, and nothing taken, when the coins do not
+    /// reach or that save fails.
+    /// </summary>
     public static bool TryPay(VehicleType vehicle, VehicleVersionType version, int partId, int index, int price)
     {
         var storage = Storage.Required;
@@ -31,9 +34,21 @@ public static class PartPurchase
                 Helper.SetIntArray(notes, NotesKey);
         });
 
-        if (paid)
-            Preferences.SaveAndWait();
-        return paid;
+        if (!paid)
+            return false;
+
+        // Until the coins' save is on the device, a part written now could outlive a stop that the coins do not.
+        Preferences.SaveAndWait();
+        if (!Preferences.LastSaveFailed)
+            return true;
+
+        storage.ExecuteSaveBatch(() =>
+        {
+            Helper.SetIntArray(notes, NotesKey);
+            storage.Refund(price);
+        });
+        Log.Warning($"The purchase of {vehicle} / {version} / part {partId} / index {index} could not be saved; its {price} coins were given back.");
+        return false;
     }
 
     /// <summary>Drops the notes once the part setup is saved, which holds every part noted. A failed save keeps them for the next start.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text.Json;
 
 namespace UpgradeSystem;
 
@@ -23,10 +24,13 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
 
     public bool IsDirty { get; private set; }
 
-    /// <summary>A text that cannot be read counts as none. Of repeated cars and ids the last one holds.</summary>
+    /// <summary>
+    /// An entry that cannot be read is dropped alone, and a text that cannot be read at all counts as none; either is named in the log,
+    /// with the preferences kept as they were. Of repeated cars and ids the last one holds.
+    /// </summary>
     public void Load()
     {
-        var stored = persistenceEnabled ? Json.ReadOrNull<UpgradesSaveRoot>(Preferences.GetString(Key)) : null;
+        var stored = persistenceEnabled ? Read(Preferences.GetString(Key)) : null;
         saveRoot = new() { vehicles = stored?.vehicles ?? [] };
         byVehicle.Clear();
         entryIndices.Clear();
@@ -104,6 +108,27 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
         if (differed)
             Changed(instantSave);
         return differed;
+    }
+
+    private static UpgradesSaveRoot? Read(string text)
+    {
+        if (text.Length == 0)
+            return null;
+
+        var damage = new List<string>();
+        UpgradesSaveRoot? stored = null;
+        try
+        {
+            stored = Json.Read<UpgradesSaveRoot>(text, damage);
+        }
+        catch (JsonException error)
+        {
+            damage.Add($"none of it can be read ({error.Message})");
+        }
+
+        if (damage.Count > 0)
+            Preferences.KeepDamaged(Key, damage);
+        return stored;
     }
 
     private void Changed(bool instantSave)

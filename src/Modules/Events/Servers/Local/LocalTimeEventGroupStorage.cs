@@ -40,9 +40,25 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
         data = candidate;
     });
 
-    // A failed read leaves nothing cached, so an unreadable file is never overwritten with an empty record.
-    private async Task<TimeEventGroupSaveData> EnsureLoaded() =>
-        data ??= await storage.LoadAsync<TimeEventGroupSaveData>(fileName) ?? new() { groupId = groupId };
+    // A failed read leaves nothing cached, so an unreadable file is never overwritten with an empty record. Once the storage has
+    // kept every copy aside, and named them in the log, nothing is left to overwrite, and the group starts afresh.
+    private async Task<TimeEventGroupSaveData> EnsureLoaded()
+    {
+        if (data != null)
+            return data;
+
+        TimeEventGroupSaveData? saved;
+        try
+        {
+            saved = await storage.LoadAsync<TimeEventGroupSaveData>(fileName);
+        }
+        catch (SaveKeptAsideException)
+        {
+            saved = null;
+        }
+
+        return data = saved ?? new() { groupId = groupId };
+    }
 
     private sealed class EventStorage(LocalTimeEventGroupStorage owner, string eventId) : ITimeEventStorage
     {

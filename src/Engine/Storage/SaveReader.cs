@@ -1,0 +1,130 @@
+using System.Text.Json;
+
+namespace Crumple.Engine;
+
+/// <summary>
+/// The one way every save is read: the file, or else the copy that its last write kept. A copy that cannot be read, for its content
+/// or for the disk, is moved aside under <see cref="AtomicFile.DamagedExtension"/> before anything can be written over it, and named
+/// in the log in one line. Damage inside a copy that still reads is noted too, and the copy kept as it was, before it is loaded.
+/// </summary>
+public static class SaveReader
+{
+    /// <summary>Damage inside one file that is worth more than this many words is summed up.</summary>
+    private const int DamageNamed = 4;
+
+    /// <summary>The record; the default when there is neither the file nor its copy.</summary>
+    /// <param name="name">The file's name, for the log.</param>
+    /// <param name="decode">
+    /// Makes the record of the bytes, noting damage that it read past. It throws <see cref="InvalidDataException"/> or
+    /// <see cref="JsonException"/> for bytes that are not one.
+    /// </param>
+    /// <param name="fromBackup">Whether the record is that of the copy.</param>
+    /// <exception cref="SaveKeptAsideException">No copy could be read, and all are kept aside: the save starts afresh.</exception>
+    /// <exception cref="IOException">A copy that cannot be read cannot be moved aside either. It is where it was, and must not be written over.</exception>
+    public static T? Read<T>(AtomicFile file, string name, Func<byte[], ICollection<string>, T> decode, out bool fromBackup)
+    {
+        fromBackup = false;
+        bool hasFile = file.Exists, hasBackup = file.BackupExists;
+        if (!hasFile && !hasBackup)
+            return default;
+
+        var failures = new List<(string Aside, Exception Error)>();
+        if (hasFile && TryDecode(file, name, backup: false, decode, failures, out var record))
+            return record;
+
+        if (hasBackup && TryDecode(file, name, backup: true, decode, failures, out record))
+        {
+            fromBackup = true;
+            if (failures is [var (aside, error)])
+                Log.Warning($"'{name}' cannot be read and was kept as '{aside}': {error.Message} The copy before it is loaded.");
+            else
+                Log.Info($"'{name}' is missing, and the copy before it is loaded.");
+            RestoreFromBackup(file, name);
+            return record;
+        }
+
+        if (failures.Count == 0)
+            return default;
+
+        string kept = string.Join(" and ", failures.Select(failure => $"'{failure.Aside}'"));
+        string reasons = string.Join(" ", failures.Select(failure => failure.Error.Message));
+        string what = failures.Count > 1 ? $"'{name}' and its backup cannot be read and were" : $"'{name}' cannot be read and was";
+        Log.Warning($"{what} kept as {kept}, and it starts afresh: {reasons}");
+        throw new SaveKeptAsideException(
+            failures.Count > 1 ? $"Both the primary save and its backup are invalid: {name}" : $"'{name}' cannot be read and was kept as {kept}.",
+            [.. failures.Select(failure => failure.Error)]);
+    }
+
+    /// <summary>
+    /// Keeps a copy of a file that read with damage inside, before anything is written over it, and names the damage in one line.
+    /// A copy that cannot be made is named too; what was read is used all the same.
+    /// </summary>
+    /// <param name="backup">Whether the bytes are those of the copy that the last write kept.</param>
+    public static void KeepDamaged(AtomicFile file, string name, bool backup, byte[] bytes, IReadOnlyCollection<string> damage)
+    {
+        string found = string.Join("; ", damage.Take(DamageNamed)) + (damage.Count > DamageNamed ? $"; and {damage.Count - DamageNamed} more" : "");
+        string loaded = backup ? $"The copy of '{name}' before it" : $"'{name}'";
+        try
+        {
+            string aside = Path.GetFileName(file.KeepAside(backup, bytes));
+            Log.Warning($"{loaded} is damaged inside and was kept as '{aside}'; what could be read of it is loaded: {found}.");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{loaded} is damaged inside and could not be kept aside ({error.Message}); what could be read of it is loaded: {found}.");
+        }
+    }
+
+    private static bool TryDecode<T>(AtomicFile file, string name, bool backup, Func<byte[], ICollection<string>, T> decode,
+        List<(string Aside, Exception Error)> failures, out T record)
+    {
+        record = default!;
+        byte[]? bytes;
+        var damage = new List<string>();
+        try
+        {
+            bytes = backup ? file.ReadBackup() : file.Read();
+            if (bytes == null)
+                return false;
+            record = decode(bytes, damage);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
+        {
+            failures.Add((MoveAside(file, name, backup, error), error));
+            return false;
+        }
+
+        if (damage.Count > 0)
+            KeepDamaged(file, name, backup, bytes, damage);
+        return true;
+    }
+
+    private static string MoveAside(AtomicFile file, string name, bool backup, Exception damage)
+    {
+        try
+        {
+            return Path.GetFileName(file.KeepAside(backup, copy: null));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            string which = backup ? name + AtomicFile.BackupExtension : name;
+            throw new IOException($"'{which}' cannot be read ({damage.Message}), nor moved aside ({error.Message}).", damage);
+        }
+    }
+
+    // The record loaded from the copy is put back in place, where the next read looks first.
+    private static void RestoreFromBackup(AtomicFile file, string name)
+    {
+        try
+        {
+            file.RestoreBackup();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"Loaded backup for '{name}', but failed to restore the primary save.\n{error}");
+        }
+    }
+}
+
+/// <summary>No copy of a save could be read. All of them were moved aside, so the save can start afresh without losing them.</summary>
+public sealed class SaveKeptAsideException(string message, Exception[] causes) : AggregateException(message, causes);
