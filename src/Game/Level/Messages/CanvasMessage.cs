@@ -8,6 +8,9 @@ public sealed class CanvasMessage : UiElement
     private const int PreloadedPopUps = 10;
     private const float StuntLingerSeconds = 1;
 
+    // A pop-up moved beside the marker has its middle this many of its widths past the marker's edge: half, and a tenth between.
+    private const float BesideMarkerWidths = 0.6f;
+
     public static CanvasMessage? current;
 
     public required Transform messageTarget;
@@ -22,6 +25,8 @@ public sealed class CanvasMessage : UiElement
     public float popUpRise;
 
     private readonly List<CanvasMsg> targetMsgList = [];
+
+    private readonly List<CanvasMsg> popUps = [];
 
     // An ended message leaves an empty entry, so that the indices handed out stay valid.
     private readonly List<CanvasMsg?> staticExistingMsg = [];
@@ -50,8 +55,10 @@ public sealed class CanvasMessage : UiElement
         if (!cameraMain.Exists || OnCanvas(pos) is not { } place)
             return;
         var message = Take(addMoneyMsg);
-        message.Transform.LocalPosition = new Vector3(BesideMarker(place, message.Get<UiRect>()?.Size ?? default), 0);
+        var size = message.Get<UiRect>()?.Size ?? default;
+        message.Transform.LocalPosition = new Vector3(ClearOfOthers(BesideMarker(place, size, out var away), size, away), 0);
         message.Set(TitleOf(id), msg);
+        popUps.Add(message);
     }
 
     public void AddMessage(MessagesId id, string msg) => AddMessage(TitleOf(id), msg);
@@ -68,17 +75,37 @@ public sealed class CanvasMessage : UiElement
 
     // Coins are picked up just ahead of the car, which on the screen lies under the marker far ahead: a pop-up that would rise
     // over the marker moves to its side.
-    private Vector2 BesideMarker(Vector2 place, Vector2 size)
+    /// <param name="away">The way across the canvas, -1 or 1, that leads off the marker.</param>
+    private Vector2 BesideMarker(Vector2 place, Vector2 size, out float away)
     {
+        away = place.X < 0 ? -1 : 1;
         if (GoalMarkerController.current.IfExists?.ShownBounds is not { } box || OnCanvas(box) is not { } marker)
             return place;
 
-        var travel = Engine.Rect.Between(place - size / 2, place + new Vector2(0, popUpRise) + size / 2);
-        if (travel.Intersection(marker) is not { Width: > 0, Height: > 0 })
+        away = place.X < marker.Center.X ? -1 : 1;
+        if (!Overlap(Travel(place, size), marker))
             return place;
-        var aside = 0.6f * size.X;
-        return place with { X = place.X < marker.Center.X ? marker.Min.X - aside : marker.Max.X + aside };
+        var aside = BesideMarkerWidths * size.X;
+        return place with { X = away < 0 ? marker.Min.X - aside : marker.Max.X + aside };
     }
+
+    // Coins come in rows, and those beside the marker all go to one side of it: each pop-up steps on past those still rising.
+    private Vector2 ClearOfOthers(Vector2 place, Vector2 size, float away)
+    {
+        popUps.RemoveAll(shown => !shown.Owner.Active);
+        for (var tries = 0; tries < popUps.Count; tries++)
+        {
+            var travel = Travel(place, size);
+            if (!popUps.Any(shown => Overlap(travel, Travel(shown.Transform.LocalPosition.AsVector2(), size))))
+                break;
+            place.X += away * size.X;
+        }
+        return place;
+    }
+
+    private Engine.Rect Travel(Vector2 place, Vector2 size) => Engine.Rect.Between(place - size / 2, place + new Vector2(0, popUpRise) + size / 2);
+
+    private static bool Overlap(Engine.Rect a, Engine.Rect b) => a.Intersection(b) is { Width: > 0, Height: > 0 };
 
     /// <summary>The local point of the canvas over a point of the world; null behind the camera.</summary>
     private Vector2? OnCanvas(Vector3 point)
