@@ -108,6 +108,22 @@ public sealed class MenuTests : TestRun
         Until(() => ScriptedInput.CanClick("CanvasSettings/Close"));
     }
 
+    [Fact]
+    public void The_terms_opened_from_the_settings_stand_alone_and_lead_back_to_them()
+    {
+        OpenMenu();
+        Click("Settings");
+        Click("CanvasSettings/Terms");
+        Seconds(0.5f);
+        Assert.Contains("Terms of Use", Texts);
+        Assert.DoesNotContain("SETTINGS", Texts);
+        Assert.DoesNotContain("MPH", Texts);
+
+        Click("Accept");
+        Until(() => ScriptedInput.CanClick("CanvasSettings/Close"));
+        Assert.Contains("MPH", Texts);
+    }
+
     [Theory]
     [InlineData("FreeCoins", "Watch", 1)]
     [InlineData("OfflineEarnings", "Watch", 1)]
