@@ -56,7 +56,7 @@ public sealed class CanvasMessage : UiElement
             return;
         var message = Take(addMoneyMsg);
         var size = message.Get<UiRect>()?.Size ?? default;
-        message.Transform.LocalPosition = new Vector3(ClearOfOthers(BesideMarker(place, size, out var away), size, away), 0);
+        PlaceClearOfOthers(message, BesideMarker(place, size), size.Y);
         message.Set(TitleOf(id), msg);
         popUps.Add(message);
     }
@@ -75,35 +75,37 @@ public sealed class CanvasMessage : UiElement
 
     // Coins are picked up just ahead of the car, which on the screen lies under the marker far ahead: a pop-up that would rise
     // over the marker moves to its side.
-    /// <param name="away">The way across the canvas, -1 or 1, that leads off the marker.</param>
-    private Vector2 BesideMarker(Vector2 place, Vector2 size, out float away)
+    private Vector2 BesideMarker(Vector2 place, Vector2 size)
     {
-        away = place.X < 0 ? -1 : 1;
         if (GoalMarkerController.current.IfExists?.ShownBounds is not { } box || OnCanvas(box) is not { } marker)
             return place;
 
-        away = place.X < marker.Center.X ? -1 : 1;
-        if (!Overlap(Travel(place, size), marker))
+        var travel = Engine.Rect.Between(place - size / 2, place + new Vector2(0, popUpRise) + size / 2);
+        if (!Overlap(travel, marker))
             return place;
         var aside = BesideMarkerWidths * size.X;
-        return place with { X = away < 0 ? marker.Min.X - aside : marker.Max.X + aside };
+        return place with { X = place.X < marker.Center.X ? marker.Min.X - aside : marker.Max.X + aside };
     }
 
-    // Coins come in rows, and those beside the marker all go to one side of it: each pop-up steps on past those still rising.
-    private Vector2 ClearOfOthers(Vector2 place, Vector2 size, float away)
+    // Coins come in rows, and those beside the marker all go to one side of it: a pop-up starts a step lower than any that has not
+    // yet risen clear of its place, so that they rise as a stack. All rise alike, so two apart at the start stay apart.
+    private void PlaceClearOfOthers(CanvasMsg message, Vector2 place, float step)
     {
         popUps.RemoveAll(shown => !shown.Owner.Active);
-        for (var tries = 0; tries < popUps.Count; tries++)
+        var box = message.Get<UiRect>();
+        for (var tries = 0; ; tries++)
         {
-            var travel = Travel(place, size);
-            if (!popUps.Any(shown => Overlap(travel, Travel(shown.Transform.LocalPosition.AsVector2(), size))))
-                break;
-            place.X += away * size.X;
+            message.Transform.LocalPosition = new Vector3(place, 0);
+            if (box is null || tries == popUps.Count || !popUps.Any(shown => Overlap(box.WorldRect, ShownBox(shown))))
+                return;
+            place.Y -= step;
         }
-        return place;
     }
 
-    private Engine.Rect Travel(Vector2 place, Vector2 size) => Engine.Rect.Between(place - size / 2, place + new Vector2(0, popUpRise) + size / 2);
+    // Where a pop-up is now: the part that rises, if it has one.
+    private static Engine.Rect ShownBox(CanvasMsg message) =>
+        (message.msgText.Transform.Parent?.Owner.Get<UiRect>() ?? message.Get<UiRect>())?.WorldRect ?? default;
+
 
     private static bool Overlap(Engine.Rect a, Engine.Rect b) => a.Intersection(b) is { Width: > 0, Height: > 0 };
 
