@@ -7,6 +7,9 @@ internal static class ShopGuide
 {
     private const int PointerLayer = 10;
 
+    // Above the tab's lower edge, in canvas units; its caption starts 10 up, and the pulse lifts the tip by 4.4.
+    private const float TabTipHeight = 2;
+
     public static void Add(ShopPanelManager manager, UiRect stage)
     {
         var tab = manager.buttonList[manager.tutorialStatePanel];
@@ -17,7 +20,8 @@ internal static class ShopGuide
             steps =
             [
                 // The tab stands at the panel's left edge, so the hand keeps to the left of its fingertip, off the panel's heading.
-                new() { StepId = ShopTutorialStepId.SelectGroup, pointerTemplate = Hand(onTop: true, x: -8), target = Spot(tab, Anchor.Bottom, -16, 12) },
+                // The fingertip touches the tab's lower edge: at the top of its pulse it is still under the caption.
+                new() { StepId = ShopTutorialStepId.SelectGroup, pointerTemplate = Hand(onTop: true, x: -8), target = Spot(tab, Anchor.Bottom, -16, TabTipHeight) },
                 new() { StepId = ShopTutorialStepId.SelectItem, pointerTemplate = Hand(onTop: false) },
                 new() { StepId = ShopTutorialStepId.BuyItem, pointerTemplate = Hand(onTop: true), target = Spot(button, Anchor.Right, -28, 16) },
             ],

@@ -64,6 +64,7 @@ public static class ConsentScreens
             privacyText = privacy.Caption.Stretch(32, 16, 32, 24),
             acceptText = accept.Caption.Stretch(32, 20, 32, 28),
             isoIosText = window.AddText("Nothing leaves this computer.", UiTheme.SmallSize, UiTheme.Muted).BottomRow(20, 40),
+            linkNotice = window.AddText("", UiTheme.SmallSize, UiTheme.Gold).BottomRow(20, 40).Hidden(),
             defaultFont = UiTheme.Body,
             thaiFont = UiTheme.ThaiBody,
         });

@@ -46,7 +46,15 @@ public static class HouseAdScreens
             progress = canvas.AddBar("Progress", UiTheme.Go).At(Anchor.Bottom, 0, 56, 1280, 32).BarFill,
             close = canvas.AddIconButton("CloseAd", Icons.Close, UiTheme.Neutral).At(Anchor.TopRight, -32, -32),
             rewardNote = rewardNote.Owner,
+            shield = Shield(canvas),
         });
+    }
+
+    private static SceneObject Shield(Canvas canvas)
+    {
+        var shield = canvas.AddImage("Shield", null, Color.Clear).Hidden();
+        shield.TakesHits = true;
+        return shield.Owner;
     }
 
     private static HouseBannerView Banner()

@@ -32,9 +32,11 @@ internal sealed class SdlPlatform : IPlatform
     public float RefreshRate => window.RefreshRate is > 0f and var rate ? rate : UsualRefreshRate;
     public float DotsPerInch => PlainDotsPerInch * window.DisplayScale;
 
-    public void Open(Uri address)
+    public bool Open(Uri address)
     {
-        if (!SDL_OpenURL(address.AbsoluteUri))
-            Log.Warning($"No browser could be opened for {address} ({SDL_GetError()}).");
+        if (SDL_OpenURL(address.AbsoluteUri))
+            return true;
+        Log.Warning($"No browser could be opened for {address} ({SDL_GetError()}).");
+        return false;
     }
 }

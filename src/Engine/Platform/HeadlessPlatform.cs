@@ -9,8 +9,16 @@ public sealed class HeadlessPlatform : IPlatform
     public float RefreshRate { get; set; } = 60;
     public float DotsPerInch { get; set; } = 96;
 
-    /// <summary>The addresses that would have been shown, in order.</summary>
+    /// <summary>False for a machine on which no browser can be opened.</summary>
+    public bool HasBrowser { get; set; } = true;
+
+    /// <summary>The addresses that were shown, in order.</summary>
     public List<Uri> Opened { get; } = [];
 
-    public void Open(Uri address) => Opened.Add(address);
+    public bool Open(Uri address)
+    {
+        if (HasBrowser)
+            Opened.Add(address);
+        return HasBrowser;
+    }
 }

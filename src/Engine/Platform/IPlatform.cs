@@ -17,5 +17,6 @@ public interface IPlatform
     float DotsPerInch { get; }
 
     /// <summary>Shows an address in the system's browser. <see cref="Platform.OpenLink"/> has vetted it.</summary>
-    void Open(Uri address);
+    /// <returns>False when no browser could be opened.</returns>
+    bool Open(Uri address);
 }

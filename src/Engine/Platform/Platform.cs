@@ -24,6 +24,7 @@ public static class Platform
     public static int TargetFrameRate { get; set; }
 
     /// <summary>Shows an http or https address, or a shipped document given by its file name. Anything else is refused with a warning.</summary>
+    /// <returns>False when the link was refused or no browser could be opened: the player is to be told where it leads.</returns>
     public static bool OpenLink(string link)
     {
         if ((Http.ParseAddress(link) ?? FindDocument(link)) is not { } address)
@@ -32,9 +33,12 @@ public static class Platform
             return false;
         }
 
-        Host.Open(address);
-        return true;
+        return Host.Open(address);
     }
+
+    /// <summary>Where a player finds what a link of <see cref="OpenLink"/> shows, without a browser to hand.</summary>
+    public static string PlaceOf(string link) =>
+        Http.ParseAddress(link)?.AbsoluteUri ?? $"{link} in the {DocumentFolder} folder beside the game";
 
     /// <summary>Shows a folder of the game's own in the file manager, making it first if need be.</summary>
     public static void OpenFolder(string fullPath)

@@ -27,6 +27,30 @@ public sealed class MenuTests : TestRun
         Assert.Equal((1, 1), (Coins, ButtonOf(UpgradeId.Engine).Level));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.05f)]
+    [InlineData(0.15f)]
+    [InlineData(0.3f)]
+    public void A_click_on_the_videos_close_as_it_ends_does_not_also_open_the_settings(float secondsAfterItEnded)
+    {
+        OpenFullMenu(coins: 1, wins: 5, Levels.All[0].Plan.Name);
+        Click("UpgradeEngine");
+        Until(() => ScriptedInput.CanClick("CloseAd"), 20);
+        var close = ScriptedInput.PointOf("CloseAd")!.Value;
+        Until(() => !ScriptedInput.CanClick("CloseAd"), 20);
+        Until(() => Hub.Exists);
+        Seconds(secondsAfterItEnded);
+
+        ScriptedInput.Click(close);
+        Seconds(1);
+        Assert.False(ScriptedInput.CanClick("CanvasSettings/Close"));
+
+        // The gear itself still works.
+        Click("Settings");
+        Assert.True(ScriptedInput.CanClick("CanvasSettings/Close"));
+    }
+
     [Fact]
     public void A_bought_upgrade_still_asks_the_next_price_after_the_settings_were_open()
     {
@@ -106,6 +130,22 @@ public sealed class MenuTests : TestRun
 
         Click("MessageOk");
         Until(() => ScriptedInput.CanClick("CanvasSettings/Close"));
+    }
+
+    [Fact]
+    public void The_terms_opened_from_the_settings_stand_alone_and_lead_back_to_them()
+    {
+        OpenMenu();
+        Click("Settings");
+        Click("CanvasSettings/Terms");
+        Seconds(0.5f);
+        Assert.Contains("Terms of Use", Texts);
+        Assert.DoesNotContain("SETTINGS", Texts);
+        Assert.DoesNotContain("MPH", Texts);
+
+        Click("Accept");
+        Until(() => ScriptedInput.CanClick("CanvasSettings/Close"));
+        Assert.Contains("MPH", Texts);
     }
 
     [Theory]

@@ -135,6 +135,29 @@ public sealed class RewardTests : TestRun
         Assert.Equal(HeightOf("Second"), HeightOf("Third"), 0.1f);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1.5f)]
+    public void Coin_pop_ups_of_coins_side_by_side_stand_apart(float metresApart)
+    {
+        OpenMenu();
+        Hub.canvasMessage!.CanvasOn();
+        var ahead = Car.Transform.Position + Car.Transform.Forward * 12 + Vector3.UnitY;
+        foreach (var (amount, step) in ((string, int)[])[("5", 0), ("6", 1), ("7", 2)])
+        {
+            CanvasMessage.current!.AddMessage(MessagesId.None, amount, ahead + Car.Transform.Right * metresApart * step);
+            Frames(3);
+        }
+
+        var shown = UiSystem.VisibleGraphics().OfType<Label>().Where(label => label.Text is "+5" or "+6" or "+7").ToList();
+        Assert.Equal(3, shown.Count);
+        foreach (var one in shown)
+        {
+            foreach (var other in shown.Where(other => other != one))
+                Assert.False(one.Rect.WorldRect.Intersection(other.Rect.WorldRect) is { Width: > 0, Height: > 0 }, $"{one.Text} lies over {other.Text}.");
+        }
+    }
+
     [Fact]
     public void A_pickup_of_several_bodies_pays_once()
     {

@@ -75,6 +75,31 @@ public sealed class ShopTests : TestRun
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_fingertip_stays_off_the_tabs_caption_at_the_top_of_its_pulse(int width, int height)
+    {
+        Screen.Resize(width, height);
+        EnterShop(tutorial: true);
+
+        var pointer = Scenes.FindByName("Tutorial pointer")!.Get<UiRect>()!;
+        var hand = pointer.Owner.Transform.Children.Single(child => child.Owner.Name == "Hand").Owner.Get<UiRect>()!;
+        var pulse = hand.Owner.Get<IdleMotion>()!.pulse;
+        var (tip, middle) = (pointer.Transform.Position.AsVector2(), hand.WorldRect.Center);
+        var highest = middle + (tip - middle) * (1 + pulse);
+        // The finger's end: a fifth of the hand wide, a tenth of it long, below its tip.
+        var size = hand.WorldRect.Size;
+        var finger = Engine.Rect.Between(highest - new Vector2(size.X / 10, size.Y / 10), highest + new Vector2(size.X / 10, 0));
+        var captions = Scenes.FindByName("TabSpoiler")!.GetAllInChildren<Label>().Where(UiSystem.VisibleGraphics().Contains).ToList();
+
+        Assert.NotEmpty(captions);
+        Assert.All(captions, caption => Assert.True(finger.Intersection(caption.Rect.WorldRect) is not { Width: > 0, Height: > 0 },
+            $"The fingertip {finger} is on \"{caption.Text}\" {caption.Rect.WorldRect}."));
+        AssertPointerOn("TabSpoiler");
+    }
+
+    [Theory]
     [InlineData(0, "Complete 3 levels", "Complete 6 levels", "Complete 9 levels", "Complete 13 levels")]
     [InlineData(1, "Complete 2 levels", "Complete 5 levels", "Complete 8 levels", "Complete 12 levels")]
     public void A_car_still_to_be_won_says_how_many_levels_win_it(int wins, params string[] firstCaptions)

@@ -182,6 +182,24 @@ public sealed class ConsentFlowTests : BootedGame
         Assert.False(Preferences.Has("conscmp") || Manager.NeedShowCmpButton());
     }
 
+    [Theory]
+    [InlineData(true, "TermsLink", "Nothing leaves this computer.")]
+    [InlineData(false, "TermsLink", "No browser could be opened: see terms.html in the Documents folder beside the game.")]
+    [InlineData(false, "PrivacyLink", "No browser could be opened: see privacy.html in the Documents folder beside the game.")]
+    public void ALinkThatNoBrowserCanShowSaysOnScreenWhereItLeads(bool hasBrowser, string link, string footnote)
+    {
+        Machine.HasBrowser = hasBrowser;
+        LoadScene(SceneNames.Start);
+        Click(link);
+        Frames(2);
+
+        var texts = UiSystem.VisibleGraphics().OfType<Label>().Select(label => label.Text).ToList();
+        Assert.Contains(footnote, texts);
+        Assert.Single(texts, text => text.StartsWith("No browser", StringComparison.Ordinal) || text.StartsWith("Nothing leaves", StringComparison.Ordinal));
+        Click("Accept");
+        Until(() => IsInLevel, 3);
+    }
+
     [Fact]
     public void QuittingAtTheTermsIsNotAcceptingThemAndANewVersionAsksAgain()
     {

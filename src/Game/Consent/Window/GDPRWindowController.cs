@@ -31,6 +31,9 @@ public sealed class GDPRWindowController : Component
     /// <summary>A footnote that development runs hide.</summary>
     public required Label isoIosText;
 
+    /// <summary>Shown in the footnote's place when a link could not be opened, to say where it leads.</summary>
+    public Label? linkNotice;
+
     public required UiGroup canvasGroup;
 
     private Action? onClose;
@@ -76,8 +79,8 @@ public sealed class GDPRWindowController : Component
         SetTexts(content);
         SetScript(content.Language, content.Settings.companyName);
         acceptButton.Clicked += Close;
-        termsButton.Clicked += () => Platform.OpenLink(content.Settings.termsLink);
-        privacyButton.Clicked += () => Platform.OpenLink(content.Settings.privacyLink);
+        termsButton.Clicked += () => Open(content.Settings.termsLink);
+        privacyButton.Clicked += () => Open(content.Settings.privacyLink);
         if (App.Host.Debug)
             isoIosText.Owner.Active = false;
         ActivateEventSystem();
@@ -85,6 +88,16 @@ public sealed class GDPRWindowController : Component
         for (var frame = 0; frame < FramesUntilShown; frame++)
             yield return Wait.NextFrame;
         canvasGroup.Opacity = 1;
+    }
+
+    // Without a browser the click would do nothing that the player can see.
+    private void Open(string link)
+    {
+        if (Platform.OpenLink(link) || linkNotice is null)
+            return;
+        linkNotice.Text = $"No browser could be opened: see {Platform.PlaceOf(link)}.";
+        linkNotice.Owner.Active = true;
+        isoIosText.Owner.Active = false;
     }
 
     private void SetTexts(GDPRWindowContent content)

@@ -77,15 +77,18 @@ public sealed class CanvasSettings : Component
         }
     }
 
+    // The terms stand in for the settings while they are open, as the message window does; under them the settings would show through.
     private async Task ShowTerms()
     {
         gdprFlow = true;
+        canvas.IsEnabled = false;
         try
         {
             await UserConsentManager.Instance.ShowGdprWindow(true, null);
         }
         finally
         {
+            canvas.IfExists?.IsEnabled = true;
             GdprClosed();
         }
     }

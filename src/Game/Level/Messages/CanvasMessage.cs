@@ -8,6 +8,9 @@ public sealed class CanvasMessage : UiElement
     private const int PreloadedPopUps = 10;
     private const float StuntLingerSeconds = 1;
 
+    // A pop-up moved beside the marker has its middle this many of its widths past the marker's edge: half, and a tenth between.
+    private const float BesideMarkerWidths = 0.6f;
+
     public static CanvasMessage? current;
 
     public required Transform messageTarget;
@@ -22,6 +25,8 @@ public sealed class CanvasMessage : UiElement
     public float popUpRise;
 
     private readonly List<CanvasMsg> targetMsgList = [];
+
+    private readonly List<CanvasMsg> popUps = [];
 
     // An ended message leaves an empty entry, so that the indices handed out stay valid.
     private readonly List<CanvasMsg?> staticExistingMsg = [];
@@ -50,8 +55,10 @@ public sealed class CanvasMessage : UiElement
         if (!cameraMain.Exists || OnCanvas(pos) is not { } place)
             return;
         var message = Take(addMoneyMsg);
-        message.Transform.LocalPosition = new Vector3(BesideMarker(place, message.Get<UiRect>()?.Size ?? default), 0);
+        var size = message.Get<UiRect>()?.Size ?? default;
+        PlaceClearOfOthers(message, BesideMarker(place, size), size.Y);
         message.Set(TitleOf(id), msg);
+        popUps.Add(message);
     }
 
     public void AddMessage(MessagesId id, string msg) => AddMessage(TitleOf(id), msg);
@@ -74,11 +81,33 @@ public sealed class CanvasMessage : UiElement
             return place;
 
         var travel = Engine.Rect.Between(place - size / 2, place + new Vector2(0, popUpRise) + size / 2);
-        if (travel.Intersection(marker) is not { Width: > 0, Height: > 0 })
+        if (!Overlap(travel, marker))
             return place;
-        var aside = 0.6f * size.X;
+        var aside = BesideMarkerWidths * size.X;
         return place with { X = place.X < marker.Center.X ? marker.Min.X - aside : marker.Max.X + aside };
     }
+
+    // Coins come in rows, and those beside the marker all go to one side of it: a pop-up starts a step lower than any that has not
+    // yet risen clear of its place, so that they rise as a stack. All rise alike, so two apart at the start stay apart.
+    private void PlaceClearOfOthers(CanvasMsg message, Vector2 place, float step)
+    {
+        popUps.RemoveAll(shown => !shown.Owner.Active);
+        var box = message.Get<UiRect>();
+        for (var tries = 0; ; tries++)
+        {
+            message.Transform.LocalPosition = new Vector3(place, 0);
+            if (box is null || tries == popUps.Count || !popUps.Any(shown => Overlap(box.WorldRect, ShownBox(shown))))
+                return;
+            place.Y -= step;
+        }
+    }
+
+    // Where a pop-up is now: the part that rises, if it has one.
+    private static Engine.Rect ShownBox(CanvasMsg message) =>
+        (message.msgText.Transform.Parent?.Owner.Get<UiRect>() ?? message.Get<UiRect>())?.WorldRect ?? default;
+
+
+    private static bool Overlap(Engine.Rect a, Engine.Rect b) => a.Intersection(b) is { Width: > 0, Height: > 0 };
 
     /// <summary>The local point of the canvas over a point of the world; null behind the camera.</summary>
     private Vector2? OnCanvas(Vector3 point)

@@ -16,8 +16,18 @@ public sealed class HouseAdView : Component
     /// <summary>Shown only when watching to the end earns something.</summary>
     public required SceneObject rewardNote;
 
-    public float seconds = 5;
+    /// <summary>
+    /// Covers the screen, unseen, for <see cref="shieldSeconds"/> after the ad: a click aimed at the ad as it ends would otherwise
+    /// land on whatever comes up under it, such as the menu's gear under the close button.
+    /// </summary>
+    public SceneObject? shield;
 
+    public float seconds = 5;
+    public float shieldSeconds = 0.4f;
+
+    private const float LongestFrameSeconds = 0.25f;
+
+    // Null once the ad has ended, while only the shield is left.
     private Action<bool>? ended;
     private float elapsed;
 
@@ -36,7 +46,14 @@ public sealed class HouseAdView : Component
     protected override void FrameStep()
     {
         // A window that was minimised comes back with one very long frame, in which nothing was watched.
-        elapsed += MathF.Min(Clock.UnscaledDelta, 0.25f);
+        elapsed += MathF.Min(Clock.UnscaledDelta, LongestFrameSeconds);
+        if (ended is null)
+        {
+            if (elapsed >= seconds + shieldSeconds)
+                Owner.Destroy();
+            return;
+        }
+
         ShowTime();
         if (elapsed >= seconds)
             End(watched: true);
@@ -50,8 +67,17 @@ public sealed class HouseAdView : Component
 
     private void End(bool watched)
     {
-        IsEnabled = false;
-        Owner.Destroy();
-        ended?.Invoke(watched);
+        var onEnded = ended;
+        ended = null;
+        if (shield is null)
+            Owner.Destroy();
+        else
+        {
+            foreach (var part in Transform.Children)
+                part.Owner.Active = part.Owner == shield;
+            elapsed = seconds;
+        }
+
+        onEnded?.Invoke(watched);
     }
 }
