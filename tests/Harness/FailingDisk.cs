@@ -35,7 +35,7 @@ public sealed class FailingDisk(IFileSystem inner) : IFileSystem
 
     public void WriteDurable(string path, byte[] bytes) => Written(path, () => inner.WriteDurable(path, bytes));
 
-    public void Append(string path, byte[] bytes) => Written(path, () => inner.Append(path, bytes));
+    public void AppendLines(string path, byte[] lines) => Written(path, () => inner.AppendLines(path, lines));
 
     public void Move(string source, string destination) => inner.Move(source, destination);
 
