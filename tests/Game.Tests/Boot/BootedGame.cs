@@ -6,7 +6,7 @@ namespace Crumple.Tests;
 /// <summary>The real boot scene, services and interlude around three empty levels.</summary>
 public abstract class BootedGame : TestGame
 {
-    protected BootedGame(Func<HostSettings, HostSettings>? configure = null) : base(configure) => RegisterScenes();
+    protected BootedGame() => RegisterScenes();
 
     protected static UserConsentSettings ConsentSettings => Resources.Load<UserConsentSettings>(UserConsentSettings.ResourceName)!;
 

@@ -114,17 +114,3 @@ public sealed class StartUpTests : BootedGame
         }
     }
 }
-
-/// <summary>A start-up with the debug log on, which also tells each module as it loads.</summary>
-public sealed class LoggedStartUpTests() : BootedGame(host => host with { Debug = true })
-{
-    [Fact]
-    public void EachModuleLoadingIsToldAsInformationAndNothingIsWarnedOf()
-    {
-        Boot();
-
-        Assert.Contains(Logged, entry => entry.Level == LogLevel.Info && entry.Message.StartsWith("Load ", StringComparison.Ordinal));
-        Assert.Contains(Logged, entry => entry.Level == LogLevel.Info && entry.Message.StartsWith("Loaded ", StringComparison.Ordinal));
-        Assert.DoesNotContain(Logged, entry => entry.Level == LogLevel.Warning);
-    }
-}

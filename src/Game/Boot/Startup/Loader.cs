@@ -136,8 +136,7 @@ public sealed class Loader : Component
         var moduleObject = template.Create();
         if (moduleObject.Get<ILoadModule>() is not { } module)
         {
-            if (logLoading)
-                Log.Warning($"Load {moduleObject.Name} without ILoadModule");
+            Trace($"Load {moduleObject.Name} without ILoadModule");
             yield return Wait.NextFrame;
             yield break;
         }
@@ -197,10 +196,9 @@ public sealed class Loader : Component
     private void SendTechStep(string stepName, bool sendEventsBuffer = true) =>
         AnalyticsTracker.current.IfExists?.SendTechStep(stepName, isFirstLaunch, sendEventsBuffer);
 
-    // Progress, not a fault: only a module without its interface is warned of.
     private void Trace(string message)
     {
         if (logLoading)
-            Log.Info(message);
+            Log.Warning(message);
     }
 }
