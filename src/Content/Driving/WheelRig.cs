@@ -25,6 +25,7 @@ internal static class WheelRig
         Blend = Blend.Transparent,
         Decal = true,
         DoubleSided = true,
+        Ground = true,
     };
 
     /// <param name="centre">At full compression. A wheel on the centre line faces right.</param>

@@ -10,6 +10,9 @@ public static class Materials
     /// <summary>Stone, wood, rubber, leaves.</summary>
     public static Material Matte { get; } = new() { Name = "Matte", Smoothness = 0.1f };
 
+    /// <summary>Land, road and ramps: matte, and never screened away before the camera's subject.</summary>
+    public static Material Ground { get; } = new() { Name = "Ground", Smoothness = 0.1f, Ground = true };
+
     /// <summary>Plastic and bare steel.</summary>
     public static Material Satin { get; } = new() { Name = "Satin", Smoothness = 0.45f };
 

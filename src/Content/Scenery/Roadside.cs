@@ -8,7 +8,7 @@ public static class Roadside
     private const float Length = LevelLayout.Tile;
     private const uint Steel = 0xC4CCD6;
 
-    private static readonly Material LightPool = new() { Name = "Light pool", Blend = Blend.Additive, Decal = true };
+    private static readonly Material LightPool = new() { Name = "Light pool", Blend = Blend.Additive, Decal = true, Ground = true };
     private static readonly string[] Slogans = ["DRIVE SAFE", "DENT-B-GONE", "FIZZ COLA", "GOT BRAKES?", "BIG AIR", "SLOW DOWN!"];
     private static readonly (uint Ground, uint Ink)[] Posters = [(0xE8412F, 0xFFFFFF), (0xFFD23C, 0x252D58), (0x2F78D8, 0xFFFFFF), (0x252D58, 0xFFD23C)];
 

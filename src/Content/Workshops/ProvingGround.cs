@@ -26,19 +26,19 @@ public sealed class ProvingGround : Component
     private SceneObject hint = null!;
     private SceneObject? car;
 
-    private static Model Road => field ??= (Plane(Length, Width).At(Length / 2f - 50f, 0.01f, 0f).Paint(0x5C606C)
+    private static Model Road => field ??= ((Plane(Length, Width).At(Length / 2f - 50f, 0.01f, 0f).Paint(0x5C606C)
         + Cylinder(LapRadius + 9f, 0.02f, 40).At(PadCentre).Paint(0x6A6E7A)
         + Torus(LapRadius, 0.15f, 48, 4).Scaled(1f, 0.2f, 1f).At(PadCentre + Vector3.Up * 0.01f).Paint(0xFFC61E)
         + Plane(4f, 0.25f).At(-40f, 0.03f, 4f).Repeated(165, new(12f, 0f, 0f)).MirroredZ().Paint(0xF5F3EC)
         + Shape.Merge(Enumerable.Range(0, 250)
-        .Select(i => Plane(8f, 1f).At(8f * i - 46f, 0.03f, Width / 2f).MirroredZ().Paint(i % 2 == 0 ? 0xE8412Fu : 0xF5F3ECu)))
+        .Select(i => Plane(8f, 1f).At(8f * i - 46f, 0.03f, Width / 2f).MirroredZ().Paint(i % 2 == 0 ? 0xE8412Fu : 0xF5F3ECu)))).MadeOf(Materials.Ground)
         + Shape.Merge(Enumerable.Range(1, 9)
         .Select(i => Roadside.Gantry(0x2F6CE0, Signs.Board($"{200 * i} M", 10f, 3f, 0x252D58, 0xFFD23C), 14f)
             .Scaled(1.2f, 1f, 1f).Turned(0f, 90f, 0f).At(200f * i, 0f, 0f)))).ToModel("Road");
 
     private static Model Woods => field ??= Shape.Merge(Enumerable.Range(0, 150).Select(Tree)).ToModel("Woods");
 
-    private static Model DirtPatch => field ??= Plane(Dirt.Width, Dirt.Height).At(0f, 0.05f, 0f).Paint(0xB98A55).ToModel("Dirt");
+    private static Model DirtPatch => field ??= Plane(Dirt.Width, Dirt.Height).At(0f, 0.05f, 0f).Paint(0xB98A55, Materials.Ground).ToModel("Dirt");
 
     private static Model[] Wedges => field ??= [.. Jumps.Select(jump => Wedge(jump.Y, jump.Z).ToModel("Ramp"))];
 
@@ -105,7 +105,7 @@ public sealed class ProvingGround : Component
         Extrude([.. Steps(0f, 1f, 8).Select(t => new Vector2(t * length, MathF.Pow(t, 1.5f) * height)), new(length, -0.2f), new(0f, -0.2f)],
             10f)
             .PaintFaces(face => Color.Hex(face.Normal.Y < 0.5f ? 0x3A3F52u : (int)(face.Centre.X / length * 8f) % 2 == 0 ? 0xFF8A1Eu
-            : 0xF5F3ECu));
+            : 0xF5F3ECu)).MadeOf(Materials.Ground);
 
     private static void AddGround()
     {

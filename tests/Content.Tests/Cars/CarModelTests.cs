@@ -111,15 +111,20 @@ public class CarModelTests
                 where hit.Height is not null
                 select (Colour: colours[hit.Index], Height: hit.Height!.Value)).ToArray();
 
-            var black = seen.Count(hit => MathF.Max(hit.Colour.R, MathF.Max(hit.Colour.G, hit.Colour.B)) < 0.12f) / (float)seen.Length;
+            var black = seen.Count(hit => Lightness(hit.Colour) < 0.12f) / (float)seen.Length;
+
+            // A rolled car shows its underside mostly in shade, where a dark grey reads as black.
+            var lightness = seen.Average(hit => Lightness(hit.Colour));
             var relief = seen.Max(hit => hit.Height) - seen.Min(hit => hit.Height);
             var lowest = faces.SelectMany(face => face).Min(point => point.Y) + design.RootHeight;
-            if (black > 0.3f || relief < 0.04f || lowest < 0.05f)
-                faults.Add($"{design.Name}: {black:P0} black, {relief:0.00} m of relief, {lowest:0.00} m above the road");
+            if (black > 0.3f || lightness < 0.45f || relief < 0.04f || lowest < 0.05f)
+                faults.Add($"{design.Name}: {black:P0} black, {lightness:0.00} light, {relief:0.00} m of relief, {lowest:0.00} m above the road");
         }
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
+
+    private static float Lightness(Color colour) => MathF.Max(colour.R, MathF.Max(colour.G, colour.B));
 
     // Where a face lies over a point of the road, if it does.
     private static float? HeightAbove(Vector3[] face, float x, float z)

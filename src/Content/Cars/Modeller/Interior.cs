@@ -10,6 +10,15 @@ internal static class Interior
 
     private const uint Upholstery = 0x4A3F3C;
 
+    // The underside of a rolled car is mostly in shade, so its greys are light enough to tell the parts apart there: the floor and
+    // tray lightest, the rails and carriers darker, the pipes brightest.
+    private const uint Underseal = 0x7E848E;
+    private const uint Tray = 0x949AA4;
+    private const uint Rails = 0x585E68;
+    private const uint Carriers = 0x6A717B;
+    private const uint Tank = 0x4A505A;
+    private const uint Pipes = 0xB0B6BE;
+
     public static Shape Of(Bodywork body) =>
         (Floor(body) + Well(body, -body.Axle) + (body.HasFrontArches ? Well(body, body.Axle) : FrontAxle(body))
             + Tub(body, body.Front, body.Design.Cabin.ScreenFoot, body.Design.Clearance + 0.03f, open: true).Black() + Cockpit(body)
@@ -32,7 +41,8 @@ internal static class Interior
         var sills = Surface(Steps(-sill, sill, 2), [narrow, body.Half - 0.05f], (z, x) => body.Bend(new(x, y, z)));
         var rocker = body.Wall.Patch(Steps(body.Along(sill), body.Along(-sill), 3), [0, Bodywork.SkirtRow + 0.2f], -5);
         var tail = body.Wall.Patch(Steps(body.End - body.SideStart, body.End, 5), [0.5f, Bodywork.WaistRow + 0.1f], -14);
-        return ((pan + sills).TwoSided() + rocker + tail).Black()
+        var floor = (pan + sills).TwoSided();
+        return (floor.Where(face => face.Normal.Y > 0) + rocker + tail).Black() + floor.Where(face => face.Normal.Y <= 0).Paint(Underseal)
             + body.Wall.Patch(Steps(0, body.Inner * 0.8f, 2), [1, Bodywork.WaistRow], -14).Steel();
     }
 
@@ -45,23 +55,23 @@ internal static class Interior
         float rail = MathF.Min(narrow - 0.14f, 0.46f), hub = body.Track - 0.1f, sump = Engine(body).Z, exhaust = rail - 0.18f;
         float front = body.Axle + 0.45f, back = -body.Axle - 0.42f, pipeY = belly - drop / 2;
 
-        var tray = Plane(2 * narrow, front - back + 0.3f).Turned(180, 0, 0).At(0, belly, (front + back) / 2).Paint(0x3A3F48, Materials.Satin);
+        var tray = Plane(2 * narrow, front - back + 0.3f).Turned(180, 0, 0).At(0, belly, (front + back) / 2).Paint(Tray, Materials.Satin);
         var frame = (Box(0.09f, drop * 0.7f, front - back).At(rail, belly - drop * 0.35f, (front + back) / 2).Mirrored()
             + Shape.Merge(((float[])[0.55f, 0, -0.55f]).Select(share => Box(2 * rail, drop * 0.45f, 0.07f).At(0, belly - drop * 0.22f, share * body.Axle))))
-            .Paint(0x4C525C, Materials.Satin);
+            .Paint(Rails, Materials.Satin);
 
         Shape Axle(float z) => Rod(new(hub, design.WheelRadius, z), new(0.16f, pipeY, z), 0.032f, 5).Mirrored().Steel()
-            + BevelBox(0.34f, drop, 0.26f, 0.03f).At(0, belly - drop / 2, z).Paint(0x5A606A, Materials.Satin);
+            + BevelBox(0.34f, drop, 0.26f, 0.03f).At(0, belly - drop / 2, z).Paint(Carriers, Materials.Satin);
         var drive = Axle(body.Axle) + Axle(-body.Axle)
             + Rod(new(0, pipeY, sump - 0.3f), new(0, pipeY, 0.13f - body.Axle), 0.04f, 6).Steel()
-            + BevelBox(0.42f, drop * 0.9f, 0.5f, 0.03f).At(0, belly - drop * 0.45f, sump).Paint(0x5A606A, Materials.Satin);
-        var tank = BevelBox(rail - 0.1f, drop, 0.5f, 0.03f).At(-rail / 2, belly - drop / 2, 0.62f - body.Axle).Paint(0x2C3036, Materials.Satin);
+            + BevelBox(0.42f, drop * 0.9f, 0.5f, 0.03f).At(0, belly - drop * 0.45f, sump).Paint(Carriers, Materials.Satin);
+        var tank = BevelBox(rail - 0.1f, drop, 0.5f, 0.03f).At(-rail / 2, belly - drop / 2, 0.62f - body.Axle).Paint(Tank, Materials.Satin);
 
         Vector3[] pipe = [new(0.12f, pipeY, sump - 0.2f), new(exhaust, pipeY, body.Axle * 0.3f), new(exhaust, pipeY, 0.5f - body.Axle),
             new(exhaust, pipeY + 0.01f, body.Rear + 0.2f)];
         var silencer = Cylinder(0.085f, 0.5f * design.RearOverhang, 10).Scaled(1, 1, MathF.Min(0.62f, drop / 0.17f)).Turned(90, 0, 0)
             .At(exhaust, pipeY, -body.Axle - 0.55f * design.RearOverhang);
-        return tray + frame + drive + tank + (Tube(pipe, 0.03f, 6) + silencer).Paint(0x868C95, Materials.Satin);
+        return tray + frame + drive + tank + (Tube(pipe, 0.03f, 6) + silencer).Paint(Pipes, Materials.Satin);
     }
 
     private static Shape Well(Bodywork body, float axle)

@@ -18,7 +18,7 @@ public sealed class Land
 
     private static readonly float[] Distances = [LevelLayout.HalfWidth, 21, 30, 41, 54, 70, 90, 115, 145, 185, 235, 300, 380, 480, 600, LastHigh, 860, 1600];
     private static readonly float[] Columns = [.. Enumerable.Reverse(Distances).Select(z => -z), .. Distances];
-    private static readonly Material Water = new() { Name = "Water", Smoothness = 0.62f };
+    private static readonly Material Water = new() { Name = "Water", Smoothness = 0.62f, Ground = true };
 
     private readonly LevelLayout layout;
     private readonly Theme theme;
@@ -66,7 +66,7 @@ public sealed class Land
 
     private static Triangle Painted(Vector3 a, Vector3 b, Vector3 c, Func<Triangle, Color> colorOf)
     {
-        var face = Triangle.Through(a, b, c);
+        var face = Triangle.Through(a, b, c) with { Material = Materials.Ground };
         var color = colorOf(face).Shaded(0.975f + 0.05f * Nature.Chance(face.Centre, 1));
         return face.Map(corner => corner with { Color = color });
     }

@@ -16,7 +16,7 @@ internal static class Road
         var tiles = Enumerable.Range(0, (int)(layout.EndX - BackX) / Tile).Select(i => BackX + i * (float)Tile).ToArray();
         var paved = tiles.Where(x => layout.FootingAt(x) is Footing.Land or Footing.Bridge).ToArray();
         var barrier = site.Model("Barrier", () => site.Theme.Barrier().At(0, 0, HalfWidth + 0.4f).MirroredZ());
-        Lay(site, paved, x => site.Model($"Asphalt {Variant(x)}", () => Asphalt.Tile(site.Theme, Variant(x))), castsShadow: false);
+        Lay(site, paved, x => site.Model($"Asphalt {Variant(x)}", () => Asphalt.Tile(site.Theme, Variant(x)).MadeOf(Materials.Ground)), castsShadow: false);
         Lay(site, paved, _ => barrier, castsShadow: true, drawDistance: 600);
         Lay(site, paved.Where(x => layout.FootingAt(x) == Footing.Bridge), _ => site.Model("Deck", Deck), castsShadow: false);
         if (site.Theme.Railway is { } z)
@@ -49,7 +49,7 @@ internal static class Road
         }
     }
 
-    private static Shape Deck() => Box(Tile, DeckDepth, 2 * HalfWidth + 3).At(0, -DeckDepth / 2 - 0.3f, 0).Paint(0xA8A29A);
+    private static Shape Deck() => Box(Tile, DeckDepth, 2 * HalfWidth + 3).At(0, -DeckDepth / 2 - 0.3f, 0).Paint(0xA8A29A, Materials.Ground);
 
     private static void AddSurface(LevelLayout layout, float[] paved)
     {

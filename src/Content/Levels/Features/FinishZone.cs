@@ -46,7 +46,7 @@ internal static class FinishZone
     {
         var gate = site.Model(text, () =>
             Roadside.Gantry(site.Theme.Accent, Signs.Board(text, 13, 3.6f, 0x252D58, 0xFFD23C) + Signs.Chequers(8, 3, 1).At(11, 0, 0).Mirrored())
-            + Signs.Chequers(20, 3, 1.24f).Turned(90, 0, 0).At(0, 0.02f, 0).MadeOf(new Material { Decal = true }));
+            + Signs.Chequers(20, 3, 1.24f).Turned(90, 0, 0).At(0, 0.02f, 0).MadeOf(new Material { Decal = true, Ground = true }));
         site.AddScenery(gate, site.Layout.OnRoad(x, 0), 90);
         return new SceneObject(tag) { Tag = tag, Transform = { LocalPosition = site.Layout.OnRoad(x, 0) } };
     }
@@ -72,7 +72,7 @@ internal static class FinishZone
 
     private static Shape Gravel() =>
         Surface(Steps(-LevelLayout.HalfWidth, LevelLayout.HalfWidth, 8), Steps(-FieldLength / 2f, FieldLength / 2f, 50), (z, x) => new(x, 0.04f, z))
-            .PaintFaces(face => Color.Hex(0xE0B878).Shaded(0.94f + 0.1f * Nature.Chance(face.Centre, 0))).MadeOf(new Material { Decal = true });
+            .PaintFaces(face => Color.Hex(0xE0B878).Shaded(0.94f + 0.1f * Nature.Chance(face.Centre, 0))).MadeOf(new Material { Decal = true, Ground = true });
 
     private static void AddBonuses(LevelSite site, float middle, float level)
     {

@@ -58,7 +58,7 @@ public static class Hazards
         var half = new Vector3(BlockadeDepth / 2, 0, LevelLayout.LaneWidth / 2);
         LevelSite.AddBox("Blockade", foot - half + Vector3.Down, foot + half + Vector3.Up * BlockadeHeight, Layers.Obstacle);
 
-        var hatch = site.Model("Hatching", () => Plane(1.4f, 4.2f).Bent(p => p with { X = p.X + p.Z * 0.6f, Y = 0.03f }).Paint(0xFFC21E, new Material { Decal = true, Glow = 0.6f }));
+        var hatch = site.Model("Hatching", () => Plane(1.4f, 4.2f).Bent(p => p with { X = p.X + p.Z * 0.6f, Y = 0.03f }).Paint(0xFFC21E, new Material { Decal = true, Glow = 0.6f, Ground = true }));
         foreach (var before in Steps(6, 36, 6))
             site.LayOnRoad(site.AddScenery(hatch, foot).Transform, foot.X - before, foot.Z);
     }

@@ -14,8 +14,8 @@ public static class Ramps
     private const float Boost = 12; // m/s²
     private const float Lift = 0.6f; // m/s² for each collider in the wind; a car has several
 
-    private static readonly Material Decal = new() { Name = "Road paint", Decal = true, Glow = 1 };
-    private static readonly Material Blazing = new() { Name = "Booster", Decal = true, Glow = 2 };
+    private static readonly Material Decal = new() { Name = "Road paint", Decal = true, Glow = 1, Ground = true };
+    private static readonly Material Blazing = new() { Name = "Booster", Decal = true, Glow = 2, Ground = true };
 
     /// <summary>Spans the road. It needs a level section of its own length.</summary>
     public static Feature Big() => Ramp(0, 2 * LevelLayout.HalfWidth, BigLength, BigHeight) with { Line = 0 };
@@ -101,6 +101,7 @@ public static class Ramps
             .At(2.8f - length / 2, 0, (1 - lanes) * LevelLayout.LaneWidth / 2)
             .Bent(p => p with { Y = Profile(p.X / length + 0.5f) * height + 0.05f });
         var lip = Signs.Chequers((int)width, 1, 1, 0xFFC21E).Turned(90, 90, 0).Bent(p => new(p.X + length / 2 - 0.5f, Profile(1 + (p.X - 0.5f) / length) * height + 0.04f, p.Z));
-        return Wedge(width, length, height).PaintFaces(face => Color.Hex(face.Normal.Y > 0.5f ? theme.Accent : 0x3A3F52)) + arrows.Paint(0xFFFFFF, Decal) + lip;
+        return (Wedge(width, length, height).PaintFaces(face => Color.Hex(face.Normal.Y > 0.5f ? theme.Accent : 0x3A3F52)) + lip).MadeOf(Materials.Ground)
+            + arrows.Paint(0xFFFFFF, Decal);
     }
 }

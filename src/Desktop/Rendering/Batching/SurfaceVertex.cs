@@ -23,7 +23,8 @@ internal record struct SurfaceVertex(Vector3 Position, Vector3 Normal, Vector2 U
 
     public static Vector4 ToVector(Color color) => new(color.R, color.G, color.B, color.A);
 
-    public static uint FinishOf(Material material) => Pack(new(material.Smoothness, material.Metal, material.Glow / MaxGlow, 0f));
+    public static uint FinishOf(Material material) =>
+        Pack(new(material.Smoothness, material.Metal, material.Glow / MaxGlow, material.Ground ? 1f : 0f));
 
     public static uint Pack(Vector4 value)
     {

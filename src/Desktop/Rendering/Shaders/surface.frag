@@ -1,7 +1,7 @@
 in vec3 worldPosition;
 in vec3 worldNormal;
 in vec4 surfaceColor;
-flat in vec3 surfaceFinish;
+flat in vec4 surfaceFinish; // smoothness, metal, glow, 1 for the ground
 #ifdef TEXTURED
 in vec2 surfaceUv;
 uniform sampler2D picture;
@@ -53,8 +53,8 @@ vec3 shade(vec3 albedo, vec3 toEye, inout float alpha)
     return light;
 }
 
-// How much of a point is screened away: it is close to the eye, or stands in the way of the subject. The ground stays: whatever lies
-// below the subject, and what faces up below its top.
+// How much of a point is screened away: it is close to the eye, or stands in the way of the subject, however low, so that a car in the
+// way goes whole. The ground is kept by its finish, in main(), and not by its height: a sunk car lies below the water.
 float screened()
 {
     vec3 fromEye = worldPosition - eye.xyz, sight = subject.xyz - eye.xyz;
@@ -64,8 +64,7 @@ float screened()
     float between = step(0.0, along) * (1.0 - smoothstep(reach - 3.4, reach - 2.8, along))
         * (1.0 - smoothstep(1.3 + 0.15 * along, 2.0 + 0.2 * along, length(fromEye - sight * along)));
     float close = 1.0 - smoothstep(2.2, 3.4, length(fromEye));
-    float ground = subject.y + (normalize(worldNormal).y > 0.7 ? 0.3 : -0.45);
-    return max(between, close) * smoothstep(ground - 0.1, ground + 0.1, worldPosition.y);
+    return max(between, close);
 }
 
 void main()
@@ -73,7 +72,7 @@ void main()
     // A screen door of fine noise, so that what is screened away stays in view as a shimmer. The software renderer still tests
     // depth before it shades when a shader may discard, and runs both sides of a branch, so neither a variant without the door
     // nor skipping work by a branch saves it anything measurable.
-    if (subject.w > 0.0 && screened() > fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))))
+    if (subject.w > 0.0 && surfaceFinish.w < 0.5 && screened() > fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))))
         discard;
 
     vec4 color = surfaceColor;

@@ -2,7 +2,7 @@ layout(location = 0) in vec3 position;
 layout(location = 1) in vec3 normal;
 layout(location = 2) in vec2 uv;
 layout(location = 3) in vec4 color;
-layout(location = 4) in vec4 finish; // smoothness, metal, glow / 4
+layout(location = 4) in vec4 finish; // smoothness, metal, glow / 4, 1 for the ground
 layout(location = 5) in mat3x4 pose;
 layout(location = 8) in vec4 tint;
 layout(location = 9) in float slot; // 0 where the pose comes with the instance, else the row in the table of poses
@@ -12,7 +12,7 @@ uniform samplerBuffer poses;
 out vec3 worldPosition;
 out vec3 worldNormal;
 out vec4 surfaceColor;
-flat out vec3 surfaceFinish;
+flat out vec4 surfaceFinish;
 #endif
 #ifdef TEXTURED
 out vec2 surfaceUv;
@@ -37,7 +37,7 @@ void main()
     worldPosition = world;
     worldNormal = (normal / (axes[0] * axes[0] + axes[1] * axes[1] + axes[2] * axes[2])) * axes;
     surfaceColor = color * shade;
-    surfaceFinish = finish.xyz * vec3(1.0, 1.0, 4.0);
+    surfaceFinish = finish * vec4(1.0, 1.0, 4.0, 1.0);
 #endif
 #ifdef TEXTURED
     surfaceUv = uv;

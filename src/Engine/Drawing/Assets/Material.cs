@@ -47,5 +47,11 @@ public sealed class Material
     /// <summary>Wins against a surface in the same plane: tyre marks, road paint, light pools.</summary>
     public bool Decal { get; set; }
 
+    /// <summary>
+    /// What a car stands on, or what is painted on it: land, road, water, ramps. It stays in view where everything that comes between a
+    /// camera and its <see cref="Camera.Subject"/> is screened away.
+    /// </summary>
+    public bool Ground { get; set; }
+
     public Material Copy() => (Material)MemberwiseClone();
 }

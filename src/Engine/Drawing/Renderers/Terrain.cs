@@ -5,7 +5,7 @@ public sealed class Terrain : Renderer
 {
     public Terrain()
     {
-        Material = new Material();
+        Material = new Material { Ground = true };
         IsStatic = true;
         CastsShadow = false;
     }

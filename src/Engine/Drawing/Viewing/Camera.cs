@@ -55,7 +55,7 @@ public sealed class Camera : Component
 
     /// <summary>
     /// What the picture is of, if anything in particular: what comes between it and the camera, or right up to the camera, is
-    /// dithered away, while the ground beneath it stays.
+    /// dithered away whole, while whatever is made of <see cref="Material.Ground"/> stays.
     /// </summary>
     public Vector3? Subject { get; set; }
 

@@ -1,0 +1,92 @@
+using Crumple.Desktop;
+
+namespace Crumple.Tests;
+
+/// <summary>
+/// The real renderer, off-screen, behind a subject: what stands between the camera and the subject is screened away whole, and the
+/// ground stays, however high it lies.
+/// </summary>
+public sealed class ScreenAwayTests : IDisposable
+{
+    private const int Width = 320, Height = 180;
+
+    private static readonly Vector3 Subject = Vector3.Zero;
+
+    private readonly Window window;
+    private readonly TestGame game;
+    private readonly Camera main;
+    private Texture? picture;
+
+    public ScreenAwayTests()
+    {
+        window = Window.OpenHidden(Quality.Software);
+        game = new TestGame(host => host with { Draw = () => picture = window.Renderer.Capture() });
+        Screen.Resize(Width, Height);
+        main = new SceneObject("Main") { Tag = Camera.MainTag }.Add(new Camera
+        {
+            ShowsSky = false,
+            Layers = LayerMask.Of(0),
+            BackgroundColor = Color.Black,
+            Subject = Subject,
+        });
+        main.Transform.Position = new(0, 1.2f, -7);
+        main.Transform.LookAt(Subject);
+    }
+
+    public static TheoryData<string, bool, Vector3, Vector3, bool> Cases => new()
+    {
+        // A wreck in the way stands on a road lower than the subject's, as behind a car on a ramp.
+        { "the foot of a wreck in the way", false, new(0, -0.45f, -4), new(0, -0.8f, -4), false },
+        { "the top of a wreck in the way", false, new(0, -0.45f, -4), new(0, 0.1f, -4), false },
+        { "a wreck behind the subject", false, new(0, -0.45f, 3), new(0, -0.8f, 3), true },
+
+        // A sunk car lies below the water's surface, and the water reaches in under the camera.
+        { "water above the subject", true, new(0, 0.4f, -4), new(0, 0.4f, -4.5f), true },
+        { "a roof above the subject", false, new(0, 0.4f, -4), new(0, 0.4f, -4.5f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void What_stands_in_the_way_is_screened_away_whole_and_the_ground_stays(string what, bool isGround, Vector3 centre, Vector3 looked, bool isSeen)
+    {
+        var isLying = isGround || centre.Y > Subject.Y;
+        var surface = new SceneObject(what).Add(new MeshRenderer
+        {
+            Mesh = isLying ? Square(new(3, 0, 0), new(0, 0, 3)) : Square(new(0.6f, 0, 0), new(0, 0.8f, 0)),
+            Material = new Material { Color = new(1, 0, 1), Unlit = true, DoubleSided = true, Ground = isGround },
+        });
+        surface.Transform.Position = centre;
+
+        game.Frames();
+        var at = main.WorldToScreen(looked);
+        var shown = 0;
+        for (var y = (int)at.Y - 2; y <= (int)at.Y + 2; y++)
+        {
+            for (var x = (int)at.X - 2; x <= (int)at.X + 2; x++)
+            {
+                var pixel = ((Height - 1 - y) * Width + x) * 4;
+                shown += picture!.Pixels[pixel] > 200 && picture.Pixels[pixel + 1] < 60 ? 1 : 0;
+            }
+        }
+
+        Assert.True(isSeen ? shown >= 23 : shown <= 2, $"{what}: {shown} of 25 pixels shown");
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        window.Dispose();
+    }
+
+    // Centred on the origin, with these two half sides.
+    private static Mesh Square(Vector3 across, Vector3 up)
+    {
+        var normal = Vector3.Cross(up, across).Normalized;
+        return new Mesh
+        {
+            Vertices = [-across + up, across + up, across - up, -across - up],
+            Normals = [normal, normal, normal, normal],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+    }
+}
