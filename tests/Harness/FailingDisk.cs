@@ -12,6 +12,9 @@ public sealed class FailingDisk(IFileSystem inner) : IFileSystem
     /// <summary>Writing a file of this name fails with this error.</summary>
     public (string Name, Exception Error)? WriteFault { get; set; }
 
+    /// <summary>Renaming a file of this name fails with this error.</summary>
+    public (string Name, Exception Error)? MoveFault { get; set; }
+
     public FailingDisk() : this(new DiskFileSystem())
     {
     }
@@ -37,7 +40,8 @@ public sealed class FailingDisk(IFileSystem inner) : IFileSystem
 
     public void AppendLines(string path, byte[] lines) => Written(path, () => inner.AppendLines(path, lines));
 
-    public void Move(string source, string destination) => inner.Move(source, destination);
+    public void Move(string source, string destination) =>
+        Written(source, () => inner.Move(source, destination), MoveFault);
 
     public void Replace(string source, string destination, string? backup) => inner.Replace(source, destination, backup);
 
@@ -49,10 +53,12 @@ public sealed class FailingDisk(IFileSystem inner) : IFileSystem
 
     public IDisposable? TryLock(string path) => inner.TryLock(path);
 
-    private void Written(string path, Action write)
+    private void Written(string path, Action write) => Written(path, write, WriteFault);
+
+    private static void Written(string path, Action write, (string Name, Exception Error)? fault)
     {
-        if (Path.GetFileName(path) == WriteFault?.Name)
-            throw WriteFault.Value.Error;
+        if (Path.GetFileName(path) == fault?.Name)
+            throw fault.Value.Error;
         write();
     }
 }

@@ -50,6 +50,9 @@ public sealed class FaultyFileSystem : IFileSystem
 
     public bool Exists(string path) => Run(() => files.ContainsKey(path));
 
+    // Only files are kept here.
+    public bool IsOther(string path) => false;
+
     public long SizeOf(string path) => Read(path).Length;
 
     public byte[] Read(string path) => Run(() => Find(path).Bytes.ToArray());

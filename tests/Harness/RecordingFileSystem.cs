@@ -42,6 +42,8 @@ public sealed class RecordingFileSystem(IFileSystem inner) : IFileSystem
         return files;
     }
 
+    public bool IsOther(string path) => inner.IsOther(path);
+
     public bool Exists(string path) => inner.Exists(path);
 
     public long SizeOf(string path) => inner.SizeOf(path);

@@ -13,7 +13,7 @@ public sealed class DiskFileSystem : IFileSystem
 {
     public bool Exists(string path) => File.Exists(path);
 
-    public bool IsOther(string path) => Directory.Exists(path) || new FileInfo(path).LinkTarget != null;
+    public bool IsOther(string path) => NoFollow.IsOther(path);
 
     public long SizeOf(string path) => new FileInfo(path).Length;
 

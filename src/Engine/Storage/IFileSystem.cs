@@ -9,8 +9,11 @@ public interface IFileSystem
     /// <summary>Whether a plain file, or a link that may lead to one, is at the path.</summary>
     bool Exists(string path);
 
-    /// <summary>Whether something that is not a plain file stands at the path: a folder, or a link. A save never is one.</summary>
-    bool IsOther(string path) => false;
+    /// <summary>
+    /// Whether something that is not a plain file stands at the path: a folder, a link, a pipe or a device. A save never is one. Every
+    /// file system says, and one that stands over another asks it, so that what a save moves aside is the same whatever is between.
+    /// </summary>
+    bool IsOther(string path);
 
     long SizeOf(string path);
 

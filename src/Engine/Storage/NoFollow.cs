@@ -31,7 +31,12 @@ internal static class NoFollow
     /// <summary>Whether a regular file stands at the path itself, not at the end of a link.</summary>
     public static bool IsRegularFile(string path) => OperatingSystem.IsWindows()
         ? File.Exists(path) && !File.GetAttributes(path).HasFlag(FileAttributes.ReparsePoint)
-        : Posix.IsRegularFile(path);
+        : Posix.KindOf(path) == Posix.RegularFile;
+
+    /// <summary>Whether something other than a regular file stands at the path itself: a folder, a link, a pipe or a device.</summary>
+    public static bool IsOther(string path) => OperatingSystem.IsWindows()
+        ? Directory.Exists(path) || new FileInfo(path).LinkTarget != null
+        : Posix.KindOf(path) is { } kind && kind != Posix.RegularFile;
 
     private static RefusedFileException NotAFile(string path) => new($"'{path}' is not a regular file, and is not written.");
 
@@ -50,8 +55,8 @@ internal static class NoFollow
         private const int AlreadyThere = 17;
         private const int IsFolder = 21;
         private const int ReadOnlyDisk = 30;
+        public const int RegularFile = 0x8000;
         private const int TypeBits = 0xF000;
-        private const int RegularFile = 0x8000;
 
         // Read and write for all, less the user's mask, as the runtime makes files.
         private const int Permissions = 0x1B6;
@@ -90,7 +95,8 @@ internal static class NoFollow
             }
         }
 
-        public static bool IsRegularFile(string path) => Look(null, path)?.Type == RegularFile;
+        /// <summary>The kind of what stands at the path itself; null when nothing does, or the system cannot tell.</summary>
+        public static int? KindOf(string path) => Look(null, path)?.Type;
 
         private static int Loop => OperatingSystem.IsMacOS() ? 62 : 40;
 

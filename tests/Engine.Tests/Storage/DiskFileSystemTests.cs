@@ -52,6 +52,32 @@ public sealed class DiskFileSystemTests : IDisposable
         Assert.Equal(refused ? "outside" : "{}\n", File.ReadAllText(path));
     }
 
+    public static TheoryData<string, string> BesideDecoys => new MatrixTheoryData<string, string>(
+        ["link to a file", "link to nothing", "folder", "pipe"],
+        [".tmp", ".bak"]);
+
+    // Planted while the game runs, after the start has cleared the leftover temporary files.
+    [Theory]
+    [MemberData(nameof(BesideDecoys))]
+    public void AnythingButAFileWhereASaveKeepsItsTemporaryFileOrBackupIsMovedAsideAndTheSaveMade(string decoy, string ending)
+    {
+        Directory.CreateDirectory(Inside);
+        var path = Path.Combine(Inside, "vpt_v2.json");
+        var file = new AtomicFile(disk, path);
+        file.Write("1"u8.ToArray());
+        file.Write("2"u8.ToArray());
+        File.Delete(path + ending);
+        Make(decoy, path + ending);
+
+        file.Write("3"u8.ToArray());
+
+        Assert.Equal("3", File.ReadAllText(path));
+        Assert.Equal("2", File.ReadAllText(path + ".bak"));
+        Assert.True(Path.Exists(path + ending + ".damaged"), $"The {decoy} was not moved aside.");
+        Assert.False(Path.Exists(path + ".tmp"));
+        Assert.Equal(decoy == "link to a file" ? "outside" : null, File.Exists(Outside) ? File.ReadAllText(Outside) : null);
+    }
+
     [Fact]
     public void ARegularFileIsWrittenAppendedAndHeldOnce()
     {

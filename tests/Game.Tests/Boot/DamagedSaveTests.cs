@@ -78,6 +78,38 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
         Assert.Equal(newest, File.ReadAllBytes(path + ".damaged"));
     }
 
+    // Left in place, it would become the backup at the next save, in place of the good copy that was never read.
+    [Theory]
+    [InlineData("parts")]
+    [InlineData("records")]
+    [InlineData("events")]
+    public void AFileThatCannotBeReadNorMovedAsideIsNeverWrittenOver(string kind)
+    {
+        var (store, path) = StoreOf(kind);
+        store.Save(1);
+        store.Save(2);
+        byte[] newest = File.ReadAllBytes(path), older = File.ReadAllBytes(path + ".bak");
+
+        // The game saves its parts through the storage that loaded them.
+        var parts = new VehiclePlayerSetupStorage();
+        Action load = kind == "parts" ? () => parts.Load() : () => store.Load();
+        Action save = kind == "parts" ? () => parts.TrySave(PartSave(3), out _) : () => store.Save(3);
+        Disk.ReadFault = (store.FileName, FailingDisk.Fault("I/O error", path));
+        Disk.MoveFault = (store.FileName, FailingDisk.Fault("I/O error", path));
+        try
+        {
+            Record.Exception(load);
+            Record.Exception(save);
+        }
+        finally
+        {
+            (Disk.ReadFault, Disk.MoveFault) = (null, null);
+        }
+
+        Assert.Equal(newest, File.ReadAllBytes(path));
+        Assert.Equal(older, File.ReadAllBytes(path + ".bak"));
+    }
+
     [Fact]
     public void AnUpgradeThatCannotBeReadIsDroppedAloneAndThePreferencesKeptAsTheyWere()
     {

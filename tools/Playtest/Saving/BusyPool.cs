@@ -10,6 +10,8 @@ internal sealed class BusyPool(IFileSystem disk, TimeSpan delay) : IFileSystem
 
     public bool Exists(string path) => disk.Exists(path);
 
+    public bool IsOther(string path) => disk.IsOther(path);
+
     public long SizeOf(string path) => disk.SizeOf(path);
 
     public byte[] Read(string path) => disk.Read(path);

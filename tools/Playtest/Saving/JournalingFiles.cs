@@ -17,6 +17,8 @@ internal sealed class JournalingFiles(IFileSystem disk, string journal) : IFileS
 
     public bool Exists(string path) => disk.Exists(path);
 
+    public bool IsOther(string path) => disk.IsOther(path);
+
     public long SizeOf(string path) => disk.SizeOf(path);
 
     public byte[] Read(string path) => disk.Read(path);
@@ -39,7 +41,14 @@ internal sealed class JournalingFiles(IFileSystem disk, string journal) : IFileS
         disk.AppendLines(path, lines);
     }
 
-    public void Move(string source, string destination) => Noted(destination, disk.Read(source), () => disk.Move(source, destination));
+    // A folder or a link moved out of the way of a save is no save, and is not read.
+    public void Move(string source, string destination)
+    {
+        if (disk.IsOther(source))
+            disk.Move(source, destination);
+        else
+            Noted(destination, disk.Read(source), () => disk.Move(source, destination));
+    }
 
     public void Replace(string source, string destination, string? backup) =>
         Noted(destination, disk.Read(source), () => disk.Replace(source, destination, backup));

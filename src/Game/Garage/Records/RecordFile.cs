@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Crumple.Game;
@@ -8,28 +9,49 @@ namespace Crumple.Game;
 /// </summary>
 public static class RecordFile
 {
+    // A file that could not be read, nor moved aside, would be made the backup by the next save, in place of the good copy.
+    private static readonly ConcurrentDictionary<string, Exception> unreadableInPlace = new();
+
     /// <summary>
     /// Null when there is no such file, and when neither it nor the copy that its last write kept can be read: those are kept aside
     /// under <see cref="AtomicFile.DamagedExtension"/>, as every save's are.
     /// </summary>
-    /// <exception cref="IOException">A file that cannot be read cannot be moved aside either.</exception>
+    /// <exception cref="IOException">A file that cannot be read cannot be moved aside either. It is not written over until it reads.</exception>
     public static T? Load<T>(string path) where T : class
     {
         try
         {
-            return SaveReader.Read(new AtomicFile(DataFolder.Files, path), Path.GetFileName(path), (bytes, _) => RecordReader.Read<T>(bytes), out _);
+            var record = SaveReader.Read(new AtomicFile(DataFolder.Files, path), Path.GetFileName(path), (bytes, _) => RecordReader.Read<T>(bytes), out _);
+            unreadableInPlace.TryRemove(path, out _);
+            return record;
         }
         catch (SaveKeptAsideException)
         {
+            unreadableInPlace.TryRemove(path, out _);
             return null;
+        }
+        catch (IOException error)
+        {
+            unreadableInPlace[path] = error;
+            throw;
         }
     }
 
     /// <summary>Replaces the file in one step, so that it is never left cut short.</summary>
-    public static void Save(object root, string path) => new AtomicFile(DataFolder.Files, path).Write(RecordWriter.Write(root));
+    /// <exception cref="IOException">The file, as last loaded, could not be read nor moved aside, and is not written over.</exception>
+    public static void Save(object root, string path)
+    {
+        if (unreadableInPlace.TryGetValue(path, out var unread))
+            throw new IOException($"'{Path.GetFileName(path)}' cannot be read and is not written over: {unread.Message}", unread);
+        new AtomicFile(DataFolder.Files, path).Write(RecordWriter.Write(root));
+    }
 
     /// <summary>Deletes the file with the copies that its writes leave beside it.</summary>
-    public static void Delete(string path) => new AtomicFile(DataFolder.Files, path).Delete();
+    public static void Delete(string path)
+    {
+        new AtomicFile(DataFolder.Files, path).Delete();
+        unreadableInPlace.TryRemove(path, out _);
+    }
 
     internal static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
 
