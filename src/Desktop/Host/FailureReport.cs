@@ -31,7 +31,12 @@ public sealed class FailureReport(TextWriter console, Action<string> showBox)
         try
         {
             program();
-            return 0;
+
+            // Another thread's crash is being told: the program ends neither under its box nor as if it had not crashed.
+            if (Volatile.Read(ref crashes) == 0)
+                return 0;
+            told.Wait(LongestWait);
+            return Crashed;
         }
         catch (Exception error) when (error is StartupException or DataFolderException)
         {

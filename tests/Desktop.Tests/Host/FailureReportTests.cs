@@ -79,6 +79,31 @@ public sealed class FailureReportTests : IDisposable
         Assert.Contains(nameof(System.Reflection.TargetInvocationException), File.ReadAllText(log.Path));
     }
 
+    // A fault on another thread, such as the sound's, is told while the main thread runs on, and the player may close the game meanwhile.
+    [Fact]
+    public void AProgramThatEndsWhileACrashOfAnotherThreadIsToldWaitsForItsBoxAndEndsAsACrash()
+    {
+        using var shown = new ManualResetEventSlim();
+        using var closed = new ManualResetEventSlim();
+        var report = new FailureReport(new StringWriter(), _ =>
+        {
+            shown.Set();
+            closed.Wait();
+        });
+
+        var ended = Task.Run(() => report.Run(
+            () =>
+            {
+                new Thread(() => report.Crash(new InvalidOperationException("No sound."), null)).Start();
+                shown.Wait();
+            },
+            () => null));
+
+        Assert.False(ended.Wait(TimeSpan.FromMilliseconds(300)));
+        closed.Set();
+        Assert.Equal(FailureReport.Crashed, ended.Result);
+    }
+
     // The box breaks the line to fit; the words stay those of the console.
     private static string Words(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
 }
