@@ -60,8 +60,14 @@ public sealed class FailureReport(TextWriter console, Action<string> showBox)
     {
         if (Interlocked.Increment(ref crashes) == 1)
         {
-            Tell(log?.NoteCrash(error) ?? $"{Window.Title} could not start: {Reason(error)}");
-            told.Set();
+            try
+            {
+                Tell(log?.NoteCrash(error) ?? $"{Window.Title} could not start: {Reason(error)}");
+            }
+            finally
+            {
+                told.Set();
+            }
         }
         else
         {
@@ -84,7 +90,14 @@ public sealed class FailureReport(TextWriter console, Action<string> showBox)
     private void Tell(string line)
     {
         console.WriteLine(line);
-        showBox(Broken(line));
+        try
+        {
+            showBox(Broken(line));
+        }
+        catch (Exception)
+        {
+            // Such as the window library missing, the fault being told: the console has the line, and a crash of the box would hide it.
+        }
     }
 
     // At spaces where it can; a word too long for a line, such as a path, is cut.

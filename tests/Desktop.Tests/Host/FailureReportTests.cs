@@ -104,6 +104,26 @@ public sealed class FailureReportTests : IDisposable
         Assert.Equal(FailureReport.Crashed, ended.Result);
     }
 
+    // Without the window library no box can be shown: the console has said it, and the fault of the box is no second crash to wait on.
+    [Theory]
+    [InlineData("a crash", FailureReport.Crashed)]
+    [InlineData("a bad option", FailureReport.Refused)]
+    public void ABoxThatCannotBeShownLeavesTheLineOnTheConsoleAndHoldsNothingUp(string failure, int exitCode)
+    {
+        var console = new StringWriter();
+        var report = new FailureReport(console, _ => throw new DllNotFoundException("No window library."));
+
+        Assert.Equal(exitCode, report.Run(
+            () => throw (failure == "a crash" ? new InvalidOperationException("Out of road.") : new StartupException("Out of road.")),
+            () => null));
+        var took = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Equal(FailureReport.Crashed, report.Crash(new InvalidOperationException("Later."), null));
+
+        Assert.InRange(took.Elapsed.TotalSeconds, 0, 20);
+        Assert.Contains("Out of road.", console.ToString());
+        Assert.DoesNotContain("window library", console.ToString());
+    }
+
     // The box breaks the line to fit; the words stay those of the console.
     private static string Words(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
 }
