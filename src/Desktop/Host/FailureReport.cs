@@ -31,7 +31,12 @@ public sealed class FailureReport(TextWriter console, Action<string> showBox)
         try
         {
             program();
-            return 0;
+
+            // Another thread's crash is being told: the program ends neither under its box nor as if it had not crashed.
+            if (Volatile.Read(ref crashes) == 0)
+                return 0;
+            told.Wait(LongestWait);
+            return Crashed;
         }
         catch (Exception error) when (error is StartupException or DataFolderException)
         {
@@ -55,8 +60,14 @@ public sealed class FailureReport(TextWriter console, Action<string> showBox)
     {
         if (Interlocked.Increment(ref crashes) == 1)
         {
-            Tell(log?.NoteCrash(error) ?? $"{Window.Title} could not start: {Reason(error)}");
-            told.Set();
+            try
+            {
+                Tell(log?.NoteCrash(error) ?? $"{Window.Title} could not start: {Reason(error)}");
+            }
+            finally
+            {
+                told.Set();
+            }
         }
         else
         {
@@ -79,7 +90,14 @@ public sealed class FailureReport(TextWriter console, Action<string> showBox)
     private void Tell(string line)
     {
         console.WriteLine(line);
-        showBox(Broken(line));
+        try
+        {
+            showBox(Broken(line));
+        }
+        catch (Exception)
+        {
+            // Such as the window library missing, the fault being told: the console has the line, and a crash of the box would hide it.
+        }
     }
 
     // At spaces where it can; a word too long for a line, such as a path, is cut.

@@ -19,8 +19,9 @@ public static class RegionCode
     /// <param name="geoIpAddress">Scheme and host; when empty, the system's own region is taken and nothing is sent.</param>
     public static async Task<string> Get(string geoIpAddress)
     {
-        if (Cache.IsFresh)
-            return Stored;
+        // A stored text that is no country, from an older version, is no answer for the day either.
+        if (Cache.IsFresh && IsValid(Cache.Stored))
+            return Cache.Stored;
 
         var code = await GetInternal(geoIpAddress);
         if (IsValid(code))

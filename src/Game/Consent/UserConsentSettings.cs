@@ -52,7 +52,8 @@ public sealed class UserConsentSettings
 
         var cache = new DailyLookup(CountryCodesKey, CountryCodesDateKey);
         var url = cmpRegionsAddress + CmpRegionsPath;
-        if (!cache.IsFresh && Platform.IsOnline && await DailyLookup.Fetch(url) is { } list)
+        var isFresh = cache.IsFresh && IsCountryList(cache.Stored);
+        if (!isFresh && Platform.IsOnline && await DailyLookup.Fetch(url) is { } list)
         {
             if (IsCountryList(list))
                 cache.Store(list);

@@ -79,6 +79,51 @@ public sealed class FailureReportTests : IDisposable
         Assert.Contains(nameof(System.Reflection.TargetInvocationException), File.ReadAllText(log.Path));
     }
 
+    // A fault on another thread, such as the sound's, is told while the main thread runs on, and the player may close the game meanwhile.
+    [Fact]
+    public void AProgramThatEndsWhileACrashOfAnotherThreadIsToldWaitsForItsBoxAndEndsAsACrash()
+    {
+        using var shown = new ManualResetEventSlim();
+        using var closed = new ManualResetEventSlim();
+        var report = new FailureReport(new StringWriter(), _ =>
+        {
+            shown.Set();
+            closed.Wait();
+        });
+
+        var ended = Task.Run(() => report.Run(
+            () =>
+            {
+                new Thread(() => report.Crash(new InvalidOperationException("No sound."), null)).Start();
+                shown.Wait();
+            },
+            () => null));
+
+        Assert.False(ended.Wait(TimeSpan.FromMilliseconds(300)));
+        closed.Set();
+        Assert.Equal(FailureReport.Crashed, ended.Result);
+    }
+
+    // Without the window library no box can be shown: the console has said it, and the fault of the box is no second crash to wait on.
+    [Theory]
+    [InlineData("a crash", FailureReport.Crashed)]
+    [InlineData("a bad option", FailureReport.Refused)]
+    public void ABoxThatCannotBeShownLeavesTheLineOnTheConsoleAndHoldsNothingUp(string failure, int exitCode)
+    {
+        var console = new StringWriter();
+        var report = new FailureReport(console, _ => throw new DllNotFoundException("No window library."));
+
+        Assert.Equal(exitCode, report.Run(
+            () => throw (failure == "a crash" ? new InvalidOperationException("Out of road.") : new StartupException("Out of road.")),
+            () => null));
+        var took = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Equal(FailureReport.Crashed, report.Crash(new InvalidOperationException("Later."), null));
+
+        Assert.InRange(took.Elapsed.TotalSeconds, 0, 20);
+        Assert.Contains("Out of road.", console.ToString());
+        Assert.DoesNotContain("window library", console.ToString());
+    }
+
     // The box breaks the line to fit; the words stay those of the console.
     private static string Words(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
 }

@@ -166,6 +166,26 @@ public sealed class ConsentFlowTests : BootedGame
         }
     }
 
+    // An older version stored what it was sent; kept from earlier today, such a text must not stand for the day's answer.
+    [Theory]
+    [InlineData(RegionCode.PrefKey, RegionCode.PrefsKeyDate, "1;", "se")]
+    [InlineData(UserConsentSettings.CountryCodesKey, UserConsentSettings.CountryCodesDateKey, "<html>", "se,de")]
+    public void AStoredAnswerOfAnotherFormIsAskedAgainOnTheSameDay(string key, string dateKey, string stored, string answered)
+    {
+        using var server = new LoopbackServer(path => new(path == "/mycountry" ? "{\"country_code\":\"SE\"}" : "se,de"));
+        Preferences.SetString(key, stored);
+        Preferences.SetString(dateKey, Clock.LocalNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+
+        UseServer(server);
+        LoadScene(SceneNames.Start);
+        Click("Accept");
+        UntilNetwork(() => IsInLevel || ScriptedInput.CanClick("Decline"), withinSeconds: 10);
+
+        Assert.Equal(["GET /cmpregions", "GET /mycountry"], server.Requests.Order());
+        Assert.Equal(answered, Preferences.GetString(key));
+        Assert.True(ScriptedInput.CanClick("Decline"));
+    }
+
     [Theory]
     [InlineData(0, 15)]
     [InlineData(1, 20)]
