@@ -49,12 +49,19 @@ internal static class NoFollow
     {
         private const int LockExclusive = 2;
         private const int LockWithoutWaiting = 4;
+
+        // The system's error codes, alike on Linux and macOS but for Loop.
         private const int NotPermitted = 1;
-        private const int NoReader = 6;
+        private const int NoReader = 6; // a pipe opened without waiting, with no reader; a socket or a device gives it too
         private const int AccessDenied = 13;
         private const int AlreadyThere = 17;
         private const int IsFolder = 21;
         private const int ReadOnlyDisk = 30;
+
+        // A link met where the open may not follow one.
+        private static int Loop => OperatingSystem.IsMacOS() ? 62 : 40;
+
+        // Of the mode that a look gives.
         public const int RegularFile = 0x8000;
         private const int TypeBits = 0xF000;
 
@@ -97,8 +104,6 @@ internal static class NoFollow
 
         /// <summary>The kind of what stands at the path itself; null when nothing does, or the system cannot tell.</summary>
         public static int? KindOf(string path) => Look(null, path)?.Type;
-
-        private static int Loop => OperatingSystem.IsMacOS() ? 62 : 40;
 
         // Without blocking, so that a pipe nobody reads is refused at once instead of holding the thread.
         private static int Flags(FileMode mode, FileAccess access)

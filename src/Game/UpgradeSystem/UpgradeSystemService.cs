@@ -227,9 +227,9 @@ public sealed class UpgradeSystemService : Component
         if (id == UpgradeId.DriveType || paid || (buying && payment == Payment.Video))
             PlayerPurchaseUpgrade?.Invoke(new(id, 1));
 
-        // A free step asks nothing. Otherwise the answer asks what the kept info asks: none once the top is owned, rather than the top
-        // level's price, which a button at the top would keep until the panel is built again, the dearest of the panel for the video
-        // offer and the free coins.
+        // A free step asks nothing. Otherwise the answer asks the next price as the kept info does, so none once the top is owned,
+        // rather than the top level's price (or level 0's, owned past the top): with that price a button at the top would count, until
+        // the panel is built again, as the dearest one the coins do not reach, and take the video offer from those that could use it.
         string text = table.ValueString(table.IsTuningUpgrade ? target : Math.Max(table.NextLevelIndexExist(target), 0));
         return Answer(vehicle, table, payment == Payment.Coins ? priceSetup.PriceAfter(table, owned) : 0, text);
     }

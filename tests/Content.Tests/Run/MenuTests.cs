@@ -108,6 +108,24 @@ public sealed class MenuTests : TestRun
         Assert.Equal((UpgradeButtonState.Equip, 1, 20, coins), (gearbox.State, gearbox.Level, gearbox.OwnedLevel, Coins));
     }
 
+    // The coins left after the last level are less than any other price, so one of the others is to be offered for a video.
+    [Fact]
+    public void An_upgrade_bought_to_the_top_leaves_the_video_offer_to_the_others()
+    {
+        OpenFullMenu(coins: 100000000, wins: 5);
+        var tires = ButtonOf(UpgradeId.Tires);
+        Assert.True(UpgradeSystemService.Instance!.TryGetNextUpgradeInfoSnapshot(out var kept));
+        var top = kept.Items.Single(info => info.Id == UpgradeId.Tires).Count - 1;
+        while (tires.OwnedLevel < top - 1)
+            Click("UpgradeTires");
+        Storage.Required.TakeMoney(Coins - tires.Price);
+        Click("UpgradeTires");
+
+        Assert.Equal((UpgradeButtonState.Max, 0), (tires.State, Coins));
+        var offered = Assert.Single(Panel.upgradeButtons, button => button.Rewarded);
+        Assert.Equal(UpgradeButtonState.Purchase, offered.State);
+    }
+
     [Fact]
     public void Bonus_levels_are_shown_beside_the_level()
     {

@@ -50,8 +50,8 @@ internal sealed class TextureCache(Device device)
         entry.WasUsed = true;
 
         // A software renderer waits for the frame in flight to be filled before it writes a picture that the frame reads, and
-        // before it makes mipmaps at all, 4-6 ms a time: a picture with mipmaps that changes, as a label that counts down does
-        // nearly every frame, goes up whole into a new texture instead, with mipmaps made here. The old one goes once unused.
+        // before it makes mipmaps at all, some milliseconds each time: a picture with mipmaps that changes, as a label that counts
+        // down does nearly every frame, goes up whole into a new texture instead, with mipmaps made here. The old one goes once unused.
         var renews = texture.HasMipmaps && entry.Version >= 0 && entry.Version != texture.Version;
         if (renews)
         {

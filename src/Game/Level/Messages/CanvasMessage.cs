@@ -8,7 +8,8 @@ public sealed class CanvasMessage : UiElement
     private const int PreloadedPopUps = 10;
     private const float StuntLingerSeconds = 1;
 
-    // A pop-up moved beside the marker has its middle this many of its widths past the marker's edge: half, and a tenth between.
+    // How far past the marker's edge a pop-up moved beside it has its middle, in its own widths: half clears the edge, and a tenth
+    // more leaves a gap.
     private const float BesideMarkerWidths = 0.6f;
 
     public static CanvasMessage? current;
@@ -105,7 +106,6 @@ public sealed class CanvasMessage : UiElement
     // Where a pop-up is now: the part that rises, if it has one.
     private static Engine.Rect ShownBox(CanvasMsg message) =>
         (message.msgText.Transform.Parent?.Owner.Get<UiRect>() ?? message.Get<UiRect>())?.WorldRect ?? default;
-
 
     private static bool Overlap(Engine.Rect a, Engine.Rect b) => a.Intersection(b) is { Width: > 0, Height: > 0 };
 
