@@ -28,11 +28,13 @@ internal sealed class RunFraming : Component
 
     private Transform? car;
     private float crashTime;
+    private readonly List<Renderer> subjectParts = [];
 
     protected override void LateFrameStep()
     {
         var camera = follow.cam;
         camera.Subject = follow.target.Exists ? follow.target.DrawPosition : null;
+        camera.SubjectBounds = follow.target.Exists && follow.target.Get<VehicleParent>() is not null ? BoundsOf(follow.target) : null;
         if (follow.target.Exists && follow.target.Get<VehicleParent>() is null)
             FrameCrash(camera, follow.target.Require<Body>());
         else
@@ -41,6 +43,24 @@ internal sealed class RunFraming : Component
         var crash = Maths.SmoothStep(0, 1, crashTime / WheelLeavingSeconds);
         follow.wheelPivot?.Position = camera.ViewportToWorld(new(WheelPlace.X / camera.Aspect, WheelPlace.Y * (1 - 3 * crash), WheelDepth));
     }
+
+    // The car's body and what is fitted to it, without what it paints on the road, such as tyre marks and the neon's pools, which
+    // reach out behind it. A part it has shed is no longer in it.
+    private Bounds? BoundsOf(Transform vehicle)
+    {
+        subjectParts.Clear();
+        vehicle.CollectInChildren(subjectParts);
+        Bounds? all = null;
+        foreach (var part in subjectParts)
+        {
+            if (part.IsEnabled && !Array.TrueForAll(part.Materials, IsPainted))
+                all = all?.Including(part.DrawBounds) ?? part.DrawBounds;
+        }
+
+        return all;
+    }
+
+    private static bool IsPainted(Material material) => material.Ground || material.Decal;
 
     private void FrameDrive(Camera camera)
     {

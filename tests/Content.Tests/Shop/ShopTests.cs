@@ -219,6 +219,29 @@ public sealed class ShopTests : TestRun
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(0.3f)]
+    public void A_click_on_the_videos_close_as_it_ends_does_not_also_open_the_tab_under_it(float secondsAfterItEnded)
+    {
+        EnterShop(wins: WinsForVideos);
+        Clicks("TabPaint", "Colour 3", "WatchVideo");
+        Until(() => ScriptedInput.CanClick("CloseAd"));
+        var close = ScriptedInput.PointOf("CloseAd")!.Value;
+        Until(() => !ScriptedInput.CanClick("CloseAd"), 20);
+        Seconds(secondsAfterItEnded);
+
+        ScriptedInput.Click(close);
+        Seconds(0.5f);
+        Assert.Contains("PAINT", Texts);
+        Assert.DoesNotContain("NEON UNDERGLOW", Texts);
+
+        // The same click, once the shop is in view, opens the tab under it.
+        ScriptedInput.Click(close);
+        Seconds(0.5f);
+        Assert.Contains("NEON UNDERGLOW", Texts);
+    }
+
+    [Theory]
     [InlineData(12, true, "12/20 levels completed to unlock", 5)]
     [InlineData(WinsForTuning, false, "Fit a spoiler to unlock", 5)]
     [InlineData(WinsForTuning, true, "Downforce 100/100", 10)]

@@ -3,14 +3,17 @@ using Crumple.Desktop;
 namespace Crumple.Tests;
 
 /// <summary>
-/// The real renderer, off-screen, behind a subject: what stands between the camera and the subject is screened away whole, and the
-/// ground stays, however high it lies.
+/// The real renderer, off-screen, behind a subject: what stands between the camera and the subject is screened away whole, right up
+/// to the subject's box where it is known, and the ground stays, however high it lies.
 /// </summary>
 public sealed class ScreenAwayTests : IDisposable
 {
     private const int Width = 320, Height = 180;
 
     private static readonly Vector3 Subject = Vector3.Zero;
+
+    // A car's length along the line of sight.
+    private static readonly Bounds CarBox = new(Subject, new(1.9f, 1.4f, 4.4f));
 
     private readonly Window window;
     private readonly TestGame game;
@@ -33,22 +36,29 @@ public sealed class ScreenAwayTests : IDisposable
         main.Transform.LookAt(Subject);
     }
 
-    public static TheoryData<string, bool, Vector3, Vector3, bool> Cases => new()
+    public static TheoryData<string, bool, bool, Vector3, Vector3, bool> Cases => new()
     {
         // A wreck in the way stands on a road lower than the subject's, as behind a car on a ramp.
-        { "the foot of a wreck in the way", false, new(0, -0.45f, -4), new(0, -0.8f, -4), false },
-        { "the top of a wreck in the way", false, new(0, -0.45f, -4), new(0, 0.1f, -4), false },
-        { "a wreck behind the subject", false, new(0, -0.45f, 3), new(0, -0.8f, 3), true },
+        { "the foot of a wreck in the way", false, false, new(0, -0.45f, -4), new(0, -0.8f, -4), false },
+        { "the top of a wreck in the way", false, false, new(0, -0.45f, -4), new(0, 0.1f, -4), false },
+        { "a wreck behind the subject", false, false, new(0, -0.45f, 3), new(0, -0.8f, 3), true },
+
+        // Tailgating: the wreck is just behind the subject's rear, and the rear itself stays.
+        { "a wreck right behind the subject's box", false, true, new(0, -0.3f, -2.8f), new(0, -0.3f, -2.8f), false },
+        { "the subject's rear", false, true, new(0, -0.3f, -2.15f), new(0, -0.3f, -2.15f), true },
+        { "the rear of a subject of no known size", false, false, new(0, -0.3f, -2.15f), new(0, -0.3f, -2.15f), true },
 
         // A sunk car lies below the water's surface, and the water reaches in under the camera.
-        { "water above the subject", true, new(0, 0.4f, -4), new(0, 0.4f, -4.5f), true },
-        { "a roof above the subject", false, new(0, 0.4f, -4), new(0, 0.4f, -4.5f), false },
+        { "water above the subject", true, false, new(0, 0.4f, -4), new(0, 0.4f, -4.5f), true },
+        { "a roof above the subject", false, false, new(0, 0.4f, -4), new(0, 0.4f, -4.5f), false },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void What_stands_in_the_way_is_screened_away_whole_and_the_ground_stays(string what, bool isGround, Vector3 centre, Vector3 looked, bool isSeen)
+    public void What_stands_in_the_way_is_screened_away_whole_and_the_ground_stays(
+        string what, bool isGround, bool knowsBox, Vector3 centre, Vector3 looked, bool isSeen)
     {
+        main.SubjectBounds = knowsBox ? CarBox : null;
         var isLying = isGround || centre.Y > Subject.Y;
         var surface = new SceneObject(what).Add(new MeshRenderer
         {

@@ -7,8 +7,11 @@ internal readonly record struct View(Vector3 Position, Quaternion Rotation, Matr
     /// <inheritdoc cref="Camera.Subject"/>
     public Vector3? Subject { get; init; }
 
+    /// <inheritdoc cref="Camera.SubjectBounds"/>
+    public Bounds? SubjectBounds { get; init; }
+
     public Matrix4x4 ViewProjection => Camera.ViewFrom(Position, Rotation) * Projection;
 
     public static View Of(Camera camera, bool isCutOut) =>
-        new(camera.Transform.DrawPosition, camera.Transform.DrawRotation, camera.Projection, camera.FarClip, Sky.Current, isCutOut) { Subject = camera.Subject };
+        new(camera.Transform.DrawPosition, camera.Transform.DrawRotation, camera.Projection, camera.FarClip, Sky.Current, isCutOut) { Subject = camera.Subject, SubjectBounds = camera.SubjectBounds };
 }

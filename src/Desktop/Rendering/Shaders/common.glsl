@@ -15,7 +15,7 @@ layout(std140) uniform View
     vec4 lampPlace[4];  // w: 1 / range
     vec4 lampLight[4];
     vec4 lampCone[4];   // w: cosine of half the angle
-    vec4 subject;       // w: 1 when what stands before it is screened away
+    vec4 subject;       // w: how far from the eye towards it what stands in the way is screened away; 0 for nothing
 };
 
 // A gamma of 2 is close to the display's and costs one instruction, which matters to a software renderer.

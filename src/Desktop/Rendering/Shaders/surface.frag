@@ -54,14 +54,13 @@ vec3 shade(vec3 albedo, vec3 toEye, inout float alpha)
 }
 
 // How much of a point is screened away: it is close to the eye, or stands in the way of the subject, however low, so that a car in the
-// way goes whole. The ground is kept by its finish, in main(), and not by its height: a sunk car lies below the water.
+// way goes whole, up to where the subject itself begins (subject.w along the line of sight). The ground is kept by its finish, in
+// main(), and not by its height: a sunk car lies below the water.
 float screened()
 {
-    vec3 fromEye = worldPosition - eye.xyz, sight = subject.xyz - eye.xyz;
-    float reach = length(sight);
-    sight /= max(reach, 0.001);
+    vec3 fromEye = worldPosition - eye.xyz, sight = normalize(subject.xyz - eye.xyz);
     float along = dot(fromEye, sight);
-    float between = step(0.0, along) * (1.0 - smoothstep(reach - 3.4, reach - 2.8, along))
+    float between = step(0.0, along) * (1.0 - smoothstep(subject.w - 0.15, subject.w, along))
         * (1.0 - smoothstep(1.3 + 0.15 * along, 2.0 + 0.2 * along, length(fromEye - sight * along)));
     float close = 1.0 - smoothstep(2.2, 3.4, length(fromEye));
     return max(between, close);

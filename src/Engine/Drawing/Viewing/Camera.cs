@@ -59,6 +59,12 @@ public sealed class Camera : Component
     /// </summary>
     public Vector3? Subject { get; set; }
 
+    /// <summary>
+    /// The box that the <see cref="Subject"/> fills, where it is known: what stands between the camera and it is screened away right up
+    /// to the box, and nothing inside it is. Without one, the last few metres before the subject are left as they are.
+    /// </summary>
+    public Bounds? SubjectBounds { get; set; }
+
     /// <summary>Drawn over this camera's picture, in order, each with a cleared depth.</summary>
     public List<Camera> Overlays { get; } = [];
 
