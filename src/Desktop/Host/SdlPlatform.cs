@@ -24,6 +24,8 @@ internal sealed class SdlPlatform : IPlatform
         }
 
         SDL_free(locales);
+        if (Language == "")
+            (Language, Region) = PosixLocale.Read(Environment.GetEnvironmentVariable);
     }
 
     public string Language { get; } = "";
