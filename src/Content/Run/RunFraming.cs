@@ -33,9 +33,10 @@ internal sealed class RunFraming : Component
     protected override void LateFrameStep()
     {
         var camera = follow.cam;
+        var vehicle = follow.target.Exists ? follow.target.Get<VehicleParent>() : null;
         camera.Subject = follow.target.Exists ? follow.target.DrawPosition : null;
-        camera.SubjectBounds = follow.target.Exists && follow.target.Get<VehicleParent>() is not null ? BoundsOf(follow.target) : null;
-        if (follow.target.Exists && follow.target.Get<VehicleParent>() is null)
+        camera.SubjectBounds = vehicle is null ? null : BoundsOf(vehicle.Transform);
+        if (follow.target.Exists && vehicle is null)
             FrameCrash(camera, follow.target.Require<Body>());
         else
             FrameDrive(camera);
