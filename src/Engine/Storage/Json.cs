@@ -70,11 +70,11 @@ public static class Json
     // False when the node cannot be read as the type; lists lose the entries that cannot.
     private static bool Mend(JsonNode node, Type type, string where, List<string> damage)
     {
-        var kind = Compact.Value.GetTypeInfo(type).Kind;
-        if (kind == JsonTypeInfoKind.Object && Nullable.GetUnderlyingType(type) == null)
+        var contract = Compact.Value.GetTypeInfo(type);
+        if (IsRecord(contract))
             return node is JsonObject record && MendRecord(record, type, where, damage);
-        if (kind == JsonTypeInfoKind.Enumerable && typeof(IList).IsAssignableFrom(type))
-            return node is JsonArray list && MendList(list, type.GetElementType() ?? type.GenericTypeArguments[0], where, damage);
+        if (contract.Kind == JsonTypeInfoKind.Enumerable && typeof(IList).IsAssignableFrom(type))
+            return node is JsonArray list && MendList(list, ElementOf(type), where, damage);
 
         try
         {
@@ -137,7 +137,7 @@ public static class Json
 
     private static void UseFields(JsonTypeInfo contract)
     {
-        if (contract.Kind != JsonTypeInfoKind.Object || Nullable.GetUnderlyingType(contract.Type) != null)
+        if (!IsRecord(contract))
             return;
 
         contract.CreateObject = () => Empty(contract.Type);
@@ -150,6 +150,12 @@ public static class Json
             contract.Properties.Add(member);
         }
     }
+
+    // A record, read and written by its stored fields; a nullable one goes through the record it holds.
+    private static bool IsRecord(JsonTypeInfo contract) =>
+        contract.Kind == JsonTypeInfoKind.Object && Nullable.GetUnderlyingType(contract.Type) == null;
+
+    private static Type ElementOf(Type list) => list.GetElementType() ?? list.GenericTypeArguments[0];
 
     private static IEnumerable<FieldInfo> StoredFields(Type? type) => type == null
         ? []
@@ -169,7 +175,7 @@ public static class Json
         if (value is not IList list)
             return value;
 
-        var element = type.GetElementType() ?? type.GenericTypeArguments[0];
+        var element = ElementOf(type);
         if (element.IsValueType || !list.Contains(null))
             return list;
 
