@@ -97,7 +97,7 @@ public sealed class UserConsentSettings
     private static bool IsCountryList(string list)
     {
         var codes = list.Split(',').Select(code => code.Trim()).ToList();
-        return codes.Any(code => code != "") && codes.All(code => code == "" || (code.Length == 2 && code.All(char.IsAsciiLetter)));
+        return codes.Any(code => code != "") && codes.All(code => code == "" || RegionCode.IsValid(code));
     }
 
     private static string AddressSetting(string variable) => (Environment.GetEnvironmentVariable(variable) ?? "").Trim().TrimEnd('/');

@@ -16,15 +16,9 @@ public sealed class AtomicFileIO
         At(filePath).Write(output);
     }
 
-    internal byte[]? Read(string filePath) => At(filePath).Read();
-
     /// <inheritdoc cref="SaveReader.Read"/>
     internal T? Read<T>(string filePath, string fileName, Func<byte[], ICollection<string>, T> decode) =>
         SaveReader.Read(At(filePath), fileName, decode, out _);
-
-    internal byte[]? ReadBackup(string filePath) => At(filePath).ReadBackup();
-
-    internal bool RestoreBackup(string filePath) => At(filePath).RestoreBackup();
 
     internal bool Delete(string filePath) => At(filePath).Delete();
 

@@ -13,8 +13,11 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
 
     private static readonly FailingDisk Disk = new();
 
+    // One of each save file that the stores below write.
+    private static readonly string[] Kinds = ["preferences", "parts", "records", "events"];
+
     public static TheoryData<string, string> Cases => new MatrixTheoryData<string, string>(
-        ["preferences", "parts", "records", "events"],
+        Kinds,
         ["cut", "garbage", "other shape", "folder", "link", "huge"]);
 
     [Theory]
@@ -49,7 +52,7 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
     }
 
     public static TheoryData<string, string> Unreadable => new MatrixTheoryData<string, string>(
-        ["preferences", "parts", "records", "events"],
+        Kinds,
         ["no permission", "I/O error"]);
 
     [Theory]
@@ -152,7 +155,7 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
     }
 
     public static TheoryData<string, string> Beside => new MatrixTheoryData<string, string>(
-        ["preferences", "parts", "records", "events"],
+        Kinds,
         [".bak", ".tmp"]);
 
     [Theory]
