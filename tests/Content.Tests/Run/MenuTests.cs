@@ -182,6 +182,32 @@ public sealed class MenuTests : TestRun
         Assert.True(hub.Exists);
     }
 
+    // With nothing left to buy there is no next price: the offer is then what the dearest last level cost.
+    [Theory]
+    [InlineData("FreeCoins", "Watch", 1)]
+    [InlineData("OfflineEarnings", "Watch", 1)]
+    [InlineData("OfflineEarnings", "Take", 5)]
+    public void With_every_upgrade_at_the_top_an_offer_still_pays_coins(string window, string button, int divisor)
+    {
+        OpenFullMenu(coins: 1000000, wins: 5, scene: RunYard.Name);
+        var dearestLast = 0;
+        foreach (var upgrade in Panel.upgradeButtons)
+        {
+            while (upgrade.State == UpgradeButtonState.Purchase)
+            {
+                dearestLast = Math.Max(dearestLast, upgrade.Price);
+                Click("Upgrade" + upgrade.Id);
+            }
+        }
+        Assert.All(Panel.upgradeButtons, upgrade => Assert.Equal(UpgradeButtonState.Max, upgrade.State));
+        Storage.Required.TakeMoney(Coins);
+
+        Click(window);
+        Click(button);
+        Until(() => Scenes.FindByName("Canvas" + window) is null);
+        Assert.Equal(dearestLast / divisor, Coins);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]

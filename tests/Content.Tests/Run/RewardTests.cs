@@ -158,6 +158,53 @@ public sealed class RewardTests : TestRun
         }
     }
 
+    // The rise eases out, so a pop-up placed under one that has just risen clear of it catches it up near the end.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.1f)]
+    [InlineData(0.18f)]
+    [InlineData(0.4f)]
+    [InlineData(0.7f)]
+    public void Two_coin_pop_ups_at_one_place_keep_apart_all_through_their_rise(float secondsBetween)
+    {
+        OpenMenu();
+        Hub.canvasMessage!.CanvasOn();
+        var messages = CanvasMessage.current!;
+        var ahead = Car.Transform.Position + Car.Transform.Forward * 12 + Vector3.UnitY;
+        static List<Rect> Shown() => [.. UiSystem.VisibleGraphics().OfType<Label>().Where(label => label.Text is "+5" or "+6")
+            .Select(label => label.Transform.Parent!.Owner.Require<UiRect>().WorldRect)];
+
+        messages.AddMessage(MessagesId.None, "5", ahead);
+        Seconds(secondsBetween);
+        messages.AddMessage(MessagesId.None, "6", ahead);
+        var together = 0;
+        for (var frame = 0; frame * FrameTime.TotalSeconds < 1.2; frame++)
+        {
+            Frames();
+            if (Shown() is not [var one, var other])
+                continue;
+            together++;
+            Assert.False(one.Intersection(other) is { Width: > 0.01f, Height: > 0.01f }, $"At frame {frame} one lies at {one}, the other at {other}.");
+        }
+        Assert.True(together > 10);
+    }
+
+    [Fact]
+    public void Coin_pop_ups_taken_again_from_the_pool_are_listed_once()
+    {
+        OpenMenu();
+        Hub.canvasMessage!.CanvasOn();
+        var messages = CanvasMessage.current!;
+        var ahead = Car.Transform.Position + Car.Transform.Forward * 12 + Vector3.UnitY;
+        for (var i = 0; i < 30; i++)
+        {
+            messages.AddMessage(MessagesId.None, "5", ahead + Car.Transform.Right * (i % 3 - 1) * 2);
+            Assert.Equal(messages.ShownPopUps.Count, messages.ShownPopUps.Distinct().Count());
+            Assert.All(messages.ShownPopUps, shown => Assert.True(shown.Owner.Active));
+            Seconds(0.25f);
+        }
+    }
+
     [Fact]
     public void A_pickup_of_several_bodies_pays_once()
     {

@@ -31,7 +31,7 @@ public static class MessageScreen
             addMoneyMsg = CoinPopUp,
             addMoneyTitleMsg = Titled,
             staticMsg = Stunt,
-            popUpRise = CoinRise,
+            popUpRiseAt = seconds => CoinRise * EaseOut(Math.Clamp(seconds / RiseSeconds, 0, 1)),
         });
         return canvas.SwitchedAsCanvas();
     }
@@ -76,12 +76,14 @@ public static class MessageScreen
         return message.Owner;
     }
 
+    private static float EaseOut(float t) => t * (2 - t);
+
     private static AnimationState Rise(UiRect body, float height)
     {
         var group = body.Owner.Add(new UiGroup());
         return new AnimationState("rise", RiseSeconds, t =>
         {
-            body.AnchoredPosition = new(0, height * t * (2 - t));
+            body.AnchoredPosition = new(0, height * EaseOut(t));
             group.Opacity = 1 - t * t * t * t;
         });
     }

@@ -44,6 +44,9 @@ public sealed class UpgradeButton : Component
     public int Level { get; private set; }
     public int OwnedLevel { get; private set; }
 
+    /// <summary>The number of levels; -1 before the first record.</summary>
+    public int UpgradeCount => upgradeCount;
+
     /// <summary>Whether the next level is on offer for a video.</summary>
     public bool Rewarded { get; private set; }
 

@@ -23,8 +23,17 @@ public sealed class UpgradeCanvas : Component
 
     private static int Coins => Storage.Instance?.Money ?? 0;
 
-    /// <summary>The highest price on the panel; 0 when nothing is left to buy.</summary>
-    public int GetBigUpgradePrice() => upgradeButtons.Select(button => button.Price).Append(0).Max();
+    /// <summary>
+    /// The highest price on the panel. Once every upgrade is at the top none is asked, and the offers made of this price would
+    /// be worth nothing: it is then the highest that a last level cost.
+    /// </summary>
+    public int GetBigUpgradePrice()
+    {
+        var asked = upgradeButtons.Select(button => button.Price).Append(0).Max();
+        if (asked > 0 || Service is not { } service)
+            return asked;
+        return upgradeButtons.Select(button => service.priceSetup.Price(button.Id, button.UpgradeCount - 1)).Append(0).Max();
+    }
 
     protected override void Wake()
     {

@@ -8,6 +8,9 @@ public sealed class CanvasMessage : UiElement
     private const int PreloadedPopUps = 10;
     private const float StuntLingerSeconds = 1;
 
+    // Samples of the time two pop-ups share: between two of them the gap changes by a few units at most.
+    private const int RiseSamples = 64;
+
     // How far past the marker's edge a pop-up moved beside it has its middle, in its own widths: half clears the edge, and a tenth
     // more leaves a gap.
     private const float BesideMarkerWidths = 0.6f;
@@ -22,12 +25,15 @@ public sealed class CanvasMessage : UiElement
     public required Template addMoneyTitleMsg;
     public required Template staticMsg;
 
-    /// <summary>How far a coin pop-up rises, in canvas units: so far above its start it keeps clear of the finish marker.</summary>
-    public float popUpRise;
+    /// <summary>How far a coin pop-up has risen so many seconds after it was placed, in canvas units.</summary>
+    public Func<float, float> popUpRiseAt = _ => 0;
 
     private readonly List<CanvasMsg> targetMsgList = [];
 
     private readonly List<CanvasMsg> popUps = [];
+
+    /// <summary>The coin pop-ups on the screen, oldest first.</summary>
+    public IReadOnlyList<CanvasMsg> ShownPopUps => popUps;
 
     // An ended message leaves an empty entry, so that the indices handed out stay valid.
     private readonly List<CanvasMsg?> staticExistingMsg = [];
@@ -55,9 +61,12 @@ public sealed class CanvasMessage : UiElement
         // Behind the camera there is nothing to float over.
         if (!cameraMain.Exists || OnCanvas(pos) is not { } place)
             return;
+        // Before the pool is asked, which may hand out again one that has ended: that one is not to stay listed as well.
+        popUps.RemoveAll(shown => !shown.Owner.Active);
         var message = Take(addMoneyMsg);
         var size = message.Get<UiRect>()?.Size ?? default;
-        PlaceClearOfOthers(message, BesideMarker(place, size), size.Y);
+        place = BesideMarker(place, size, popUpRiseAt(message.despawnTime));
+        message.Transform.LocalPosition = new Vector3(ClearOfOthers(place, size, message.despawnTime), 0);
         message.Set(TitleOf(id), msg);
         popUps.Add(message);
     }
@@ -76,36 +85,61 @@ public sealed class CanvasMessage : UiElement
 
     // Coins are picked up just ahead of the car, which on the screen lies under the marker far ahead: a pop-up that would rise
     // over the marker moves to its side.
-    private Vector2 BesideMarker(Vector2 place, Vector2 size)
+    private Vector2 BesideMarker(Vector2 place, Vector2 size, float rise)
     {
         if (GoalMarkerController.current.IfExists?.ShownBounds is not { } box || OnCanvas(box) is not { } marker)
             return place;
 
-        var travel = Engine.Rect.Between(place - size / 2, place + new Vector2(0, popUpRise) + size / 2);
+        var travel = Engine.Rect.Between(place - size / 2, place + new Vector2(0, rise) + size / 2);
         if (!Overlap(travel, marker))
             return place;
         var aside = BesideMarkerWidths * size.X;
         return place with { X = place.X < marker.Center.X ? marker.Min.X - aside : marker.Max.X + aside };
     }
 
-    // Coins come in rows, and those beside the marker all go to one side of it: a pop-up starts a step lower than any that has not
-    // yet risen clear of its place, so that they rise as a stack. All rise alike, so two apart at the start stay apart.
-    private void PlaceClearOfOthers(CanvasMsg message, Vector2 place, float step)
+    // Coins come in rows, and those beside the marker all go to one side of it: a new pop-up starts under every one that it would
+    // meet while both are shown. The rise eases out, so one that starts under another just risen clear of it catches it up later:
+    // the two are compared over all the time they share. Moving under one never brings it back onto one it was already under,
+    // so it is under all of them after at most as many passes as there are.
+    private Vector2 ClearOfOthers(Vector2 place, Vector2 size, float life)
     {
-        popUps.RemoveAll(shown => !shown.Owner.Active);
-        var box = message.Get<UiRect>();
-        for (var tries = 0; ; tries++)
+        for (var moved = true; moved;)
         {
-            message.Transform.LocalPosition = new Vector3(place, 0);
-            if (box is null || tries == popUps.Count || !popUps.Any(shown => Overlap(box.WorldRect, ShownBox(shown))))
-                return;
-            place.Y -= step;
+            moved = false;
+            foreach (var shown in popUps)
+            {
+                if (StartUnder(shown, place, size, life) is { } under && under < place.Y)
+                    (place.Y, moved) = (under, true);
+            }
         }
+        return place;
     }
 
-    // Where a pop-up is now: the part that rises, if it has one.
-    private static Engine.Rect ShownBox(CanvasMsg message) =>
-        (message.msgText.Transform.Parent?.Owner.Get<UiRect>() ?? message.Get<UiRect>())?.WorldRect ?? default;
+    // Where a new pop-up has to start to stay under one shown that it would otherwise meet; null when they never meet.
+    private float? StartUnder(CanvasMsg shown, Vector2 place, Vector2 size, float life)
+    {
+        var (other, otherSize) = (shown.Transform.LocalPosition.AsVector2(), shown.Get<UiRect>()?.Size ?? default);
+        var age = AgeOf(shown);
+        var together = MathF.Min(shown.despawnTime - age, life);
+        if (together <= 0 || MathF.Abs(other.X - place.X) >= (size.X + otherSize.X) / 2)
+            return null;
+
+        var apart = (size.Y + otherSize.Y) / 2;
+        var (meets, lowest) = (false, float.MaxValue);
+        for (var sample = 0; sample <= RiseSamples; sample++)
+        {
+            // The other's start as the new one sees it, both risen so far since then.
+            var since = together * sample / RiseSamples;
+            var otherStart = other.Y + popUpRiseAt(age + since) - popUpRiseAt(since);
+            meets |= MathF.Abs(otherStart - place.Y) < apart;
+            lowest = MathF.Min(lowest, otherStart);
+        }
+        return meets ? lowest - apart : null;
+    }
+
+    // A pop-up's animation keeps its time: every pop-up's moves on alike in each frame, also in the one it was placed in.
+    private static float AgeOf(CanvasMsg message) =>
+        message.Get<Animator>() is { States: [var rise, ..] } animator ? animator.NormalizedTime * rise.Seconds : 0;
 
     private static bool Overlap(Engine.Rect a, Engine.Rect b) => a.Intersection(b) is { Width: > 0, Height: > 0 };
 
