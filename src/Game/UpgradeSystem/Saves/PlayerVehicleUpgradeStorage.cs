@@ -25,8 +25,9 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
     public bool IsDirty { get; private set; }
 
     /// <summary>
-    /// An entry that cannot be read is dropped alone, and a text that cannot be read at all counts as none; either is named in the log,
-    /// with the preferences kept as they were. Of repeated cars and ids the last one holds.
+    /// An entry that cannot be read, or that names no car or upgrade, is dropped alone, a value that cannot be read takes its default,
+    /// and a text that cannot be read at all counts as none; each is named in the log, with the preferences kept as they were. Of
+    /// repeated cars and ids the last one holds, as of a member repeated in the text.
     /// </summary>
     public void Load()
     {
@@ -120,6 +121,7 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
         try
         {
             stored = Json.Read<UpgradesSaveRoot>(text, damage);
+            stored?.DropDamage(damage);
         }
         catch (JsonException error)
         {
