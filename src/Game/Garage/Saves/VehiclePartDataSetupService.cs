@@ -37,6 +37,9 @@ public sealed class VehiclePartDataSetupService
         return true;
     }
 
+    /// <inheritdoc cref="VehiclePlayerSetupStorage.CanWrite"/>
+    public bool CanRecord => storage.CanWrite;
+
     public bool TrySave(VehiclePlayerSetupSave? save, [NotNullWhen(false)] out Exception? error) => storage.TrySave(save, out error);
 
     /// <summary>0 when none is stored.</summary>
