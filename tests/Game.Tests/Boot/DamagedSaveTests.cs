@@ -194,6 +194,7 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
             asRead = File.ReadAllBytes(path);
             Assert.True(new VehiclePartDataSetupService().TryLoadOrMigrate(new VehiclePlayerSetupDefault(), out var save));
             read = Json.Write(save);
+            Assert.True(new VehiclePartDataSetupService().TryLoadOrMigrate(new VehiclePlayerSetupDefault(), out _));
         }
         else
         {
@@ -201,11 +202,12 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
             Preferences.Save();
             Restart();
             asRead = File.ReadAllBytes(path);
-            var upgrades = new PlayerVehicleUpgradeStorage(persistenceEnabled: true, setup: null);
-            upgrades.Save();
+            new PlayerVehicleUpgradeStorage(persistenceEnabled: true, setup: null).Flush();
             read = Preferences.GetString(PlayerVehicleUpgradeStorage.Key);
+            _ = new PlayerVehicleUpgradeStorage(persistenceEnabled: true, setup: null);
         }
 
+        // Mended as it was read, so that the next start has nothing to name.
         Assert.Equal(left, read);
         var warning = Assert.Single(Logged, entry => entry.Level >= LogLevel.Warning);
         Assert.Contains(name, warning.Message);

@@ -9,6 +9,9 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
     public int shopVersion;
     public List<VehicleSetupSave> data = [];
 
+    /// <summary>Damage inside the file was read past, so that the file differs from the record and is to be written again.</summary>
+    public bool ReadPastDamage { get; private set; }
+
     // Every save is stamped with its version, so JSON with neither a version nor a car, such as "{}", is not a setup that holds
     // nothing. One of another version, or whose version went missing, still holds its cars and is written back as the current one.
     bool IValidatedRecord.IsValid => shopVersion > 0 || data is { Count: > 0 };
@@ -47,6 +50,8 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
                 }
             }
         }
+
+        ReadPastDamage = damage.Count > 0;
     }
 
     private static bool Unknown<TEnum>(TEnum value, string what, ICollection<string> damage) where TEnum : struct, Enum

@@ -31,7 +31,7 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
     /// </summary>
     public void Load()
     {
-        var stored = persistenceEnabled ? Read(Preferences.GetString(Key)) : null;
+        var (stored, damaged) = persistenceEnabled ? Read(Preferences.GetString(Key)) : (null, false);
         saveRoot = new() { vehicles = stored?.vehicles ?? [] };
         byVehicle.Clear();
         entryIndices.Clear();
@@ -43,7 +43,8 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
                 entryIndices[(car.vehicle, entry.id)] = index;
         }
 
-        IsDirty = false;
+        // Damage read past is written over at the next flush, once the text is kept aside, so that no later start names it again.
+        IsDirty = damaged;
     }
 
     public void Save()
@@ -111,10 +112,10 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
         return differed;
     }
 
-    private static UpgradesSaveRoot? Read(string text)
+    private static (UpgradesSaveRoot? Stored, bool Damaged) Read(string text)
     {
         if (text.Length == 0)
-            return null;
+            return (null, false);
 
         var damage = new List<string>();
         UpgradesSaveRoot? stored = null;
@@ -130,7 +131,7 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
 
         if (damage.Count > 0)
             Preferences.KeepDamaged(Key, damage);
-        return stored;
+        return (stored, damage.Count > 0);
     }
 
     private void Changed(bool instantSave)
