@@ -30,30 +30,22 @@ public static class Json
 
     /// <summary>
     /// As <see cref="Read{T}"/>, but reads past damage inside the record and notes each piece of it: an entry of a list that cannot
-    /// be read is dropped alone, and a null where a list, record or text belongs reads as an empty one.
+    /// be read is dropped alone, a value of the record itself that cannot be read keeps the constructor's value, a null where a
+    /// list, record or text belongs reads as an empty one, and of a member given twice the last one holds, as with the plain reader.
     /// </summary>
-    /// <exception cref="JsonException">The text is not JSON, or the record itself cannot be read.</exception>
+    /// <exception cref="JsonException">The text is not JSON, or is no record of the type.</exception>
     public static T? Read<T>(string text, ICollection<string> damage)
     {
-        if (JsonNode.Parse(text) is not { } root)
-            return default;
-
         var found = new List<string>();
-        try
-        {
-            if (!Mend(root, typeof(T), "", found))
-                throw new JsonException($"The text is not a {typeof(T).Name}.");
-        }
-        catch (ArgumentException)
-        {
-            // A member given twice, which the plain reader takes the last of.
-            return Read<T>(text);
-        }
+        using var document = JsonDocument.Parse(text);
+        if (Node(document.RootElement, "", found) is not { } root)
+            return default;
+        if (!Mend(root, typeof(T), "", entry: false, found))
+            throw new JsonException($"The text is not a {typeof(T).Name}.");
 
         found.ForEach(damage.Add);
         return root.Deserialize<T>(Compact.Value);
     }
-
     /// <summary>As <see cref="Read{T}"/>, but a text that cannot be read gives no record either.</summary>
     public static T? ReadOrNull<T>(string text) where T : class
     {
@@ -67,12 +59,41 @@ public static class Json
         }
     }
 
-    // False when the node cannot be read as the type; lists lose the entries that cannot.
-    private static bool Mend(JsonNode node, Type type, string where, List<string> damage)
+    // The parsed text as nodes, which cannot hold a member twice: the writer never gives one twice, so the earlier is damage.
+    private static JsonNode? Node(JsonElement element, string where, List<string> damage)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var record = new JsonObject();
+                foreach (var member in element.EnumerateObject())
+                {
+                    string at = where.Length == 0 ? member.Name : $"{where}.{member.Name}";
+                    if (record.Remove(member.Name))
+                        damage.Add($"{at} is given more than once, and the last one holds");
+                    record[member.Name] = Node(member.Value, at, damage);
+                }
+
+                return record;
+            case JsonValueKind.Array:
+                var list = new JsonArray();
+                foreach (var (position, entry) in element.EnumerateArray().Index())
+                    list.Add(Node(entry, $"{where}[{position}]", damage));
+                return list;
+            case JsonValueKind.Null:
+                return null;
+            default:
+                return JsonValue.Create(element);
+        }
+    }
+
+    // False when the node cannot be read as the type; lists lose the entries that cannot. Of an entry of a list, a value that cannot
+    // be read makes the whole entry unreadable, for a value that takes its default, such as a car's number, could name another one.
+    private static bool Mend(JsonNode node, Type type, string where, bool entry, List<string> damage)
     {
         var contract = Compact.Value.GetTypeInfo(type);
         if (IsRecord(contract))
-            return node is JsonObject record && MendRecord(record, type, where, damage);
+            return node is JsonObject record && MendRecord(record, type, where, entry, damage);
         if (contract.Kind == JsonTypeInfoKind.Enumerable && typeof(IList).IsAssignableFrom(type))
             return node is JsonArray list && MendList(list, ElementOf(type), where, damage);
 
@@ -87,7 +108,7 @@ public static class Json
         }
     }
 
-    private static bool MendRecord(JsonObject record, Type type, string where, List<string> damage)
+    private static bool MendRecord(JsonObject record, Type type, string where, bool entry, List<string> damage)
     {
         foreach (var field in StoredFields(type))
         {
@@ -95,12 +116,20 @@ public static class Json
                 continue;
 
             string at = where.Length == 0 ? field.Name : $"{where}.{field.Name}";
-            if (value != null && !Mend(value, field.FieldType, at, damage))
+            bool readable = value == null
+                ? !field.FieldType.IsValueType || Nullable.GetUnderlyingType(field.FieldType) != null
+                : Mend(value, field.FieldType, at, entry, damage);
+            if (!readable && entry)
                 return false;
-            if (value == null && field.FieldType.IsValueType && Nullable.GetUnderlyingType(field.FieldType) == null)
-                return false;
-            if (value == null)
+            if (!readable)
+            {
+                record.Remove(field.Name);
+                damage.Add($"{at} cannot be read and takes its default");
+            }
+            else if (value == null)
+            {
                 damage.Add($"{at} is null");
+            }
         }
 
         return true;
@@ -112,7 +141,7 @@ public static class Json
         for (int i = 0, position = 0; i < list.Count; position++)
         {
             var inside = new List<string>();
-            if (list[i] is { } entry && Mend(entry, element, $"{where}[{position}]", inside))
+            if (list[i] is { } entry && Mend(entry, element, $"{where}[{position}]", entry: true, inside))
             {
                 damage.AddRange(inside);
                 i++;

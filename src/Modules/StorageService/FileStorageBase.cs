@@ -18,6 +18,12 @@ public abstract class FileStorageBase(ISerializer serializer, AtomicFileIO fileI
     private T Decode<T>(byte[] bytes, ICollection<string> damage, string fileName)
     {
         var record = Serializer.Deserialize<T>(bytes, damage);
-        return record is IValidatedRecord { IsValid: false } ? throw new InvalidDataException($"'{fileName}' holds JSON of another kind of record.") : record;
+        if (record is not IValidatedRecord validated)
+            return record;
+        if (!validated.IsValid)
+            throw new InvalidDataException($"'{fileName}' holds JSON of another kind of record.");
+
+        validated.DropDamage(damage);
+        return record;
     }
 }

@@ -5,4 +5,12 @@ public interface IValidatedRecord
 {
     /// <summary>False makes the file count as damaged, as if it could not be read.</summary>
     bool IsValid { get; }
+
+    /// <summary>
+    /// Drops, or sets to its default, each value that reads but that the record's writer never writes, such as a number that
+    /// names nothing, and notes each in <paramref name="damage"/>. Run once the record is read and found valid.
+    /// </summary>
+    void DropDamage(ICollection<string> damage)
+    {
+    }
 }

@@ -93,6 +93,42 @@ public sealed class InterruptedPurchaseTests : TestRun
         ExpectError("could not be saved");
     }
 
+    // Another user's file in a shared folder: it cannot be read, and the next save would put the setup of nothing in its place.
+    [Fact]
+    public void No_coins_are_taken_for_a_part_while_the_part_setup_can_be_neither_read_nor_moved_aside()
+    {
+        var disk = new FailingDisk();
+        host.Files = disk;
+        Relaunch();
+        Preferences.SetInt("shopTutor", 1);
+        OpenFullMenu(StartingCoins, wins: 5, Level);
+        string path = Path.Combine(DataFolder, VehiclePlayerSetupStorage.FileName);
+        byte[] stored = File.ReadAllBytes(path);
+
+        disk.ReadFault = (VehiclePlayerSetupStorage.FileName, FailingDisk.Fault("no permission", path));
+        disk.MoveFault = disk.ReadFault;
+        int logged = Logged.Count;
+        Relaunch();
+        OpenMenu(Level);
+        Click("Shop");
+        foreach (string control in new[] { "TabCars", "TabPaint", "Colour 3" })
+        {
+            Click(control);
+            Seconds(0.5f);
+        }
+
+        var before = Holdings(Purchase.Part);
+        Click("Buy");
+        Assert.Equal(before, Holdings(Purchase.Part));
+        Click("Buy");
+        Assert.Equal(before, Holdings(Purchase.Part));
+        Assert.Equal(stored, File.ReadAllBytes(path));
+        LogEntry[] complaints = [.. Logged.Skip(logged).Where(entry => entry.Level != LogLevel.Info)];
+        Assert.All(complaints, entry => Assert.Equal((LogLevel.Warning, null), (entry.Level, entry.Exception)));
+        Assert.Equal(2, complaints.Length);
+        Assert.All(complaints, entry => Assert.Contains(VehiclePlayerSetupStorage.FileName, entry.Message));
+    }
+
     /// <summary>The coins, and what the purchase adds to: the paint owned, or the tyre level owned.</summary>
     private static (int Coins, int Owned) Holdings(Purchase purchase)
     {

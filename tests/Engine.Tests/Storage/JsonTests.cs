@@ -34,6 +34,25 @@ public sealed class JsonTests
         Assert.Null(Json.ReadOrNull<Record>(text));
     }
 
+    // The plain reader takes the last of a member given twice; the mending one must read the same record, and say so.
+    [Theory]
+    [InlineData("""{"ticks":"x","ticks":5}""", 5L, "ticks is given more than once")]
+    [InlineData("""{"ticks":5,"ticks":"x"}""", long.MaxValue, "ticks cannot be read and takes its default")]
+    [InlineData("""{"ticks":5,"day":"x"}""", 5L, "day cannot be read and takes its default")]
+    [InlineData("""{"ticks":5,"nested":[{"level":"x"},{"level":1,"level":2}]}""", 5L, "nested[0] cannot be read and was dropped")]
+    public void AValueOfTheRecordThatCannotBeReadTakesItsDefaultAndOfAMemberGivenTwiceTheLastHolds(string text, long ticks, string noted)
+    {
+        var damage = new List<string>();
+
+        var record = Json.Read<Record>(text, damage)!;
+
+        Assert.Equal(ticks, record.ticks);
+        Assert.Equal(DayOfWeek.Tuesday, record.day);
+        Assert.Contains(damage, piece => piece.StartsWith(noted, StringComparison.Ordinal));
+        if (record.nested is [var kept])
+            Assert.Equal(2, kept.level);
+    }
+
     public sealed class Record : RecordBase
     {
         public readonly int constant = 1;

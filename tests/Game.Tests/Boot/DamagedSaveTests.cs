@@ -154,6 +154,67 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
         Assert.Equal(Text, File.ReadAllText(path + ".damaged"));
     }
 
+    private const string Upgrades = """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":4}]}]}""";
+    private const string Parts = """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""";
+
+    // Each text is the good record above with one piece of damage; what is left of it is that record less the damaged value.
+    public static TheoryData<string, string, string, string> InsideARecord => new()
+    {
+        { "upgrades", "repeated key", """{"version":1,"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":2,"level":"x","ownedLevel":1},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
+        { "upgrades", "repeated id", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":4,"level":4}]}]}""", Upgrades },
+        { "upgrades", "version of another type", """{"version":"x","vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
+        { "upgrades", "owned level -2^31", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":-2147483648}]}]}""", Upgrades.Replace("\"ownedLevel\":4", "\"ownedLevel\":0") },
+        { "upgrades", "level -1", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":-1,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades.Replace("\"level\":2", "\"level\":0") },
+        { "upgrades", "car 99999", """{"version":1,"vehicles":[{"vehicle":99999,"entries":[{"id":1,"level":5,"ownedLevel":5}]},{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
+        { "upgrades", "upgrade -3", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":-3,"level":5,"ownedLevel":5},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
+        { "parts", "repeated key", """{"shopVersion":2,"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]},{"type":4,"equippedPart":"x","unlocked":[1]}]}]}]}""", Parts },
+        { "parts", "version of another type", """{"shopVersion":"x","data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts },
+        { "parts", "car 99999", """{"shopVersion":2,"data":[{"type":99999,"currentVersion":0,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":1,"unlocked":[1]}]}]},{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts },
+        { "parts", "car -3", """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]},{"type":-3,"currentVersion":0,"versions":[]}]}""", Parts },
+        { "parts", "unlocked -7", """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,-7,2]}]}]}]}""", Parts },
+        { "parts", "body version 5", """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":5,"parts":[{"type":3,"equippedPart":1,"unlocked":[1]}]},{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts },
+        { "parts", "current version 9", """{"shopVersion":2,"data":[{"type":1,"currentVersion":9,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts.Replace("\"currentVersion\":1", "\"currentVersion\":0") },
+        { "parts", "category 40", """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":40,"equippedPart":1,"unlocked":[1]},{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts },
+        { "parts", "equipped -2", """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":-2,"unlocked":[1,2]}]}]}]}""", Parts.Replace("\"equippedPart\":2", "\"equippedPart\":0") },
+    };
+
+    [Theory]
+    [MemberData(nameof(InsideARecord))]
+    public void DamageInsideARecordLosesThatValueAloneAndIsKeptAside(string kind, string damage, string text, string left)
+    {
+        Assert.False(left == text, damage);
+        string name = kind == "parts" ? VehiclePlayerSetupStorage.FileName : Preferences.FileName;
+        string path = Path.Combine(DataFolder, name);
+        string read;
+        byte[] asRead;
+        if (kind == "parts")
+        {
+            File.WriteAllText(path, text);
+            VehiclePartDataSetupService.SaveShopVersion(2);
+            asRead = File.ReadAllBytes(path);
+            Assert.True(new VehiclePartDataSetupService().TryLoadOrMigrate(new VehiclePlayerSetupDefault(), out var save));
+            read = Json.Write(save);
+            Assert.True(new VehiclePartDataSetupService().TryLoadOrMigrate(new VehiclePlayerSetupDefault(), out _));
+        }
+        else
+        {
+            Preferences.SetString(PlayerVehicleUpgradeStorage.Key, text);
+            Preferences.Save();
+            Restart();
+            asRead = File.ReadAllBytes(path);
+            new PlayerVehicleUpgradeStorage(persistenceEnabled: true, setup: null).Flush();
+            read = Preferences.GetString(PlayerVehicleUpgradeStorage.Key);
+            _ = new PlayerVehicleUpgradeStorage(persistenceEnabled: true, setup: null);
+        }
+
+        // Mended as it was read, so that the next start has nothing to name.
+        Assert.Equal(left, read);
+        var warning = Assert.Single(Logged, entry => entry.Level >= LogLevel.Warning);
+        Assert.Contains(name, warning.Message);
+        Assert.Null(warning.Exception);
+        Assert.Equal(asRead, File.ReadAllBytes(path + ".damaged"));
+    }
+
     public static TheoryData<string, string> Beside => new MatrixTheoryData<string, string>(
         Kinds,
         [".bak", ".tmp"]);

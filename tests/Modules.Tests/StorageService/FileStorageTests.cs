@@ -12,7 +12,7 @@ public sealed class FileStorageTests : TestGame
     private string RecordPath => Path.Combine(DataFolder, Name);
     private string BackupPath => RecordPath + ".bak";
 
-    public static TheoryData<string> Damage => ["", " \n", "{\"value\":", "null", "\u0000\u00ff garbage", "{\"value\":\"x\"}"];
+    public static TheoryData<string> Damage => ["", " \n", "{\"value\":", "null", "\u0000\u00ff garbage", "[{\"value\":2}]"];
 
     [Fact]
     public void TheSecondSaveTurnsTheFirstIntoTheBackupAndDeleteRemovesBoth()

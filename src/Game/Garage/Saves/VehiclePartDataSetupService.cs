@@ -20,7 +20,8 @@ public sealed class VehiclePartDataSetupService
         if (storage.Load() is { Success: true, Data: { } loaded })
         {
             save = loaded;
-            if (save.shopVersion != VehiclePlayerSetupStorage.CurrentVersion)
+            // Mended at once, so that the next start has no damage to name and keep aside again.
+            if (save.shopVersion != VehiclePlayerSetupStorage.CurrentVersion || save.ReadPastDamage)
                 TrySave(save, out _);
             MarkMigrated();
         }
@@ -36,6 +37,9 @@ public sealed class VehiclePartDataSetupService
 
         return true;
     }
+
+    /// <inheritdoc cref="VehiclePlayerSetupStorage.CanWrite"/>
+    public bool CanRecord => storage.CanWrite;
 
     public bool TrySave(VehiclePlayerSetupSave? save, [NotNullWhen(false)] out Exception? error) => storage.TrySave(save, out error);
 

@@ -9,9 +9,59 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
     public int shopVersion;
     public List<VehicleSetupSave> data = [];
 
+    /// <summary>Damage inside the file was read past, so that the file differs from the record and is to be written again.</summary>
+    public bool ReadPastDamage { get; private set; }
+
     // Every save is stamped with its version, so JSON with neither a version nor a car, such as "{}", is not a setup that holds
     // nothing. One of another version, or whose version went missing, still holds its cars and is written back as the current one.
     bool IValidatedRecord.IsValid => shopVersion > 0 || data is { Count: > 0 };
+
+    // A number that names no car, body version or category is dropped with what it holds, as a default in its place could name
+    // one that the file holds already. An equipped index below 0 equips the first item, as a missing one does.
+    void IValidatedRecord.DropDamage(ICollection<string> damage)
+    {
+        data.RemoveAll(car => Unknown(car.type, $"the car {(int)car.type}", damage));
+        foreach (var car in data)
+        {
+            if (!Enum.IsDefined(car.currentVersion))
+            {
+                damage.Add($"the car {car.type} has the body version {(int)car.currentVersion}, which takes its default");
+                car.currentVersion = default;
+            }
+
+            car.versions.RemoveAll(version => Unknown(version.version, $"the body version {(int)version.version} of {car.type}", damage));
+            foreach (var version in car.versions)
+            {
+                version.parts.RemoveAll(part => Unknown(part.type, $"the category {(int)part.type} of {car.type} {version.version}", damage));
+                foreach (var part in version.parts)
+                {
+                    string where = $"{car.type} {version.version} {part.type}";
+                    if (part.equippedPart < 0)
+                    {
+                        damage.Add($"{where} equips {part.equippedPart}, which takes its default");
+                        part.equippedPart = 0;
+                    }
+
+                    if (part.unlocked.Any(index => index < 0))
+                    {
+                        damage.Add($"{where} owns {string.Join(", ", part.unlocked.Where(index => index < 0))}, which was dropped");
+                        part.unlocked = [.. part.unlocked.Where(index => index >= 0)];
+                    }
+                }
+            }
+        }
+
+        ReadPastDamage = damage.Count > 0;
+    }
+
+    private static bool Unknown<TEnum>(TEnum value, string what, ICollection<string> damage) where TEnum : struct, Enum
+    {
+        if (Enum.IsDefined(value))
+            return false;
+
+        damage.Add($"{what} names nothing and was dropped");
+        return true;
+    }
 }
 
 [Serializable]

@@ -16,11 +16,16 @@ public sealed class VehiclePlayerSetupStorage
 
     public static VehiclePlayerSetupSave CreateEmptySave() => new() { shopVersion = CurrentVersion };
 
-    /// <summary>The storage has named in the log, and kept aside, what it could not read.</summary>
+    /// <summary>False while a file that failed to load is still in its place, which no save may write over.</summary>
+    public bool CanWrite => unreadableInPlace == null;
+
+    /// <summary>The storage has named in the log, and kept aside, what it could not read; a file that it could not move aside is named here.</summary>
     public LoadResult<VehiclePlayerSetupSave> Load()
     {
         var result = files.TryLoad<VehiclePlayerSetupSave>(FileName);
         unreadableInPlace = result.Error is null or SaveKeptAsideException ? null : result.Error;
+        if (unreadableInPlace != null)
+            Log.Warning($"{unreadableInPlace.Message} Until it can be read, no change to the parts is saved and no part is sold.");
         return result;
     }
 

@@ -26,6 +26,7 @@ public sealed class VehiclePartData : LoaderModuleComponent
     public VehicleCurrentSetupList vehiclePlayerSetup = new();
 
     private readonly VehiclePartDataSetupService setupService = new();
+    private bool saleRefused;
 
     /// <summary>The parts that are won rather than bought. The catalogue must hide each of them.</summary>
     public static IReadOnlyList<(VehicleType Vehicle, PartType Part, int Index)> RewardParts { get; } =
@@ -46,6 +47,9 @@ public sealed class VehiclePartData : LoaderModuleComponent
 
     /// <summary>The last write of the setup failed, so the file lacks something.</summary>
     public bool HasUnsavedChanges => Mutations.HasUnsavedChanges;
+
+    /// <summary>False while the saved setup can be neither read nor moved aside: changes are then kept until the program ends only.</summary>
+    public bool CanRecord => setupService.CanRecord;
 
     private PartSetup Setup => new(vehiclePlayerSetupRuntime, vehiclePlayerSetupSave, vehiclePlayerSetupDefault ?? new(), vehiclePartStorageList);
 
@@ -123,6 +127,14 @@ public sealed class VehiclePartData : LoaderModuleComponent
         Garage.current.EnqueueRewardVehicleSpawn(vehicleType);
         if (spawnQueuedVehicle)
             Garage.current.SpawnQueuedVehicle();
+    }
+
+    /// <summary>Names in the log, once a run, that no part is sold while <see cref="CanRecord"/> is false.</summary>
+    public void RefuseSale()
+    {
+        if (!saleRefused)
+            Log.Warning($"No part is sold while '{VehiclePlayerSetupStorage.FileName}' cannot be read: the part would not be saved, and parts owned may not show.");
+        saleRefused = true;
     }
 
     public bool TrySave([NotNullWhen(false)] out Exception? error) => setupService.TrySave(vehiclePlayerSetupSave, out error);

@@ -76,7 +76,9 @@ public sealed class VehiclePartDataMutationService(VehiclePartDataSetupService s
     public void Save(VehiclePlayerSetupSave save)
     {
         HasUnsavedChanges = !setupService.TrySave(save, out var error);
-        if (HasUnsavedChanges)
+
+        // A file that is not written over until it reads was named once, at the load.
+        if (HasUnsavedChanges && setupService.CanRecord)
             Log.Error($"[VehiclePartData] Failed to save {VehiclePlayerSetupStorage.FileName}: {error}", logContext);
     }
 

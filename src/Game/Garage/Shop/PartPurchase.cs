@@ -15,10 +15,16 @@ public static class PartPurchase
 
     /// <summary>
     /// Takes the price and notes the part, and returns once both are on the device. False, and nothing taken, when the coins do not
-    /// reach or that save fails.
+    /// reach, that save fails or the part could not be saved.
     /// </summary>
     public static bool TryPay(VehicleType vehicle, VehicleVersionType version, int partId, int index, int price)
     {
+        if (VehiclePartData.current is { CanRecord: false } parts)
+        {
+            parts.RefuseSale();
+            return false;
+        }
+
         var storage = Storage.Required;
         if (!storage.IsValidMoneyAmount(price) || storage.Money < price)
             return false;

@@ -25,12 +25,13 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
     public bool IsDirty { get; private set; }
 
     /// <summary>
-    /// An entry that cannot be read is dropped alone, and a text that cannot be read at all counts as none; either is named in the log,
-    /// with the preferences kept as they were. Of repeated cars and ids the last one holds.
+    /// An entry that cannot be read, or that names no car or upgrade, is dropped alone, a value that cannot be read takes its default,
+    /// and a text that cannot be read at all counts as none; each is named in the log, with the preferences kept as they were. Of
+    /// repeated cars and ids the last one holds, as of a member repeated in the text.
     /// </summary>
     public void Load()
     {
-        var stored = persistenceEnabled ? Read(Preferences.GetString(Key)) : null;
+        var (stored, damaged) = persistenceEnabled ? Read(Preferences.GetString(Key)) : (null, false);
         saveRoot = new() { vehicles = stored?.vehicles ?? [] };
         byVehicle.Clear();
         entryIndices.Clear();
@@ -42,7 +43,8 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
                 entryIndices[(car.vehicle, entry.id)] = index;
         }
 
-        IsDirty = false;
+        // Damage read past is written over at the next flush, once the text is kept aside, so that no later start names it again.
+        IsDirty = damaged;
     }
 
     public void Save()
@@ -110,16 +112,17 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
         return differed;
     }
 
-    private static UpgradesSaveRoot? Read(string text)
+    private static (UpgradesSaveRoot? Stored, bool Damaged) Read(string text)
     {
         if (text.Length == 0)
-            return null;
+            return (null, false);
 
         var damage = new List<string>();
         UpgradesSaveRoot? stored = null;
         try
         {
             stored = Json.Read<UpgradesSaveRoot>(text, damage);
+            stored?.DropDamage(damage);
         }
         catch (JsonException error)
         {
@@ -128,7 +131,7 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
 
         if (damage.Count > 0)
             Preferences.KeepDamaged(Key, damage);
-        return stored;
+        return (stored, damage.Count > 0);
     }
 
     private void Changed(bool instantSave)
