@@ -65,6 +65,12 @@ public sealed class Camera : Component
     /// </summary>
     public Bounds? SubjectBounds { get; set; }
 
+    /// <summary>
+    /// What the <see cref="Subject"/> is, where it is an object: the particles that it and what hangs from it give off, such as
+    /// flames and smoke, are never screened away, wherever they drift.
+    /// </summary>
+    public Transform? SubjectObject { get; set; }
+
     /// <summary>The share of what stands at a point that is screened away as it is drawn now, from 0 (all of it shows) to 1.</summary>
     public float ScreenedShare(Vector3 point)
     {
