@@ -35,9 +35,8 @@ internal static class Neons
         canvas.DrawPaint(Painter.Radial(new(32, 32), 32, SKColors.White, SKColors.White.WithAlpha(200), SKColors.White.WithAlpha(60),
             SKColors.White.WithAlpha(0))));
 
-    // Light thrown on the road, which stays in view, as the road does, where the camera screens away what stands before the car.
     private static readonly NeonLightData[] Colours = [.. Palette.Select((rgb, index) => new NeonLightData(
-        new() { Name = "Neon glow", Color = Color.Hex(rgb, 0.8f), Texture = Haze, Blend = Blend.Additive, Unlit = true, Decal = true, Ground = true },
+        new() { Name = "Neon glow", Color = Color.Hex(rgb, 0.8f), Texture = Haze, Blend = Blend.Additive, Unlit = true, Decal = true },
         new((float)index / Palette.Count, 0)))];
 
     // Both are a metre long, along z, and stretched to the car.

@@ -77,20 +77,25 @@ public sealed class ScreenAwayTests : IDisposable
         Assert.Equal(!isSeen || isGround, main.ScreenedShare(looked) >= 0.5f);
     }
 
-    public static TheoryData<string> GivenOff => ["nitro flame", "tyre smoke", "neon pool"];
+    public static TheoryData<string, bool> GivenOff => new()
+    {
+        { "nitro flame", true }, { "tyre smoke", true }, { "neon pool", true },
+        { "a tailgater's neon pool", false },
+    };
 
-    // Just behind the subject's box, where a car's flames, smoke and neon light reach out towards the camera.
+    // Behind the subject's box, where a car's flames, smoke and neon light reach out towards the camera.
     [Theory]
     [MemberData(nameof(GivenOff))]
-    public void What_the_subject_gives_off_is_drawn_whole(string what)
+    public void What_the_subject_gives_off_is_drawn_whole(string what, bool isSubjects)
     {
         var car = new SceneObject("Car");
         (main.SubjectBounds, main.SubjectObject) = (CarBox, car.Transform);
-        var at = new Vector3(0, -0.1f, -2.6f);
-        if (what == "neon pool")
+        var owner = isSubjects ? car : new SceneObject("Tailgater");
+        var at = new Vector3(0, -0.1f, -3f);
+        if (what.EndsWith("neon pool", StringComparison.Ordinal))
         {
             var neon = PartCatalogue.Of(Roster.Cars[0]).GetPartList(VehicleVersionType.V0, PartType.Neon)!.Items[1].vehiclePart!.templateObject!;
-            var pool = car.Child(what, at with { Y = -0.7f }).Add(new MeshRenderer
+            var pool = owner.Child(what, at with { Y = -0.7f }).Add(new MeshRenderer
             {
                 Mesh = Square(new(1, 0, 0), new(0, 0, 1)),
                 Material = neon.Sample.GetAllInChildren<MeshRenderer>().First(renderer => renderer.Owner.Name == "Pool").Material,
@@ -100,7 +105,7 @@ public sealed class ScreenAwayTests : IDisposable
         else
         {
             var style = what == "nitro flame" ? Effects.NitroFlame : Effects.TyreSmoke;
-            var emitter = car.Child(what, at).Add(new ParticleEmitter
+            var emitter = owner.Child(what, at).Add(new ParticleEmitter
             {
                 Style = style with { Rate = 0, Speed = default, Lifetime = (60, 60), Size = (0.5f, 0.5f), Growth = 1, Attached = false, Stretch = 0, EndColor = style.StartColor },
             });
@@ -111,7 +116,7 @@ public sealed class ScreenAwayTests : IDisposable
 
         game.Frames();
         var lit = Pixels(main.WorldToScreen(at), pixel => Math.Max(pixel[0], Math.Max(pixel[1], pixel[2])) > 30);
-        Assert.True(lit >= 23, $"{what}: {lit} of 25 pixels shown");
+        Assert.True(isSubjects ? lit >= 23 : lit <= 2, $"{what}: {lit} of 25 pixels shown");
     }
 
     public void Dispose()

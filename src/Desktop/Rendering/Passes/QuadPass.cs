@@ -79,22 +79,11 @@ internal sealed class QuadPass(SurfacePainter painter)
     private static SurfaceState StateOf(ParticleEmitter emitter) =>
         SurfaceState.Of(emitter.Style.Material) with { Shading = Shading.Unlit, DoubleSided = true };
 
-    private static bool IsGivenOffBy(ParticleEmitter emitter, Transform? subject)
-    {
-        for (var part = emitter.Transform; subject is not null && part is not null; part = part.Parent)
-        {
-            if (part == subject)
-                return true;
-        }
-
-        return false;
-    }
-
     private static void AddParticles(MergeBuffer merged, ParticleEmitter emitter, in View view, Vector4 tint)
     {
         var (right, up, forward) = (view.Rotation * Vector3.UnitX, view.Rotation * Vector3.UnitY, view.Rotation * Vector3.UnitZ);
         var (finish, stretch) = (SurfaceVertex.FinishOf(emitter.Style.Material), emitter.Style.Stretch);
-        if (IsGivenOffBy(emitter, view.SubjectObject))
+        if (view.IsOfSubject(emitter.Transform))
             finish |= SurfaceVertex.Unscreened;
         foreach (ref readonly var particle in emitter.Particles)
         {

@@ -66,8 +66,8 @@ public sealed class Camera : Component
     public Bounds? SubjectBounds { get; set; }
 
     /// <summary>
-    /// What the <see cref="Subject"/> is, where it is an object: the particles that it and what hangs from it give off, such as
-    /// flames and smoke, are never screened away, wherever they drift.
+    /// What the <see cref="Subject"/> is, where it is an object: it and what hangs from it are never screened away, nor the particles
+    /// that they give off, such as flames and smoke, wherever these drift, nor what they paint beside them, such as a neon's light.
     /// </summary>
     public Transform? SubjectObject { get; set; }
 
