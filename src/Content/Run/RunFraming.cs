@@ -3,7 +3,8 @@ namespace Crumple.Content;
 /// <summary>
 /// Composes the follow camera's picture. The camera looks straight at its target: a car is shown low, to leave room for the road ahead,
 /// and a thrown driver so that the wreck below stays in view. The camera passes through whatever stands in its way, so what comes
-/// between it and its target is screened away. The steering wheel keeps to its corner at any window shape.
+/// between it and its target is screened away, but for what a car gives off: its flames, smoke and neon light. The steering wheel keeps to its
+/// corner at any window shape.
 /// </summary>
 internal sealed class RunFraming : Component
 {
@@ -36,6 +37,7 @@ internal sealed class RunFraming : Component
         var vehicle = follow.target.Exists ? follow.target.Get<VehicleParent>() : null;
         camera.Subject = follow.target.Exists ? follow.target.DrawPosition : null;
         camera.SubjectBounds = vehicle is null ? null : BoundsOf(vehicle.Transform);
+        camera.SubjectObject = vehicle?.Transform;
         if (follow.target.Exists && vehicle is null)
             FrameCrash(camera, follow.target.Require<Body>());
         else

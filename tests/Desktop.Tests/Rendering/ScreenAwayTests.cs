@@ -1,10 +1,12 @@
+using Crumple.Content;
 using Crumple.Desktop;
+using Crumple.Game;
 
 namespace Crumple.Tests;
 
 /// <summary>
 /// The real renderer, off-screen, behind a subject: what stands between the camera and the subject is screened away whole, right up
-/// to the subject's box where it is known, and the ground stays, however high it lies.
+/// to the subject's box where it is known, and the ground stays, however high it lies, as does whatever the subject gives off.
 /// </summary>
 public sealed class ScreenAwayTests : IDisposable
 {
@@ -68,24 +70,72 @@ public sealed class ScreenAwayTests : IDisposable
         surface.Transform.Position = centre;
 
         game.Frames();
-        var at = main.WorldToScreen(looked);
-        var shown = 0;
-        for (var y = (int)at.Y - 2; y <= (int)at.Y + 2; y++)
+        var shown = Pixels(main.WorldToScreen(looked), pixel => pixel[0] > 200 && pixel[1] < 60);
+        Assert.True(isSeen ? shown >= 23 : shown <= 2, $"{what}: {shown} of 25 pixels shown");
+
+        // What else is shown over a thing, such as its label, goes by the same sums, which know nothing of the ground.
+        Assert.Equal(!isSeen || isGround, main.ScreenedShare(looked) >= 0.5f);
+    }
+
+    public static TheoryData<string, bool> GivenOff => new()
+    {
+        { "nitro flame", true }, { "tyre smoke", true }, { "neon pool", true },
+        { "a tailgater's neon pool", false },
+    };
+
+    // Behind the subject's box, where a car's flames, smoke and neon light reach out towards the camera.
+    [Theory]
+    [MemberData(nameof(GivenOff))]
+    public void What_the_subject_gives_off_is_drawn_whole(string what, bool isSubjects)
+    {
+        var car = new SceneObject("Car");
+        (main.SubjectBounds, main.SubjectObject) = (CarBox, car.Transform);
+        var owner = isSubjects ? car : new SceneObject("Tailgater");
+        var at = new Vector3(0, -0.1f, -3f);
+        if (what.EndsWith("neon pool", StringComparison.Ordinal))
         {
-            for (var x = (int)at.X - 2; x <= (int)at.X + 2; x++)
+            var neon = PartCatalogue.Of(Roster.Cars[0]).GetPartList(VehicleVersionType.V0, PartType.Neon)!.Items[1].vehiclePart!.templateObject!;
+            var pool = owner.Child(what, at with { Y = -0.7f }).Add(new MeshRenderer
             {
-                var pixel = ((Height - 1 - y) * Width + x) * 4;
-                shown += picture!.Pixels[pixel] > 200 && picture.Pixels[pixel + 1] < 60 ? 1 : 0;
-            }
+                Mesh = Square(new(1, 0, 0), new(0, 0, 1)),
+                Material = neon.Sample.GetAllInChildren<MeshRenderer>().First(renderer => renderer.Owner.Name == "Pool").Material,
+            });
+            at = pool.Transform.Position;
+        }
+        else
+        {
+            var style = what == "nitro flame" ? Effects.NitroFlame : Effects.TyreSmoke;
+            var emitter = owner.Child(what, at).Add(new ParticleEmitter
+            {
+                Style = style with { Rate = 0, Speed = default, Lifetime = (60, 60), Size = (0.5f, 0.5f), Growth = 1, Attached = false, Stretch = 0, EndColor = style.StartColor },
+            });
+            game.Frames();
+            emitter.Emit(1);
+            emitter.Pause();
         }
 
-        Assert.True(isSeen ? shown >= 23 : shown <= 2, $"{what}: {shown} of 25 pixels shown");
+        game.Frames();
+        var lit = Pixels(main.WorldToScreen(at), pixel => Math.Max(pixel[0], Math.Max(pixel[1], pixel[2])) > 30);
+        Assert.True(isSubjects ? lit >= 23 : lit <= 2, $"{what}: {lit} of 25 pixels shown");
     }
 
     public void Dispose()
     {
         game.Dispose();
         window.Dispose();
+    }
+
+    // Of the 25 pixels around a point of the picture.
+    private int Pixels(Vector3 at, Func<ReadOnlySpan<byte>, bool> isCounted)
+    {
+        var counted = 0;
+        for (var y = (int)at.Y - 2; y <= (int)at.Y + 2; y++)
+        {
+            for (var x = (int)at.X - 2; x <= (int)at.X + 2; x++)
+                counted += isCounted(picture!.Pixels.AsSpan(((Height - 1 - y) * Width + x) * 4, 4)) ? 1 : 0;
+        }
+
+        return counted;
     }
 
     // Centred on the origin, with these two half sides.
@@ -96,6 +146,7 @@ public sealed class ScreenAwayTests : IDisposable
         {
             Vertices = [-across + up, across + up, across - up, -across - up],
             Normals = [normal, normal, normal, normal],
+            Uvs = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)],
             Triangles = [0, 1, 2, 0, 2, 3],
         };
     }

@@ -7,14 +7,18 @@ namespace Crumple.Desktop;
 /// </summary>
 internal sealed class DrawQueue(SurfacePainter painter, PieceCache pieces)
 {
+    // Added to the alpha of a tint, which is otherwise at most 1.
+    private const float UnscreenedTint = 2f;
+
     private readonly List<Piece> solid = [];
     private readonly List<Piece> shared = [];
     private readonly List<(Piece Piece, Placement Place, float Distance)> seeThrough = [];
 
     /// <param name="isKept">For a part that the scene may show later, whose pieces are kept until it is replaced.</param>
-    public void Add(in ModelPart part, Color tint, Vector3 eye, bool isKept = false)
+    /// <param name="isUnscreened">For a part of the camera's subject, which is never screened away: the shader reads it off the tint.</param>
+    public void Add(in ModelPart part, Color tint, Vector3 eye, bool isKept = false, bool isUnscreened = false)
     {
-        var place = new Placement(part.Matrix, SurfaceVertex.ToVector(tint));
+        var place = new Placement(part.Matrix, SurfaceVertex.ToVector(tint) + (isUnscreened ? Vector4.UnitW * UnscreenedTint : Vector4.Zero));
         foreach (var piece in pieces.Get(part, isKept))
         {
             if (piece.State.IsSolid)

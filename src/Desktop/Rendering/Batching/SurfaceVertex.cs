@@ -9,6 +9,9 @@ internal record struct SurfaceVertex(Vector3 Position, Vector3 Normal, Vector2 U
 {
     public const int Size = 40;
 
+    /// <summary>The finish's last byte: what is never screened away, the ground among it.</summary>
+    public const uint Unscreened = 0xFF000000;
+
     private const float MaxGlow = 4f;
 
     /// <summary>Describes these vertices, as the surface shaders read them, in the bound vertex buffer.</summary>

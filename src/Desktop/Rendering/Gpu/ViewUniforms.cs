@@ -13,12 +13,6 @@ internal struct ViewUniforms
     private const float FillStrength = 0.86f;
     private const float LampStrength = 1.6f;
 
-    // Within a car's half length of a subject whose box is not known nothing is screened away; short of a box, a few centimetres
-    // are left, so that the screening's soft edge stays off the subject.
-    private const float UnknownSubjectDepth = 2.8f;
-    private const float SubjectGap = 0.05f;
-    private const float LeastScreenedReach = 0.001f;
-
     public Matrix4x4 ViewProjection;
     public Matrix4x4 ToShadowMap;
     public Vector4 Eye;
@@ -50,21 +44,7 @@ internal struct ViewUniforms
         Horizon = Displayed(air.Horizon, Clock.Time);
         Cloud = Displayed(air.CloudColor, air.CloudCover);
         Fog = new(fogStart, 1f / (fogEnd - fogStart), 0f, 0f);
-        Subject = view.Subject is { } subject ? new(subject, ScreenedReach(view.Position, subject, view.SubjectBounds)) : default;
-    }
-
-    /// <summary>How far along the line from the eye to the subject what stands in the way is screened away.</summary>
-    private static float ScreenedReach(Vector3 eye, Vector3 subject, Bounds? box)
-    {
-        var sight = subject - eye;
-        var reach = sight.Length();
-        if (box is not { } filled || reach < LeastScreenedReach)
-            return MathF.Max(reach - UnknownSubjectDepth, LeastScreenedReach);
-
-        // The box's corner nearest the eye along the line of sight.
-        sight /= reach;
-        var nearest = Vector3.Dot(filled.Center - eye, sight) - Vector3.Dot(filled.Extents, Vector3.Abs(sight));
-        return MathF.Max(nearest - SubjectGap, LeastScreenedReach);
+        Subject = view.Subject is { } subject ? new(subject, Screening.Reach(view.Position, subject, view.SubjectBounds)) : default;
     }
 
     public void AddLamp(Light lamp)

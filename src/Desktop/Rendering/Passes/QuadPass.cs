@@ -83,6 +83,8 @@ internal sealed class QuadPass(SurfacePainter painter)
     {
         var (right, up, forward) = (view.Rotation * Vector3.UnitX, view.Rotation * Vector3.UnitY, view.Rotation * Vector3.UnitZ);
         var (finish, stretch) = (SurfaceVertex.FinishOf(emitter.Style.Material), emitter.Style.Stretch);
+        if (view.IsOfSubject(emitter.Transform))
+            finish |= SurfaceVertex.Unscreened;
         foreach (ref readonly var particle in emitter.Particles)
         {
             var depth = Vector3.Dot(particle.Position - view.Position, forward);

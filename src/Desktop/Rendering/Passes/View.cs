@@ -10,8 +10,28 @@ internal readonly record struct View(Vector3 Position, Quaternion Rotation, Matr
     /// <inheritdoc cref="Camera.SubjectBounds"/>
     public Bounds? SubjectBounds { get; init; }
 
+    /// <inheritdoc cref="Camera.SubjectObject"/>
+    public Transform? SubjectObject { get; init; }
+
+    /// <summary>Whether a thing is the <see cref="SubjectObject"/> or hangs from it.</summary>
+    public bool IsOfSubject(Transform thing)
+    {
+        for (var part = thing; SubjectObject is not null && part is not null; part = part.Parent)
+        {
+            if (part == SubjectObject)
+                return true;
+        }
+
+        return false;
+    }
+
     public Matrix4x4 ViewProjection => Camera.ViewFrom(Position, Rotation) * Projection;
 
     public static View Of(Camera camera, bool isCutOut) =>
-        new(camera.Transform.DrawPosition, camera.Transform.DrawRotation, camera.Projection, camera.FarClip, Sky.Current, isCutOut) { Subject = camera.Subject, SubjectBounds = camera.SubjectBounds };
+        new(camera.Transform.DrawPosition, camera.Transform.DrawRotation, camera.Projection, camera.FarClip, Sky.Current, isCutOut)
+        {
+            Subject = camera.Subject,
+            SubjectBounds = camera.SubjectBounds,
+            SubjectObject = camera.SubjectObject,
+        };
 }

@@ -215,8 +215,9 @@ internal sealed class WorldPass
 
             parts.Clear();
             renderer.CollectParts(parts, view.Rotation);
+            var isUnscreened = !renderer.IsStatic && view.IsOfSubject(renderer.Transform);
             foreach (var part in parts)
-                queue.Add(part, renderer.Tint, view.Position);
+                queue.Add(part, renderer.Tint, view.Position, isUnscreened: isUnscreened);
         }
 
         queue.DrawSolid();

@@ -1,7 +1,7 @@
 in vec3 worldPosition;
 in vec3 worldNormal;
 in vec4 surfaceColor;
-flat in vec4 surfaceFinish; // smoothness, metal, glow, 1 for the ground
+flat in vec4 surfaceFinish; // smoothness, metal, glow, 1 for what is never screened away
 #ifdef TEXTURED
 in vec2 surfaceUv;
 uniform sampler2D picture;
@@ -54,8 +54,9 @@ vec3 shade(vec3 albedo, vec3 toEye, inout float alpha)
 }
 
 // How much of a point is screened away: it is close to the eye, or stands in the way of the subject, however low, so that a car in the
-// way goes whole, up to where the subject itself begins (subject.w along the line of sight). The ground is kept by its finish, in
-// main(), and not by its height: a sunk car lies below the water.
+// way goes whole, up to where the subject itself begins (subject.w along the line of sight); Screening in the engine sums the same.
+// The ground, and what the subject gives off, are kept by their finish, in main(), and not by their height: a sunk car lies below
+// the water.
 float screened()
 {
     vec3 fromEye = worldPosition - eye.xyz, sight = normalize(subject.xyz - eye.xyz);

@@ -2,9 +2,9 @@ layout(location = 0) in vec3 position;
 layout(location = 1) in vec3 normal;
 layout(location = 2) in vec2 uv;
 layout(location = 3) in vec4 color;
-layout(location = 4) in vec4 finish; // smoothness, metal, glow / 4, 1 for the ground
+layout(location = 4) in vec4 finish; // smoothness, metal, glow / 4, 1 for what is never screened away
 layout(location = 5) in mat3x4 pose;
-layout(location = 8) in vec4 tint;
+layout(location = 8) in vec4 tint; // an alpha above 1.5 is 2 more than it is, for what is never screened away
 layout(location = 9) in float slot; // 0 where the pose comes with the instance, else the row in the table of poses
 uniform samplerBuffer poses;
 
@@ -36,8 +36,10 @@ void main()
     mat3 axes = mat3(place);
     worldPosition = world;
     worldNormal = (normal / (axes[0] * axes[0] + axes[1] * axes[1] + axes[2] * axes[2])) * axes;
-    surfaceColor = color * shade;
+    float unscreened = step(1.5, shade.a);
+    surfaceColor = color * vec4(shade.rgb, shade.a - 2.0 * unscreened);
     surfaceFinish = finish * vec4(1.0, 1.0, 4.0, 1.0);
+    surfaceFinish.w = max(surfaceFinish.w, unscreened);
 #endif
 #ifdef TEXTURED
     surfaceUv = uv;

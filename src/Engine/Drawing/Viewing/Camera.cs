@@ -65,6 +65,21 @@ public sealed class Camera : Component
     /// </summary>
     public Bounds? SubjectBounds { get; set; }
 
+    /// <summary>
+    /// What the <see cref="Subject"/> is, where it is an object: it and what hangs from it are never screened away, nor the particles
+    /// that they give off, such as flames and smoke, wherever these drift, nor what they paint beside them, such as a neon's light.
+    /// </summary>
+    public Transform? SubjectObject { get; set; }
+
+    /// <summary>The share of what stands at a point that is screened away as it is drawn now, from 0 (all of it shows) to 1.</summary>
+    public float ScreenedShare(Vector3 point)
+    {
+        if (Subject is not { } subject)
+            return 0f;
+        var eye = Transform.DrawPosition;
+        return Screening.Share(eye, subject, Screening.Reach(eye, subject, SubjectBounds), point);
+    }
+
     /// <summary>Drawn over this camera's picture, in order, each with a cleared depth.</summary>
     public List<Camera> Overlays { get; } = [];
 

@@ -107,6 +107,25 @@ public sealed class HitPointTests : DamageTest
         Assert.Equal(3, canvas.Transform.Children.Count);
     }
 
+    // The camera looks at the player's car, which it screens what stands in the way from.
+    [Theory]
+    [InlineData(0f, 1f, -10f, false)]
+    [InlineData(0f, 0.5f, 0.5f, false)]
+    [InlineData(7f, 0f, -10f, true)]
+    [InlineData(0f, 0f, 12f, true)]
+    public void A_car_screened_away_before_the_players_shows_no_bar(float x, float y, float z, bool isShown)
+    {
+        camera.Transform.LookAt(player.Transform.Position);
+        (camera.Subject, camera.SubjectBounds) = (player.Transform.Position, new Bounds(player.Transform.Position, new(1.9f, 1.4f, 4.4f)));
+        VehicleBrakeHandler cop = Cop();
+        cop.Transform.Position = new(x, y, z);
+        SceneObject canvas = Canvas.Create("Bars").Owner;
+        canvas.Add(new VehicleHpBarManager { hpBarTemplate = new(Bar) });
+        Frames(3);
+
+        Assert.Equal(isShown, canvas.GetAllInChildren<VehicleHpBarView>().Any());
+    }
+
     private static VehicleHpBarView Bar()
     {
         SceneObject bar = UiRect.Create("Bar").Owner;

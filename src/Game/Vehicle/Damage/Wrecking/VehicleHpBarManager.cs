@@ -1,9 +1,12 @@
 namespace Crumple.Game;
 
-/// <summary>Keeps a pooled hit-point bar over every car that has hit points and is in the picture.</summary>
+/// <summary>Keeps a pooled hit-point bar over every car that has hit points and is in the picture, and not screened away.</summary>
 public sealed class VehicleHpBarManager : Component
 {
     private const int InitialShowDelayFrames = 2;
+
+    // A car that the camera screens away as it stands between it and the player's car has no bar either.
+    private const float MostScreened = 0.5f;
 
     /// <summary>By default the nearest canvas above.</summary>
     public Canvas? canvas;
@@ -127,7 +130,8 @@ public sealed class VehicleHpBarManager : Component
         Vector3 point = handler.Transform.Position + worldOffset;
         bool isShown = Clock.Frame >= firstShowFrame
             && targetCamera == Camera.Shown && targetCamera.WorldToViewport(point) is { X: >= 0f and <= 1f, Y: >= 0f and <= 1f, Z: > 0f }
-            && (maxVisibleDistance <= 0f || Vector3.Distance(targetCamera.Transform.Position, point) <= maxVisibleDistance);
+            && (maxVisibleDistance <= 0f || Vector3.Distance(targetCamera.Transform.Position, point) <= maxVisibleDistance)
+            && targetCamera.ScreenedShare(handler.Transform.Position) < MostScreened;
         if (isShown)
             view.Root.AnchoredPosition = container!.ToLocal(targetCamera.WorldToScreen(point).AsVector2());
         view.Owner.Active = isShown;
