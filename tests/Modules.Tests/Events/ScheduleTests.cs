@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using Modules.Events;
 
 namespace Crumple.Tests;
@@ -102,6 +104,43 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
         Assert.Equal(2, Logged.Skip(logged).Count(entry => entry.Level != LogLevel.Info));
     }
 
+    public static TheoryData<string, string, string> InnerDamage => new MatrixTheoryData<string, string, string>(
+        ["wrong type", "huge number", "not JSON"],
+        ["calendar", "intro"],
+        ["file", "backup"]);
+
+    [Theory]
+    [MemberData(nameof(InnerDamage))]
+    public void AnEventsOwnStateThatCannotBeReadStartsAfreshAloneAndTheFileIsKeptAsItWasAndMended(string damage, string group, string copy)
+    {
+        Relaunch();
+        Finish(Calendar!.ClaimReward());
+        Drive(50);
+        Finish(Service.CheckProgression());
+        Restart();
+
+        // The first event of the group is damaged: in the file and its backup alike, or in the backup of a file cut short.
+        string file = FileOf(group);
+        string damaged = WithDamagedFirstEvent(File.ReadAllText(file), group == "calendar" ? "claimedRewards" : "progress", damage);
+        File.WriteAllText(file + ".bak", damaged);
+        File.WriteAllText(file, copy == "file" ? damaged : damaged[..20]);
+        int logged = Logged.Count;
+        Finish(StartClient());
+
+        Assert.Equal(group == "calendar" ? 0 : 1, Calendar!.claimedRewards);
+        Assert.Equal(group == "intro" ? [0f, 50f, 50f] : [50f, 50f, 50f], Tasks.Select(task => task.Progress));
+        var complaints = Logged.Skip(logged).Where(entry => entry.Level != LogLevel.Info).ToList();
+        Assert.Equal(copy == "file" ? 1 : 2, complaints.Count);
+        Assert.All(complaints, entry => Assert.True(entry is { Level: LogLevel.Warning, Exception: null } && !entry.Message.Contains('\n'), entry.ToString()));
+        Assert.Contains(Directory.GetFiles(DataFolder, Path.GetFileName(file) + "*.damaged"), aside => File.ReadAllText(aside) == damaged);
+
+        // Mended in place: the next start has nothing to say.
+        logged = Logged.Count;
+        Relaunch();
+        Assert.DoesNotContain(Logged.Skip(logged), entry => entry.Level != LogLevel.Info);
+        Assert.Equal(group == "calendar" ? 0 : 1, Calendar!.claimedRewards);
+    }
+
     [Fact]
     public void AnUnversionedCalendarIsMigratedUntilThatSucceedsAndThenNeverAgain()
     {
@@ -121,6 +160,20 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
     [Fact]
     public void AGroupIdNeverBecomesAPath() =>
         Assert.Equal("groupId", Assert.Throws<ArgumentException>(() => Finish(StartClient(this, "../calendar"))).ParamName);
+
+    private static string WithDamagedFirstEvent(string text, string key, string damage)
+    {
+        var root = JsonNode.Parse(text)!;
+        var state = root["events"]![0]!;
+        string own = (string)state["stateJson"]!;
+        state["stateJson"] = damage switch
+        {
+            "wrong type" => Regex.Replace(own, $"\"{key}\":[^,}}]+", $"\"{key}\":\"x\""),
+            "huge number" => Regex.Replace(own, $"\"{key}\":[^,}}]+", $"\"{key}\":1e99999"),
+            _ => own[..(own.Length / 2)],
+        };
+        return root.ToJsonString();
+    }
 
     private void FinishAndClaimEveryTask()
     {
