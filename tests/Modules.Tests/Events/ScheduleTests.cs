@@ -104,6 +104,33 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
         Assert.Equal(2, Logged.Skip(logged).Count(entry => entry.Level != LogLevel.Info));
     }
 
+    // A wait may run past one interval while the clock is a little behind; a time stamped further ahead than that is a clock put back.
+    [Theory]
+    [InlineData(12, 36, 0)]
+    [InlineData(3 * 365 * 24, 24, 2)]
+    public void AClockPutBackFurtherThanAnEventLastsStartsTheEventAgainFromNow(double hoursBack, double hoursToWait, int lines)
+    {
+        Relaunch();
+        Finish(Calendar!.ClaimReward());
+        Restart();
+        Time.UtcNow -= TimeSpan.FromHours(hoursBack);
+        int logged = Logged.Count;
+        Finish(StartClient());
+
+        Assert.Equal(hoursToWait, Calendar!.secondsTillClaimable / 3600, 0.01);
+        Assert.True(Service.Groups.Single(group => group.GroupId == "intro").TryGetSecondsRemaining(out float taskSeconds));
+        Assert.Equal(hoursToWait, taskSeconds / 3600, 0.01);
+        var complaints = Logged.Skip(logged).Where(entry => entry.Level != LogLevel.Info).ToList();
+        Assert.Equal(lines, complaints.Count);
+        Assert.All(complaints, entry => Assert.True(entry is { Level: LogLevel.Warning, Exception: null } && !entry.Message.Contains('\n'), entry.ToString()));
+
+        // Once mended, it is not told again.
+        logged = Logged.Count;
+        Relaunch(1);
+        Assert.DoesNotContain(Logged.Skip(logged), entry => entry.Level != LogLevel.Info);
+        Assert.Equal(hoursToWait - 1, Calendar!.secondsTillClaimable / 3600, 0.01);
+    }
+
     public static TheoryData<string, string, string> InnerDamage => new MatrixTheoryData<string, string, string>(
         ["wrong type", "huge number", "not JSON"],
         ["calendar", "intro"],

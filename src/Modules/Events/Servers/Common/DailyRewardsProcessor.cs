@@ -58,10 +58,15 @@ public sealed class DailyRewardsProcessor(DailyRewardsDefinition definition, flo
         if (state is not null)
             return;
 
-        if (await storage.Load<DailyRewardsSaveData>() is { } saved)
-            state = saved;
-        else
+        if (await storage.Load<DailyRewardsSaveData>() is not { } saved)
+        {
             await StartAfresh(utcNow);
+            return;
+        }
+
+        state = saved;
+        if (EventTime.IsClockPutBack(saved.lastClaimUtcTicks, rewardIntervalSeconds, utcNow, "The daily rewards' last claim"))
+            await Commit(saved with { lastClaimUtcTicks = utcNow.Ticks });
     }
 
     private async Task StartAfresh(DateTime utcNow)
