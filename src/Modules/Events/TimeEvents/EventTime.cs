@@ -36,7 +36,7 @@ public static class EventTime
             return false;
 
         string span = ahead.TotalDays >= 2 ? $"{ahead.TotalDays:0} days" : $"{ahead.TotalHours:0} hours";
-        Log.Warning($"{what} stands {span} ahead of the clock, which must have been put back since, and starts again from now.");
+        Log.Warning($"{what} began {span} ahead of the clock, which must have been put back since, and starts again from now.");
         return true;
     }
 

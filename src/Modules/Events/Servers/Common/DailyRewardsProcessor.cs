@@ -65,7 +65,7 @@ public sealed class DailyRewardsProcessor(DailyRewardsDefinition definition, flo
         }
 
         state = saved;
-        if (EventTime.IsClockPutBack(saved.lastClaimUtcTicks, rewardIntervalSeconds, utcNow, "The daily rewards' last claim"))
+        if (EventTime.IsClockPutBack(saved.lastClaimUtcTicks, rewardIntervalSeconds, utcNow, "The daily rewards' wait"))
             await Commit(saved with { lastClaimUtcTicks = utcNow.Ticks });
     }
 
