@@ -106,9 +106,9 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
 
     // A wait may run past one interval while the clock is a little behind; a time stamped further ahead than that is a clock put back.
     [Theory]
-    [InlineData(12, 36, 0)]
-    [InlineData(3 * 365 * 24, 24, 2)]
-    public void AClockPutBackFurtherThanAnEventLastsStartsTheEventAgainFromNow(double hoursBack, double hoursToWait, int lines)
+    [InlineData(12, 36, 47, 0)]
+    [InlineData(3 * 365 * 24, 24, 24, 2)]
+    public void AClockPutBackFurtherThanAnEventLastsStartsTheEventAgainFromNow(double hoursBack, double hoursToWait, double whenPutBackAgain, int lines)
     {
         Relaunch();
         Finish(Calendar!.ClaimReward());
@@ -117,9 +117,7 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
         int logged = Logged.Count;
         Finish(StartClient());
 
-        Assert.Equal(hoursToWait, Calendar!.secondsTillClaimable / 3600, 0.01);
-        Assert.True(Service.Groups.Single(group => group.GroupId == "intro").TryGetSecondsRemaining(out float taskSeconds));
-        Assert.Equal(hoursToWait, taskSeconds / 3600, 0.01);
+        AssertWaits(hoursToWait);
         var complaints = Logged.Skip(logged).Where(entry => entry.Level != LogLevel.Info).ToList();
         Assert.Equal(lines, complaints.Count);
         Assert.All(complaints, entry => Assert.True(entry is { Level: LogLevel.Warning, Exception: null } && !entry.Message.Contains('\n'), entry.ToString()));
@@ -128,7 +126,19 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
         logged = Logged.Count;
         Relaunch(1);
         Assert.DoesNotContain(Logged.Skip(logged), entry => entry.Level != LogLevel.Info);
-        Assert.Equal(hoursToWait - 1, Calendar!.secondsTillClaimable / 3600, 0.01);
+        AssertWaits(hoursToWait - 1);
+
+        // And a clock put back while the game runs is met at the next refresh.
+        Time.UtcNow -= TimeSpan.FromHours(hoursBack);
+        Finish(Service.Refresh());
+        AssertWaits(whenPutBackAgain);
+
+        void AssertWaits(double hours)
+        {
+            Assert.Equal(hours, Calendar!.secondsTillClaimable / 3600, 0.01);
+            Assert.True(Service.Groups.Single(group => group.GroupId == "intro").TryGetSecondsRemaining(out float taskSeconds));
+            Assert.Equal(hours, taskSeconds / 3600, 0.01);
+        }
     }
 
     public static TheoryData<string, string, string> InnerDamage => new MatrixTheoryData<string, string, string>(

@@ -45,11 +45,13 @@ public sealed class DailyRewardsProcessor(DailyRewardsDefinition definition, flo
     private static DailyRewardsSaveData CreateInitialState(DateTime utcNow) =>
         new() { version = DailyRewardsSaveData.CurrentVersion, eventStartedUtcTicks = utcNow.Ticks };
 
-    /// <summary>Reads the clock and makes sure of the record.</summary>
+    /// <summary>Reads the clock and makes sure of the record, also of a wait that a clock put back since the last claim would make endless.</summary>
     private async Task<DateTime> Begin()
     {
         DateTime now = await serverClock.GetUtcNow();
         await EnsureInitialized(now);
+        if (EventTime.IsClockPutBack(state.lastClaimUtcTicks, rewardIntervalSeconds, now, "The daily rewards' wait"))
+            await Commit(state with { lastClaimUtcTicks = now.Ticks });
         return now;
     }
 
@@ -58,15 +60,10 @@ public sealed class DailyRewardsProcessor(DailyRewardsDefinition definition, flo
         if (state is not null)
             return;
 
-        if (await storage.Load<DailyRewardsSaveData>() is not { } saved)
-        {
+        if (await storage.Load<DailyRewardsSaveData>() is { } saved)
+            state = saved;
+        else
             await StartAfresh(utcNow);
-            return;
-        }
-
-        state = saved;
-        if (EventTime.IsClockPutBack(saved.lastClaimUtcTicks, rewardIntervalSeconds, utcNow, "The daily rewards' wait"))
-            await Commit(saved with { lastClaimUtcTicks = utcNow.Ticks });
     }
 
     private async Task StartAfresh(DateTime utcNow)
