@@ -20,6 +20,22 @@ public sealed class AtomicFileIO
     internal T? Read<T>(string filePath, string fileName, Func<byte[], ICollection<string>, T> decode) =>
         SaveReader.Read(At(filePath), fileName, decode, out _);
 
+    /// <inheritdoc cref="SaveReader.KeepDamaged"/>
+    internal void KeepDamaged(string filePath, string fileName, IReadOnlyCollection<string> damage)
+    {
+        var file = At(filePath);
+        bool backup = !file.Exists;
+        try
+        {
+            if ((backup ? file.ReadBackup() : file.Read()) is { } bytes)
+                SaveReader.KeepDamaged(file, fileName, backup, bytes, damage);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"'{fileName}' is damaged inside and could not be kept aside ({error.Message}); what could be read of it is loaded.");
+        }
+    }
+
     internal bool Delete(string filePath) => At(filePath).Delete();
 
     internal bool FileExists(string filePath) => At(filePath).Exists;

@@ -10,6 +10,16 @@ public sealed class FileStorageAsync(ISerializer serializer, AtomicFileIO fileIO
         return Background.Run(() => SaveToFile(data, filePath));
     }
 
+    /// <summary>
+    /// Keeps a copy of the file as it stands, in which the caller found damage inside the record it had loaded, and names the damage
+    /// in one line.
+    /// </summary>
+    public Task KeepDamagedAsync(string fileName, IReadOnlyCollection<string> damage)
+    {
+        var filePath = GetFilePath(fileName);
+        return Background.Run(() => FileIO.KeepDamaged(filePath, fileName, damage));
+    }
+
     /// <summary>Gives the default value when there is neither the record nor a backup.</summary>
     public Task<T?> LoadAsync<T>(string fileName)
     {

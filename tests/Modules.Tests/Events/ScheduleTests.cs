@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using Modules.Events;
 
 namespace Crumple.Tests;
@@ -102,6 +104,80 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
         Assert.Equal(2, Logged.Skip(logged).Count(entry => entry.Level != LogLevel.Info));
     }
 
+    // A wait may run past one interval while the clock is a little behind; a time stamped further ahead than that is a clock put back.
+    [Theory]
+    [InlineData(12, 36, 47, 0)]
+    [InlineData(3 * 365 * 24, 24, 24, 2)]
+    public void AClockPutBackFurtherThanAnEventLastsStartsTheEventAgainFromNow(double hoursBack, double hoursToWait, double whenPutBackAgain, int lines)
+    {
+        Relaunch();
+        Finish(Calendar!.ClaimReward());
+        Restart();
+        Time.UtcNow -= TimeSpan.FromHours(hoursBack);
+        int logged = Logged.Count;
+        Finish(StartClient());
+
+        AssertWaits(hoursToWait);
+        var complaints = Logged.Skip(logged).Where(entry => entry.Level != LogLevel.Info).ToList();
+        Assert.Equal(lines, complaints.Count);
+        Assert.All(complaints, entry => Assert.True(entry is { Level: LogLevel.Warning, Exception: null } && !entry.Message.Contains('\n'), entry.ToString()));
+
+        // Once mended, it is not told again.
+        logged = Logged.Count;
+        Relaunch(1);
+        Assert.DoesNotContain(Logged.Skip(logged), entry => entry.Level != LogLevel.Info);
+        AssertWaits(hoursToWait - 1);
+
+        // And a clock put back while the game runs is met at the next refresh.
+        Time.UtcNow -= TimeSpan.FromHours(hoursBack);
+        Finish(Service.Refresh());
+        AssertWaits(whenPutBackAgain);
+
+        void AssertWaits(double hours)
+        {
+            Assert.Equal(hours, Calendar!.secondsTillClaimable / 3600, 0.01);
+            Assert.True(Service.Groups.Single(group => group.GroupId == "intro").TryGetSecondsRemaining(out float taskSeconds));
+            Assert.Equal(hours, taskSeconds / 3600, 0.01);
+        }
+    }
+
+    public static TheoryData<string, string, string> InnerDamage => new MatrixTheoryData<string, string, string>(
+        ["wrong type", "huge number", "not JSON"],
+        ["calendar", "intro"],
+        ["file", "backup"]);
+
+    [Theory]
+    [MemberData(nameof(InnerDamage))]
+    public void AnEventsOwnStateThatCannotBeReadStartsAfreshAloneAndTheFileIsKeptAsItWasAndMended(string damage, string group, string copy)
+    {
+        Relaunch();
+        Finish(Calendar!.ClaimReward());
+        Drive(50);
+        Finish(Service.CheckProgression());
+        Restart();
+
+        // The first event of the group is damaged: in the file and its backup alike, or in the backup of a file cut short.
+        string file = FileOf(group);
+        string damaged = WithDamagedFirstEvent(File.ReadAllText(file), group == "calendar" ? "claimedRewards" : "progress", damage);
+        File.WriteAllText(file + ".bak", damaged);
+        File.WriteAllText(file, copy == "file" ? damaged : damaged[..20]);
+        int logged = Logged.Count;
+        Finish(StartClient());
+
+        Assert.Equal(group == "calendar" ? 0 : 1, Calendar!.claimedRewards);
+        Assert.Equal(group == "intro" ? [0f, 50f, 50f] : [50f, 50f, 50f], Tasks.Select(task => task.Progress));
+        var complaints = Logged.Skip(logged).Where(entry => entry.Level != LogLevel.Info).ToList();
+        Assert.Equal(copy == "file" ? 1 : 2, complaints.Count);
+        Assert.All(complaints, entry => Assert.True(entry is { Level: LogLevel.Warning, Exception: null } && !entry.Message.Contains('\n'), entry.ToString()));
+        Assert.Contains(Directory.GetFiles(DataFolder, Path.GetFileName(file) + "*.damaged"), aside => File.ReadAllText(aside) == damaged);
+
+        // Mended in place: the next start has nothing to say.
+        logged = Logged.Count;
+        Relaunch();
+        Assert.DoesNotContain(Logged.Skip(logged), entry => entry.Level != LogLevel.Info);
+        Assert.Equal(group == "calendar" ? 0 : 1, Calendar!.claimedRewards);
+    }
+
     [Fact]
     public void AnUnversionedCalendarIsMigratedUntilThatSucceedsAndThenNeverAgain()
     {
@@ -121,6 +197,20 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
     [Fact]
     public void AGroupIdNeverBecomesAPath() =>
         Assert.Equal("groupId", Assert.Throws<ArgumentException>(() => Finish(StartClient(this, "../calendar"))).ParamName);
+
+    private static string WithDamagedFirstEvent(string text, string key, string damage)
+    {
+        var root = JsonNode.Parse(text)!;
+        var state = root["events"]![0]!;
+        string own = (string)state["stateJson"]!;
+        state["stateJson"] = damage switch
+        {
+            "wrong type" => Regex.Replace(own, $"\"{key}\":[^,}}]+", $"\"{key}\":\"x\""),
+            "huge number" => Regex.Replace(own, $"\"{key}\":[^,}}]+", $"\"{key}\":1e99999"),
+            _ => own[..(own.Length / 2)],
+        };
+        return root.ToJsonString();
+    }
 
     private void FinishAndClaimEveryTask()
     {

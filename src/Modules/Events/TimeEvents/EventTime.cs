@@ -24,6 +24,22 @@ public static class EventTime
         return answer.Task;
     }
 
+    /// <summary>
+    /// Whether a time that the clock stamped stands further ahead of it than an interval: only a clock that was put back since can
+    /// leave one, and what it times must then start again from now, or it would wait for as long as the clock was ahead.
+    /// </summary>
+    /// <param name="what">Names what is timed, for the log.</param>
+    internal static bool IsClockPutBack(long stampedTicks, float intervalSeconds, DateTime utcNow, string what)
+    {
+        var ahead = new TimeSpan(stampedTicks - utcNow.Ticks);
+        if (ahead.Ticks <= Ticks(intervalSeconds))
+            return false;
+
+        string span = ahead.TotalDays >= 2 ? $"{ahead.TotalDays:0} days" : $"{ahead.TotalHours:0} hours";
+        Log.Warning($"{what} began {span} ahead of the clock, which must have been put back since, and starts again from now.");
+        return true;
+    }
+
     /// <summary>An authored interval in ticks, rounded to whole milliseconds.</summary>
     internal static long Ticks(float seconds) => (long)Math.Round(seconds * 1000d, MidpointRounding.AwayFromZero) * TimeSpan.TicksPerMillisecond;
 }

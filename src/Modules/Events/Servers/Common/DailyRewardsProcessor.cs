@@ -45,11 +45,13 @@ public sealed class DailyRewardsProcessor(DailyRewardsDefinition definition, flo
     private static DailyRewardsSaveData CreateInitialState(DateTime utcNow) =>
         new() { version = DailyRewardsSaveData.CurrentVersion, eventStartedUtcTicks = utcNow.Ticks };
 
-    /// <summary>Reads the clock and makes sure of the record.</summary>
+    /// <summary>Reads the clock and makes sure of the record, also of a wait that a clock put back since the last claim would make endless.</summary>
     private async Task<DateTime> Begin()
     {
         DateTime now = await serverClock.GetUtcNow();
         await EnsureInitialized(now);
+        if (EventTime.IsClockPutBack(state.lastClaimUtcTicks, rewardIntervalSeconds, now, "The daily rewards' wait"))
+            await Commit(state with { lastClaimUtcTicks = now.Ticks });
         return now;
     }
 

@@ -1,9 +1,14 @@
+using Modules.StorageService;
+
 namespace Modules.Events;
 
-public sealed record DailyTaskSaveData
+public sealed record DailyTaskSaveData : IValidatedRecord
 {
     public long startedUtcTicks;
     public float progress;
     public bool ended;
     public bool rewardGranted;
+
+    // A number too large for a float reads as infinite progress, which no task ever makes.
+    bool IValidatedRecord.IsValid => float.IsFinite(progress);
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Modules.StorageService;
 
 namespace Modules.Events;
@@ -40,6 +41,23 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
         data = candidate;
     });
 
+    // The file is kept aside as it is, with the damage named, and then written with the event's state as it could be read, so
+    // that the damage is told once. A write that fails is left to the next save, which carries the mended state all the same.
+    private async Task Mend(int index, object? record, IReadOnlyCollection<string> damage)
+    {
+        await storage.KeepDamagedAsync(fileName, damage);
+        List<TimeEventGroupEventSaveData> events = [.. data!.events];
+        events[index] = new() { eventId = events[index].eventId, stateJson = record == null ? "" : Json.Write(record) };
+        data = data with { events = events };
+        try
+        {
+            await storage.SaveAsync(data, fileName);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     // A failed read leaves nothing cached, so an unreadable file is never overwritten with an empty record. Once the storage has
     // kept every copy aside, and named them in the log, nothing is left to overwrite, and the group starts afresh.
     private async Task<TimeEventGroupSaveData> EnsureLoaded()
@@ -62,8 +80,21 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
 
     private sealed class EventStorage(LocalTimeEventGroupStorage owner, string eventId) : ITimeEventStorage
     {
-        public Task<T?> Load<T>() where T : class =>
-            owner.Read(saved => saved.events.Find(IsOwn)?.stateJson is { Length: > 0 } text ? Json.Read<T>(text) : null);
+        /// <summary>A state that cannot be read is no state: the event starts afresh, and the file is mended.</summary>
+        public Task<T?> Load<T>() where T : class => owner.gate.Run(async () =>
+        {
+            TimeEventGroupSaveData saved = await owner.EnsureLoaded();
+            int index = saved.events.FindIndex(IsOwn);
+            if (index < 0 || saved.events[index].stateJson is not { Length: > 0 } text)
+                return null;
+
+            string where = $"events[{index}].stateJson";
+            var damage = new List<string>();
+            T? record = ReadOwn<T>(text, where, damage);
+            if (damage.Count > 0)
+                await owner.Mend(index, record, damage);
+            return record;
+        });
 
         public Task Save<T>(T data) where T : class => owner.Write(saved =>
         {
@@ -73,5 +104,23 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
         });
 
         private bool IsOwn(TimeEventGroupEventSaveData entry) => entry.eventId == eventId;
+
+        private static T? ReadOwn<T>(string text, string where, List<string> damage) where T : class
+        {
+            var inside = new List<string>();
+            try
+            {
+                if (Json.Read<T>(text, inside) is not { } record || record is IValidatedRecord { IsValid: false })
+                    throw new JsonException();
+
+                damage.AddRange(inside.Select(found => $"{where}: {found}"));
+                return record;
+            }
+            catch (JsonException)
+            {
+                damage.Add($"{where} cannot be read and was dropped");
+                return null;
+            }
+        }
     }
 }

@@ -36,6 +36,12 @@ public sealed class LocalTimeEventsScheduleService(
         }
     });
 
+    /// <summary>A window that has events but no start, or a task window that a clock put back left ahead of it.</summary>
+    private static bool StartsNow(LocalTimeEventScheduleGroup group, DateTime now) =>
+        group is { ActiveEventCount: > 0, State.StackStartedUtcTicks: 0 }
+        || (group.HoldsTasks && EventTime.IsClockPutBack(group.State.StackStartedUtcTicks, group.Definition.StackDurationInSeconds, now,
+            $"The daily tasks' window of '{group.Definition.GroupId}'"));
+
     private static bool IsRunning(LocalTimeEventScheduleGroup group) => group.Status == TimeEventGroupStatus.Active;
 
     /// <summary>The earliest start among the running task groups, or now when there is none or it has run out.</summary>
@@ -54,7 +60,7 @@ public sealed class LocalTimeEventsScheduleService(
     {
         DateTime now = await serverClock.GetUtcNow();
         List<LocalTimeEventScheduleGroup> groups = await Load(definitions);
-        bool[] changed = [.. groups.Select(group => group is { ActiveEventCount: > 0, State.StackStartedUtcTicks: 0 } && group.SetStackStart(now.Ticks))];
+        bool[] changed = [.. groups.Select(group => StartsNow(group, now) && group.SetStackStart(now.Ticks))];
         SharedWindow? window = scheduler == dailyTasksScheduler ? FindSharedWindow(groups, now) : null;
 
         foreach (var (i, group) in groups.Index())
