@@ -40,10 +40,7 @@ public sealed class ServiceJournal
         try
         {
             if (files.AppendCapped(path, Encoding.UTF8.GetBytes(unwritten.ToString()), MaxBytes) is { } aside)
-            {
-                Log.Warning($"'{FileName}{FileSystemExtensions.OlderExtension}' is not a file and was kept as '{Path.GetFileName(aside)}', "
-                    + "out of the way of the journal.");
-            }
+                Log.Warning(FileSystemExtensions.NotAFileNote(path + FileSystemExtensions.OlderExtension, aside, "the journal"));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
