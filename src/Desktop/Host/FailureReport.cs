@@ -40,8 +40,10 @@ public sealed class FailureReport(TextWriter console, Action<string> showBox)
         }
         catch (Exception error) when (error is StartupException or DataFolderException)
         {
-            // Such a reason needs no stack trace, but the log keeps it for whoever is asked to help.
+            // Such a reason needs no stack trace, but the log keeps it for whoever is asked to help, with the fault beneath it if any.
             log()?.Note(new LogEntry(LogLevel.Error, error.Message));
+            if (error.InnerException is { } cause)
+                log()?.Note(new LogEntry(LogLevel.Error, cause.Message, Exception: cause));
             Tell(error.Message);
             return Refused;
         }
@@ -96,7 +98,7 @@ public sealed class FailureReport(TextWriter console, Action<string> showBox)
         }
         catch (Exception error) when (error is not (StartupException or DataFolderException))
         {
-            throw new StartupException($"{Window.Title} could not start: {Reason(error)}");
+            throw new StartupException($"{Window.Title} could not start: {Reason(error)}", error);
         }
     }
 
