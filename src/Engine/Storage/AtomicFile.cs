@@ -31,7 +31,8 @@ public sealed class AtomicFile(IFileSystem files, string path)
 
     /// <summary>
     /// Keeps the file, or its backup, beside it under <see cref="DamagedExtension"/>, numbered beside any kept before, none of which
-    /// is written over: as a copy of the bytes given, or else by moving whatever stands there out of the way of the next write.
+    /// is written over: as a copy of the bytes given (unless one holds them already), or else by moving whatever stands there out of
+    /// the way of the next write.
     /// </summary>
     /// <returns>The path it is kept at.</returns>
     public string KeepAside(bool backup, byte[]? copy)
@@ -39,6 +40,10 @@ public sealed class AtomicFile(IFileSystem files, string path)
         string from = backup ? BackupPath : path;
         if (copy == null)
             return files.MoveAside(from);
+
+        // The same damage is read again at every start until the file is next written: one copy of it is enough.
+        if (files.KeptAside(from).FirstOrDefault(kept => Holds(kept, copy)) is { } same)
+            return same;
 
         string aside = files.FreeAsideName(from);
         files.WriteDurable(aside, copy);
@@ -67,6 +72,10 @@ public sealed class AtomicFile(IFileSystem files, string path)
     }
 
     private bool Stands(string at) => files.Exists(at) || files.IsOther(at);
+
+    // Only a file is read, and only one of the same size, so that neither a pipe nor a large file is opened.
+    private bool Holds(string at, byte[] bytes) =>
+        !files.IsOther(at) && files.SizeOf(at) == bytes.Length && files.Read(at).AsSpan().SequenceEqual(bytes);
 
     // A folder or a link where the write puts its temporary file or the backup would make every write fail.
     private void MoveOtherAside(string at)

@@ -33,13 +33,17 @@ public static class FileSystemExtensions
     /// The first name beside the path under the damaged ending, numbered from the second on, at which nothing stands: whatever was
     /// kept aside before stays for a human to look at.
     /// </summary>
-    public static string FreeAsideName(this IFileSystem files, string path)
+    public static string FreeAsideName(this IFileSystem files, string path) => AsideName(path, files.KeptAside(path).Count() + 1);
+
+    /// <summary>What is kept aside beside the path under the damaged ending, oldest first, up to the first free name.</summary>
+    public static IEnumerable<string> KeptAside(this IFileSystem files, string path)
     {
-        string aside = path + AtomicFile.DamagedExtension;
-        for (int number = 2; files.Exists(aside) || files.IsOther(aside); number++)
-            aside = $"{path}.{number}{AtomicFile.DamagedExtension}";
-        return aside;
+        for (int number = 1; files.Exists(AsideName(path, number)) || files.IsOther(AsideName(path, number)); number++)
+            yield return AsideName(path, number);
     }
+
+    private static string AsideName(string path, int number) =>
+        number == 1 ? path + AtomicFile.DamagedExtension : $"{path}.{number}{AtomicFile.DamagedExtension}";
 
     /// <summary>The one line that says that something which was not a file was moved out of the way of the file named.</summary>
     /// <param name="ofWhat">What the path is for, such as "the save".</param>

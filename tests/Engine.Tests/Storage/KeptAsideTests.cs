@@ -83,6 +83,19 @@ public sealed class KeptAsideTests : IDisposable
         Assert.Single(Directory.GetDirectories(folder, "*" + AtomicFile.DamagedExtension));
     }
 
+    // Until the file is next written, every start reads the same damage in it.
+    [Fact]
+    public void TheSameDamageReadAgainIsKeptOnce()
+    {
+        var file = new AtomicFile(disk, Save);
+        Plant(Save, "dent");
+
+        foreach (var start in new[] { 1, 2, 3 })
+            SaveReader.Read(file, "save.json", Decode, out _);
+
+        Assert.Equal([Save + AtomicFile.DamagedExtension], Directory.GetFiles(folder, "*" + AtomicFile.DamagedExtension));
+    }
+
     private static string Plant(string path, string text)
     {
         File.WriteAllText(path, text);
