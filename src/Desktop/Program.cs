@@ -52,7 +52,12 @@ internal static class Program
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var termination = QuitOn(PosixSignal.SIGTERM);
         window.Renderer.OfferShaders();
-        Scenes.Loaded += _ => window.Reveal.SceneChanged();
+        var begun = false;
+        Scenes.Loaded += _ =>
+        {
+            begun = true;
+            window.Reveal.SceneChanged();
+        };
         Scenes.Load(firstScene.Name);
         var events = new EventPump(window, loop);
         var pacer = new FramePacer();
@@ -66,7 +71,7 @@ internal static class Program
             var isDrawn = !window.IsMinimised;
             var workBegan = Stopwatch.GetTimestamp();
             if (isDrawn)
-                loop.Frame();
+                FailureReport.Start(loop.Frame, begun);
             var work = Stopwatch.GetElapsedTime(workBegan).TotalMilliseconds;
 
             pacer.Wait(isDrawn ? Platform.TargetFrameRate : FramePacer.IdleRate);

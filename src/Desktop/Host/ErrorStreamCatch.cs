@@ -37,17 +37,20 @@ public static partial class ErrorStreamCatch
         _ = dup2(ends[1], ErrorStream);
         _ = close(ends[1]);
         T result;
+        byte[] said;
         try
         {
             result = action();
         }
         finally
         {
+            // Also when the action throws, so that the reading end, which Drain closes, is not left open.
             _ = dup2(saved, ErrorStream);
             _ = close(saved);
+            said = Drain(ends[0]);
         }
 
-        return (result, Encoding.UTF8.GetString(Drain(ends[0])).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        return (result, Encoding.UTF8.GetString(said).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 
     // What was written meanwhile is in the pipe already; an empty pipe ends the reading, whoever still holds its other end.

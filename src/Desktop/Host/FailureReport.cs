@@ -40,8 +40,10 @@ public sealed class FailureReport(TextWriter console, Action<string> showBox)
         }
         catch (Exception error) when (error is StartupException or DataFolderException)
         {
-            // Such a reason needs no stack trace, but the log keeps it for whoever is asked to help.
+            // Such a reason needs no stack trace, but the log keeps it for whoever is asked to help, with the fault beneath it if any.
             log()?.Note(new LogEntry(LogLevel.Error, error.Message));
+            if (error.InnerException is { } cause)
+                log()?.Note(new LogEntry(LogLevel.Error, cause.Message, Exception: cause));
             Tell(error.Message);
             return Refused;
         }
@@ -78,13 +80,47 @@ public sealed class FailureReport(TextWriter console, Action<string> showBox)
         return Crashed;
     }
 
+    /// <summary>
+    /// Takes a step of the program. Until it has <paramref name="begun"/>, a failure is one of its start, such as a broken library,
+    /// and told as such: the game never came up.
+    /// </summary>
+    public static void Start(Action step, bool begun)
+    {
+        if (begun)
+        {
+            step();
+            return;
+        }
+
+        try
+        {
+            step();
+        }
+        catch (Exception error) when (error is not (StartupException or DataFolderException))
+        {
+            throw new StartupException($"{Window.Title} could not start: {Reason(error)}", error);
+        }
+    }
+
     /// <summary>The message of the fault itself, rather than that of the call or the type that it went wrong in.</summary>
     public static string Reason(Exception error)
     {
         while (error is TargetInvocationException or TypeInitializationException or AggregateException { InnerExceptions.Count: 1 }
             && error.InnerException != null)
             error = error.InnerException;
-        return error.Message.ReplaceLineEndings(" ");
+        return error is DllNotFoundException ? LibraryReason(error.Message) : error.Message.ReplaceLineEndings(" ");
+    }
+
+    // The runtime names the library in its first sentence, then lists every place that it looked, one a line: of those, only what is
+    // wrong with the game's own copy, if it has one, helps the player.
+    private static string LibraryReason(string message)
+    {
+        var lines = message.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        int sentence = lines[0].IndexOf(". ", StringComparison.Ordinal);
+        string named = sentence < 0 ? lines[0] : lines[0][..(sentence + 1)];
+        string? own = lines.Skip(1).FirstOrDefault(line => line.StartsWith(AppContext.BaseDirectory, StringComparison.Ordinal)
+            && !line.EndsWith("No such file or directory", StringComparison.Ordinal));
+        return own == null ? named : $"{named} {own}";
     }
 
     private void Tell(string line)

@@ -47,10 +47,7 @@ public sealed class LogFile(IFileSystem files, string folder)
             return DataFolder.TryWriteIn(files, folder, () =>
             {
                 if (files.AppendCapped(Path, Line(text), LargestFile) is { } aside)
-                {
-                    string older = System.IO.Path.GetFileName(Path) + FileSystemExtensions.OlderExtension;
-                    files.AppendLines(Path, Line($"Warning: '{older}' is not a file and was kept as '{System.IO.Path.GetFileName(aside)}', out of the way of the log."));
-                }
+                    files.AppendLines(Path, Line($"Warning: {FileSystemExtensions.NotAFileNote(Path + FileSystemExtensions.OlderExtension, aside, "the log")}"));
             });
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)

@@ -111,11 +111,12 @@ public static class Scenes
         Unload(survivorsToo: false);
         Scene previous = Active;
         Active = scene;
-        Log.Guard(() => Authoring.Build(() =>
+        // A scene that cannot be built leaves nothing to play: that ends the game rather than leave it idle in an empty scene.
+        Authoring.Build(() =>
         {
             scene.Build();
             return scene;
-        }));
+        });
         Log.Guard(() => ActiveChanged?.Invoke(previous, scene));
         Log.Guard(() => Loaded?.Invoke(scene));
     }

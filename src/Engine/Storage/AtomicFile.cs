@@ -30,17 +30,22 @@ public sealed class AtomicFile(IFileSystem files, string path)
     public byte[]? ReadBackup() => BackupExists ? ReadSave(BackupPath) : null;
 
     /// <summary>
-    /// Keeps the file, or its backup, beside it under <see cref="DamagedExtension"/>, in place of an earlier one: as a copy of the
-    /// bytes given, or else by moving whatever stands there out of the way of the next write.
+    /// Keeps the file, or its backup, beside it under <see cref="DamagedExtension"/>, numbered beside any kept before, none of which
+    /// is written over: as a copy of the bytes given (unless one holds them already), or else by moving whatever stands there out of
+    /// the way of the next write.
     /// </summary>
     /// <returns>The path it is kept at.</returns>
     public string KeepAside(bool backup, byte[]? copy)
     {
         string from = backup ? BackupPath : path;
         if (copy == null)
-            return MoveAside(from);
+            return files.MoveAside(from);
 
-        string aside = AsideOf(from);
+        // The same damage is read again at every start until the file is next written: one copy of it is enough.
+        if (files.KeptAside(from).FirstOrDefault(kept => Holds(kept, copy)) is { } same)
+            return same;
+
+        string aside = files.FreeAsideName(from);
         files.WriteDurable(aside, copy);
         return aside;
     }
@@ -68,21 +73,9 @@ public sealed class AtomicFile(IFileSystem files, string path)
 
     private bool Stands(string at) => files.Exists(at) || files.IsOther(at);
 
-    private string AsideOf(string from)
-    {
-        string aside = from + DamagedExtension;
-        for (int number = 2; files.IsOther(aside); number++)
-            aside = $"{from}.{number}{DamagedExtension}";
-        return aside;
-    }
-
-    private string MoveAside(string from)
-    {
-        string aside = AsideOf(from);
-        files.Delete(aside);
-        files.Move(from, aside);
-        return aside;
-    }
+    // Only a file is read, and only one of the same size, so that neither a pipe nor a large file is opened.
+    private bool Holds(string at, byte[] bytes) =>
+        !files.IsOther(at) && files.SizeOf(at) == bytes.Length && files.Read(at).AsSpan().SequenceEqual(bytes);
 
     // A folder or a link where the write puts its temporary file or the backup would make every write fail.
     private void MoveOtherAside(string at)
@@ -90,8 +83,7 @@ public sealed class AtomicFile(IFileSystem files, string path)
         if (!files.IsOther(at))
             return;
 
-        string aside = MoveAside(at);
-        Log.Warning($"'{Path.GetFileName(at)}' is not a file and was kept as '{Path.GetFileName(aside)}', out of the way of the save.");
+        Log.Warning(FileSystemExtensions.NotAFileNote(at, files.MoveAside(at), "the save"));
     }
 
     // A folder or a link is never read through, and an empty file, which may be a pipe that would never answer, is never opened.

@@ -42,7 +42,7 @@ public static class DataFolder
 
         // Outside the hold, which a log that writes in the folder takes too. That can pass, and every save is tried again.
         foreach (var (from, to) in movedAside)
-            Log.Warning($"'{Path.GetFileName(from)}' is not a file and was kept as '{Path.GetFileName(to)}', out of the way of the lock.");
+            Log.Warning(FileSystemExtensions.NotAFileNote(from, to, "the lock"));
         if (full)
             Log.Warning($"The disk that holds '{Root}' is full; progress is not saved until there is room.");
         TidyUp(files, Root);

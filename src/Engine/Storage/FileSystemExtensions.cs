@@ -24,12 +24,31 @@ public static class FileSystemExtensions
     /// <returns>The path it is kept at.</returns>
     public static string MoveAside(this IFileSystem files, string path)
     {
-        string aside = path + AtomicFile.DamagedExtension;
-        for (int number = 2; files.Exists(aside) || files.IsOther(aside); number++)
-            aside = $"{path}.{number}{AtomicFile.DamagedExtension}";
+        string aside = files.FreeAsideName(path);
         files.Move(path, aside);
         return aside;
     }
+
+    /// <summary>
+    /// The first name beside the path under the damaged ending, numbered from the second on, at which nothing stands: whatever was
+    /// kept aside before stays for a human to look at.
+    /// </summary>
+    public static string FreeAsideName(this IFileSystem files, string path) => AsideName(path, files.KeptAside(path).Count() + 1);
+
+    /// <summary>What is kept aside beside the path under the damaged ending, oldest first, up to the first free name.</summary>
+    public static IEnumerable<string> KeptAside(this IFileSystem files, string path)
+    {
+        for (int number = 1; files.Exists(AsideName(path, number)) || files.IsOther(AsideName(path, number)); number++)
+            yield return AsideName(path, number);
+    }
+
+    private static string AsideName(string path, int number) =>
+        number == 1 ? path + AtomicFile.DamagedExtension : $"{path}.{number}{AtomicFile.DamagedExtension}";
+
+    /// <summary>The one line that says that something which was not a file was moved out of the way of the file named.</summary>
+    /// <param name="ofWhat">What the path is for, such as "the save".</param>
+    public static string NotAFileNote(string path, string aside, string ofWhat) =>
+        $"'{Path.GetFileName(path)}' is not a file and was kept as '{Path.GetFileName(aside)}', out of the way of {ofWhat}.";
 
     /// <summary>
     /// Adds lines to a file that is never read here, such as a log. When they would take it past the largest size, the file first

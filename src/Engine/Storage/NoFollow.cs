@@ -38,6 +38,17 @@ internal static class NoFollow
         ? Directory.Exists(path) || new FileInfo(path).LinkTarget != null
         : Posix.KindOf(path) is { } kind && kind != Posix.RegularFile;
 
+    /// <summary>The ways of looking at a path on Linux, newest first.</summary>
+    internal enum Looking { Statx, Stat, VersionedStat }
+
+    private static volatile Looking linuxLooking;
+
+    /// <summary>The way that looks on Linux, the newest that the C library has been found to have.</summary>
+    internal static Looking LinuxLooking { get => linuxLooking; set => linuxLooking = value; }
+
+    /// <summary>Calls of the C library taken to be missing from it, as from an older one.</summary>
+    internal static readonly HashSet<string> Lacking = [];
+
     private static RefusedFileException NotAFile(string path) => new($"'{path}' is not a regular file, and is not written.");
 
     // Written in place, it would change the file under its other names as well, which may be outside the folder.
@@ -75,7 +86,9 @@ internal static class NoFollow
             {
                 int code = Marshal.GetLastPInvokeError();
                 handle.Dispose();
-                throw code == Loop || code == NoReader || code == IsFolder || code == AlreadyThere ? NotAFile(path) : Failure(path, code);
+                // Where a new file is made, a link, a folder or a pipe is already there; so may a file be, made by another meanwhile.
+                bool other = code == Loop || code == NoReader || code == IsFolder || (code == AlreadyThere && KindOf(path) != RegularFile);
+                throw other ? NotAFile(path) : Failure(path, code);
             }
 
             try
@@ -121,24 +134,81 @@ internal static class NoFollow
         private static (int Type, long Links)? Look(SafeFileHandle? handle, string path)
         {
             var status = new byte[256];
-            bool mac = OperatingSystem.IsMacOS(), olderLayout = mac && RuntimeInformation.ProcessArchitecture == Architecture.X64;
-            int result = (handle, mac, olderLayout) switch
+            if (!OperatingSystem.IsMacOS())
+                return LookOnLinux(handle, path, status);
+
+            bool olderLayout = RuntimeInformation.ProcessArchitecture == Architecture.X64;
+            int result = (handle, olderLayout) switch
             {
-                (null, false, _) => Native.statx(Native.CurrentFolder, path, Native.NoFollowLink, Native.TypeAndLinks, status),
-                (_, false, _) => Native.statx(handle, "", Native.EmptyPath, Native.TypeAndLinks, status),
-                (null, true, true) => Native.lstatLargeNumbers(path, status),
-                (null, true, false) => Native.lstat(path, status),
-                (_, true, true) => Native.fstatLargeNumbers(handle, status),
+                (null, true) => Native.lstatLargeNumbers(path, status),
+                (null, false) => Native.lstat(path, status),
+                (_, true) => Native.fstatLargeNumbers(handle, status),
                 _ => Native.fstat(handle, status),
             };
-            if (result != 0)
-                return null;
 
-            // The systems' own layouts: macOS puts the mode and the count of names after the device; Linux gives each a fixed place.
+            // macOS puts the mode and the count of names after the device.
             var at = status.AsSpan();
-            return mac
-                ? (BinaryPrimitives.ReadUInt16LittleEndian(at[4..]) & TypeBits, BinaryPrimitives.ReadUInt16LittleEndian(at[6..]))
-                : (BinaryPrimitives.ReadUInt16LittleEndian(at[28..]) & TypeBits, BinaryPrimitives.ReadUInt32LittleEndian(at[16..]));
+            return result != 0 ? null : (BinaryPrimitives.ReadUInt16LittleEndian(at[4..]) & TypeBits, BinaryPrimitives.ReadUInt16LittleEndian(at[6..]));
+        }
+
+        // The C library may be older than the call asked for: statx came with glibc 2.28 (and musl 1.2.5), the plain stat calls were
+        // named so by glibc only from 2.33 on, and before that only under a name that takes the version of their layout. The first
+        // that the library has is kept for every later look.
+        private static (int Type, long Links)? LookOnLinux(SafeFileHandle? handle, string path, byte[] status)
+        {
+            while (true)
+            {
+                var looking = linuxLooking;
+                try
+                {
+                    return looking switch
+                    {
+                        Looking.Statx => Statx(handle, path, status),
+                        Looking.Stat => Stat(handle, path, status, versioned: false),
+                        _ => Stat(handle, path, status, versioned: true),
+                    };
+                }
+                catch (EntryPointNotFoundException) when (looking != Looking.VersionedStat)
+                {
+                    linuxLooking = looking + 1;
+                }
+            }
+        }
+
+        private static (int Type, long Links)? Statx(SafeFileHandle? handle, string path, byte[] status)
+        {
+            Lacks("statx");
+            int result = handle == null
+                ? Native.statx(Native.CurrentFolder, path, Native.NoFollowLink, Native.TypeAndLinks, status)
+                : Native.statx(handle, "", Native.EmptyPath, Native.TypeAndLinks, status);
+            var at = status.AsSpan();
+            return result != 0 ? null : (BinaryPrimitives.ReadUInt16LittleEndian(at[28..]) & TypeBits, BinaryPrimitives.ReadUInt32LittleEndian(at[16..]));
+        }
+
+        // The layout of the kernel's own stat for 64-bit Intel, and the one that 64-bit Arm, 32-bit Arm and the others share.
+        private static (int Type, long Links)? Stat(SafeFileHandle? handle, string path, byte[] status, bool versioned)
+        {
+            bool intel = RuntimeInformation.ProcessArchitecture == Architecture.X64;
+            if (!versioned)
+                Lacks(handle == null ? "lstat" : "fstat");
+            int version = intel ? 1 : RuntimeInformation.ProcessArchitecture == Architecture.Arm ? 3 : 0;
+            int result = (handle, versioned) switch
+            {
+                (null, false) => Native.lstat(path, status),
+                (null, true) => Native.lstatVersioned(version, path, status),
+                (_, false) => Native.fstat(handle, status),
+                _ => Native.fstatVersioned(version, handle, status),
+            };
+            var at = status.AsSpan();
+            return result != 0 ? null : intel
+                ? ((int)BinaryPrimitives.ReadUInt32LittleEndian(at[24..]) & TypeBits, (long)BinaryPrimitives.ReadUInt64LittleEndian(at[16..]))
+                : ((int)BinaryPrimitives.ReadUInt32LittleEndian(at[16..]) & TypeBits, BinaryPrimitives.ReadUInt32LittleEndian(at[20..]));
+        }
+
+        private static void Lacks(string call)
+        {
+            if (Lacking.Contains(call))
+                throw new EntryPointNotFoundException($"The C library is taken to lack '{call}'.");
         }
 
         // Permission and a read-only disk are what the callers tell apart from other failures.
@@ -200,7 +270,7 @@ internal static class NoFollow
             string message = $"'{path}' cannot be written: {Marshal.GetPInvokeErrorMessage(code)}";
             return code switch
             {
-                FileExists => NotAFile(path),
+                FileExists when !IsRegularFile(path) => NotAFile(path),
                 AccessDenied or WriteProtected => new UnauthorizedAccessException(message),
                 SharingViolation => new IOException($"'{path}' is held by another process.", unchecked((int)0x80070000) | code),
                 _ => new IOException(message, unchecked((int)0x80070000) | code),
@@ -241,6 +311,13 @@ internal static class NoFollow
 
         [DllImport("libc", EntryPoint = "fstat$INODE64", SetLastError = true)]
         public static extern int fstatLargeNumbers(SafeFileHandle handle, byte[] status);
+
+        // What glibc before 2.33 has in place of lstat and fstat, with the version of the layout asked for.
+        [DllImport("libc", EntryPoint = "__lxstat64", SetLastError = true)]
+        public static extern int lstatVersioned(int version, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
+
+        [DllImport("libc", EntryPoint = "__fxstat64", SetLastError = true)]
+        public static extern int fstatVersioned(int version, SafeFileHandle handle, byte[] status);
 
         [DllImport("kernel32", SetLastError = true, CharSet = CharSet.Unicode)]
         public static extern SafeFileHandle CreateFileW(

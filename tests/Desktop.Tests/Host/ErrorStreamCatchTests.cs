@@ -26,6 +26,18 @@ public sealed class ErrorStreamCatchTests
     }
 
     [Fact]
+    public void An_action_that_throws_gives_the_stream_back_and_leaves_no_end_of_the_pipe_open()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The error stream is caught on Linux alone.");
+        var (before, pipesBefore) = (ErrorStreamTarget(), Pipes());
+
+        Assert.Throws<DllNotFoundException>(() => ErrorStreamCatch.Around<int>(() => throw new DllNotFoundException("No sound library.")));
+
+        Assert.Equal(before, ErrorStreamTarget());
+        Assert.Empty(Pipes().Except(pipesBefore));
+    }
+
+    [Fact]
     public void More_than_the_pipe_holds_is_cut_short_rather_than_left_waiting()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The error stream is caught on Linux alone.");
@@ -68,6 +80,9 @@ public sealed class ErrorStreamCatchTests
             helper.Kill();
         }
     }
+
+    private static string[] Pipes() =>
+        [.. Directory.GetFiles("/proc/self/fd").Select(end => new FileInfo(end).LinkTarget ?? "").Where(target => target.StartsWith("pipe:", StringComparison.Ordinal))];
 
     private static string ErrorStreamTarget() => new FileInfo("/proc/self/fd/2").LinkTarget ?? "";
 

@@ -12,8 +12,17 @@ public sealed class FailureReportTests : IDisposable
         { "the folder in use", FailureReport.Refused, "in use by another running copy" },
         { "the folder not writable", FailureReport.Refused, "cannot be written" },
         { "a crash", FailureReport.Crashed, "Crumple could not start: Out of road." },
+        { "a broken library at the start", FailureReport.Refused, $"Crumple could not start: {BrokenLibrary.Split(" In order")[0]} {BrokenCopy}" },
+        { "a broken library in play", FailureReport.Crashed, "Unable to load shared library 'libBroken'" },
         { "nothing", 0, "" },
     };
+
+    // As the runtime says it: every place it looked, one a line, the game's own copy among them.
+    private static readonly string BrokenCopy = Path.Combine(AppContext.BaseDirectory, "libBroken.so") + ": invalid ELF header";
+
+    private static string BrokenLibrary => "Unable to load shared library 'libBroken' or one of its dependencies. In order to help diagnose "
+        + "loading problems, consider using a tool like strace. If you're using glibc, consider setting the LD_DEBUG environment variable: \n"
+        + $"{BrokenCopy}\n/usr/lib/libBroken.so: cannot open shared object file: No such file or directory\n";
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
@@ -42,13 +51,24 @@ public sealed class FailureReportTests : IDisposable
                         break;
                     case "a crash":
                         throw new InvalidOperationException("Out of road.");
+                    case "a broken library at the start" or "a broken library in play":
+                        ProcessState.Reset();
+                        using (var loop = new GameLoop(new HostSettings { DataFolder = Path.Combine(folder, "played") }))
+                        {
+                            Scenes.RegisterUnlisted("Broken", () =>
+                                throw new TypeInitializationException("Crumple.Content.UiTheme", new DllNotFoundException(BrokenLibrary)));
+                            Scenes.Load("Broken");
+                            FailureReport.Start(loop.Frame, begun: failure.EndsWith("in play", StringComparison.Ordinal));
+                        }
+                        break;
                 }
             },
             () => null);
 
         Assert.Equal(exitCode, code);
         Assert.Equal(line == "" ? 0 : 1, boxes.Count);
-        Assert.All(boxes, box => Assert.Contains(line, box.ReplaceLineEndings(" ")));
+        Assert.Contains(line, console.ToString());
+        Assert.All(boxes, box => Assert.Contains(Words(line), Words(box)));
         Assert.Equal(string.Concat(boxes.Select(Words)), Words(console.ToString()));
     }
 

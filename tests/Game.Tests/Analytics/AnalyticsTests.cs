@@ -68,23 +68,29 @@ public sealed class AnalyticsTests : BootedGame
         Assert.Equal(599, (int)Journal("filler")[^1]["i"]!);
     }
 
+    // Every flush of a start meets it: the journal says so once.
     [Theory]
     [InlineData("symbolic")]
     [InlineData("hard")]
-    public void ALinkWhereTheJournalBelongsIsNotWrittenThrough(string link)
+    [InlineData("pipe")]
+    public void ALinkOrAPipeWhereTheJournalBelongsIsNotWrittenThroughAndSaidOnce(string decoy)
     {
         using var outside = new OutsideFolder();
-        var decoy = outside.Decoy("");
+        var target = outside.Decoy("");
         var path = Path.Combine(DataFolder, ServiceJournal.FileName);
-        if (link == "hard")
-            Links.Hard(path, decoy);
+        if (decoy == "hard")
+            Links.Hard(path, target);
+        else if (decoy == "symbolic")
+            File.CreateSymbolicLink(path, target);
         else
-            File.CreateSymbolicLink(path, decoy);
+            System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
 
-        new ServiceJournal().Write("events", "filler");
+        Boot();
+        Seconds(2);
 
-        Assert.Equal("", File.ReadAllText(decoy));
-        Assert.Contains(Logged, entry => entry.Message.Contains(link == "hard" ? "has other names too" : "not a regular file"));
+        Assert.Equal("", File.ReadAllText(target));
+        var told = Assert.Single(Logged, entry => entry.Message.StartsWith("The service journal could not be written", StringComparison.Ordinal));
+        Assert.Contains(decoy == "hard" ? "has other names too" : "not a regular file", told.Message);
     }
 
     [Fact]

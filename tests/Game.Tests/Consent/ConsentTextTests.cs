@@ -35,6 +35,7 @@ public sealed class ConsentTextTests : BootedGame
     [InlineData("he", "IL", "iw-IL")]
     [InlineData("th", "", "th")]
     [InlineData("hi", "IN", "en-US")]
+    [InlineData("de", "DE", "en-US")]
     [InlineData("", "", "en-US")]
     public void TheWindowSpeaksTheSystemsLanguageOrEnglishAndHasEveryGlyph(string language, string region, string chosen)
     {
@@ -43,6 +44,8 @@ public sealed class ConsentTextTests : BootedGame
         var window = OpenTerms();
 
         Assert.Equal(chosen, Resources.Load<UserConsentLocalization>(UserConsentLocalization.ResourceName)!.GetLocalization().languageIso);
+        // A language without texts of its own is no fault, and fills no log.
+        Assert.DoesNotContain(Logged, entry => entry.Level != LogLevel.Info && entry.Message.Contains("language"));
         Assert.Equal(language is not ("ar" or "he"), window.gdprText.Wrap);
         Assert.All(window.GetAllInChildren<Label>(), label => Assert.DoesNotContain(label.Text, c => c != '\n' && !label.Font!.Has(c)));
     }

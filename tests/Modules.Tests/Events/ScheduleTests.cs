@@ -94,7 +94,9 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
         Assert.Equal([1, 1], Paid);
         Assert.NotEmpty(Tasks);
         Assert.True(Drive(100) > 0);
-        Assert.All(files, file => Assert.Equal("garbage", File.ReadAllText(file + ".damaged")));
+        // The calendar's copy kept from the first damage stays, and the second is kept beside it.
+        Assert.Equal("""{"version":1,"gro""", File.ReadAllText(files[0] + ".damaged"));
+        Assert.All(files, file => Assert.Equal("garbage", File.ReadAllText(file + (file == files[0] ? ".2.damaged" : ".damaged"))));
         var complaints = Logged.Skip(logged).Where(entry => entry.Level != LogLevel.Info).ToList();
         Assert.Equal(2, complaints.Count);
         Assert.All(complaints, entry => Assert.True(entry is { Level: LogLevel.Warning, Exception: null } && !entry.Message.Contains('\n'), entry.ToString()));

@@ -17,8 +17,9 @@ public sealed class UserConsentLocalization
         this.localizations = localizations;
         var iso = GetLanguageIso();
         var found = Find(iso);
+        // Most languages have no texts of their own here: English is what they are meant to get, and no fault.
         if (found == null)
-            Log.Warning($"{TamselLog.Prefix}Can't find language with iso {iso}!");
+            Log.Info($"{TamselLog.Prefix}Can't find language with iso {iso}!");
         current = found ?? Require(EnglishIso);
     }
 

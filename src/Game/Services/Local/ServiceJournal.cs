@@ -15,6 +15,9 @@ public sealed class ServiceJournal
 
     private readonly StringBuilder unwritten = new();
 
+    // Every flush meets what keeps the journal from being written, such as a link: it is said once, until a write goes through.
+    private bool toldUnwritable;
+
     public ServiceJournal() => App.Paused += _ => Flush();
 
     /// <summary>Notes an entry and writes it, with all that wait before it.</summary>
@@ -40,14 +43,14 @@ public sealed class ServiceJournal
         try
         {
             if (files.AppendCapped(path, Encoding.UTF8.GetBytes(unwritten.ToString()), MaxBytes) is { } aside)
-            {
-                Log.Warning($"'{FileName}{FileSystemExtensions.OlderExtension}' is not a file and was kept as '{Path.GetFileName(aside)}', "
-                    + "out of the way of the journal.");
-            }
+                Log.Warning(FileSystemExtensions.NotAFileNote(path + FileSystemExtensions.OlderExtension, aside, "the journal"));
+            toldUnwritable = false;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The service journal could not be written: {error.Message}");
+            if (!toldUnwritable)
+                Log.Warning($"The service journal could not be written: {error.Message}");
+            toldUnwritable = true;
         }
 
         unwritten.Clear();

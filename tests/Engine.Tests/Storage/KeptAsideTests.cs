@@ -1,0 +1,114 @@
+using System.Text;
+
+namespace Crumple.Tests;
+
+/// <summary>Whatever is kept aside for a human to look at stays, however often the same damage comes back.</summary>
+public sealed class KeptAsideTests : IDisposable
+{
+    private readonly DiskFileSystem disk = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("crumple-aside-").FullName;
+
+    private string Save => Path.Combine(folder, "save.json");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    // "bad" cannot be read at all; "dent" reads, with damage inside.
+    [Theory]
+    [InlineData("the file cannot be read", "bad", null)]
+    [InlineData("the backup cannot be read", null, "bad")]
+    [InlineData("neither can be read", "bad", "bad")]
+    [InlineData("the file is damaged inside", "dent", null)]
+    [InlineData("the backup is damaged inside", null, "dent")]
+    public void TwoRoundsOfDamageLeaveBothCopiesOfEachOnTheDisk(string kind, string? inFile, string? inBackup)
+    {
+        var file = new AtomicFile(disk, Save);
+        var damaged = new List<string>();
+        foreach (var round in new[] { 1, 2 })
+        {
+            file.Write("good 1"u8.ToArray());
+            file.Write("good 2"u8.ToArray());
+            File.Delete(Save);
+            if (inFile != null)
+                damaged.Add(Plant(Save, $"{inFile} file {round}"));
+            if (inBackup != null)
+                damaged.Add(Plant(Save + AtomicFile.BackupExtension, $"{inBackup} backup {round}"));
+
+            _ = Record.Exception(() => SaveReader.Read(file, "save.json", Decode, out _));
+        }
+
+        var kept = Directory.GetFiles(folder, "*" + AtomicFile.DamagedExtension).Select(File.ReadAllText);
+        Assert.True(damaged.All(kept.Contains), $"{kind}: kept {string.Join(", ", kept)} of {string.Join(", ", damaged)}");
+    }
+
+    // A folder stands where the write's temporary file, a backup or the older lines go, twice.
+    [Theory]
+    [InlineData(AtomicFile.TemporaryExtension)]
+    [InlineData(AtomicFile.BackupExtension)]
+    [InlineData(FileSystemExtensions.OlderExtension)]
+    public void TwoThingsMovedOutOfTheWayOfASideFileAreBothKept(string ending)
+    {
+        var file = new AtomicFile(disk, Save);
+        foreach (var round in new[] { 1, 2 })
+        {
+            file.Write("good 1"u8.ToArray());
+            File.Delete(Save + ending);
+            Directory.CreateDirectory(Save + ending);
+            File.WriteAllText(Path.Combine(Save + ending, $"round {round}"), "");
+
+            if (ending == FileSystemExtensions.OlderExtension)
+                disk.AppendCapped(Save, new byte[64], largest: 16);
+            else
+                file.Write("good 2"u8.ToArray());
+        }
+
+        var kept = Directory.GetDirectories(folder, "*" + AtomicFile.DamagedExtension).SelectMany(Directory.GetFiles).Select(Path.GetFileName);
+        Assert.Equal(["round 1", "round 2"], kept.Order());
+    }
+
+    [Fact]
+    public void AFolderWhereTheBackupGoesIsNotKeptInPlaceOfADamagedBackup()
+    {
+        var file = new AtomicFile(disk, Save);
+        file.Write("good 1"u8.ToArray());
+        file.Write("good 2"u8.ToArray());
+        File.Delete(Save);
+        Plant(Save + AtomicFile.BackupExtension, "bad backup");
+        _ = Record.Exception(() => SaveReader.Read(file, "save.json", Decode, out _));
+        file.Write("good 3"u8.ToArray());
+        Directory.CreateDirectory(Save + AtomicFile.BackupExtension);
+
+        file.Write("good 4"u8.ToArray());
+
+        Assert.Equal("bad backup", File.ReadAllText(Save + AtomicFile.BackupExtension + AtomicFile.DamagedExtension));
+        Assert.Single(Directory.GetDirectories(folder, "*" + AtomicFile.DamagedExtension));
+    }
+
+    // Until the file is next written, every start reads the same damage in it.
+    [Fact]
+    public void TheSameDamageReadAgainIsKeptOnce()
+    {
+        var file = new AtomicFile(disk, Save);
+        Plant(Save, "dent");
+
+        foreach (var start in new[] { 1, 2, 3 })
+            SaveReader.Read(file, "save.json", Decode, out _);
+
+        Assert.Equal([Save + AtomicFile.DamagedExtension], Directory.GetFiles(folder, "*" + AtomicFile.DamagedExtension));
+    }
+
+    private static string Plant(string path, string text)
+    {
+        File.WriteAllText(path, text);
+        return text;
+    }
+
+    private static string Decode(byte[] bytes, ICollection<string> damage)
+    {
+        string text = Encoding.UTF8.GetString(bytes);
+        if (text.StartsWith("bad", StringComparison.Ordinal))
+            throw new InvalidDataException("Garbled.");
+        if (text.StartsWith("dent", StringComparison.Ordinal))
+            damage.Add("a dent");
+        return text;
+    }
+}
