@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Tamsel;
 
 namespace Crumple.Tests;
 
@@ -39,6 +40,8 @@ public sealed class DamagedPreferenceTests : BootedGame
             new SceneObject("Spawn").Add<StartSpawnPoint>();
             return !Preferences.Has("SpawnPoint");
         }),
+        ["a country list of 300,000 entries"] = new(UserConsentSettings.CountryCodesKey, "texts",
+            $"\"{string.Join(',', Enumerable.Repeat("de", 300_000))}\"", () => !Preferences.Has(UserConsentSettings.CountryCodesKey)),
     };
 
     public static TheoryData<string, string> Cases => new MatrixTheoryData<string, string>(
