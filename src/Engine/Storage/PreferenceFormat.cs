@@ -6,12 +6,15 @@ namespace Crumple.Engine;
 /// <summary>The preference file: a JSON object with one table per type of value.</summary>
 internal static class PreferenceFormat
 {
+    private const string Ints = "ints", Floats = "floats", Texts = "texts";
+
+    // A key longer than this, or with a character that would break the log's line, is named by its length alone.
+    private const int LongestKeyNamed = 64;
+
     private static readonly Lazy<JsonSerializerOptions> Options = new(() => new JsonSerializerOptions
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
         WriteIndented = true,
     });
 
@@ -22,20 +25,133 @@ internal static class PreferenceFormat
         Dictionary<string, T> Table<T>() => values.Where(pair => pair.Value is T).ToDictionary(pair => pair.Key, pair => (T)pair.Value);
     }
 
-    /// <exception cref="JsonException">The bytes are not a preference file.</exception>
-    public static SortedDictionary<string, object> Read(byte[] bytes)
+    /// <summary>
+    /// Reads the tables entry by entry. An entry that is not of its table's type, or whose key or text is not valid Unicode, is
+    /// dropped alone and noted in <paramref name="damage"/>, as is a key given a second time.
+    /// </summary>
+    /// <exception cref="JsonException">The bytes are not JSON, or not an object that holds the three tables.</exception>
+    public static SortedDictionary<string, object> Read(byte[] bytes, ICollection<string> damage)
     {
-        var tables = JsonSerializer.Deserialize<Tables>(bytes, Options.Value) ?? throw new JsonException("The file holds no tables.");
+        // A byte-order mark, such as an editor may add, is no damage.
+        ReadOnlyMemory<byte> text = bytes.AsMemory();
+        if (text.Span.StartsWith("\uFEFF"u8))
+            text = text[3..];
+
+        using var document = JsonDocument.Parse(text);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new JsonException("The file holds no tables.");
+
         var values = new SortedDictionary<string, object>(StringComparer.Ordinal);
-        Take(tables.Ints);
-        Take(tables.Floats);
-        Take(tables.Texts);
+        var tables = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var table in root.EnumerateObject())
+        {
+            if (!TryGetText(() => table.Name, out var name) || name is not (Ints or Floats or Texts))
+                continue;
+            if (table.Value.ValueKind != JsonValueKind.Object)
+                throw new JsonException($"The table '{name}' is not a table.");
+
+            tables.Add(name);
+            foreach (var entry in table.Value.EnumerateObject())
+                Take(name, entry);
+        }
+
+        if (tables.Count < 3)
+            throw new JsonException($"The file holds no table '{new[] { Ints, Floats, Texts }.First(name => !tables.Contains(name))}'.");
         return values;
 
-        void Take<T>(Dictionary<string, T> table)
+        void Take(string table, JsonProperty entry)
         {
-            foreach (var (key, value) in table)
-                values[key] = value ?? throw new JsonException($"'{key}' has no value.");
+            if (!TryGetText(() => entry.Name, out var key))
+            {
+                damage.Add($"a key among the {table} is not valid text");
+                return;
+            }
+
+            string named = Named(key);
+            if (Problem(table, entry.Value, out var value) is { } problem)
+                damage.Add($"{named}: {problem}");
+            else if (!values.TryAdd(key, value!))
+                damage.Add($"{named}: given again among the {table}");
+        }
+    }
+
+    /// <summary>The key as the log can show it.</summary>
+    public static string Named(string key) =>
+        key.Length <= LongestKeyNamed && key.All(letter => letter == ' ' || char.IsLetterOrDigit(letter) || char.IsPunctuation(letter) || char.IsSymbol(letter))
+            ? $"'{key}'"
+            : $"a key of {key.Length} characters";
+
+    // Null when the value is one of the table's type.
+    private static string? Problem(string table, JsonElement element, out object? value)
+    {
+        value = null;
+        var kind = element.ValueKind;
+        switch (table)
+        {
+            case Ints when kind == JsonValueKind.Number:
+                if (element.TryGetInt32(out int number))
+                {
+                    value = number;
+                    return null;
+                }
+
+                // Beyond even a double is too large all the same.
+                return !element.TryGetDouble(out double read) || (read == Math.Truncate(read) && Math.Abs(read) > int.MaxValue)
+                    ? "too large for a whole number"
+                    : "not a whole number";
+            case Floats when kind == JsonValueKind.Number:
+                if (element.TryGetSingle(out float real) && float.IsFinite(real))
+                {
+                    value = real;
+                    return null;
+                }
+
+                return "too large for a number";
+            case Floats when kind == JsonValueKind.String:
+                // How the writer gives the values that are not numbers.
+                if (TryGetText(element.GetString, out var named) && named is "NaN" or "Infinity" or "-Infinity")
+                {
+                    value = float.Parse(named, System.Globalization.CultureInfo.InvariantCulture);
+                    return null;
+                }
+
+                return "a text where a number belongs";
+            case Texts when kind == JsonValueKind.String:
+                if (TryGetText(element.GetString, out var text))
+                {
+                    value = text;
+                    return null;
+                }
+
+                return "not valid text";
+        }
+
+        string belongs = table switch { Ints => "a whole number", Floats => "a number", _ => "a text" };
+        return kind switch
+        {
+            JsonValueKind.Null => "null",
+            JsonValueKind.String => $"a text where {belongs} belongs",
+            JsonValueKind.Number => $"a number where {belongs} belongs",
+            JsonValueKind.True => $"true where {belongs} belongs",
+            JsonValueKind.False => $"false where {belongs} belongs",
+            JsonValueKind.Array => $"a list where {belongs} belongs",
+            _ => $"a table where {belongs} belongs",
+        };
+    }
+
+    // Invalid UTF-8, or an escaped surrogate without its pair, shows only when the text is taken.
+    private static bool TryGetText(Func<string?> get, out string text)
+    {
+        try
+        {
+            text = get() ?? "";
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
         }
     }
 

@@ -8,6 +8,8 @@ public sealed class PreferenceStore
     private readonly AtomicFile file;
     private readonly string name;
     private byte[]? loaded;
+    private List<string> damageRead = [];
+    private string? keptAs;
     private bool loadedFromBackup;
     private bool changed;
 
@@ -26,6 +28,13 @@ public sealed class PreferenceStore
         catch (SaveKeptAsideException)
         {
         }
+
+        // The next save writes the file without what could not be read.
+        if (damageRead.Count > 0)
+        {
+            Note(damageRead);
+            changed = true;
+        }
     }
 
     /// <summary>Whether the last save failed. The next save tries again.</summary>
@@ -34,6 +43,27 @@ public sealed class PreferenceStore
     public bool Has(string key) => values.ContainsKey(key);
 
     public T Get<T>(string key, T fallback) => values.GetValueOrDefault(key) is T value ? value : fallback;
+
+    /// <summary>
+    /// An int that the game writes only from <paramref name="least"/> to <paramref name="most"/>. Any other value under the key is
+    /// damage, and is discarded: the fallback is taken.
+    /// </summary>
+    public int GetWithin(string key, int least, int most, int fallback)
+    {
+        if (!values.TryGetValue(key, out var value))
+            return fallback;
+        if (value is int number && number >= least && number <= most)
+            return number;
+
+        Discard(key, value switch
+        {
+            int below when below < least => $"{below} is below {least}",
+            int above => $"{above} is above {most}",
+            string => "a text where a whole number belongs",
+            _ => "not a whole number",
+        });
+        return fallback;
+    }
 
     public void Set(string key, int value) => Put(key, value);
 
@@ -71,13 +101,17 @@ public sealed class PreferenceStore
     /// Keeps the file as it was read, beside it, and names the damage in the log: for a value that holds damage inside, which its
     /// reader reads past and which the next save would write over.
     /// </summary>
-    public void KeepDamaged(string key, IReadOnlyCollection<string> damage)
+    public void KeepDamaged(string key, IReadOnlyCollection<string> damage) =>
+        Note([.. damage.Select(piece => $"{PreferenceFormat.Named(key)}: {piece}")]);
+
+    /// <summary>
+    /// Drops a value that its reader found the game can never have written, which is named as in <see cref="KeepDamaged"/>: from
+    /// then on, the key's fallback is taken.
+    /// </summary>
+    public void Discard(string key, string damage)
     {
-        string[] found = [.. damage.Select(piece => $"'{key}': {piece}")];
-        if (loaded == null)
-            Log.Warning($"'{name}' holds damage: {string.Join("; ", found)}.");
-        else
-            SaveReader.KeepDamaged(file, name, loadedFromBackup, loaded, found);
+        KeepDamaged(key, [damage]);
+        Delete(key);
     }
 
     private void Put(string key, object value)
@@ -86,10 +120,22 @@ public sealed class PreferenceStore
         values[key] = value;
     }
 
+    // The file as it was read is kept once, however many readers find damage in it.
+    private void Note(IReadOnlyCollection<string> damage)
+    {
+        if (loaded == null)
+            Log.Warning($"'{name}' holds damage: {string.Join("; ", damage)}.");
+        else
+            keptAs = SaveReader.KeepDamaged(file, name, loadedFromBackup, loaded, damage, keptAs);
+    }
+
+    // What cannot be read is noted once the file is chosen, rather than by the save reader, so that the copy kept is the one
+    // that damage found by the readers later names.
     private SortedDictionary<string, object> Decode(byte[] bytes, ICollection<string> damage)
     {
-        var read = PreferenceFormat.Read(bytes);
-        loaded = bytes;
+        var found = new List<string>();
+        var read = PreferenceFormat.Read(bytes, found);
+        (loaded, damageRead) = (bytes, found);
         return read;
     }
 }

@@ -18,6 +18,9 @@ public static class Preferences
 
     public static int GetInt(string key, int fallback = 0) => Own.Get(key, fallback);
 
+    /// <inheritdoc cref="PreferenceStore.GetWithin"/>
+    public static int GetIntWithin(string key, int least, int most, int fallback) => Own.GetWithin(key, least, most, fallback);
+
     public static float GetFloat(string key, float fallback = 0) => Own.Get(key, fallback);
 
     public static string GetString(string key, string fallback = "") => Own.Get(key, fallback);
@@ -40,6 +43,9 @@ public static class Preferences
 
     /// <inheritdoc cref="PreferenceStore.KeepDamaged"/>
     public static void KeepDamaged(string key, IReadOnlyCollection<string> damage) => Own.KeepDamaged(key, damage);
+
+    /// <inheritdoc cref="PreferenceStore.Discard"/>
+    public static void Discard(string key, string damage) => Own.Discard(key, damage);
 
     /// <exception cref="DataFolderException">A file is there that cannot be read nor moved aside; playing on would overwrite it.</exception>
     internal static void Open(bool saveInBackground)

@@ -60,18 +60,22 @@ public static class SaveReader
     /// A copy that cannot be made is named too; what was read is used all the same.
     /// </summary>
     /// <param name="backup">Whether the bytes are those of the copy that the last write kept.</param>
-    public static void KeepDamaged(AtomicFile file, string name, bool backup, byte[] bytes, IReadOnlyCollection<string> damage)
+    /// <param name="keptAs">Where these bytes were kept already, for damage found in them later: no second copy is made.</param>
+    /// <returns>The name of the copy; null when it could not be made.</returns>
+    public static string? KeepDamaged(AtomicFile file, string name, bool backup, byte[] bytes, IReadOnlyCollection<string> damage, string? keptAs = null)
     {
         string found = string.Join("; ", damage.Take(DamageNamed)) + (damage.Count > DamageNamed ? $"; and {damage.Count - DamageNamed} more" : "");
         string loaded = backup ? $"The copy of '{name}' before it" : $"'{name}'";
         try
         {
-            string aside = Path.GetFileName(file.KeepAside(backup, bytes));
+            string aside = keptAs ?? Path.GetFileName(file.KeepAside(backup, bytes));
             Log.Warning($"{loaded} is damaged inside and was kept as '{aside}'; what could be read of it is loaded: {found}.");
+            return aside;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{loaded} is damaged inside and could not be kept aside ({error.Message}); what could be read of it is loaded: {found}.");
+            return null;
         }
     }
 

@@ -74,7 +74,7 @@ public sealed class AdsManager : LoaderModuleComponent
             gate.Create();
         interstitial = new AdSupply(this, adsUnits[1], InterstitialAdUnitId);
         rewarded = new AdSupply(this, adsUnits[2], RewardedAdUnitId);
-        playCount = Preferences.GetInt(GlobalConst.PlayerLevelStartCount, 1);
+        playCount = Preferences.GetIntWithin(GlobalConst.PlayerLevelStartCount, 1, int.MaxValue, 1);
 
         Trace("AdsManager: SDK Start");
         Service.Notified += notice => MainThread.Post(() => Follow(notice));

@@ -24,7 +24,7 @@ public sealed class AdsUnit
 
     public void Create()
     {
-        stepCount = Preferences.GetInt(SaveName, step);
+        stepCount = Preferences.GetIntWithin(SaveName, 0, int.MaxValue, step);
         lastTime = DateTime.MinValue;
     }
 

@@ -47,7 +47,7 @@ public sealed class AMLevel : Component
     protected override void Start()
     {
         levelEvent = Tracker?.levelEvent ?? levelEvent;
-        levelEvent.levelCount = Preferences.GetInt(LevelCountKey, levelEvent.levelCount);
+        levelEvent.levelCount = Preferences.GetIntWithin(LevelCountKey, 0, int.MaxValue, levelEvent.levelCount);
         levelEvent.levelNumber = Scenes.Active.BuildIndex;
         levelEvent.levelName = Scenes.Active.Name;
         if (LevelController.current.IfExists is { IsLoopLevels: true })

@@ -158,8 +158,8 @@ public sealed class Storage : PureSingleton<Storage>
     protected override void OnInit()
     {
         vehicles = Helper.GetIntArray(VehiclesKey);
-        Money = Math.Max(0, Preferences.GetInt(MoneyKey));
-        LevelCompleteCount = Preferences.GetInt(GlobalConst.PlayerLevelCompleteCount);
+        Money = Preferences.GetIntWithin(MoneyKey, 0, int.MaxValue, 0);
+        LevelCompleteCount = Preferences.GetIntWithin(GlobalConst.PlayerLevelCompleteCount, 0, int.MaxValue, 0);
         MotorLevel = Preferences.GetInt("motorLevel");
         TurboFuelLevel = Preferences.GetInt("turboFuelLevel");
         MoneyLevel = Preferences.GetInt("moneyLevel");
@@ -173,10 +173,21 @@ public sealed class Storage : PureSingleton<Storage>
         Initialized = true;
     }
 
+    // What the garage never writes is named as damage, and mended here: the list and the choice are written again.
     private void NormalizeGarageState()
     {
         var stored = vehicles;
         vehicles = [.. stored.Where(IsValidVehicleId).Distinct().DefaultIfEmpty(StarterCar)];
+        string[] damage =
+        [
+            .. stored.Where(id => !IsValidVehicleId(id)).Distinct().Select(id => $"{id} is no car"),
+            .. stored.Where(IsValidVehicleId).GroupBy(id => id).Where(ids => ids.Count() > 1).Select(ids => $"{ids.Key} is listed more than once"),
+        ];
+        if (damage.Length > 0)
+            Preferences.KeepDamaged(VehiclesKey, damage);
+        if (Preferences.Has(CurrentCarKey) && Preferences.Has(VehiclesKey) && !stored.Where(IsValidVehicleId).Contains(CurrentCar))
+            Preferences.KeepDamaged(CurrentCarKey, [$"{CurrentCar} is no car owned"]);
+
         if (!vehicles.SequenceEqual(stored))
             SaveVehicles();
         if (!IsVehicleIdExist(CurrentCar))

@@ -14,6 +14,9 @@ public sealed class UserConsentSettings
     public const string CmpRegionsAddressVariable = "CRUMPLE_CONSENT_REGIONS_ADDRESS";
 
     private const string CmpRegionsPath = "/cmpregions";
+
+    /// <summary>As many as there are pairs of letters: a list of two-letter codes that is longer names some country twice, at least.</summary>
+    private const int MostCountries = 26 * 26;
     private const string Europe = "at,be,bg,hr,cy,cz,dk,ee,fi,fr,de,gr,hu,ie,it,lv,lt,lu,mt,nl,pl,pt,ro,sk,si,es,se,uk,gb,no,li,is";
 
     public required string termsLink;
@@ -47,6 +50,7 @@ public sealed class UserConsentSettings
     /// <summary>Downloads the list once a day. When that fails, the last one stays, or else the built-in one.</summary>
     public async Task UpdateCountries()
     {
+        DropOverlongList();
         if (cmpRegionsAddress == "")
             return;
 
@@ -55,7 +59,9 @@ public sealed class UserConsentSettings
         var isFresh = cache.IsFresh && IsCountryList(cache.Stored);
         if (!isFresh && Platform.IsOnline && await DailyLookup.Fetch(url) is { } list)
         {
-            if (IsCountryList(list))
+            if (IsOverlong(list))
+                DailyLookup.NoteFailure(url, $"the answer lists more than the {MostCountries} two-letter codes there are");
+            else if (IsCountryList(list))
                 cache.Store(list);
             else
                 DailyLookup.NoteFailure(url, "the answer is not a list of two-letter country codes");
@@ -96,8 +102,20 @@ public sealed class UserConsentSettings
     /// </summary>
     private static bool IsCountryList(string list)
     {
+        if (IsOverlong(list))
+            return false;
+
         var codes = list.Split(',').Select(code => code.Trim()).ToList();
         return codes.Any(code => code != "") && codes.All(code => code == "" || RegionCode.IsValid(code));
+    }
+
+    private static bool IsOverlong(string list) => list.Count(letter => letter == ',') >= MostCountries;
+
+    // Such a list, stored by an older version, would be written again with every save of the preferences, whether it is used or not.
+    private static void DropOverlongList()
+    {
+        if (Preferences.GetString(CountryCodesKey) is var stored && IsOverlong(stored))
+            Preferences.Discard(CountryCodesKey, $"a list of {stored.Count(letter => letter == ',') + 1:N0} entries, more than the {MostCountries} two-letter codes there are");
     }
 
     private static string AddressSetting(string variable) => (Environment.GetEnvironmentVariable(variable) ?? "").Trim().TrimEnd('/');

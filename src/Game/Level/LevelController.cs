@@ -37,7 +37,7 @@ public sealed class LevelController : LoaderModuleComponent
         if (levels.Count == 0)
             BuildSet();
         DropUnknownLevels();
-        loop = Preferences.GetInt(LoopKey, loop);
+        loop = Preferences.GetIntWithin(LoopKey, 1, int.MaxValue, loop);
         initialized = Loaded = true;
     }
 
@@ -72,15 +72,23 @@ public sealed class LevelController : LoaderModuleComponent
         Helper.SetIntArray(levels, LevelsKey);
     }
 
+    // A level past the last may be one of a build with more scenes; one before the first was never written. The list is written
+    // again when the first level is taken off it.
     private void DropUnknownLevels()
     {
+        var damage = new List<string>();
         for (var i = levels.Count - 1; i >= 0; i--)
         {
             if (levels[i] >= FirstLevel && levels[i] < levelMax)
                 continue;
 
+            if (levels[i] < FirstLevel)
+                damage.Insert(0, $"{levels[i]} is no level");
             levels[i] = levels[^1];
             levels.RemoveAt(levels.Count - 1);
         }
+
+        if (damage.Count > 0)
+            Preferences.KeepDamaged(LevelsKey, damage);
     }
 }

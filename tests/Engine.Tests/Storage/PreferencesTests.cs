@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Crumple.Tests;
 
 public sealed class PreferencesTests
@@ -59,6 +61,81 @@ public sealed class PreferencesTests
 
         Assert.Equal(1, Preferences.GetInt("coins"));
         Assert.Equal(damage, File.ReadAllText(path + AtomicFile.DamagedExtension));
+    }
+
+    // Each puts one entry that the game never writes among the good ones: the bytes of its table, key and value.
+    private static readonly Dictionary<string, (string Table, byte[] Entry)> Entries = new()
+    {
+        ["text for a whole number"] = ("ints", "\"damaged\": \"x\""u8.ToArray()),
+        ["fraction for a whole number"] = ("ints", "\"damaged\": 1.5"u8.ToArray()),
+        ["1e30 for a whole number"] = ("ints", "\"damaged\": 1e30"u8.ToArray()),
+        ["too large a whole number"] = ("ints", "\"damaged\": 2147483648"u8.ToArray()),
+        ["null for a whole number"] = ("ints", "\"damaged\": null"u8.ToArray()),
+        ["list for a whole number"] = ("ints", "\"damaged\": [1]"u8.ToArray()),
+        ["text for a number"] = ("floats", "\"damaged\": \"x\""u8.ToArray()),
+        ["1e39 for a number"] = ("floats", "\"damaged\": 1e39"u8.ToArray()),
+        ["null for a text"] = ("texts", "\"damaged\": null"u8.ToArray()),
+        ["number for a text"] = ("texts", "\"damaged\": 5"u8.ToArray()),
+        ["true for a text"] = ("texts", "\"damaged\": true"u8.ToArray()),
+        ["lone surrogate"] = ("texts", "\"damaged\": \"a\\ud800b\""u8.ToArray()),
+        ["lone surrogate in a key"] = ("texts", "\"\\udc00\": \"b\""u8.ToArray()),
+        ["invalid UTF-8"] = ("texts", [.. "\"damaged\": \"a"u8, 0xFF, 0xC3, .. "b\""u8]),
+        ["surrogate in UTF-8"] = ("texts", [.. "\"damaged\": \"a"u8, 0xED, 0xA0, 0x80, .. "b\""u8]),
+        ["invalid UTF-8 in a key"] = ("ints", [.. "\"dam"u8, 0xC3, .. "\": 1"u8]),
+        ["key given twice"] = ("ints", "\"coins\": 5"u8.ToArray()),
+    };
+
+    public static TheoryData<string, string> DamagedEntries => new MatrixTheoryData<string, string>(
+        Entries.Keys,
+        ["the file", "the file and its backup"]);
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void AnEntryThatCannotBeReadIsDroppedAloneAndTheFileKeptAsItWas(string damage, string where)
+    {
+        using var game = new TestGame();
+        var path = DataFolder.PathOf(Preferences.FileName);
+        var (table, entry) = Entries[damage];
+        byte[] Damaged(int coins) => [.. Encoding.UTF8.GetBytes($$"""{"ints": {"coins": {{coins}}, "tut": 1"""), .. Inside("ints"),
+            .. """}, "floats": {"volume": 0.5"""u8, .. Inside("floats"), .. """}, "texts": {"name": "Zoë\n\"x\"" """u8, .. Inside("texts"), .. "}}"u8];
+        byte[] Inside(string name) => name == table ? [.. ", "u8, .. entry] : [];
+        byte[] damaged = Damaged(7);
+        File.WriteAllBytes(path, damaged);
+        File.WriteAllBytes(path + AtomicFile.BackupExtension, where == "the file" ? Encoding.UTF8.GetBytes("{\"ints\":{\"coins\":6},\"floats\":{},\"texts\":{}}") : Damaged(6));
+        int before = game.Logged.Count;
+
+        game.Restart();
+
+        Assert.Equal((7, 1, 0.5f, "Zoë\n\"x\""), (Preferences.GetInt("coins"), Preferences.GetInt("tut"), Preferences.GetFloat("volume"), Preferences.GetString("name")));
+        Assert.False(Preferences.Has("damaged"));
+        var warning = Assert.Single(game.Logged.Skip(before), line => line.Level >= LogLevel.Warning);
+        Assert.Null(warning.Exception);
+        Assert.Contains($"'{Preferences.FileName}' is damaged inside", warning.Message);
+        Assert.Contains(damage.Contains("twice") ? "'coins': given again" : damage.Contains("key") ? "a key among the" : "'damaged': ", warning.Message);
+        Assert.DoesNotContain('\n', warning.Message);
+        Assert.Equal(damaged, File.ReadAllBytes(path + AtomicFile.DamagedExtension));
+
+        // The file was written again without the damage, which is named no more.
+        before = game.Logged.Count;
+        game.Restart();
+        Assert.Equal(7, Preferences.GetInt("coins"));
+        Assert.DoesNotContain(game.Logged.Skip(before), line => line.Level >= LogLevel.Warning);
+        Assert.Equal(damaged, File.ReadAllBytes(path + AtomicFile.DamagedExtension));
+    }
+
+    // Of a later version, perhaps: what the game never read before is still no damage, and no reason to fail.
+    [Fact]
+    public void AMemberBesideTheTablesIsPassedOverWhateverItsName()
+    {
+        using var game = new TestGame();
+        File.WriteAllBytes(DataFolder.PathOf(Preferences.FileName),
+            [.. "\uFEFF{\"ints\": {\"coins\": 7}, \"floats\": {}, \"bools\": {\"on\": true}, \""u8, 0xFF, .. "\": 1, \"texts\": {}}"u8]);
+        int before = game.Logged.Count;
+
+        game.Restart();
+
+        Assert.Equal(7, Preferences.GetInt("coins"));
+        Assert.DoesNotContain(game.Logged.Skip(before), line => line.Level >= LogLevel.Warning);
     }
 
     [Fact]

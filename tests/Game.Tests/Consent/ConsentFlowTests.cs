@@ -99,10 +99,18 @@ public sealed class ConsentFlowTests : BootedGame
     [InlineData("de,fr,germany", "se")]
     [InlineData("1,2", null)]
     [InlineData(",,", "se")]
+    [InlineData("300,000 entries", null)]
+    [InlineData("300,000 entries", "se")]
     public void AnAnswerThatIsNotAListOfCountriesLeavesTheListThatWasThere(string answer, string? yesterdays)
     {
         var rng = new Random(18);
-        var body = answer == "bytes" ? new string([.. Enumerable.Range(0, 2837).Select(_ => (char)rng.Next(1, 256))]) : answer;
+        var body = answer switch
+        {
+            "bytes" => new string([.. Enumerable.Range(0, 2837).Select(_ => (char)rng.Next(1, 256))]),
+            // More entries than there are two-letter codes: no list of countries is as long.
+            "300,000 entries" => string.Join(',', Enumerable.Repeat("de", 300_000)),
+            _ => answer,
+        };
         using var server = new LoopbackServer(path => new(path == "/mycountry" ? "{\"country_code\":\"DE\"}" : body));
         if (yesterdays != null)
         {

@@ -44,7 +44,7 @@ public sealed class VehiclePartDataSetupService
     public bool TrySave(VehiclePlayerSetupSave? save, [NotNullWhen(false)] out Exception? error) => storage.TrySave(save, out error);
 
     /// <summary>0 when none is stored.</summary>
-    public static int GetSavedShopVersion() => Preferences.GetInt(ShopVersionSaveKey);
+    public static int GetSavedShopVersion() => Preferences.GetIntWithin(ShopVersionSaveKey, 0, int.MaxValue, 0);
 
     public static void SaveShopVersion(int version)
     {

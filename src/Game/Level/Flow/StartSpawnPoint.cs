@@ -25,7 +25,7 @@ public sealed class StartSpawnPoint : Component
     // On waking, since the garage may ask before this component has started.
     protected override void Wake()
     {
-        staticMarker = Math.Max(0, Preferences.GetInt(saveName));
+        staticMarker = Preferences.GetIntWithin(saveName, 0, int.MaxValue, 0);
         startRot = Transform.EulerAngles;
     }
 

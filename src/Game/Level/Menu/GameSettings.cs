@@ -5,7 +5,7 @@ public sealed class GameSettings
 {
     private GameSettings()
     {
-        UseMeteric = Preferences.GetInt(GlobalConst.GameSettingsKey, Platform.Region is "US" or "GB" ? 0 : 1) != 0;
+        UseMeteric = Preferences.GetIntWithin(GlobalConst.GameSettingsKey, 0, 1, Platform.Region is "US" or "GB" ? 0 : 1) != 0;
         if (!Preferences.Has(GlobalConst.GameSettingsKey))
             Store();
     }

@@ -1,0 +1,114 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Tamsel;
+
+namespace Crumple.Tests;
+
+/// <summary>
+/// One value in the preferences of a played game that the game never writes, in the file or in the file and its backup: that value
+/// alone is dropped or mended, the file as it was is kept aside, and one line names it.
+/// </summary>
+public sealed class DamagedPreferenceTests : BootedGame
+{
+    private const int Coins = 5000;
+
+    // The key, its table, the value, and whether the game took its default or mended it. Each is read at start-up, unless said.
+    private static readonly Dictionary<string, Damage> Damages = new()
+    {
+        ["text for a flag"] = new("tut", "ints", "\"x\"", () => !Preferences.Has(GlobalConst.FirstlaunchKey)),
+        ["fraction for the coins"] = new("money", "ints", "1.5", () => Storage.Required.Money == 0),
+        ["1e30 for the coins"] = new("money", "ints", "1e30", () => Storage.Required.Money == 0),
+        ["null for the coins"] = new("money", "ints", "null", () => Storage.Required.Money == 0),
+        ["number for the cars"] = new("vehicles", "texts", "5", () => Storage.Required.Vehicles is [0]),
+        ["coins below 0"] = new("money", "ints", "-1000", () => Storage.Required.Money == 0 && !Preferences.Has("money")),
+        ["coins as a text"] = new("money", "texts", "\"1000\"", () => Storage.Required.Money == 0 && !Preferences.Has("money")),
+        ["completed levels below 0"] = new("lvCompleteCount", "ints", "-1", () => Storage.Required.LevelCompleteCount == 0),
+        ["a car that is none"] = new("vehicles", "texts", "\"0|99999|-3\"", () => Preferences.GetString("vehicles") == "0"),
+        ["a car listed twice"] = new("vehicles", "texts", "\"0|0\"", () => Preferences.GetString("vehicles") == "0"),
+        ["the choice of a car not owned"] = new("currentCar", "ints", "7", () => Storage.Required.CurrentCar == 0),
+        ["a level before the first"] = new("levels", "texts", "\"0|2|-3\"", () => Helper.GetIntArray("levels").All(level => level >= 1)),
+        ["a set before the first"] = new("loop", "ints", "0", () => LevelController.current!.loop == 1),
+        ["runs below 1"] = new(GlobalConst.PlayerLevelStartCount, "ints", "0", () => !Preferences.Has(GlobalConst.PlayerLevelStartCount)),
+        ["skipped ads below 0"] = new("AdInterstential", "ints", "-2", () => !Preferences.Has("AdInterstential")),
+        ["levels told below 0"] = new("level_count", "ints", "-1", () => Preferences.GetInt("level_count") >= 0),
+        ["units neither metric nor imperial"] = new(GlobalConst.GameSettingsKey, "ints", "5",
+            () => GameSettings.Instance.UseMeteric == (Preferences.GetInt(GlobalConst.GameSettingsKey, -1) == 1) && Preferences.GetInt(GlobalConst.GameSettingsKey, -1) is 0 or 1),
+        ["shop version below 0"] = new(VehiclePartDataSetupService.ShopVersionSaveKey, "ints", "-2",
+            () => VehiclePartDataSetupService.GetSavedShopVersion() >= 0),
+        ["spawn rotations below 0"] = new("SpawnPoint", "ints", "-5", () =>
+        {
+            new SceneObject("Spawn").Add<StartSpawnPoint>();
+            return !Preferences.Has("SpawnPoint");
+        }),
+        ["a country list of 300,000 entries"] = new(UserConsentSettings.CountryCodesKey, "texts",
+            $"\"{string.Join(',', Enumerable.Repeat("de", 300_000))}\"", () => !Preferences.Has(UserConsentSettings.CountryCodesKey)),
+    };
+
+    public static TheoryData<string, string> Cases => new MatrixTheoryData<string, string>(
+        Damages.Keys,
+        ["the file", "the file and its backup"]);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void AValueThatTheGameNeverWritesIsDroppedAloneAndTheFileKeptAsItWas(string damage, string where)
+    {
+        var (key, table, value, isMended) = Damages[damage];
+        string path = Path.Combine(DataFolder, Preferences.FileName);
+        Boot();
+        Storage.Required.GiveMoney(Coins);
+        Relaunch();
+
+        var tables = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        foreach (var (_, entries) in tables)
+            entries!.AsObject().Remove(key);
+        tables[table]![key] = JsonNode.Parse(value);
+        byte[] damaged = Encoding.UTF8.GetBytes(tables.ToJsonString());
+        File.WriteAllBytes(path, damaged);
+        if (where != "the file")
+            File.WriteAllBytes(path + AtomicFile.BackupExtension, damaged);
+        int before = Logged.Count;
+
+        Relaunch();
+        Boot();
+        Frames(2);
+
+        Assert.True(isMended(), $"'{key}' was taken as it was.");
+        if (key != "money")
+            Assert.Equal(Coins, Storage.Required.Money);
+        var line = Assert.Single(Logged.Skip(before), entry => entry.Level >= LogLevel.Warning && entry.Message.Contains(Preferences.FileName));
+        Assert.Contains($"'{key}': ", line.Message);
+        Assert.DoesNotContain(Logged.Skip(before), entry => entry.Exception != null);
+        Assert.Equal(damaged, File.ReadAllBytes(path + AtomicFile.DamagedExtension));
+
+        // Written again without the damage, which is named no more.
+        before = Logged.Count;
+        Relaunch();
+        Boot();
+        isMended();
+        Assert.DoesNotContain(Logged.Skip(before), entry => entry.Message.Contains(Preferences.FileName));
+        Assert.InRange(new FileInfo(path).Length, 0, 64 << 10);
+    }
+
+    [Fact]
+    public void DamageThatTheReadersFindLaterIsNamedWithTheOneCopyKept()
+    {
+        string path = Path.Combine(DataFolder, Preferences.FileName);
+        Boot();
+        Storage.Required.GiveMoney(Coins);
+        Relaunch();
+        var tables = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        (tables["ints"]!["money"], tables["ints"]!["tut"], tables["ints"]!["loop"]) = (-1000, "x", -2);
+        File.WriteAllText(path, tables.ToJsonString());
+        int before = Logged.Count;
+
+        Relaunch();
+        Boot();
+
+        string[] lines = [.. Logged.Skip(before).Where(entry => entry.Message.Contains(Preferences.FileName)).Select(entry => entry.Message)];
+        Assert.Equal(3, lines.Length);
+        Assert.All(lines, line => Assert.Contains($"was kept as '{Preferences.FileName}{AtomicFile.DamagedExtension}'", line));
+        Assert.Equal([Preferences.FileName + AtomicFile.DamagedExtension], Directory.GetFiles(DataFolder, "*.damaged").Select(Path.GetFileName));
+    }
+
+    private sealed record Damage(string Key, string Table, string Value, Func<bool> IsMended);
+}
