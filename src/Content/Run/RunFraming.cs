@@ -30,17 +30,13 @@ internal sealed class RunFraming : Component
 
     private Transform? car;
     private float crashTime;
-    private bool cut; // the camera jumps in the next physics step
     private readonly List<Renderer> subjectParts = [];
     private readonly Collider?[] water = new Collider?[1];
 
     protected override void LateFrameStep()
     {
         var camera = follow.cam;
-        if (cut)
-            camera.Transform.SkipInterpolation();
-        cut = follow.target.Exists && car.Exists && follow.target != car && Sunk(follow.target.Position) && Shows(car);
-        if (cut)
+        if (follow.target.Exists && car.Exists && follow.target != car && Sunk(follow.target.Position) && Shows(car))
             follow.Initialize(car);
 
         var vehicle = follow.target.Exists ? follow.target.Get<VehicleParent>() : null;

@@ -22,12 +22,12 @@ public sealed class CrashFramingTests : TestRun
         Until(() => occupants.pushed, 2);
         var driver = occupants.driver[0].forceBoneRb;
         Until(() => Sunk(driver.Position), 4);
-        Frames(3);
+        Frames(2);
 
         var subject = camera.Subject!.Value;
         Assert.False(Sunk(subject), $"The camera frames {subject}, under the water with the driver.");
-        Assert.False(Sunk(camera.Transform.Position));
         Assert.Equal(Car.Transform.DrawPosition, subject);
+        Assert.False(Sunk(camera.Transform.DrawPosition));
         Assert.True(camera.WorldToViewport(subject) is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 }, $"{subject} is out of view.");
     }
 
