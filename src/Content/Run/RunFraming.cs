@@ -2,9 +2,10 @@ namespace Crumple.Content;
 
 /// <summary>
 /// Composes the follow camera's picture. The camera looks straight at its target: a car is shown low, to leave room for the road ahead,
-/// and a thrown driver so that the wreck below stays in view. The camera passes through whatever stands in its way, so what comes
-/// between it and its target is screened away, but for what a car gives off: its flames, smoke and neon light. The steering wheel keeps to its
-/// corner at any window shape.
+/// and a thrown driver so that the wreck below stays in view. A driver gone under water, which is never screened, can no longer be
+/// seen: the camera cuts back to the car. The camera passes through whatever stands in its way, so what comes between it and its
+/// target is screened away, but for what a car gives off: its flames, smoke and neon light. The steering wheel keeps to its corner at
+/// any window shape.
 /// </summary>
 internal sealed class RunFraming : Component
 {
@@ -30,10 +31,14 @@ internal sealed class RunFraming : Component
     private Transform? car;
     private float crashTime;
     private readonly List<Renderer> subjectParts = [];
+    private readonly Collider?[] water = new Collider?[1];
 
     protected override void LateFrameStep()
     {
         var camera = follow.cam;
+        if (follow.target.Exists && car.Exists && follow.target != car && Sunk(follow.target.Position) && Shows(car))
+            follow.Initialize(car);
+
         var vehicle = follow.target.Exists ? follow.target.Get<VehicleParent>() : null;
         camera.Subject = follow.target.Exists ? follow.target.DrawPosition : null;
         camera.SubjectBounds = vehicle is null ? null : BoundsOf(vehicle.Transform);
@@ -65,9 +70,16 @@ internal sealed class RunFraming : Component
 
     private static bool IsPainted(Material material) => material.Ground || material.Decal;
 
+    private bool Sunk(Vector3 point) => Physics.OverlapSphere(point, 0, water, LayerMask.Of(Layers.Water), includeTriggers: true) > 0;
+
+    // Followed from its own frame, a car on its side or roof would put the camera beside or under it.
+    private bool Shows(Transform vehicle) => vehicle.Up.Y > 0.5f && !Sunk(vehicle.Position);
+
     private void FrameDrive(Camera camera)
     {
-        (car, crashTime, camera.Shift, camera.FieldOfView) = (follow.target, 0, new(0, DrivingShift), DrivingView);
+        // A car framed again after its driver was lost keeps the steering wheel out of the corner.
+        var driverless = follow.target.IfExists?.Get<VehicleDriver>() is { pushed: true };
+        (car, crashTime, camera.Shift, camera.FieldOfView) = (follow.target, driverless ? crashTime : 0, new(0, DrivingShift), DrivingView);
 
         // Should the driver be thrown, the camera swings out over the road, where no barrier is in its way.
         follow.driverDeathOffset = BehindDriver with { Z = car.IfExists?.Position.Z > 0 ? -BehindDriver.Z : BehindDriver.Z };
