@@ -36,6 +36,9 @@ internal sealed class UnattendedGame : IDisposable
             Draw = DrawIfWanted,
         };
 
+        if (Journal is not null && JournalingFiles.LatestClock(Journal) is { } clock && clock > Time.UtcNow)
+            Time.UtcNow = clock;
+
         GameContent.Register();
         Prewarming.Start();
         Log.Written += CountWarning;
@@ -124,12 +127,12 @@ internal sealed class UnattendedGame : IDisposable
             Directory.Delete(temporaryFolder, recursive: true);
     }
 
-    private static IFileSystem FilesFor(CommandLine line, string? journal)
+    private IFileSystem FilesFor(CommandLine line, string? journal)
     {
         IFileSystem disk = new DiskFileSystem();
         if (line.Number<int>("--busy-pool") is { } milliseconds)
             disk = new BusyPool(disk, TimeSpan.FromMilliseconds(milliseconds));
-        return journal is null ? disk : new JournalingFiles(disk, Path.GetFullPath(journal));
+        return journal is null ? disk : new JournalingFiles(disk, Path.GetFullPath(journal), Time);
     }
 
     private static HeadlessPlatform MachineIn(string locale) => locale.Split('-') is [var language, var region]

@@ -5,13 +5,15 @@ namespace Crumple.Playtest;
 
 /// <summary>
 /// The real disk, with a journal of every file that the game puts in place: a line before and one after, each with a hash of the
-/// content. After the process has been killed, <see cref="SavedFiles"/> tells what must be on the disk.
+/// content. After the process has been killed, <see cref="SavedFiles"/> tells what must be on the disk, and <see cref="LatestClock"/>
+/// how far the device's clock had gone.
 /// </summary>
-internal sealed class JournalingFiles(IFileSystem disk, string journal) : IFileSystem
+internal sealed class JournalingFiles(IFileSystem disk, string journal, TimeProvider clock) : IFileSystem
 {
     private const string Begun = "begun";
     private const string Done = "done";
     private const string Grown = "grown";
+    private const string Clock = "clock";
 
     private readonly Lock writing = new();
 
@@ -87,11 +89,31 @@ internal sealed class JournalingFiles(IFileSystem disk, string journal) : IFileS
         return files;
     }
 
+    /// <summary>
+    /// The latest time the device's clock showed at a write. A game started again after a kill reads its clock from then on, as a
+    /// real clock would: one started from the beginning again would be a clock put back, which the saves rightly take as such.
+    /// </summary>
+    public static DateTime? LatestClock(string journal)
+    {
+        if (!File.Exists(journal))
+            return null;
+        DateTime? latest = null;
+        foreach (var line in File.ReadLines(journal))
+        {
+            if (line.Split(' ') is [Clock, var ticks] && long.TryParse(ticks, out var read) && read >= 0 && read <= DateTime.MaxValue.Ticks
+                && (latest is null || read > latest.Value.Ticks))
+                latest = new DateTime(read, DateTimeKind.Utc);
+        }
+        return latest;
+    }
+
     public static string HashOf(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes));
 
     private void Noted(string path, byte[] bytes, Action write)
     {
         var hash = HashOf(bytes);
+        lock (writing)
+            File.AppendAllText(journal, $"{Clock} {clock.GetUtcNow().UtcTicks}\n", Encoding.UTF8);
         Note(Begun, hash, path);
         write();
         Note(Done, hash, path);
