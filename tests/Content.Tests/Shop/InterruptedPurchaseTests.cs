@@ -44,6 +44,8 @@ public sealed class InterruptedPurchaseTests : TestRun
             }
         }
 
+        // The first state is the disk as the purchase finds it: a save still on its way there would leave it older than the game.
+        Preferences.SaveAndWait();
         var before = Holdings(purchase);
         recorder.Record(DataFolder);
         Click(purchase == Purchase.Part ? "Buy" : "UpgradeTires");
