@@ -1,3 +1,4 @@
+using Modules.Events;
 using UpgradeSystem;
 
 namespace Crumple.Tests;
@@ -43,6 +44,8 @@ public sealed class InterruptedPurchaseTests : TestRun
             }
         }
 
+        // The first state is the disk as the purchase finds it: a save still on its way there would leave it older than the game.
+        Preferences.SaveAndWait();
         var before = Holdings(purchase);
         recorder.Record(DataFolder);
         Click(purchase == Purchase.Part ? "Buy" : "UpgradeTires");
@@ -97,19 +100,7 @@ public sealed class InterruptedPurchaseTests : TestRun
     [Fact]
     public void No_coins_are_taken_for_a_part_while_the_part_setup_can_be_neither_read_nor_moved_aside()
     {
-        var disk = new FailingDisk();
-        host.Files = disk;
-        Relaunch();
-        Preferences.SetInt("shopTutor", 1);
-        OpenFullMenu(StartingCoins, wins: 5, Level);
-        string path = Path.Combine(DataFolder, VehiclePlayerSetupStorage.FileName);
-        byte[] stored = File.ReadAllBytes(path);
-
-        disk.ReadFault = (VehiclePlayerSetupStorage.FileName, FailingDisk.Fault("no permission", path));
-        disk.MoveFault = disk.ReadFault;
-        int logged = Logged.Count;
-        Relaunch();
-        OpenMenu(Level);
+        var (path, stored, logged) = LaunchOnAPartSetupThatCanBeNeitherReadNorMovedAside(rewardIsWaiting: false);
         Click("Shop");
         foreach (string control in new[] { "TabCars", "TabPaint", "Colour 3" })
         {
@@ -123,9 +114,48 @@ public sealed class InterruptedPurchaseTests : TestRun
         Click("Buy");
         Assert.Equal(before, Holdings(Purchase.Part));
         Assert.Equal(stored, File.ReadAllBytes(path));
+        AssertNamedInLinesOfItsOwn(logged, lines: 2);
+    }
+
+    [Fact]
+    public void A_daily_reward_that_pays_a_part_stays_to_be_claimed_while_the_part_setup_can_be_neither_read_nor_moved_aside()
+    {
+        var (path, stored, logged) = LaunchOnAPartSetupThatCanBeNeitherReadNorMovedAside(rewardIsWaiting: true);
+        Until(() => ScriptedInput.CanClick("ClaimReward"));
+        Click("ClaimReward");
+        Until(() => ScriptedInput.CanClick("CloseRewards"));
+        Seconds(0.5f);
+
+        var calendar = (DailyRewardsRuntime)TimeEventsProvider.Instance!.TimeEventsService.Groups[0].CurrentEvent!;
+        var neon = VehiclePartData.current!.GetVehicleRuntimeSetup(VehicleType.Muscle)!.GetVersion(VehicleVersionType.V0)!.GetPart(PartType.Neon)!;
+        Assert.Equal((StartingCoins, 0, false), (Coins, calendar.claimedRewards, neon.unlocked.Contains(1)));
+        Assert.Equal(stored, File.ReadAllBytes(path));
+        AssertNamedInLinesOfItsOwn(logged, lines: 2);
+    }
+
+    private (string Path, byte[] Stored, int Logged) LaunchOnAPartSetupThatCanBeNeitherReadNorMovedAside(bool rewardIsWaiting)
+    {
+        var disk = new FailingDisk();
+        host.Files = disk;
+        Relaunch();
+        Preferences.SetInt("shopTutor", 1);
+        OpenFullMenu(StartingCoins, wins: 5, Level, rewardIsWaiting);
+        string path = Path.Combine(DataFolder, VehiclePlayerSetupStorage.FileName);
+        byte[] stored = File.ReadAllBytes(path);
+
+        disk.ReadFault = (VehiclePlayerSetupStorage.FileName, FailingDisk.Fault("no permission", path));
+        disk.MoveFault = disk.ReadFault;
+        int logged = Logged.Count;
+        Relaunch();
+        OpenMenu(Level);
+        return (path, stored, logged);
+    }
+
+    private void AssertNamedInLinesOfItsOwn(int logged, int lines)
+    {
         LogEntry[] complaints = [.. Logged.Skip(logged).Where(entry => entry.Level != LogLevel.Info)];
         Assert.All(complaints, entry => Assert.Equal((LogLevel.Warning, null), (entry.Level, entry.Exception)));
-        Assert.Equal(2, complaints.Length);
+        Assert.Equal(lines, complaints.Length);
         Assert.All(complaints, entry => Assert.Contains(VehiclePlayerSetupStorage.FileName, entry.Message));
     }
 

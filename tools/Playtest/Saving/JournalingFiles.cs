@@ -64,10 +64,23 @@ internal sealed class JournalingFiles(IFileSystem disk, string journal, TimeProv
     public IDisposable? TryLock(string path) => disk.TryLock(path);
 
     /// <summary>
-    /// For each file that is saved whole, the content it had when its last write was done, and the content of a write begun after
-    /// that. Logs are left out.
+    /// For each file of the folder that is saved whole, the content it had when its last write was done, and the content of a write
+    /// begun after that. Logs are left out.
     /// </summary>
-    public static Dictionary<string, (string? Done, string? Begun)> SavedFiles(string journal)
+    /// <exception cref="StartupException">
+    /// The journal notes files, but none in the folder: it was kept for another, such as the one that the folder was copied from,
+    /// whose files it would be comparing instead.
+    /// </exception>
+    public static Dictionary<string, (string? Done, string? Begun)> SavedFiles(string journal, string folder)
+    {
+        var all = SavedFiles(journal);
+        var inFolder = all.Where(file => SameFolder(Path.GetDirectoryName(file.Key) ?? "", folder)).ToDictionary();
+        if (all.Count > 0 && inFolder.Count == 0)
+            throw new StartupException($"The journal '{journal}' notes no file in '{folder}': keep a journal of the folder itself.");
+        return inFolder;
+    }
+
+    private static Dictionary<string, (string? Done, string? Begun)> SavedFiles(string journal)
     {
         var files = new Dictionary<string, (string? Done, string? Begun)>();
         var logs = new HashSet<string>();
@@ -106,6 +119,9 @@ internal sealed class JournalingFiles(IFileSystem disk, string journal, TimeProv
         }
         return latest;
     }
+
+    private static bool SameFolder(string one, string other) =>
+        Path.TrimEndingDirectorySeparator(Path.GetFullPath(one)) == Path.TrimEndingDirectorySeparator(Path.GetFullPath(other));
 
     public static string HashOf(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes));
 

@@ -10,7 +10,8 @@ internal sealed class CheckSaves : IVerb
     public string Usage => """
         --journal FILE --data-dir DIR [--worth FILE]
           Compares the data folder with the journal that an earlier run given the same --journal kept, then launches the game on the
-          folder and reaches the menu. "lost" lists the files that hold neither their last saved content nor the one being saved.
+          folder and reaches the menu. "lost" lists the files of the folder that hold neither their last saved content nor the one
+          being saved; a journal that notes none of its files, such as that of the folder it was copied from, is refused.
           With --worth, the coins and what they bought must be worth what the verb spend noted there. Any warning or error counts: a
           healthy folder gives none.
         """;
@@ -22,7 +23,7 @@ internal sealed class CheckSaves : IVerb
         var player = new Player(game, shotFolder: null);
         line.Finish();
 
-        var saved = File.Exists(journal) ? JournalingFiles.SavedFiles(journal) : [];
+        var saved = File.Exists(journal) ? JournalingFiles.SavedFiles(journal, App.Host.DataFolder) : [];
         var lost = new JsonArray();
         foreach (var (path, (done, begun)) in saved)
         {

@@ -93,6 +93,9 @@ public sealed class TimeEventsEconomy : TimeEventsEconomyAdapter, IDailyRewardsM
         {
             if (reward.assetReward is { } item)
                 _ = PartOf(item);
+            // A part unlocked now would show as owned until the program ends, and never be saved.
+            if (reward.assetReward is not null && VehiclePartData.current is { CanRecord: false })
+                throw new TimeEventRewardRefusedException($"No reward part is given while '{VehiclePlayerSetupStorage.FileName}' cannot be read: the reward stays to be claimed.");
             if (reward.quantity < 0 || (reward.quantity > 0 && reward.id != CurrencyId.CurrencyMoney))
                 throw new InvalidOperationException($"Time event reward {reward} cannot be paid.");
         }

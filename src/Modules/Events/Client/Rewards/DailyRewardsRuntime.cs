@@ -93,6 +93,10 @@ public sealed class DailyRewardsRuntime(DailyRewardsDefinition definition, TimeE
         {
             await work();
         }
+        catch (TimeEventRewardRefusedException refusal)
+        {
+            Log.Warning(refusal.Message);
+        }
         catch (Exception exception)
         {
             Log.Exception(exception);
