@@ -128,16 +128,17 @@ internal sealed class JournalingFiles(IFileSystem disk, string journal, TimeProv
     private void Noted(string path, byte[] bytes, Action write)
     {
         var hash = HashOf(bytes);
-        lock (writing)
-            File.AppendAllText(journal, $"{Clock} {clock.GetUtcNow().UtcTicks}\n", Encoding.UTF8);
+        Append($"{Clock} {clock.GetUtcNow().UtcTicks}");
         Note(Begun, hash, path);
         write();
         Note(Done, hash, path);
     }
 
-    private void Note(string step, string hash, string path)
+    private void Note(string step, string hash, string path) => Append($"{step} {hash} {path}");
+
+    private void Append(string line)
     {
         lock (writing)
-            File.AppendAllText(journal, $"{step} {hash} {path}\n", Encoding.UTF8);
+            File.AppendAllText(journal, line + "\n", Encoding.UTF8);
     }
 }
