@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Crumple.Tests;
 
 public sealed class DiskFileSystemTests : IDisposable
@@ -100,22 +98,9 @@ public sealed class DiskFileSystemTests : IDisposable
 
     private void Make(string decoy, string path)
     {
-        switch (decoy)
-        {
-            case "link to a file":
-                File.WriteAllText(Outside, "outside");
-                File.CreateSymbolicLink(path, Outside);
-                break;
-            case "link to nothing":
-                File.CreateSymbolicLink(path, Outside);
-                break;
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            default:
-                Process.Start("mkfifo", path).WaitForExit();
-                break;
-        }
+        if (decoy == "link to a file")
+            File.WriteAllText(Outside, "outside");
+        Links.Make(decoy, path, Outside);
     }
 
     private void Run(string operation, string path)

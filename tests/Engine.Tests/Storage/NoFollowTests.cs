@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Crumple.Tests;
 
 public sealed class NoFollowTests : IDisposable
@@ -25,7 +23,7 @@ public sealed class NoFollowTests : IDisposable
         File.WriteAllText(outside, "outside");
         string[] kinds = ["nothing", "file", "file with another name", "link to a file", "link to nothing", "folder", "pipe"];
         foreach (var kind in kinds)
-            Make(kind, Path.Combine(folder, kind));
+            Links.Make(kind, Path.Combine(folder, kind), kind == "link to nothing" ? Path.Combine(folder, "gone") : outside);
 
         NoFollow.Lacking.UnionWith(lacking);
         var told = kinds.Select(kind => $"{kind}: {Tell(Path.Combine(folder, kind))}");
@@ -69,32 +67,6 @@ public sealed class NoFollowTests : IDisposable
         catch (IOException error)
         {
             return $"{kind}, {error.GetType().Name}";
-        }
-    }
-
-    private void Make(string kind, string path)
-    {
-        var outside = Path.Combine(folder, "outside");
-        switch (kind)
-        {
-            case "file":
-                File.WriteAllText(path, "");
-                break;
-            case "file with another name":
-                Links.Hard(path, outside);
-                break;
-            case "link to a file":
-                File.CreateSymbolicLink(path, outside);
-                break;
-            case "link to nothing":
-                File.CreateSymbolicLink(path, Path.Combine(folder, "gone"));
-                break;
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "pipe":
-                Process.Start("mkfifo", path).WaitForExit();
-                break;
         }
     }
 }

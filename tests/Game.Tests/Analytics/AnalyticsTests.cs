@@ -70,27 +70,22 @@ public sealed class AnalyticsTests : BootedGame
 
     // Every flush of a start meets it: the journal says so once.
     [Theory]
-    [InlineData("symbolic")]
-    [InlineData("hard")]
+    [InlineData("link to a file")]
+    [InlineData("file with another name")]
     [InlineData("pipe")]
     public void ALinkOrAPipeWhereTheJournalBelongsIsNotWrittenThroughAndSaidOnce(string decoy)
     {
         using var outside = new OutsideFolder();
         var target = outside.Decoy("");
         var path = Path.Combine(DataFolder, ServiceJournal.FileName);
-        if (decoy == "hard")
-            Links.Hard(path, target);
-        else if (decoy == "symbolic")
-            File.CreateSymbolicLink(path, target);
-        else
-            System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+        Links.Make(decoy, path, target);
 
         Boot();
         Seconds(2);
 
         Assert.Equal("", File.ReadAllText(target));
         var told = Assert.Single(Logged, entry => entry.Message.StartsWith("The service journal could not be written", StringComparison.Ordinal));
-        Assert.Contains(decoy == "hard" ? "has other names too" : "not a regular file", told.Message);
+        Assert.Contains(decoy == "file with another name" ? "has other names too" : "not a regular file", told.Message);
     }
 
     [Fact]

@@ -54,11 +54,7 @@ public sealed class DamagedPreferenceTests : BootedGame
     {
         var (key, table, value, isMended) = Damages[damage];
         string path = Path.Combine(DataFolder, Preferences.FileName);
-        Boot();
-        Storage.Required.GiveMoney(Coins);
-        Relaunch();
-
-        var tables = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        var tables = PlayedTables(path);
         foreach (var (_, entries) in tables)
             entries!.AsObject().Remove(key);
         tables[table]![key] = JsonNode.Parse(value);
@@ -93,10 +89,7 @@ public sealed class DamagedPreferenceTests : BootedGame
     public void DamageThatTheReadersFindLaterIsNamedWithTheOneCopyKept()
     {
         string path = Path.Combine(DataFolder, Preferences.FileName);
-        Boot();
-        Storage.Required.GiveMoney(Coins);
-        Relaunch();
-        var tables = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        var tables = PlayedTables(path);
         (tables["ints"]!["money"], tables["ints"]!["tut"], tables["ints"]!["loop"]) = (-1000, "x", -2);
         File.WriteAllText(path, tables.ToJsonString());
         int before = Logged.Count;
@@ -108,6 +101,15 @@ public sealed class DamagedPreferenceTests : BootedGame
         Assert.Equal(3, lines.Length);
         Assert.All(lines, line => Assert.Contains($"was kept as '{Preferences.FileName}{AtomicFile.DamagedExtension}'", line));
         Assert.Equal([Preferences.FileName + AtomicFile.DamagedExtension], Directory.GetFiles(DataFolder, "*.damaged").Select(Path.GetFileName));
+    }
+
+    /// <summary>The tables of the preferences at the path, as a game played once with coins to lose left them.</summary>
+    private JsonObject PlayedTables(string path)
+    {
+        Boot();
+        Storage.Required.GiveMoney(Coins);
+        Relaunch();
+        return JsonNode.Parse(File.ReadAllText(path))!.AsObject();
     }
 
     private sealed record Damage(string Key, string Table, string Value, Func<bool> IsMended);

@@ -97,9 +97,7 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
         // The calendar's copy kept from the first damage stays, and the second is kept beside it.
         Assert.Equal("""{"version":1,"gro""", File.ReadAllText(files[0] + ".damaged"));
         Assert.All(files, file => Assert.Equal("garbage", File.ReadAllText(file + (file == files[0] ? ".2.damaged" : ".damaged"))));
-        var complaints = Logged.Skip(logged).Where(entry => entry.Level != LogLevel.Info).ToList();
-        Assert.Equal(2, complaints.Count);
-        Assert.All(complaints, entry => Assert.True(entry is { Level: LogLevel.Warning, Exception: null } && !entry.Message.Contains('\n'), entry.ToString()));
+        AssertWarnedInLinesOfTheirOwn(logged, 2);
 
         Relaunch();
         Assert.Equal(1, Calendar!.claimedRewards);
@@ -120,9 +118,7 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
         Finish(StartClient());
 
         AssertWaits(hoursToWait);
-        var complaints = Logged.Skip(logged).Where(entry => entry.Level != LogLevel.Info).ToList();
-        Assert.Equal(lines, complaints.Count);
-        Assert.All(complaints, entry => Assert.True(entry is { Level: LogLevel.Warning, Exception: null } && !entry.Message.Contains('\n'), entry.ToString()));
+        AssertWarnedInLinesOfTheirOwn(logged, lines);
 
         // Once mended, it is not told again.
         logged = Logged.Count;
@@ -168,9 +164,7 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
 
         Assert.Equal(group == "calendar" ? 0 : 1, Calendar!.claimedRewards);
         Assert.Equal(group == "intro" ? [0f, 50f, 50f] : [50f, 50f, 50f], Tasks.Select(task => task.Progress));
-        var complaints = Logged.Skip(logged).Where(entry => entry.Level != LogLevel.Info).ToList();
-        Assert.Equal(copy == "file" ? 1 : 2, complaints.Count);
-        Assert.All(complaints, entry => Assert.True(entry is { Level: LogLevel.Warning, Exception: null } && !entry.Message.Contains('\n'), entry.ToString()));
+        AssertWarnedInLinesOfTheirOwn(logged, copy == "file" ? 1 : 2);
         Assert.Contains(Directory.GetFiles(DataFolder, Path.GetFileName(file) + "*.damaged"), aside => File.ReadAllText(aside) == damaged);
 
         // Mended in place: the next start has nothing to say.
@@ -199,6 +193,14 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
     [Fact]
     public void AGroupIdNeverBecomesAPath() =>
         Assert.Equal("groupId", Assert.Throws<ArgumentException>(() => Finish(StartClient(this, "../calendar"))).ParamName);
+
+    /// <summary>What was logged since <paramref name="logged"/> beyond information: so many warnings, of a line each and with no exception.</summary>
+    private void AssertWarnedInLinesOfTheirOwn(int logged, int count)
+    {
+        var complaints = Logged.Skip(logged).Where(entry => entry.Level != LogLevel.Info).ToList();
+        Assert.Equal(count, complaints.Count);
+        Assert.All(complaints, entry => Assert.True(entry is { Level: LogLevel.Warning, Exception: null } && !entry.Message.Contains('\n'), entry.ToString()));
+    }
 
     private static string WithDamagedFirstEvent(string text, string key, string damage)
     {
