@@ -62,6 +62,8 @@ internal static class Program
         var events = new EventPump(window, loop);
         var pacer = new FramePacer();
         var frames = options.Debug ? new FrameLog(message => Log.Info(message)) : null;
+        // Made once: a method group turned into a delegate in the loop would be a new one every frame.
+        Action step = loop.Frame;
         var frameBegan = Stopwatch.GetTimestamp();
         while (events.Pump() && !App.QuitRequested)
         {
@@ -71,7 +73,7 @@ internal static class Program
             var isDrawn = !window.IsMinimised;
             var workBegan = Stopwatch.GetTimestamp();
             if (isDrawn)
-                FailureReport.Start(loop.Frame, begun);
+                FailureReport.Start(step, begun);
             var work = Stopwatch.GetElapsedTime(workBegan).TotalMilliseconds;
 
             pacer.Wait(isDrawn ? Platform.TargetFrameRate : FramePacer.IdleRate);

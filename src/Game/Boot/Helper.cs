@@ -44,6 +44,19 @@ public static class Helper
 
     public static void SetIntArray(IEnumerable<int> numbers, string key) => Preferences.SetString(key, string.Join(ListSeparator, numbers));
 
+    /// <summary>
+    /// Whether a stored number names no member of its enum, for a record to drop what holds it; <paramref name="what"/> is then
+    /// noted in <paramref name="damage"/>.
+    /// </summary>
+    public static bool DroppedIfUnknown<TEnum>(TEnum value, string what, ICollection<string> damage) where TEnum : struct, Enum
+    {
+        if (Enum.IsDefined(value))
+            return false;
+
+        damage.Add($"{what} names nothing and was dropped");
+        return true;
+    }
+
     public static string GetSoftCurrencyEventIdString(string category, string placement, int level) => $"{category}/{placement}/Level_{level}";
 
     /// <summary>Takes one occurrence of each element of the first list out of the second.</summary>

@@ -177,15 +177,16 @@ public sealed class Storage : PureSingleton<Storage>
     private void NormalizeGarageState()
     {
         var stored = vehicles;
-        vehicles = [.. stored.Where(IsValidVehicleId).Distinct().DefaultIfEmpty(StarterCar)];
+        var owned = stored.Where(IsValidVehicleId).ToList();
+        vehicles = [.. owned.Distinct().DefaultIfEmpty(StarterCar)];
         string[] damage =
         [
             .. stored.Where(id => !IsValidVehicleId(id)).Distinct().Select(id => $"{id} is no car"),
-            .. stored.Where(IsValidVehicleId).GroupBy(id => id).Where(ids => ids.Count() > 1).Select(ids => $"{ids.Key} is listed more than once"),
+            .. owned.GroupBy(id => id).Where(ids => ids.Count() > 1).Select(ids => $"{ids.Key} is listed more than once"),
         ];
         if (damage.Length > 0)
             Preferences.KeepDamaged(VehiclesKey, damage);
-        if (Preferences.Has(CurrentCarKey) && Preferences.Has(VehiclesKey) && !stored.Where(IsValidVehicleId).Contains(CurrentCar))
+        if (Preferences.Has(CurrentCarKey) && Preferences.Has(VehiclesKey) && !owned.Contains(CurrentCar))
             Preferences.KeepDamaged(CurrentCarKey, [$"{CurrentCar} is no car owned"]);
 
         if (!vehicles.SequenceEqual(stored))

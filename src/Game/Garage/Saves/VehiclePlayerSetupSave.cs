@@ -20,7 +20,7 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
     // one that the file holds already. An equipped index below 0 equips the first item, as a missing one does.
     void IValidatedRecord.DropDamage(ICollection<string> damage)
     {
-        data.RemoveAll(car => Unknown(car.type, $"the car {(int)car.type}", damage));
+        data.RemoveAll(car => Helper.DroppedIfUnknown(car.type, $"the car {(int)car.type}", damage));
         foreach (var car in data)
         {
             if (!Enum.IsDefined(car.currentVersion))
@@ -29,10 +29,10 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
                 car.currentVersion = default;
             }
 
-            car.versions.RemoveAll(version => Unknown(version.version, $"the body version {(int)version.version} of {car.type}", damage));
+            car.versions.RemoveAll(version => Helper.DroppedIfUnknown(version.version, $"the body version {(int)version.version} of {car.type}", damage));
             foreach (var version in car.versions)
             {
-                version.parts.RemoveAll(part => Unknown(part.type, $"the category {(int)part.type} of {car.type} {version.version}", damage));
+                version.parts.RemoveAll(part => Helper.DroppedIfUnknown(part.type, $"the category {(int)part.type} of {car.type} {version.version}", damage));
                 foreach (var part in version.parts)
                 {
                     string where = $"{car.type} {version.version} {part.type}";
@@ -52,15 +52,6 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
         }
 
         ReadPastDamage = damage.Count > 0;
-    }
-
-    private static bool Unknown<TEnum>(TEnum value, string what, ICollection<string> damage) where TEnum : struct, Enum
-    {
-        if (Enum.IsDefined(value))
-            return false;
-
-        damage.Add($"{what} names nothing and was dropped");
-        return true;
     }
 }
 

@@ -12,10 +12,10 @@ public sealed class UpgradesSaveRoot
     /// </summary>
     public void DropDamage(ICollection<string> damage)
     {
-        vehicles.RemoveAll(car => Unknown(car.vehicle, $"the car {(int)car.vehicle}", damage));
+        vehicles.RemoveAll(car => Helper.DroppedIfUnknown(car.vehicle, $"the car {(int)car.vehicle}", damage));
         foreach (var car in vehicles)
         {
-            car.entries.RemoveAll(entry => Unknown(entry.id, $"the upgrade {(int)entry.id} of {car.vehicle}", damage));
+            car.entries.RemoveAll(entry => Helper.DroppedIfUnknown(entry.id, $"the upgrade {(int)entry.id} of {car.vehicle}", damage));
             for (var i = 0; i < car.entries.Count; i++)
             {
                 var entry = car.entries[i];
@@ -26,15 +26,6 @@ public sealed class UpgradesSaveRoot
                 car.entries[i] = entry with { level = Math.Max(entry.level, 0), ownedLevel = Math.Max(entry.ownedLevel, 0) };
             }
         }
-    }
-
-    private static bool Unknown<TEnum>(TEnum value, string what, ICollection<string> damage) where TEnum : struct, Enum
-    {
-        if (Enum.IsDefined(value))
-            return false;
-
-        damage.Add($"{what} names nothing and was dropped");
-        return true;
     }
 }
 
