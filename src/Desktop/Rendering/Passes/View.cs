@@ -14,16 +14,7 @@ internal readonly record struct View(Vector3 Position, Quaternion Rotation, Matr
     public Transform? SubjectObject { get; init; }
 
     /// <summary>Whether a thing is the <see cref="SubjectObject"/> or hangs from it.</summary>
-    public bool IsOfSubject(Transform thing)
-    {
-        for (var part = thing; SubjectObject is not null && part is not null; part = part.Parent)
-        {
-            if (part == SubjectObject)
-                return true;
-        }
-
-        return false;
-    }
+    public bool IsOfSubject(Transform thing) => SubjectObject is { } subject && thing.IsWithin(subject);
 
     public Matrix4x4 ViewProjection => Camera.ViewFrom(Position, Rotation) * Projection;
 
