@@ -139,6 +139,27 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
         }
     }
 
+    // Only damage stamps a time before the first day or after the last: it is told as such, and the wait starts again from now.
+    [Theory]
+    [InlineData(long.MinValue)]
+    [InlineData(-1L)]
+    [InlineData(long.MaxValue)]
+    public void AStampThatIsNoTimeAtAllIsToldSoAndTheWaitStartsAgainFromNow(long stamp)
+    {
+        Relaunch();
+        Finish(Calendar!.ClaimReward());
+        Restart();
+        string file = FileOf("calendar");
+        File.WriteAllText(file, Regex.Replace(File.ReadAllText(file), @"(lastClaimUtcTicks\\"":)\d+", $"${{1}}{stamp}"));
+        int logged = Logged.Count;
+        Finish(StartClient());
+
+        AssertWarnedInLinesOfTheirOwn(logged, 1);
+        Assert.Contains($"began at {stamp} ticks, a time that no clock shows", Logged.Last(entry => entry.Level == LogLevel.Warning).Message);
+        Assert.Equal(24, Calendar!.secondsTillClaimable / 3600, 0.01);
+        Assert.Equal(1, Calendar.claimedRewards);
+    }
+
     public static TheoryData<string, string, string> InnerDamage => new MatrixTheoryData<string, string, string>(
         ["wrong type", "huge number", "not JSON"],
         ["calendar", "intro"],
