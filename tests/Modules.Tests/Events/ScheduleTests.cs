@@ -4,8 +4,10 @@ using Modules.Events;
 
 namespace Crumple.Tests;
 
-public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
+public sealed class ScheduleTests() : EventsFixture(host => host with { Files = Disk }), IDailyRewardsMigration
 {
+    private static readonly FailingDisk Disk = new();
+
     private readonly List<int> migrated = [];
 
     Task IDailyRewardsMigration.MigrateClaimedRewards(DailyRewardsDefinition definition, int claimedRewards)
@@ -193,6 +195,66 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
         Relaunch();
         Assert.DoesNotContain(Logged.Skip(logged), entry => entry.Level != LogLevel.Info);
         Assert.Equal(group == "calendar" ? 0 : 1, Calendar!.claimedRewards);
+    }
+
+    // Damage of the group's own members, rather than of an event's state: a number of another type, a member twice, a bad id.
+    [Theory]
+    [InlineData("\"cycleIndex\":0", "\"cycleIndex\":\"x\"")]
+    [InlineData("\"cycleIndex\":0", "\"cycleIndex\":0,\"cycleIndex\":0")]
+    [InlineData("\"activeEventIds\":[\"0\"]", "\"activeEventIds\":[\"0\",7]")]
+    public void DamageOfTheGroupItselfIsNamedOnceAndMended(string good, string bad)
+    {
+        Relaunch();
+        Finish(Calendar!.ClaimReward());
+        Restart();
+        string file = FileOf("calendar"), text = File.ReadAllText(file);
+        Assert.Contains(good, text);
+        File.WriteAllText(file, text.Replace(good, bad));
+        int logged = Logged.Count;
+        Finish(StartClient());
+
+        AssertWarnedInLinesOfTheirOwn(logged, 1);
+        Assert.Equal(text.Replace(good, bad), File.ReadAllText(file + ".damaged"));
+        Assert.DoesNotContain(bad, File.ReadAllText(file));
+        Assert.Equal(1, Calendar!.claimedRewards);
+
+        logged = Logged.Count;
+        Relaunch();
+        Assert.DoesNotContain(Logged.Skip(logged), entry => entry.Level != LogLevel.Info);
+        Assert.Equal((1, 24d), (Calendar!.claimedRewards, Math.Round(Calendar.secondsTillClaimable / 3600)));
+        Assert.Single(Directory.GetFiles(DataFolder, "*.damaged"));
+    }
+
+    // A mend that cannot be written is told, and the next write of the file carries it.
+    [Fact]
+    public void AMendThatCannotBeWrittenIsToldInALineAndTheNextWriteCarriesIt()
+    {
+        Relaunch();
+        Drive(50);
+        Finish(Service.CheckProgression());
+        Restart();
+        string file = FileOf("intro");
+        File.WriteAllText(file, WithDamagedFirstEvent(File.ReadAllText(file), "progress", "wrong type"));
+        int logged = Logged.Count;
+        Disk.WriteFault = (Path.GetFileName(file) + ".tmp", new IOException("No space left on device", 28));
+        try
+        {
+            Finish(StartClient());
+        }
+        finally
+        {
+            Disk.WriteFault = null;
+        }
+
+        AssertWarnedInLinesOfTheirOwn(logged, 2);
+        Assert.Contains(Logged.Skip(logged), entry => entry.Message.Contains("No space left on device"));
+        Drive(10);
+        Finish(Service.CheckProgression());
+
+        logged = Logged.Count;
+        Relaunch();
+        Assert.DoesNotContain(Logged.Skip(logged), entry => entry.Level != LogLevel.Info);
+        Assert.Equal([10f, 60f, 60f], Tasks.Select(task => task.Progress));
     }
 
     [Fact]
