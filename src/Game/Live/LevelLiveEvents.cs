@@ -82,15 +82,18 @@ public sealed class LevelLiveEvents : Component
 
     protected override void Destroyed() => dailyTaskDescriptionFormatter?.Dispose();
 
-    // A file that can be neither read nor moved aside says so itself, and is not written over; anything else is a fault of ours.
+    // A file that can be neither read nor moved aside names itself, and is not written over; the disk's faults need no trace
+    // either. Anything else is a fault of ours.
     private static void TellFailedStart(Exception error)
     {
         if (error == failureTold)
             return;
 
         failureTold = error;
-        if (error is IOException or UnauthorizedAccessException)
+        if (error is SaveLeftInPlaceException)
             Log.Warning($"{error.Message} Until it can be read, there are no daily rewards and no daily tasks.");
+        else if (error is IOException or UnauthorizedAccessException)
+            Log.Warning($"The daily rewards and tasks could not start, and are off until the game starts again: {error.Message}");
         else
             Log.Exception(error);
     }

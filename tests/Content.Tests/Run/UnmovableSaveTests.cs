@@ -37,4 +37,29 @@ public sealed class UnmovableSaveTests() : TestRun(host => host with { Files = D
         Assert.True(told is { Level: LogLevel.Warning, Exception: null } && told.Message.StartsWith($"'{name}' cannot be read") && !told.Message.Contains('\n'), told.ToString());
         Assert.Equal(saved, File.ReadAllBytes(path));
     }
+
+    // The events start once a run, and every level awaits that start: a disk that fails it is told once, as a file left in place is.
+    [Fact]
+    public void A_start_of_the_events_that_the_disk_fails_is_told_in_one_line()
+    {
+        OpenFullMenu(rewardIsWaiting: true);
+        Relaunch();
+        File.Delete(Path.Combine(DataFolder, "time_events_calendar.json"));
+        File.Delete(Path.Combine(DataFolder, "time_events_calendar.json.bak"));
+        int logged = Logged.Count;
+        Disk.WriteFault = ("time_events_calendar.json.tmp", new IOException("No space left on device", 28));
+        try
+        {
+            OpenMenu();
+            OpenMenu();
+        }
+        finally
+        {
+            Disk.WriteFault = null;
+        }
+
+        var told = Assert.Single(Logged.Skip(logged), entry => entry.Level >= LogLevel.Warning);
+        Assert.Equal("The daily rewards and tasks could not start, and are off until the game starts again: No space left on device", told.Message);
+        Assert.Null(told.Exception);
+    }
 }

@@ -182,7 +182,7 @@ public sealed class RewardController : Component
         {
             return SaveLoadManager.LoadRewardFile(SAVE_REWARD_KEY);
         }
-        catch (IOException exception)
+        catch (SaveLeftInPlaceException exception)
         {
             listInPlace = true;
             if (!listInPlaceTold)
