@@ -35,7 +35,8 @@ internal static class Program
         Log.IsEnabled = DebugLines.AreShown = options.Debug;
         Log.Written += ShowLogEntry;
 
-        using var window = Window.Open(options.Size, options.Fullscreen);
+        // The window is the first to need the window library and the graphics driver, which may be missing or broken.
+        using var window = FailureReport.Start(() => Window.Open(options.Size, options.Fullscreen));
         using var loop = new GameLoop(new HostSettings
         {
             Seed = Environment.TickCount,

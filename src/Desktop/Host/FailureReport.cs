@@ -102,6 +102,15 @@ public sealed class FailureReport(TextWriter console, Action<string> showBox)
         }
     }
 
+    /// <inheritdoc cref="Start(Action, bool)"/>
+    /// <returns>What the step made.</returns>
+    public static T Start<T>(Func<T> step)
+    {
+        T made = default!;
+        Start(() => made = step(), begun: false);
+        return made;
+    }
+
     /// <summary>The message of the fault itself, rather than that of the call or the type that it went wrong in.</summary>
     public static string Reason(Exception error)
     {
@@ -116,6 +125,9 @@ public sealed class FailureReport(TextWriter console, Action<string> showBox)
     private static string LibraryReason(string message)
     {
         var lines = message.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (lines.Length == 0)
+            return "A library that the game needs cannot be loaded.";
+
         int sentence = lines[0].IndexOf(". ", StringComparison.Ordinal);
         string named = sentence < 0 ? lines[0] : lines[0][..(sentence + 1)];
         string? own = lines.Skip(1).FirstOrDefault(line => line.StartsWith(AppContext.BaseDirectory, StringComparison.Ordinal)

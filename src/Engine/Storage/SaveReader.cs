@@ -20,7 +20,7 @@ public static class SaveReader
     /// </param>
     /// <param name="fromBackup">Whether the record is that of the copy.</param>
     /// <exception cref="SaveKeptAsideException">No copy could be read, and all are kept aside: the save starts afresh.</exception>
-    /// <exception cref="IOException">A copy that cannot be read cannot be moved aside either. It is where it was, and must not be written over.</exception>
+    /// <exception cref="SaveLeftInPlaceException">A copy that cannot be read cannot be moved aside either. It is where it was, and must not be written over.</exception>
     public static T? Read<T>(AtomicFile file, string name, Func<byte[], ICollection<string>, T> decode, out bool fromBackup)
     {
         fromBackup = false;
@@ -112,7 +112,7 @@ public static class SaveReader
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             string which = backup ? name + AtomicFile.BackupExtension : name;
-            throw new IOException($"'{which}' cannot be read ({damage.Message}), nor moved aside ({error.Message}).", damage);
+            throw new SaveLeftInPlaceException($"'{which}' cannot be read ({damage.Message}), nor moved aside ({error.Message}).", damage);
         }
     }
 
@@ -132,3 +132,6 @@ public static class SaveReader
 
 /// <summary>No copy of a save could be read. All of them were moved aside, so the save can start afresh without losing them.</summary>
 public sealed class SaveKeptAsideException(string message, Exception[] causes) : AggregateException(message, causes);
+
+/// <summary>A copy of a save could be neither read nor moved aside. It is where it was, and must not be written over until it reads.</summary>
+public sealed class SaveLeftInPlaceException(string message, Exception cause) : IOException(message, cause);

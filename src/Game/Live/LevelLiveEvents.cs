@@ -23,6 +23,9 @@ public sealed class LevelLiveEvents : Component
     private TimeEventsPresentationGroup desiredBlockedGroups;
     private bool progressionRequested;
 
+    // Every level awaits the one start of the events, and so meets its failure again: the first tells it.
+    private static Exception? failureTold;
+
     /// <summary>Null until the events screens exist.</summary>
     public TimeEventsUiBridge? Bridge { get; private set; }
 
@@ -57,7 +60,15 @@ public sealed class LevelLiveEvents : Component
         timeEventsProvider = timeEventsBootstrap.GetOrCreate();
         var installer = timeEventsProvider.Owner.GetOrAdd<DailyTaskProgressInstaller>();
         installer.Initialize(dailyTaskMetricsCatalog);
-        await timeEventsBootstrap.Initialize(installer, new DailyTaskAvailabilityValidator(dailyTaskMetricsCatalog));
+        try
+        {
+            await timeEventsBootstrap.Initialize(installer, new DailyTaskAvailabilityValidator(dailyTaskMetricsCatalog));
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            TellFailedStart(error);
+            return;
+        }
 
         // The level may have been left meanwhile; the next one connects itself.
         if (IsDestroyed)
@@ -70,6 +81,22 @@ public sealed class LevelLiveEvents : Component
     }
 
     protected override void Destroyed() => dailyTaskDescriptionFormatter?.Dispose();
+
+    // A file that can be neither read nor moved aside names itself, and is not written over; the disk's faults need no trace
+    // either. Anything else is a fault of ours.
+    private static void TellFailedStart(Exception error)
+    {
+        if (error == failureTold)
+            return;
+
+        failureTold = error;
+        if (error is SaveLeftInPlaceException)
+            Log.Warning($"{error.Message} Until it can be read, there are no daily rewards and no daily tasks.");
+        else if (error is IOException or UnauthorizedAccessException)
+            Log.Warning($"The daily rewards and tasks could not start, and are off until the game starts again: {error.Message}");
+        else
+            Log.Exception(error);
+    }
 
     private void ConnectScreens()
     {

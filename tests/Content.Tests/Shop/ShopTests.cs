@@ -3,8 +3,10 @@ using UpgradeSystem;
 namespace Crumple.Tests;
 
 /// <summary>The real shop, entered from a level and worked by clicks.</summary>
-public sealed class ShopTests : TestRun
+public sealed class ShopTests() : TestRun(host => host with { Files = Disk })
 {
+    private static readonly FailingDisk Disk = new();
+
     private const VehicleType Starter = VehicleType.Lamborgini;
     private const int PaintPrice = 400;
     private const int WinsForVideos = 6, WinsForTuning = 20;
@@ -189,6 +191,43 @@ public sealed class ShopTests : TestRun
 
         Assert.Equal(1000, Coins);
         Assert.Empty(heard);
+    }
+
+    // Left in place, such a file is not written over, so a part that costs no coins would be gone at the next start all the same.
+    [Theory]
+    [InlineData("video")]
+    [InlineData("guide")]
+    public void While_the_parts_cannot_be_recorded_no_part_is_given_either_and_the_offer_stays(string way)
+    {
+        string setup = Path.Combine(DataFolder, VehiclePlayerSetupStorage.FileName);
+        File.WriteAllText(setup, "{\"shopVersion\":2,\"data\":[]}");
+        Disk.ReadFault = (VehiclePlayerSetupStorage.FileName, FailingDisk.Fault("no permission", setup));
+        Disk.MoveFault = Disk.ReadFault;
+        try
+        {
+            EnterShop(wins: WinsForVideos, tutorial: way == "guide");
+            if (way == "video")
+            {
+                Clicks("TabPaint", "Colour 3", "WatchVideo");
+                Until(() => ScriptedInput.CanClick("TabHood"), 30);
+                Assert.True(ScriptedInput.CanClick("WatchVideo"));
+            }
+            else
+            {
+                Clicks("TabSpoiler", "Spoiler 1", "TakeFree");
+                AssertPointerOn("TakeFree");
+                Assert.False(Preferences.Has("shopTutor"));
+            }
+        }
+        finally
+        {
+            (Disk.ReadFault, Disk.MoveFault) = (null, null);
+        }
+
+        Assert.Equal((0, 0), (Equipped(PartType.Color), Equipped(PartType.Spoiler)));
+        Assert.Empty(heard);
+        Assert.Single(Logged, entry => entry.Message.StartsWith("No part is sold or given while"));
+        Assert.Equal("{\"shopVersion\":2,\"data\":[]}", File.ReadAllText(setup));
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public sealed class FailureReportTests : IDisposable
         { "a crash", FailureReport.Crashed, "Crumple could not start: Out of road." },
         { "a broken library at the start", FailureReport.Refused, $"Crumple could not start: {BrokenLibrary.Split(" In order")[0]} {BrokenCopy}" },
         { "a broken library in play", FailureReport.Crashed, "Unable to load shared library 'libBroken'" },
+        { "a library that says nothing at the start", FailureReport.Refused, "Crumple could not start: A library that the game needs cannot be loaded." },
+        { "a library that says nothing in play", FailureReport.Crashed, "Crumple could not start: A library that the game needs cannot be loaded." },
         { "nothing", 0, "" },
     };
 
@@ -60,6 +62,12 @@ public sealed class FailureReportTests : IDisposable
                             Scenes.Load("Broken");
                             FailureReport.Start(loop.Frame, begun: failure.EndsWith("in play", StringComparison.Ordinal));
                         }
+                        break;
+                    case "a library that says nothing at the start":
+                        FailureReport.Start<Window>(() => throw new DllNotFoundException(""));
+                        break;
+                    case "a library that says nothing in play":
+                        FailureReport.Start(() => throw new DllNotFoundException(""), begun: true);
                         break;
                 }
             },

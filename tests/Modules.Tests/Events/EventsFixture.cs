@@ -3,7 +3,8 @@ using Modules.Events;
 namespace Crumple.Tests;
 
 /// <summary>The local server and the client's services over a small catalog, with an economy that records what it is given.</summary>
-public abstract class EventsFixture : TestGame, ITimeEventRewardApplier, IDailyTaskAvailabilityValidator, IDailyTaskProgressListenerFactory
+public abstract class EventsFixture(Func<HostSettings, HostSettings>? configure = null)
+    : TestGame(configure), ITimeEventRewardApplier, IDailyTaskAvailabilityValidator, IDailyTaskProgressListenerFactory
 {
     protected const float Day = 86400f;
 

@@ -4,8 +4,10 @@ using Modules.Events;
 
 namespace Crumple.Tests;
 
-public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
+public sealed class ScheduleTests() : EventsFixture(host => host with { Files = Disk }), IDailyRewardsMigration
 {
+    private static readonly FailingDisk Disk = new();
+
     private readonly List<int> migrated = [];
 
     Task IDailyRewardsMigration.MigrateClaimedRewards(DailyRewardsDefinition definition, int claimedRewards)
@@ -139,6 +141,27 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
         }
     }
 
+    // Only damage stamps a time before the first day or after the last: it is told as such, and the wait starts again from now.
+    [Theory]
+    [InlineData(long.MinValue)]
+    [InlineData(-1L)]
+    [InlineData(long.MaxValue)]
+    public void AStampThatIsNoTimeAtAllIsToldSoAndTheWaitStartsAgainFromNow(long stamp)
+    {
+        Relaunch();
+        Finish(Calendar!.ClaimReward());
+        Restart();
+        string file = FileOf("calendar");
+        File.WriteAllText(file, Regex.Replace(File.ReadAllText(file), @"(lastClaimUtcTicks\\"":)\d+", $"${{1}}{stamp}"));
+        int logged = Logged.Count;
+        Finish(StartClient());
+
+        AssertWarnedInLinesOfTheirOwn(logged, 1);
+        Assert.Contains($"began at {stamp} ticks, a time that no clock shows", Logged.Last(entry => entry.Level == LogLevel.Warning).Message);
+        Assert.Equal(24, Calendar!.secondsTillClaimable / 3600, 0.01);
+        Assert.Equal(1, Calendar.claimedRewards);
+    }
+
     public static TheoryData<string, string, string> InnerDamage => new MatrixTheoryData<string, string, string>(
         ["wrong type", "huge number", "not JSON"],
         ["calendar", "intro"],
@@ -172,6 +195,66 @@ public sealed class ScheduleTests : EventsFixture, IDailyRewardsMigration
         Relaunch();
         Assert.DoesNotContain(Logged.Skip(logged), entry => entry.Level != LogLevel.Info);
         Assert.Equal(group == "calendar" ? 0 : 1, Calendar!.claimedRewards);
+    }
+
+    // Damage of the group's own members, rather than of an event's state: a number of another type, a member twice, a bad id.
+    [Theory]
+    [InlineData("\"cycleIndex\":0", "\"cycleIndex\":\"x\"")]
+    [InlineData("\"cycleIndex\":0", "\"cycleIndex\":0,\"cycleIndex\":0")]
+    [InlineData("\"activeEventIds\":[\"0\"]", "\"activeEventIds\":[\"0\",7]")]
+    public void DamageOfTheGroupItselfIsNamedOnceAndMended(string good, string bad)
+    {
+        Relaunch();
+        Finish(Calendar!.ClaimReward());
+        Restart();
+        string file = FileOf("calendar"), text = File.ReadAllText(file);
+        Assert.Contains(good, text);
+        File.WriteAllText(file, text.Replace(good, bad));
+        int logged = Logged.Count;
+        Finish(StartClient());
+
+        AssertWarnedInLinesOfTheirOwn(logged, 1);
+        Assert.Equal(text.Replace(good, bad), File.ReadAllText(file + ".damaged"));
+        Assert.DoesNotContain(bad, File.ReadAllText(file));
+        Assert.Equal(1, Calendar!.claimedRewards);
+
+        logged = Logged.Count;
+        Relaunch();
+        Assert.DoesNotContain(Logged.Skip(logged), entry => entry.Level != LogLevel.Info);
+        Assert.Equal((1, 24d), (Calendar!.claimedRewards, Math.Round(Calendar.secondsTillClaimable / 3600)));
+        Assert.Single(Directory.GetFiles(DataFolder, "*.damaged"));
+    }
+
+    // A mend that cannot be written is told, and the next write of the file carries it.
+    [Fact]
+    public void AMendThatCannotBeWrittenIsToldInALineAndTheNextWriteCarriesIt()
+    {
+        Relaunch();
+        Drive(50);
+        Finish(Service.CheckProgression());
+        Restart();
+        string file = FileOf("intro");
+        File.WriteAllText(file, WithDamagedFirstEvent(File.ReadAllText(file), "progress", "wrong type"));
+        int logged = Logged.Count;
+        Disk.WriteFault = (Path.GetFileName(file) + ".tmp", new IOException("No space left on device", 28));
+        try
+        {
+            Finish(StartClient());
+        }
+        finally
+        {
+            Disk.WriteFault = null;
+        }
+
+        AssertWarnedInLinesOfTheirOwn(logged, 2);
+        Assert.Contains(Logged.Skip(logged), entry => entry.Message.Contains("No space left on device"));
+        Drive(10);
+        Finish(Service.CheckProgression());
+
+        logged = Logged.Count;
+        Relaunch();
+        Assert.DoesNotContain(Logged.Skip(logged), entry => entry.Level != LogLevel.Info);
+        Assert.Equal([10f, 60f, 60f], Tasks.Select(task => task.Progress));
     }
 
     [Fact]

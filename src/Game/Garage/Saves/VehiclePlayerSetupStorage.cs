@@ -25,7 +25,7 @@ public sealed class VehiclePlayerSetupStorage
         var result = files.TryLoad<VehiclePlayerSetupSave>(FileName);
         unreadableInPlace = result.Error is null or SaveKeptAsideException ? null : result.Error;
         if (unreadableInPlace != null)
-            Log.Warning($"{unreadableInPlace.Message} Until it can be read, no change to the parts is saved and no part is sold.");
+            Log.Warning($"{unreadableInPlace.Message} Until it can be read, no change to the parts is saved and no part is sold or given.");
         return result;
     }
 

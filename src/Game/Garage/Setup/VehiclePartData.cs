@@ -129,11 +129,11 @@ public sealed class VehiclePartData : LoaderModuleComponent
             Garage.current.SpawnQueuedVehicle();
     }
 
-    /// <summary>Names in the log, once a run, that no part is sold while <see cref="CanRecord"/> is false.</summary>
+    /// <summary>Names in the log, once a run, that no part is sold or given while <see cref="CanRecord"/> is false.</summary>
     public void RefuseSale()
     {
         if (!saleRefused)
-            Log.Warning($"No part is sold while '{VehiclePlayerSetupStorage.FileName}' cannot be read: the part would not be saved, and parts owned may not show.");
+            Log.Warning($"No part is sold or given while '{VehiclePlayerSetupStorage.FileName}' cannot be read: the part would not be saved, and parts owned may not show.");
         saleRefused = true;
     }
 

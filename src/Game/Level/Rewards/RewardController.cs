@@ -30,6 +30,10 @@ public sealed class RewardController : Component
 
     private bool block;
 
+    // The stored list can be neither read nor moved aside: it is not written over until it reads, and every level meets it again.
+    private bool listInPlace;
+    private static bool listInPlaceTold;
+
     /// <summary>A reward region was reached: its id and its amount.</summary>
     public static event Action<int, int>? OnReciveReward;
 
@@ -158,18 +162,33 @@ public sealed class RewardController : Component
     protected override void Start()
     {
         if (LoadList() is not { } stored)
-            StoreVersion();
+        {
+            if (!listInPlace)
+                StoreVersion();
+        }
         else if (Preferences.GetInt(VersionKey) == CurrentVersion)
+        {
             levelRewards = stored;
+        }
         else
+        {
             StartRoutine(Rebuild(stored));
+        }
     }
 
-    private static List<RewardItem>? LoadList()
+    private List<RewardItem>? LoadList()
     {
         try
         {
             return SaveLoadManager.LoadRewardFile(SAVE_REWARD_KEY);
+        }
+        catch (SaveLeftInPlaceException exception)
+        {
+            listInPlace = true;
+            if (!listInPlaceTold)
+                Log.Warning($"{exception.Message} Until it can be read, no progress towards a reward car is saved.");
+            listInPlaceTold = true;
+            return null;
         }
         catch (Exception exception)
         {
@@ -186,6 +205,9 @@ public sealed class RewardController : Component
 
     private bool TryStoreList()
     {
+        if (listInPlace)
+            return false;
+
         try
         {
             SaveLoadManager.SaveFile(levelRewards, SAVE_REWARD_KEY);

@@ -26,11 +26,20 @@ public static class EventTime
 
     /// <summary>
     /// Whether a time that the clock stamped stands further ahead of it than an interval: only a clock that was put back since can
-    /// leave one, and what it times must then start again from now, or it would wait for as long as the clock was ahead.
+    /// leave one, and what it times must then start again from now, or it would wait for as long as the clock was ahead. So it must
+    /// when the stamp is no time at all.
     /// </summary>
     /// <param name="what">Names what is timed, for the log.</param>
     internal static bool IsClockPutBack(long stampedTicks, float intervalSeconds, DateTime utcNow, string what)
     {
+        // Only damage leaves a stamp before the first day or after the last that a clock can show, and from one so far off the
+        // difference to now would not fit in ticks.
+        if (stampedTicks < 0 || stampedTicks > DateTime.MaxValue.Ticks)
+        {
+            Log.Warning($"{what} began at {stampedTicks} ticks, a time that no clock shows, and starts again from now.");
+            return true;
+        }
+
         var ahead = new TimeSpan(stampedTicks - utcNow.Ticks);
         if (ahead.Ticks <= Ticks(intervalSeconds))
             return false;

@@ -10,6 +10,9 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
     private readonly AsyncGate gate = new();
     private TimeEventGroupSaveData? data;
 
+    // The states, by the index of their entry, that were read past damage and are still to reach the file: the next write carries them.
+    private readonly Dictionary<int, string> mended = [];
+
     public ITimeEventStorage CreateEventStorage(string eventId) => new EventStorage(this, eventId);
 
     public Task<TimeEventGroupState> Load() => Read(saved => new TimeEventGroupState
@@ -35,28 +38,42 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
     private Task<T> Read<T>(Func<TimeEventGroupSaveData, T> read) => gate.Run(async () => read(await EnsureLoaded()));
 
     private Task Write(Func<TimeEventGroupSaveData, TimeEventGroupSaveData> change) => gate.Run(async () =>
+        await Commit(change(WithMends(await EnsureLoaded()))));
+
+    private async Task Commit(TimeEventGroupSaveData candidate)
     {
-        TimeEventGroupSaveData candidate = change(await EnsureLoaded());
         await storage.SaveAsync(candidate, fileName);
         data = candidate;
-    });
+        mended.Clear();
+    }
 
-    // The file is kept aside as it is, with the damage named, and then written with the event's state as it could be read, so
-    // that the damage is told once. A write that fails is left to the next save, which carries the mended state all the same.
-    private async Task Mend(int index, object? record, IReadOnlyCollection<string> damage)
+    // What was read past damage is written at once, so that the damage is told once. A write that fails is told, and left to the
+    // next, which carries the mended states all the same.
+    private async Task CommitMended(TimeEventGroupSaveData candidate)
     {
-        await storage.KeepDamagedAsync(fileName, damage);
-        List<TimeEventGroupEventSaveData> events = [.. data!.events];
-        events[index] = new() { eventId = events[index].eventId, stateJson = record == null ? "" : Json.Write(record) };
-        data = data with { events = events };
         try
         {
-            await storage.SaveAsync(data, fileName);
+            await Commit(candidate);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            Log.Warning($"'{fileName}' could not be written without its damage ({error.Message}); the next save of it will be.");
         }
     }
+
+    // The file is kept aside as it is, with the damage named, and then written with the event's state as it could be read.
+    private async Task Mend(int index, object? record, IReadOnlyCollection<string> damage)
+    {
+        await storage.KeepDamagedAsync(fileName, damage);
+        mended[index] = record == null ? "" : Json.Write(record);
+        await CommitMended(WithMends(data!));
+    }
+
+    private TimeEventGroupSaveData WithMends(TimeEventGroupSaveData saved) => mended.Count == 0 ? saved : saved with
+    {
+        events = saved.events.Select((entry, index) =>
+            mended.TryGetValue(index, out string? text) ? new() { eventId = entry.eventId, stateJson = text } : entry).ToList(),
+    };
 
     // A failed read leaves nothing cached, so an unreadable file is never overwritten with an empty record. Once the storage has
     // kept every copy aside, and named them in the log, nothing is left to overwrite, and the group starts afresh.
@@ -75,7 +92,10 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
             saved = null;
         }
 
-        return data = saved ?? new() { groupId = groupId };
+        data = saved ?? new() { groupId = groupId };
+        if (saved is { ReadPastDamage: true })
+            await CommitMended(saved);
+        return data;
     }
 
     private sealed class EventStorage(LocalTimeEventGroupStorage owner, string eventId) : ITimeEventStorage
@@ -85,7 +105,7 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
         {
             TimeEventGroupSaveData saved = await owner.EnsureLoaded();
             int index = saved.events.FindIndex(IsOwn);
-            if (index < 0 || saved.events[index].stateJson is not { Length: > 0 } text)
+            if (index < 0 || (owner.mended.GetValueOrDefault(index) ?? saved.events[index].stateJson) is not { Length: > 0 } text)
                 return null;
 
             string where = $"events[{index}].stateJson";

@@ -25,6 +25,11 @@ public sealed record TimeEventGroupSaveData : IValidatedRecord
     public List<TimeEventGroupEventSaveData> events = [];
     public int nextEventIndex;
 
+    /// <summary>Damage inside the file was read past, so that the file differs from the record and is to be written again.</summary>
+    public bool ReadPastDamage { get; private set; }
+
     // Every file is written with its group's id, so JSON without one, such as "{}", is not a group that has not started.
     bool IValidatedRecord.IsValid => groupId.Length > 0;
+
+    void IValidatedRecord.DropDamage(ICollection<string> damage) => ReadPastDamage = damage.Count > 0;
 }
