@@ -80,7 +80,7 @@ public sealed class DamagedPreferenceTests : BootedGame
         before = Logged.Count;
         Relaunch();
         Boot();
-        isMended();
+        Assert.True(isMended(), $"'{key}' came back.");
         Assert.DoesNotContain(Logged.Skip(before), entry => entry.Message.Contains(Preferences.FileName));
         Assert.InRange(new FileInfo(path).Length, 0, 64 << 10);
     }
@@ -103,13 +103,16 @@ public sealed class DamagedPreferenceTests : BootedGame
         Assert.Equal([Preferences.FileName + AtomicFile.DamagedExtension], Directory.GetFiles(DataFolder, "*.damaged").Select(Path.GetFileName));
     }
 
-    /// <summary>The tables of the preferences at the path, as a game played once with coins to lose left them.</summary>
+    /// <summary>
+    /// The tables of the preferences at the path, as a game played once with coins to lose left them, without the check of their
+    /// bytes: as an earlier build, or a hand, writes them.
+    /// </summary>
     private JsonObject PlayedTables(string path)
     {
         Boot();
         Storage.Required.GiveMoney(Coins);
         Relaunch();
-        return JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        return JsonNode.Parse(SaveCheck.InJson.Content(File.ReadAllBytes(path)))!.AsObject();
     }
 
     private sealed record Damage(string Key, string Table, string Value, Func<bool> IsMended);
