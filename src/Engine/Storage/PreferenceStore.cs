@@ -23,7 +23,7 @@ public sealed class PreferenceStore
         writer = new LatestWriter(file, saveInBackground);
         try
         {
-            values = SaveReader.Read(file, name, Decode, out loadedFromBackup) ?? values;
+            values = SaveReader.Read(file, name, SaveCheck.InJson, Decode, out loadedFromBackup) ?? values;
         }
         catch (SaveKeptAsideException)
         {
@@ -86,7 +86,7 @@ public sealed class PreferenceStore
             return;
 
         changed = false;
-        writer.Write(PreferenceFormat.Write(values));
+        writer.Write(SaveCheck.InJson.Seal(PreferenceFormat.Write(values)));
     }
 
     /// <summary>Saves, and returns once the file is on the device.</summary>
@@ -130,10 +130,11 @@ public sealed class PreferenceStore
     }
 
     // What cannot be read is noted once the file is chosen, rather than by the save reader, so that the copy kept is the one
-    // that damage found by the readers later names.
+    // that damage found by the readers later names: also what the save reader found already.
     private SortedDictionary<string, object> Decode(byte[] bytes, ICollection<string> damage)
     {
-        var found = new List<string>();
+        var found = new List<string>(damage);
+        damage.Clear();
         var read = PreferenceFormat.Read(bytes, found);
         (loaded, damageRead) = (bytes, found);
         return read;

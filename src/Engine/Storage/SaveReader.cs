@@ -12,8 +12,16 @@ public static class SaveReader
     /// <summary>Damage inside one file that is worth more than this many words is summed up.</summary>
     private const int DamageNamed = 4;
 
+    /// <summary>The damage named of a copy whose check fails, when it is read as a file without a check is.</summary>
+    public const string ChangedDamage = "it was changed since it was written: its bytes do not match its check";
+
     /// <summary>The record; the default when there is neither the file nor its copy.</summary>
     /// <param name="name">The file's name, for the log.</param>
+    /// <param name="check">
+    /// How the file carries a check of its own bytes; null for none. A copy whose check fails was changed since it was written, and
+    /// is damage of the whole file, as one that cannot be read, while the other copy will do; when neither will, it is read as a
+    /// file without a check is, the failed check named as damage inside.
+    /// </param>
     /// <param name="decode">
     /// Makes the record of the bytes, noting damage that it read past. It throws <see cref="InvalidDataException"/> or
     /// <see cref="JsonException"/> for bytes that are not one.
@@ -21,7 +29,7 @@ public static class SaveReader
     /// <param name="fromBackup">Whether the record is that of the copy.</param>
     /// <exception cref="SaveKeptAsideException">No copy could be read, and all are kept aside: the save starts afresh.</exception>
     /// <exception cref="SaveLeftInPlaceException">A copy that cannot be read cannot be moved aside either. It is where it was, and must not be written over.</exception>
-    public static T? Read<T>(AtomicFile file, string name, Func<byte[], ICollection<string>, T> decode, out bool fromBackup)
+    public static T? Read<T>(AtomicFile file, string name, SaveCheck? check, Func<byte[], ICollection<string>, T> decode, out bool fromBackup)
     {
         fromBackup = false;
         bool hasFile = file.Exists, hasBackup = file.BackupExists;
@@ -29,17 +37,52 @@ public static class SaveReader
             return default;
 
         var failures = new List<(string Aside, Exception Error)>();
-        if (hasFile && TryDecode(file, name, backup: false, decode, failures, out var record))
+        byte[]? fileChanged = null, backupChanged = null;
+        if (hasFile && TryDecode(file, name, backup: false, check, decode, failures, out var record, out fileChanged))
             return record;
 
-        if (hasBackup && TryDecode(file, name, backup: true, decode, failures, out record))
+        if (hasBackup && TryDecode(file, name, backup: true, check, decode, failures, out record, out backupChanged))
         {
             fromBackup = true;
+            if (fileChanged != null)
+            {
+                var changed = new InvalidDataException("It was changed since it was written: its bytes do not match its check.");
+                failures.Add((MoveAside(file, name, backup: false, changed), changed));
+            }
             if (failures is [var (aside, error)])
                 Log.Warning($"'{name}' cannot be read and was kept as '{aside}': {error.Message} The copy before it is loaded.");
             else
                 Log.Info($"'{name}' is missing, and the copy before it is loaded.");
             RestoreFromBackup(file, name);
+            return record;
+        }
+
+        // Neither copy will do: the newer one that was changed is read as a file without a check is, rather than lost whole.
+        foreach (var (backup, bytes) in new[] { (false, fileChanged), (true, backupChanged) })
+        {
+            if (bytes == null)
+                continue;
+
+            var damage = new List<string> { ChangedDamage };
+            damage.AddRange(failures.Select(failure => $"'{failure.Aside}' was kept aside, as it cannot be read ({failure.Error.Message})"));
+            if (!backup && backupChanged != null)
+                damage.Add(KeepOther(file, backupChanged));
+            try
+            {
+                record = decode(bytes, damage);
+            }
+            catch (Exception error) when (error is InvalidDataException or JsonException)
+            {
+                failures.Add((MoveAside(file, name, backup, error), error));
+                continue;
+            }
+
+            // A decoder may take the damage over, to name it once with what its own readers find later.
+            if (damage.Count > 0)
+                KeepDamaged(file, name, backup, bytes, damage);
+            fromBackup = backup;
+            if (backup)
+                RestoreFromBackup(file, name);
             return record;
         }
 
@@ -53,6 +96,19 @@ public static class SaveReader
         throw new SaveKeptAsideException(
             failures.Count > 1 ? $"Both the primary save and its backup are invalid: {name}" : $"'{name}' cannot be read and was kept as {kept}.",
             [.. failures.Select(failure => failure.Error)]);
+    }
+
+    // The backup, changed too, is kept aside as it was, since the next write puts the file in its place.
+    private static string KeepOther(AtomicFile file, byte[] bytes)
+    {
+        try
+        {
+            return $"its backup was changed too and was kept as '{Path.GetFileName(file.KeepAside(backup: true, bytes))}'";
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return $"its backup was changed too and could not be kept aside ({error.Message})";
+        }
     }
 
     /// <summary>
@@ -79,10 +135,12 @@ public static class SaveReader
         }
     }
 
-    private static bool TryDecode<T>(AtomicFile file, string name, bool backup, Func<byte[], ICollection<string>, T> decode,
-        List<(string Aside, Exception Error)> failures, out T record)
+    // A copy whose check fails is left in place, given back in changed, until it is known whether the other copy will do.
+    private static bool TryDecode<T>(AtomicFile file, string name, bool backup, SaveCheck? check, Func<byte[], ICollection<string>, T> decode,
+        List<(string Aside, Exception Error)> failures, out T record, out byte[]? changed)
     {
         record = default!;
+        changed = null;
         byte[]? bytes;
         var damage = new List<string>();
         try
@@ -90,6 +148,12 @@ public static class SaveReader
             bytes = backup ? file.ReadBackup() : file.Read();
             if (bytes == null)
                 return false;
+            if (check?.Holds(bytes) == false)
+            {
+                changed = bytes;
+                return false;
+            }
+
             record = decode(bytes, damage);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)

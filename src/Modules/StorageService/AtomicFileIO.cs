@@ -10,15 +10,16 @@ public sealed class AtomicFileIO
 
     public static string GetBackupFilePath(string filePath) => filePath + BackupFileExtension;
 
-    internal void Write(byte[] output, string filePath)
+    /// <param name="check">How the file carries a check of its own bytes, which is added here; null for none.</param>
+    internal void Write(byte[] output, string filePath, SaveCheck? check)
     {
         ArgumentNullException.ThrowIfNull(output);
-        At(filePath).Write(output);
+        At(filePath).Write(check?.Seal(output) ?? output);
     }
 
     /// <inheritdoc cref="SaveReader.Read"/>
-    internal T? Read<T>(string filePath, string fileName, Func<byte[], ICollection<string>, T> decode) =>
-        SaveReader.Read(At(filePath), fileName, decode, out _);
+    internal T? Read<T>(string filePath, string fileName, SaveCheck? check, Func<byte[], ICollection<string>, T> decode) =>
+        SaveReader.Read(At(filePath), fileName, check, decode, out _);
 
     /// <inheritdoc cref="SaveReader.KeepDamaged"/>
     internal void KeepDamaged(string filePath, string fileName, IReadOnlyCollection<string> damage)

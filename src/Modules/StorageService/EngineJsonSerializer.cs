@@ -20,6 +20,9 @@ public class EngineJsonSerializer : ISerializer
 
     public virtual T Deserialize<T>(byte[]? data) => Deserialize<T>(data, damage: null);
 
+    /// <summary>A member of the root that readers of the record pass over.</summary>
+    public virtual SaveCheck? Check => SaveCheck.InJson;
+
     /// <summary>An entry of a list that cannot be read is dropped alone, and a null list, record or text reads as an empty one.</summary>
     public virtual T Deserialize<T>(byte[]? data, ICollection<string>? damage)
     {

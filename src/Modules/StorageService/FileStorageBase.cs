@@ -8,12 +8,12 @@ public abstract class FileStorageBase(ISerializer serializer, AtomicFileIO fileI
 
     private protected static string GetFilePath(string fileName) => DataFolder.PathOf(fileName);
 
-    private protected void SaveToFile<T>(T data, string filePath) => FileIO.Write(Serializer.Serialize(data), filePath);
+    private protected void SaveToFile<T>(T data, string filePath) => FileIO.Write(Serializer.Serialize(data), filePath, Serializer.Check);
 
     /// <summary>The record, or the default when there is neither the file nor its backup. Damage is handled as every save's is.</summary>
     /// <exception cref="SaveKeptAsideException">Neither could be read, and both are kept aside.</exception>
     private protected T? LoadFromFile<T>(string filePath, string fileName) =>
-        FileIO.Read(filePath, fileName, (bytes, damage) => Decode<T>(bytes, damage, fileName));
+        FileIO.Read(filePath, fileName, Serializer.Check, (bytes, damage) => Decode<T>(bytes, damage, fileName));
 
     private T Decode<T>(byte[] bytes, ICollection<string> damage, string fileName)
     {

@@ -9,4 +9,7 @@ public interface ISerializer
 
     /// <summary>As <see cref="Deserialize{T}(byte[])"/>, but may read past damage inside the record, which it notes.</summary>
     T Deserialize<T>(byte[]? data, ICollection<string> damage) => Deserialize<T>(data);
+
+    /// <summary>How a file of these bytes carries a check of them, which the storage adds and verifies; null for none.</summary>
+    SaveCheck? Check => null;
 }

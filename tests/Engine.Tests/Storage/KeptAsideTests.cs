@@ -33,7 +33,7 @@ public sealed class KeptAsideTests : IDisposable
             if (inBackup != null)
                 damaged.Add(Plant(Save + AtomicFile.BackupExtension, $"{inBackup} backup {round}"));
 
-            _ = Record.Exception(() => SaveReader.Read(file, "save.json", Decode, out _));
+            _ = Record.Exception(() => SaveReader.Read(file, "save.json", null, Decode, out _));
         }
 
         var kept = Directory.GetFiles(folder, "*" + AtomicFile.DamagedExtension).Select(File.ReadAllText);
@@ -73,7 +73,7 @@ public sealed class KeptAsideTests : IDisposable
         file.Write("good 2"u8.ToArray());
         File.Delete(Save);
         Plant(Save + AtomicFile.BackupExtension, "bad backup");
-        _ = Record.Exception(() => SaveReader.Read(file, "save.json", Decode, out _));
+        _ = Record.Exception(() => SaveReader.Read(file, "save.json", null, Decode, out _));
         file.Write("good 3"u8.ToArray());
         Directory.CreateDirectory(Save + AtomicFile.BackupExtension);
 
@@ -91,7 +91,7 @@ public sealed class KeptAsideTests : IDisposable
         Plant(Save, "dent");
 
         foreach (var start in new[] { 1, 2, 3 })
-            SaveReader.Read(file, "save.json", Decode, out _);
+            SaveReader.Read(file, "save.json", null, Decode, out _);
 
         Assert.Equal([Save + AtomicFile.DamagedExtension], Directory.GetFiles(folder, "*" + AtomicFile.DamagedExtension));
     }

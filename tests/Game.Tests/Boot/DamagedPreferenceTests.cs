@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Tamsel;
+using UpgradeSystem;
 
 namespace Crumple.Tests;
 
@@ -80,9 +81,51 @@ public sealed class DamagedPreferenceTests : BootedGame
         before = Logged.Count;
         Relaunch();
         Boot();
-        isMended();
+        Assert.True(isMended(), $"'{key}' came back.");
         Assert.DoesNotContain(Logged.Skip(before), entry => entry.Message.Contains(Preferences.FileName));
         Assert.InRange(new FileInfo(path).Length, 0, 64 << 10);
+    }
+
+    private const string Upgrades = """{"version":1,"vehicles":[{"vehicle":0,"entries":[{"id":1,"level":2,"ownedLevel":3}]}]}""";
+
+    // One byte that turns the preferences of a played game into another valid file: the text before and after, and whether the
+    // value that it held was loaded.
+    private static readonly Dictionary<string, (string From, string To, Func<bool> Loaded)> Changes = new()
+    {
+        ["the coins' key"] = ("\"money\"", "\"monez\"", () => Preferences.GetInt("money") == Coins),
+        ["a car of the list"] = ("\"0|3\"", "\"0|x\"", () => Preferences.GetString("vehicles") == "0|3"),
+        ["the upgrades' key"] = ("\"playerUpgrades\"", "\"playerUpgradez\"", () => Preferences.GetString(PlayerVehicleUpgradeStorage.Key).Contains("\"ownedLevel\":3")),
+    };
+
+    public static TheoryData<string> Changed => [.. Changes.Keys];
+
+    [Theory]
+    [MemberData(nameof(Changed))]
+    public void AByteChangedInThePreferencesOfAPlayedGameIsDamageOfTheFileAndItsBackupLoads(string change)
+    {
+        var (from, to, loaded) = Changes[change];
+        string path = Path.Combine(DataFolder, Preferences.FileName);
+        Preferences.SetString(PlayerVehicleUpgradeStorage.Key, Upgrades);
+        Boot();
+        Storage.Required.GiveMoney(Coins);
+        Storage.Required.AddVehicle(3);
+        for (int save = 0; save < 2; save++)
+        {
+            Preferences.SetInt("saves", save);
+            Preferences.SaveAndWait();
+        }
+        Relaunch();
+        Assert.Contains(from, File.ReadAllText(path + AtomicFile.BackupExtension));
+        byte[] changed = Encoding.Latin1.GetBytes(Encoding.Latin1.GetString(File.ReadAllBytes(path)).Replace(from, to));
+        File.WriteAllBytes(path, changed);
+        int before = Logged.Count;
+
+        Relaunch();
+
+        Assert.True(loaded(), $"{change}: what it held was lost.");
+        var line = Assert.Single(Logged.Skip(before), entry => entry.Level >= LogLevel.Warning);
+        Assert.Contains(Preferences.FileName, line.Message);
+        Assert.Equal(changed, File.ReadAllBytes(path + AtomicFile.DamagedExtension));
     }
 
     [Fact]
@@ -103,13 +146,16 @@ public sealed class DamagedPreferenceTests : BootedGame
         Assert.Equal([Preferences.FileName + AtomicFile.DamagedExtension], Directory.GetFiles(DataFolder, "*.damaged").Select(Path.GetFileName));
     }
 
-    /// <summary>The tables of the preferences at the path, as a game played once with coins to lose left them.</summary>
+    /// <summary>
+    /// The tables of the preferences at the path, as a game played once with coins to lose left them, without the check of their
+    /// bytes: as an earlier build, or a hand, writes them.
+    /// </summary>
     private JsonObject PlayedTables(string path)
     {
         Boot();
         Storage.Required.GiveMoney(Coins);
         Relaunch();
-        return JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        return JsonNode.Parse(SaveCheck.InJson.Content(File.ReadAllBytes(path)))!.AsObject();
     }
 
     private sealed record Damage(string Key, string Table, string Value, Func<bool> IsMended);

@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.RegularExpressions;
 using Modules.Events;
 using UpgradeSystem;
 
@@ -215,6 +217,101 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
         Assert.Equal(asRead, File.ReadAllBytes(path + ".damaged"));
     }
 
+    // The newest save's value, and what one flipped bit in its lowest digit or byte makes of it.
+    private const int Newest = 0x55AA55, Flipped = 0x55AA54;
+
+    // One byte changed, or one entry cut out, each of which leaves a file that reads, without its check, as another valid one.
+    // The bytes are taken one to one as Latin-1 characters, so that a byte of no text can be put in.
+    private static readonly Dictionary<string, Dictionary<string, Func<string, string>>> Changes = new()
+    {
+        ["preferences"] = new()
+        {
+            ["a key changed"] = text => text.Replace("\"coins\"", "\"coinz\""),
+            ["a bit flipped"] = FlipLast,
+            ["an entry cut out"] = text => Regex.Replace(text, $"\"coins\":\\s*{Newest},\\s*", ""),
+        },
+        ["parts"] = new()
+        {
+            ["a key changed"] = text => text.Replace("\"unlocked\"", "\"unlock\xb2d\""),
+            ["a bit flipped"] = FlipLast,
+            ["an entry cut out"] = text => text.Replace($",\"unlocked\":[{Newest}]", ""),
+        },
+        ["records"] = new()
+        {
+            ["a bit flipped"] = text => text.Replace(Latin1(BitConverter.GetBytes(Newest)), Latin1(BitConverter.GetBytes(Flipped))),
+        },
+        ["events"] = new()
+        {
+            ["a key changed"] = text => text.Replace("\"cycleIndex\"", "\"cycleIndez\""),
+            ["a bit flipped"] = FlipLast,
+            ["an entry cut out"] = text => text.Replace($"\"cycleIndex\":{Newest},", ""),
+        },
+    };
+
+    public static TheoryData<string, string> Changed => [.. Changes.SelectMany(kind => kind.Value.Keys.Select(change => (kind.Key, change)))];
+
+    [Theory]
+    [MemberData(nameof(Changed))]
+    public void AByteChangedIsDamageOfTheWholeFileAndTheBackupLoads(string kind, string change)
+    {
+        var (store, path) = StoreOf(kind);
+        store.Save(1);
+        store.Save(Newest);
+        byte[] changed = Change(path, Changes[kind][change]);
+
+        Assert.Equal(1, store.Load());
+        var line = Assert.Single(Logged, entry => entry.Level >= LogLevel.Warning && entry.Message.Contains(store.FileName));
+        Assert.Contains("do not match its check", line.Message);
+        Assert.Null(line.Exception);
+        Assert.Equal(changed, File.ReadAllBytes(path + ".damaged"));
+
+        store.Save(3);
+        Assert.Equal(3, store.Load());
+        Assert.Single(Logged, entry => entry.Level >= LogLevel.Warning);
+    }
+
+    // With no good copy left, the newer is read as a file without a check is, rather than lost whole.
+    [Theory]
+    [InlineData("preferences")]
+    [InlineData("parts")]
+    [InlineData("records")]
+    [InlineData("events")]
+    public void AFileAndBackupBothChangedAreReadAsFilesWithoutACheckAndBothKept(string kind)
+    {
+        var (store, path) = StoreOf(kind);
+        store.Save(1);
+        store.Save(Newest);
+        byte[] changed = Change(path, Changes[kind]["a bit flipped"]);
+        File.WriteAllBytes(path + ".bak", changed);
+
+        Assert.Equal(Flipped, store.Load());
+        var line = Assert.Single(Logged, entry => entry.Level >= LogLevel.Warning && entry.Message.Contains(store.FileName));
+        Assert.Contains(SaveReader.ChangedDamage, line.Message);
+        Assert.Equal(changed, File.ReadAllBytes(path + ".damaged"));
+
+        store.Save(3);
+        Assert.Equal(3, store.Load());
+        Assert.Equal(changed, File.ReadAllBytes(path + ".damaged"));
+    }
+
+    private static byte[] Change(string path, Func<string, string> change)
+    {
+        string before = Latin1(File.ReadAllBytes(path));
+        string after = change(before);
+        Assert.NotEqual(before, after);
+        byte[] changed = Encoding.Latin1.GetBytes(after);
+        File.WriteAllBytes(path, changed);
+        return changed;
+    }
+
+    private static string FlipLast(string text)
+    {
+        int at = text.LastIndexOf(Newest.ToString(), StringComparison.Ordinal);
+        return at < 0 ? text : text[..at] + Flipped + text[(at + Newest.ToString().Length)..];
+    }
+
+    private static string Latin1(byte[] bytes) => Encoding.Latin1.GetString(bytes);
+
     public static TheoryData<string, string> Beside => new MatrixTheoryData<string, string>(
         Kinds,
         [".bak", ".tmp"]);
@@ -294,7 +391,7 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
             () =>
             {
                 Assert.True(new VehiclePartDataSetupService().TryLoadOrMigrate(new VehiclePlayerSetupDefault(), out var save));
-                return save.data.FirstOrDefault()?.versions[0].parts[0].equippedPart ?? -1;
+                return save.data.FirstOrDefault()?.versions[0].parts[0].unlocked.FirstOrDefault(-1) ?? -1;
             }),
         ["records"] = new(
             "CSD.dat",
@@ -318,7 +415,7 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
 
     private static VehiclePlayerSetupSave PartSave(int value) => new()
     {
-        data = [new() { type = VehicleType.Truck, versions = [new() { parts = [new() { type = PartType.Hood, equippedPart = value }] }] }],
+        data = [new() { type = VehicleType.Truck, versions = [new() { parts = [new() { type = PartType.Hood, equippedPart = value, unlocked = [value] }] }] }],
     };
 
     private sealed record Store(string FileName, Action<int> Save, Func<int> Load);

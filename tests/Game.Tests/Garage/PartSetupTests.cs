@@ -11,13 +11,15 @@ public class PartSetupTests() : TestGame(OnOwnDisk())
 
     private static FaultyFileSystem Disk => (FaultyFileSystem)Engine.DataFolder.Files;
     private static string SavePath => Engine.DataFolder.PathOf(VehiclePlayerSetupStorage.FileName);
-    private static string Saved => Encoding.UTF8.GetString(Disk.Read(SavePath));
+    // The record as written; the check of the file's bytes is the storage's.
+    private static string Saved => Encoding.UTF8.GetString(SaveCheck.InJson.Content(Disk.Read(SavePath)));
 
     [Fact]
     public void TheFileHoldsOnlyWhatDiffersFromTheDefaults()
     {
         var parts = Load();
         Assert.Equal((EmptySave, 2), (Saved, Preferences.GetInt("shopVersion")));
+        Assert.True(SaveCheck.InJson.Holds(Disk.Read(SavePath)));
 
         parts.SetItemEquipped(Truck, V0, HoodId, 1);
         parts.SetCurrentVehicleVersion(Muscle, V1);

@@ -19,7 +19,7 @@ public class RecordFileTests : TestGame
         Assert.Equal(Json.Write(Rewards), Json.Write(SaveLoadManager.LoadRewardFile("CSD")!));
 
         SaveLoadManager.SaveFile([], "CSD");
-        Assert.Equal(RecordWriter.Write(new List<RewardItem>()), File.ReadAllBytes(Path.Combine(DataFolder, "CSD.dat")));
+        Assert.Equal(SaveCheck.AfterStream.Seal(RecordWriter.Write(new List<RewardItem>())), File.ReadAllBytes(Path.Combine(DataFolder, "CSD.dat")));
         Assert.Empty(SaveLoadManager.LoadRewardFile("CSD")!);
 
         SaveLoadManager.DeleteFile("CSD");

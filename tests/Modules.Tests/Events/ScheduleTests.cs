@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Modules.Events;
@@ -53,10 +54,10 @@ public sealed class ScheduleTests() : EventsFixture(host => host with { Files = 
 
         Assert.Matches(
             $$"""^\{"version":1,"groupId":"calendar","status":1,"activeEventIds":\["0"],"completedEventIds":\[],"cycleIndex":0,"stackStartedUtcTicks":{{now}},"events":""" +
-            """\[\{"eventId":"0","stateJson":"\{\\"version\\":1,\\"eventStartedUtcTicks\\":\d{18},\\"claimedRewards\\":1,\\"lastClaimUtcTicks\\":\d{18}}"}],"nextEventIndex":1}$""",
+            """\[\{"eventId":"0","stateJson":"\{\\"version\\":1,\\"eventStartedUtcTicks\\":\d{18},\\"claimedRewards\\":1,\\"lastClaimUtcTicks\\":\d{18}}"}],"nextEventIndex":1,"check":"[0-9a-f]{8}"}$""",
             File.ReadAllText(FileOf("calendar")));
         Assert.Matches(
-            """activeEventIds":\["0","1","3"].*\{"eventId":"3","stateJson":"\{\\"startedUtcTicks\\":\d{18},\\"progress\\":2.5,\\"ended\\":false,\\"rewardGranted\\":false}"}],"nextEventIndex":4}$""",
+            """activeEventIds":\["0","1","3"].*\{"eventId":"3","stateJson":"\{\\"startedUtcTicks\\":\d{18},\\"progress\\":2.5,\\"ended\\":false,\\"rewardGranted\\":false}"}],"nextEventIndex":4,"check":"[0-9a-f]{8}"}$""",
             File.ReadAllText(FileOf("intro")));
         Assert.False(File.Exists(FileOf("pool")));
     }
@@ -179,7 +180,9 @@ public sealed class ScheduleTests() : EventsFixture(host => host with { Files = 
 
         // The first event of the group is damaged: in the file and its backup alike, or in the backup of a file cut short.
         string file = FileOf(group);
-        string damaged = WithDamagedFirstEvent(File.ReadAllText(file), group == "calendar" ? "claimedRewards" : "progress", damage);
+        // Without the check of its bytes, as an earlier build wrote the file: damage that the check would name whole.
+        string withoutCheck = Encoding.UTF8.GetString(SaveCheck.InJson.Content(File.ReadAllBytes(file)));
+        string damaged = WithDamagedFirstEvent(withoutCheck, group == "calendar" ? "claimedRewards" : "progress", damage);
         File.WriteAllText(file + ".bak", damaged);
         File.WriteAllText(file, copy == "file" ? damaged : damaged[..20]);
         int logged = Logged.Count;

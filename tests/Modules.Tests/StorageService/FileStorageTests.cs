@@ -10,6 +10,13 @@ public sealed class FileStorageTests : TestGame
     private readonly ISaveLoadService storage = new FileStorageFactory().Create();
 
     private string RecordPath => Path.Combine(DataFolder, Name);
+
+    private static string WithoutCheck(string path)
+    {
+        byte[] bytes = File.ReadAllBytes(path);
+        Assert.True(SaveCheck.InJson.Holds(bytes), path);
+        return System.Text.Encoding.UTF8.GetString(SaveCheck.InJson.Content(bytes));
+    }
     private string BackupPath => RecordPath + ".bak";
 
     public static TheoryData<string> Damage => ["", " \n", "{\"value\":", "null", "\u0000\u00ff garbage", "[{\"value\":2}]"];
@@ -20,7 +27,8 @@ public sealed class FileStorageTests : TestGame
         Assert.False(storage.TryLoad<Saved>(Name).FileExists);
         SaveOneThenTwo();
 
-        Assert.Equal(["{\"value\":2}", "{\"value\":1}"], Directory.GetFiles(DataFolder, Name + "*").Order().Select(File.ReadAllText));
+        // Each record, with the check of its bytes after it.
+        Assert.Equal(["{\"value\":2}", "{\"value\":1}"], Directory.GetFiles(DataFolder, Name + "*").Order().Select(WithoutCheck));
         Assert.True(storage.Delete(Name));
         Assert.False(storage.Delete(Name));
         Assert.Null(storage.Load<Saved>(Name));

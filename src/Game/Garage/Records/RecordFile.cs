@@ -21,7 +21,7 @@ public static class RecordFile
     {
         try
         {
-            var record = SaveReader.Read(new AtomicFile(DataFolder.Files, path), Path.GetFileName(path), (bytes, _) => RecordReader.Read<T>(bytes), out _);
+            var record = SaveReader.Read(new AtomicFile(DataFolder.Files, path), Path.GetFileName(path), SaveCheck.AfterStream, (bytes, _) => RecordReader.Read<T>(bytes), out _);
             unreadableInPlace.TryRemove(path, out _);
             return record;
         }
@@ -43,7 +43,7 @@ public static class RecordFile
     {
         if (unreadableInPlace.TryGetValue(path, out var unread))
             throw new IOException($"'{Path.GetFileName(path)}' cannot be read and is not written over: {unread.Message}", unread);
-        new AtomicFile(DataFolder.Files, path).Write(RecordWriter.Write(root));
+        new AtomicFile(DataFolder.Files, path).Write(SaveCheck.AfterStream.Seal(RecordWriter.Write(root)));
     }
 
     /// <summary>Deletes the file with the copies that its writes leave beside it.</summary>
