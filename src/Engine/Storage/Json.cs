@@ -14,7 +14,7 @@ namespace Crumple.Engine;
 /// in declaration order, base class first; enumerations as numbers. Properties, dictionaries and fields marked
 /// <see cref="NonSerializedAttribute"/> are left out. A null text, list or record is written, and read back, as an empty one.
 /// </summary>
-public static class Json
+public static partial class Json
 {
     private const BindingFlags DeclaredFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 

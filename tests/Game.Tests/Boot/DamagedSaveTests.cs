@@ -173,6 +173,13 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
         { "upgrades", "car given twice", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":9,"ownedLevel":9}]},{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
         { "upgrades", "upgrade given twice", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":9,"ownedLevel":9},{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
         { "upgrades", "upgrade -3", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":-3,"level":5,"ownedLevel":5},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
+        { "upgrades", "a digit made another sign", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":#,"ownedLevel":4}]}]}""", Upgrades.Replace("\"level\":4", "\"level\":0") },
+        { "upgrades", "a quote made a backspace", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,\blevel":4,"ownedLevel":4}]}]}""", Upgrades.Replace("\"level\":4", "\"level\":0") },
+        { "upgrades", "an upgrade made another sign", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3!,"level":4,"ownedLevel":4}]}]}""", Upgrades.Replace(",{\"id\":3,\"level\":4,\"ownedLevel\":4}", "") },
+        { "upgrades", "a comma lost", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3}{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
+        { "upgrades", "a brace lost", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3,{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
+        { "upgrades", "the first car's end lost", """{"version":1,"vehicles":[{"vehicle":2,"entries":[{"id":1,"level":1,"ownedLevel":1},{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades.Replace("[{\"vehicle\":1", "[{\"vehicle\":2,\"entries\":[{\"id\":1,\"level\":1,\"ownedLevel\":1}]},{\"vehicle\":1") },
+        { "upgrades", "cut short", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"own""", Upgrades.Replace("\"ownedLevel\":4", "\"ownedLevel\":0") },
         { "parts", "repeated key", """{"shopVersion":2,"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]},{"type":4,"equippedPart":"x","unlocked":[1]}]}]}]}""", Parts.Replace("[1,2]}", "[1,2]},{\"type\":4,\"equippedPart\":0,\"unlocked\":[1]}") },
         { "parts", "version of another type", """{"shopVersion":"x","data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts },
         { "parts", "car given twice", """{"shopVersion":2,"data":[{"type":1,"currentVersion":0,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":1,"unlocked":[1]}]}]},{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts },
@@ -268,6 +275,53 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
         Assert.Contains(newer, written);
         Assert.DoesNotContain(Logged, entry => entry.Level >= LogLevel.Warning);
         Assert.False(Path.Exists(path + ".damaged"));
+    }
+
+    // Every byte changed so that the text is no longer JSON: what is lost is the entry hit, or the car whose number or start was hit.
+    [Fact]
+    public void OneBadByteInTheUpgradesCostsNoMoreThanTheEntryOrCarItHits()
+    {
+        var good = new UpgradesSaveRoot
+        {
+            vehicles = [.. Enumerable.Range(1, 2).Select(car => new VehicleUpgradesSave
+            {
+                vehicle = (VehicleType)car,
+                entries = [.. Enumerable.Range(1, 3).Select(id => new UpgradeLevelEntry((UpgradeId)id, car + id, car + id + 1))],
+            })],
+        };
+        string text = Json.Write(good);
+        var all = Entries(good);
+
+        foreach (var (position, sign) in from position in Enumerable.Range(0, text.Length) from sign in "#\b}],\"{:" select (position, sign))
+        {
+            string damaged = text[..position] + sign + text[(position + 1)..];
+            if (IsJson(damaged))
+                continue;
+
+            var damage = new List<string>();
+            var read = Entries(PlayerVehicleUpgradeStorage.ReadText(damaged, damage));
+            var lost = all.Except(read).ToList();
+            string where = $"'{sign}' at {position}: {damaged}";
+            Assert.True(lost.Select(entry => entry.Car).Distinct().Count() <= 1, where);
+            Assert.True(read.Except(all).Count() <= 1, where);
+            Assert.NotEmpty(damage);
+        }
+
+        static HashSet<(VehicleType Car, UpgradeId Id, int Level, int Owned)> Entries(UpgradesSaveRoot? root) =>
+            [.. (root?.vehicles ?? []).SelectMany(car => car.entries.Select(entry => (car.vehicle, entry.id, entry.level, entry.ownedLevel)))];
+
+        static bool IsJson(string text)
+        {
+            try
+            {
+                using var _ = System.Text.Json.JsonDocument.Parse(text);
+                return true;
+            }
+            catch (System.Text.Json.JsonException)
+            {
+                return false;
+            }
+        }
     }
 
     public static TheoryData<string, string> Beside => new MatrixTheoryData<string, string>(

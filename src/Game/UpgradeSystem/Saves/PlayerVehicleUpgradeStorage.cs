@@ -118,23 +118,32 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
         return differed;
     }
 
-    private static (UpgradesSaveRoot? Stored, bool Damaged) Read(string text)
+    /// <summary>
+    /// The stored text as the game reads it, past damage inside, each piece of which is noted in <paramref name="damage"/>: of a text
+    /// that is not JSON, what still reads. Null when there is none, or nothing of it can be read.
+    /// </summary>
+    public static UpgradesSaveRoot? ReadText(string text, ICollection<string> damage)
     {
         if (text.Length == 0)
-            return (null, false);
+            return null;
 
-        var damage = new List<string>();
-        UpgradesSaveRoot? stored = null;
         try
         {
-            stored = Json.Read<UpgradesSaveRoot>(text, damage);
+            var stored = Json.Salvage<UpgradesSaveRoot>(text, damage);
             stored?.DropDamage(damage);
+            return stored;
         }
         catch (JsonException error)
         {
             damage.Add($"none of it can be read ({error.Message})");
+            return null;
         }
+    }
 
+    private static (UpgradesSaveRoot? Stored, bool Damaged) Read(string text)
+    {
+        var damage = new List<string>();
+        var stored = ReadText(text, damage);
         if (damage.Count > 0)
             Preferences.KeepDamaged(Key, damage);
         return (stored, damage.Count > 0);
