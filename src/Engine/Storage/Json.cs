@@ -14,7 +14,7 @@ namespace Crumple.Engine;
 /// in declaration order, base class first; enumerations as numbers. Properties, dictionaries and fields marked
 /// <see cref="NonSerializedAttribute"/> are left out. A null text, list or record is written, and read back, as an empty one.
 /// </summary>
-public static class Json
+public static partial class Json
 {
     private const BindingFlags DeclaredFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
@@ -32,6 +32,8 @@ public static class Json
     /// As <see cref="Read{T}"/>, but reads past damage inside the record and notes each piece of it: an entry of a list that cannot
     /// be read is dropped alone, a value of the record itself that cannot be read keeps the constructor's value, a null where a
     /// list, record or text belongs reads as an empty one, and of a member given twice the last one holds, as with the plain reader.
+    /// Of an entry whose type marks its <see cref="IdentityAttribute"/>, any other value that cannot be read takes its default; one
+    /// whose identity cannot be read is dropped.
     /// </summary>
     /// <exception cref="JsonException">The text is not JSON, or is no record of the type.</exception>
     public static T? Read<T>(string text, ICollection<string> damage)
@@ -87,8 +89,9 @@ public static class Json
         }
     }
 
-    // False when the node cannot be read as the type; lists lose the entries that cannot. Of an entry of a list, a value that cannot
-    // be read makes the whole entry unreadable, for a value that takes its default, such as a car's number, could name another one.
+    // False when the node cannot be read as the type; lists lose the entries that cannot. Of an entry of a list, an identity that
+    // cannot be read makes the whole entry unreadable, for one that takes its default, such as a car's number, could name another
+    // one; so does any value of an entry that has no identity marked.
     private static bool Mend(JsonNode node, Type type, string where, bool entry, List<string> damage)
     {
         var contract = Compact.Value.GetTypeInfo(type);
@@ -110,7 +113,9 @@ public static class Json
 
     private static bool MendRecord(JsonObject record, Type type, string where, bool entry, List<string> damage)
     {
-        foreach (var field in StoredFields(type))
+        var fields = StoredFields(type).ToList();
+        bool identified = entry && fields.Any(IsIdentity);
+        foreach (var field in fields)
         {
             if (!record.TryGetPropertyValue(field.Name, out var value))
                 continue;
@@ -118,8 +123,8 @@ public static class Json
             string at = where.Length == 0 ? field.Name : $"{where}.{field.Name}";
             bool readable = value == null
                 ? !field.FieldType.IsValueType || Nullable.GetUnderlyingType(field.FieldType) != null
-                : Mend(value, field.FieldType, at, entry, damage);
-            if (!readable && entry)
+                : Mend(value, field.FieldType, at, entry && !identified, damage);
+            if (!readable && entry && (!identified || IsIdentity(field)))
                 return false;
             if (!readable)
             {
@@ -190,6 +195,8 @@ public static class Json
         ? []
         : StoredFields(type.BaseType).Concat(type.GetFields(DeclaredFields).Where(IsStored).OrderBy(field => field.MetadataToken));
 
+    private static bool IsIdentity(FieldInfo field) => field.IsDefined(typeof(IdentityAttribute));
+
     private static bool IsStored(FieldInfo field) =>
         (field.IsPublic || field.IsDefined(typeof(StoredAttribute)))
         && !field.IsInitOnly
@@ -229,3 +236,10 @@ public static class Json
 /// <summary>Has <see cref="Json"/> store a field that is not public.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class StoredAttribute : Attribute;
+
+/// <summary>
+/// Marks what tells an entry of a list from the others, such as a car's number: of an entry that holds damage, <see cref="Json"/>
+/// then keeps all but the value that cannot be read, while the identity itself can be read.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class IdentityAttribute : Attribute;

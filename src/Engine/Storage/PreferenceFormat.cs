@@ -28,8 +28,9 @@ internal static class PreferenceFormat
     /// <summary>
     /// Reads the tables entry by entry. An entry that is not of its table's type, or whose key or text is not valid Unicode, is
     /// dropped alone and noted in <paramref name="damage"/>, as is a key given a second time.
+    /// A table that is missing is taken to be empty, and noted too.
     /// </summary>
-    /// <exception cref="JsonException">The bytes are not JSON, or not an object that holds the three tables.</exception>
+    /// <exception cref="JsonException">The bytes are not JSON, or not an object that holds any of the tables, or one of another shape.</exception>
     public static SortedDictionary<string, object> Read(byte[] bytes, ICollection<string> damage)
     {
         // A byte-order mark, such as an editor may add, is no damage.
@@ -56,8 +57,11 @@ internal static class PreferenceFormat
                 Take(name, entry);
         }
 
-        if (tables.Count < 3)
-            throw new JsonException($"The file holds no table '{new[] { Ints, Floats, Texts }.First(name => !tables.Contains(name))}'.");
+        // With none of them it is no preference file; a table that went missing alone loses only what it held.
+        if (tables.Count == 0)
+            throw new JsonException("The file holds none of the tables.");
+        foreach (var name in new[] { Ints, Floats, Texts }.Where(name => !tables.Contains(name)))
+            damage.Add($"the file holds no table '{name}', which is taken to be empty");
         return values;
 
         void Take(string table, JsonProperty entry)
@@ -90,16 +94,13 @@ internal static class PreferenceFormat
         switch (table)
         {
             case Ints when kind == JsonValueKind.Number:
-                if (element.TryGetInt32(out int number))
+                if (element.TryGetInt32(out int number) || TryGetWhole(element.GetRawText(), out number, out bool fraction))
                 {
                     value = number;
                     return null;
                 }
 
-                // Beyond even a double is too large all the same.
-                return !element.TryGetDouble(out double read) || (read == Math.Truncate(read) && Math.Abs(read) > int.MaxValue)
-                    ? "too large for a whole number"
-                    : "not a whole number";
+                return fraction ? "not a whole number" : "too large for a whole number";
             case Floats when kind == JsonValueKind.Number:
                 if (element.TryGetSingle(out float real) && float.IsFinite(real))
                 {
@@ -138,6 +139,41 @@ internal static class PreferenceFormat
             JsonValueKind.Array => $"a list where {belongs} belongs",
             _ => $"a table where {belongs} belongs",
         };
+    }
+
+    // A whole number may be written with a point or an exponent, as "5.0" or "1.9984392E7"; read exactly, so that no fraction is
+    // rounded away. The text is a JSON number already.
+    private static bool TryGetWhole(string number, out int whole, out bool fraction)
+    {
+        (whole, fraction) = (0, false);
+        int exponentAt = number.IndexOfAny(['e', 'E']);
+        string mantissa = exponentAt < 0 ? number : number[..exponentAt];
+        bool negative = mantissa.StartsWith('-');
+        string[] parts = mantissa.TrimStart('-').Split('.');
+        string fractionDigits = parts.Length > 1 ? parts[1] : "";
+        string digits = (parts[0] + fractionDigits).Trim('0');
+        if (digits.Length == 0)
+            return true;
+
+        // An exponent past an int's range leaves a fraction or a size beyond any whole number that fits.
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (!int.TryParse(exponentAt < 0 ? "0" : number[(exponentAt + 1)..], System.Globalization.NumberStyles.AllowLeadingSign, culture, out int exponent))
+        {
+            fraction = number[exponentAt + 1] == '-';
+            return false;
+        }
+
+        // The value is digits x 10^scale, its digits without the zeros at either end.
+        long scale = (long)exponent - fractionDigits.Length + ((parts[0] + fractionDigits).TrimStart('0').Length - digits.Length);
+        fraction = scale < 0;
+        if (fraction || digits.Length + scale > 10)
+            return false;
+
+        long size = long.Parse(digits + new string('0', (int)scale), culture);
+        if ((negative ? -size : size) is < int.MinValue or > int.MaxValue)
+            return false;
+        whole = (int)(negative ? -size : size);
+        return true;
     }
 
     // Invalid UTF-8, or an escaped surrogate without its pair, shows only when the text is taken.

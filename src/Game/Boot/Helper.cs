@@ -45,16 +45,33 @@ public static class Helper
     public static void SetIntArray(IEnumerable<int> numbers, string key) => Preferences.SetString(key, string.Join(ListSeparator, numbers));
 
     /// <summary>
-    /// Whether a stored number names no member of its enum, for a record to drop what holds it; <paramref name="what"/> is then
-    /// noted in <paramref name="damage"/>.
+    /// Whether a stored number is below 0, which names nothing in any build, for a record to drop what holds it; <paramref name="what"/>
+    /// is then noted in <paramref name="damage"/>. A number above the members of its enum is a newer build's, and no damage.
     /// </summary>
-    public static bool DroppedIfUnknown<TEnum>(TEnum value, string what, ICollection<string> damage) where TEnum : struct, Enum
+    public static bool DroppedIfNeverWritten<TEnum>(TEnum value, string what, ICollection<string> damage) where TEnum : struct, Enum
     {
-        if (Enum.IsDefined(value))
+        if (Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture) >= 0)
             return false;
 
         damage.Add($"{what} names nothing and was dropped");
         return true;
+    }
+
+    /// <summary>Of entries that share a key, which no save holds, drops all but the last, each noted in <paramref name="damage"/>.</summary>
+    public static void DropRepeated<T, TKey>(List<T> entries, Func<T, TKey> key, Func<T, string> what, ICollection<string> damage)
+        where TKey : notnull
+    {
+        var last = new Dictionary<TKey, int>();
+        foreach (var (index, entry) in entries.Index())
+            last[key(entry)] = index;
+        if (last.Count == entries.Count)
+            return;
+
+        var kept = entries.Where((entry, index) => last[key(entry)] == index).ToList();
+        foreach (var entry in entries.Where((entry, index) => last[key(entry)] != index))
+            damage.Add($"{what(entry)} is given more than once, and the last one holds");
+        entries.Clear();
+        entries.AddRange(kept);
     }
 
     public static string GetSoftCurrencyEventIdString(string category, string placement, int level) => $"{category}/{placement}/Level_{level}";

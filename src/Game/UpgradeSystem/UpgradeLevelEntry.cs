@@ -3,6 +3,7 @@ namespace UpgradeSystem;
 /// <summary>The state of one upgrade of one car. Field names and order are the save's format.</summary>
 public struct UpgradeLevelEntry(UpgradeId id, int level, int ownedLevel = 0, int bonusLevel = 0)
 {
+    [Identity]
     public UpgradeId id = id;
 
     /// <summary>The level that the car uses.</summary>

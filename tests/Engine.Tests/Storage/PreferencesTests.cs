@@ -70,6 +70,8 @@ public sealed class PreferencesTests
         ["fraction for a whole number"] = ("ints", "\"damaged\": 1.5"u8.ToArray()),
         ["1e30 for a whole number"] = ("ints", "\"damaged\": 1e30"u8.ToArray()),
         ["too large a whole number"] = ("ints", "\"damaged\": 2147483648"u8.ToArray()),
+        ["fraction with an exponent for a whole number"] = ("ints", "\"damaged\": 1.25e1"u8.ToArray()),
+        ["too large with a point for a whole number"] = ("ints", "\"damaged\": 2147483648.0"u8.ToArray()),
         ["null for a whole number"] = ("ints", "\"damaged\": null"u8.ToArray()),
         ["list for a whole number"] = ("ints", "\"damaged\": [1]"u8.ToArray()),
         ["text for a number"] = ("floats", "\"damaged\": \"x\""u8.ToArray()),
@@ -121,6 +123,56 @@ public sealed class PreferencesTests
         Assert.Equal(7, Preferences.GetInt("coins"));
         Assert.DoesNotContain(game.Logged.Skip(before), line => line.Level >= LogLevel.Warning);
         Assert.Equal(damaged, File.ReadAllBytes(path + AtomicFile.DamagedExtension));
+    }
+
+    // However a writer gives a whole number, it is one while it has no fraction and fits.
+    [Theory]
+    [InlineData("5.0", 5)]
+    [InlineData("1e3", 1000)]
+    [InlineData("7E0", 7)]
+    [InlineData("1.9984392E7", 19984392)]
+    [InlineData("-2.5e1", -25)]
+    [InlineData("2147483647.000", int.MaxValue)]
+    [InlineData("-2147483648e0", int.MinValue)]
+    [InlineData("12500e-2", 125)]
+    [InlineData("0.0e5", 0)]
+    public void AWholeNumberWithAPointOrAnExponentIsThatNumber(string written, int number)
+    {
+        using var game = new TestGame();
+        File.WriteAllText(DataFolder.PathOf(Preferences.FileName), "{\"ints\": {\"coins\": " + written + "}, \"floats\": {}, \"texts\": {}}");
+        int before = game.Logged.Count;
+
+        game.Restart();
+
+        Assert.Equal(number, Preferences.GetInt("coins", 1));
+        Assert.DoesNotContain(game.Logged.Skip(before), line => line.Level >= LogLevel.Warning);
+    }
+
+    // A table that went missing loses what it held, and nothing of the others.
+    [Theory]
+    [InlineData("ints")]
+    [InlineData("floats")]
+    [InlineData("texts")]
+    public void AMissingTableIsAnEmptyOneAndNamedAsDamage(string missing)
+    {
+        using var game = new TestGame();
+        var path = DataFolder.PathOf(Preferences.FileName);
+        var tables = new Dictionary<string, string> { ["ints"] = "{\"coins\": 5}", ["floats"] = "{\"volume\": 0.5}", ["texts"] = "{\"name\": \"a\"}" };
+        string damaged = "{" + string.Join(", ", tables.Where(table => table.Key != missing).Select(table => $"\"{table.Key}\": {table.Value}")) + "}";
+        File.WriteAllText(path, damaged);
+        int before = game.Logged.Count;
+
+        game.Restart();
+
+        Assert.Equal(
+            (missing == "ints" ? 0 : 5, missing == "floats" ? 0 : 0.5f, missing == "texts" ? "" : "a"),
+            (Preferences.GetInt("coins"), Preferences.GetFloat("volume"), Preferences.GetString("name")));
+        var warning = Assert.Single(game.Logged.Skip(before), line => line.Level >= LogLevel.Warning);
+        Assert.Contains($"no table '{missing}'", warning.Message);
+        Assert.Equal(damaged, File.ReadAllText(path + AtomicFile.DamagedExtension));
+        before = game.Logged.Count;
+        game.Restart();
+        Assert.DoesNotContain(game.Logged.Skip(before), line => line.Level >= LogLevel.Warning);
     }
 
     // Of a later version, perhaps: what the game never read before is still no damage, and no reason to fail.

@@ -116,7 +116,7 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
     }
 
     [Fact]
-    public void AnUpgradeThatCannotBeReadIsDroppedAloneAndThePreferencesKeptAsTheyWere()
+    public void AnUpgradeLevelThatCannotBeReadTakesItsDefaultAloneAndThePreferencesKeptAsTheyWere()
     {
         const string Text = """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":2,"level":"1","ownedLevel":1}]},{"vehicle":2,"entries":[{"id":3,"level":4,"ownedLevel":4}]}]}""";
         Preferences.SetString(PlayerVehicleUpgradeStorage.Key, Text);
@@ -131,8 +131,9 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
         var kept = upgrades.GetLevelEntry(VehicleType.Muscle, UpgradeId.Body);
         Assert.Equal((2, 3), (kept.level, kept.ownedLevel));
         Assert.Equal(4, upgrades.GetLevelEntry(VehicleType.Sport, UpgradeId.Engine).ownedLevel);
-        Assert.Equal(0, upgrades.GetLevelEntry(VehicleType.Muscle, UpgradeId.Turbo).ownedLevel);
-        Assert.Contains(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("'playerUpgrades': vehicles[0].entries[1] cannot be read"));
+        var mended = upgrades.GetLevelEntry(VehicleType.Muscle, UpgradeId.Turbo);
+        Assert.Equal((0, 1), (mended.level, mended.ownedLevel));
+        Assert.Contains(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("'playerUpgrades': vehicles[0].entries[1].level cannot be read"));
         Assert.Equal(asRead, File.ReadAllBytes(path + ".damaged"));
     }
 
@@ -147,11 +148,12 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
         Assert.True(new VehiclePartDataSetupService().TryLoadOrMigrate(new VehiclePlayerSetupDefault(), out var save));
 
         var parts = Assert.Single(save.data, car => car.type == VehicleType.Sport).versions[0].parts;
-        Assert.Equal([PartType.BackBumper, PartType.Hood], parts.Select(part => part.type));
+        Assert.Equal([PartType.BackBumper, PartType.Spoiler, PartType.Hood], parts.Select(part => part.type));
+        Assert.Equal(0, parts[1].equippedPart);
         Assert.Equal([1], parts[1].unlocked);
         var warning = Assert.Single(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(VehiclePlayerSetupStorage.FileName));
         Assert.Contains("data[0].versions is null", warning.Message);
-        Assert.Contains("data[1].versions[0].parts[1] cannot be read", warning.Message);
+        Assert.Contains("data[1].versions[0].parts[1].equippedPart cannot be read", warning.Message);
         Assert.Contains("data[1].versions[0].parts[0].unlocked is null", warning.Message);
         Assert.Equal(Text, File.ReadAllText(path + ".damaged"));
     }
@@ -162,21 +164,36 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
     // Each text is the good record above with one piece of damage; what is left of it is that record less the damaged value.
     public static TheoryData<string, string, string, string> InsideARecord => new()
     {
-        { "upgrades", "repeated key", """{"version":1,"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":2,"level":"x","ownedLevel":1},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
+        { "upgrades", "repeated key", """{"version":1,"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":2,"level":"x","ownedLevel":1},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades.Replace("},{\"id\":3", "},{\"id\":2,\"level\":0,\"ownedLevel\":1},{\"id\":3") },
         { "upgrades", "repeated id", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":4,"level":4}]}]}""", Upgrades },
         { "upgrades", "version of another type", """{"version":"x","vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
         { "upgrades", "owned level -2^31", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":-2147483648}]}]}""", Upgrades.Replace("\"ownedLevel\":4", "\"ownedLevel\":0") },
         { "upgrades", "level -1", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":-1,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades.Replace("\"level\":2", "\"level\":0") },
-        { "upgrades", "car 99999", """{"version":1,"vehicles":[{"vehicle":99999,"entries":[{"id":1,"level":5,"ownedLevel":5}]},{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
+        { "upgrades", "car -1", """{"version":1,"vehicles":[{"vehicle":-1,"entries":[{"id":1,"level":5,"ownedLevel":5}]},{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
+        { "upgrades", "level that cannot be read", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":"x","ownedLevel":4}]}]}""", Upgrades.Replace("\"level\":4", "\"level\":0") },
+        { "upgrades", "upgrade that cannot be read", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":"x","level":5,"ownedLevel":5},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
+        { "upgrades", "car given twice", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":9,"ownedLevel":9}]},{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
+        { "upgrades", "upgrade given twice", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":9,"ownedLevel":9},{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
         { "upgrades", "upgrade -3", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":-3,"level":5,"ownedLevel":5},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
-        { "parts", "repeated key", """{"shopVersion":2,"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]},{"type":4,"equippedPart":"x","unlocked":[1]}]}]}]}""", Parts },
+        { "upgrades", "a digit made another sign", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":#,"ownedLevel":4}]}]}""", Upgrades.Replace("\"level\":4", "\"level\":0") },
+        { "upgrades", "a quote made a backspace", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,\blevel":4,"ownedLevel":4}]}]}""", Upgrades.Replace("\"level\":4", "\"level\":0") },
+        { "upgrades", "an upgrade made another sign", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3!,"level":4,"ownedLevel":4}]}]}""", Upgrades.Replace(",{\"id\":3,\"level\":4,\"ownedLevel\":4}", "") },
+        { "upgrades", "a comma lost", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3}{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
+        { "upgrades", "a brace lost", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3,{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades },
+        { "upgrades", "the first car's end lost", """{"version":1,"vehicles":[{"vehicle":2,"entries":[{"id":1,"level":1,"ownedLevel":1},{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"ownedLevel":4}]}]}""", Upgrades.Replace("[{\"vehicle\":1", "[{\"vehicle\":2,\"entries\":[{\"id\":1,\"level\":1,\"ownedLevel\":1}]},{\"vehicle\":1") },
+        { "upgrades", "cut short", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":3,"level":4,"own""", Upgrades.Replace("\"ownedLevel\":4", "\"ownedLevel\":0") },
+        { "parts", "repeated key", """{"shopVersion":2,"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]},{"type":4,"equippedPart":"x","unlocked":[1]}]}]}]}""", Parts.Replace("[1,2]}", "[1,2]},{\"type\":4,\"equippedPart\":0,\"unlocked\":[1]}") },
         { "parts", "version of another type", """{"shopVersion":"x","data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts },
-        { "parts", "car 99999", """{"shopVersion":2,"data":[{"type":99999,"currentVersion":0,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":1,"unlocked":[1]}]}]},{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts },
+        { "parts", "car given twice", """{"shopVersion":2,"data":[{"type":1,"currentVersion":0,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":1,"unlocked":[1]}]}]},{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts },
+        { "parts", "category given twice", """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":1,"unlocked":[4]},{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts },
+        { "parts", "equipped NaN", """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":"NaN","unlocked":[1,2]}]}]}]}""", Parts.Replace("\"equippedPart\":2", "\"equippedPart\":0") },
+        { "parts", "owned parts that cannot be read", """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":{"x":1}}]}]}]}""", Parts.Replace("[1,2]", "[]") },
+        { "parts", "category that cannot be read", """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":"x","equippedPart":1,"unlocked":[1]},{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts },
         { "parts", "car -3", """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]},{"type":-3,"currentVersion":0,"versions":[]}]}""", Parts },
         { "parts", "unlocked -7", """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,-7,2]}]}]}]}""", Parts },
-        { "parts", "body version 5", """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":5,"parts":[{"type":3,"equippedPart":1,"unlocked":[1]}]},{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts },
-        { "parts", "current version 9", """{"shopVersion":2,"data":[{"type":1,"currentVersion":9,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts.Replace("\"currentVersion\":1", "\"currentVersion\":0") },
-        { "parts", "category 40", """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":40,"equippedPart":1,"unlocked":[1]},{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts },
+        { "parts", "body version -1", """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":-1,"parts":[{"type":3,"equippedPart":1,"unlocked":[1]}]},{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts },
+        { "parts", "current version -9", """{"shopVersion":2,"data":[{"type":1,"currentVersion":-9,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts.Replace("\"currentVersion\":1", "\"currentVersion\":0") },
+        { "parts", "category -40", """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":-40,"equippedPart":1,"unlocked":[1]},{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Parts },
         { "parts", "equipped -2", """{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":-2,"unlocked":[1,2]}]}]}]}""", Parts.Replace("\"equippedPart\":2", "\"equippedPart\":0") },
     };
 
@@ -311,6 +328,99 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
     }
 
     private static string Latin1(byte[] bytes) => Encoding.Latin1.GetString(bytes);
+
+
+    // What a build with more cars, upgrades, bodies or categories saved: no damage, kept through the saves of this build, left alone.
+    public static TheoryData<string, string, string> OfANewerBuild => new()
+    {
+        { "upgrades", """{"version":1,"vehicles":[{"vehicle":99999,"entries":[{"id":1,"level":5,"ownedLevel":5}]},{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3}]}]}""", """{"vehicle":99999,"entries":[{"id":1,"level":5,"ownedLevel":5}]}""" },
+        { "upgrades", """{"version":1,"vehicles":[{"vehicle":1,"entries":[{"id":1,"level":2,"ownedLevel":3},{"id":40,"level":5,"ownedLevel":5}]}]}""", """{"id":40,"level":5,"ownedLevel":5}""" },
+        { "parts", """{"shopVersion":2,"data":[{"type":99999,"currentVersion":3,"versions":[{"version":3,"parts":[{"type":30,"equippedPart":1,"unlocked":[1]}]}]},{"type":1,"currentVersion":1,"versions":[]}]}""", """{"type":99999,"currentVersion":3,"versions":[{"version":3,"parts":[{"type":30,"equippedPart":1,"unlocked":[1]}]}]}""" },
+        { "parts", """{"shopVersion":2,"data":[{"type":1,"currentVersion":0,"versions":[{"version":5,"parts":[{"type":3,"equippedPart":1,"unlocked":[1]}]}]}]}""", """{"version":5,"parts":[{"type":3,"equippedPart":1,"unlocked":[1]}]}""" },
+        { "parts", """{"shopVersion":2,"data":[{"type":1,"currentVersion":0,"versions":[{"version":0,"parts":[{"type":40,"equippedPart":1,"unlocked":[1]}]}]}]}""", """{"type":40,"equippedPart":1,"unlocked":[1]}""" },
+        { "parts", """{"shopVersion":2,"data":[{"type":1,"currentVersion":9,"versions":[]}]}""", """{"type":1,"currentVersion":9,"versions":[]}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OfANewerBuild))]
+    public void AnEntryOfANewerBuildIsKeptAsItIsThroughEverySave(string kind, string text, string newer)
+    {
+        string name = kind == "parts" ? VehiclePlayerSetupStorage.FileName : Preferences.FileName;
+        string path = Path.Combine(DataFolder, name);
+        string written;
+        if (kind == "parts")
+        {
+            File.WriteAllText(path, text);
+            VehiclePartDataSetupService.SaveShopVersion(2);
+            var service = new VehiclePartDataSetupService();
+            Assert.True(service.TryLoadOrMigrate(new VehiclePlayerSetupDefault(), out var save));
+            var setup = new PartSetup(new(), save, new(), new());
+            VehiclePlayerSetupSaveUpdater.UpdatePart(setup, VehicleType.Truck, VehicleVersionType.V0, new() { type = PartType.Hood, equippedPart = 1 });
+            Assert.True(service.TrySave(save, out _));
+            written = File.ReadAllText(path);
+        }
+        else
+        {
+            Preferences.SetString(PlayerVehicleUpgradeStorage.Key, text);
+            Preferences.Save();
+            Restart();
+            var upgrades = new PlayerVehicleUpgradeStorage(persistenceEnabled: true, setup: null);
+            upgrades.SetLevelGetOwned(VehicleType.Sport, UpgradeId.Engine, 2, setOwned: true, instantSave: true);
+            Assert.True(upgrades.ResetLevelsToDefault(VehicleType.Muscle, instantSave: true));
+            written = Preferences.GetString(PlayerVehicleUpgradeStorage.Key);
+        }
+
+        Assert.Contains(newer, written);
+        Assert.DoesNotContain(Logged, entry => entry.Level >= LogLevel.Warning);
+        Assert.False(Path.Exists(path + ".damaged"));
+    }
+
+    // Every byte changed so that the text is no longer JSON: what is lost is the entry hit, or the car whose number or start was hit.
+    [Fact]
+    public void OneBadByteInTheUpgradesCostsNoMoreThanTheEntryOrCarItHits()
+    {
+        var good = new UpgradesSaveRoot
+        {
+            vehicles = [.. Enumerable.Range(1, 2).Select(car => new VehicleUpgradesSave
+            {
+                vehicle = (VehicleType)car,
+                entries = [.. Enumerable.Range(1, 3).Select(id => new UpgradeLevelEntry((UpgradeId)id, car + id, car + id + 1))],
+            })],
+        };
+        string text = Json.Write(good);
+        var all = Entries(good);
+
+        foreach (var (position, sign) in from position in Enumerable.Range(0, text.Length) from sign in "#\b}],\"{:" select (position, sign))
+        {
+            string damaged = text[..position] + sign + text[(position + 1)..];
+            if (IsJson(damaged))
+                continue;
+
+            var damage = new List<string>();
+            var read = Entries(PlayerVehicleUpgradeStorage.ReadText(damaged, damage));
+            var lost = all.Except(read).ToList();
+            string where = $"'{sign}' at {position}: {damaged}";
+            Assert.True(lost.Select(entry => entry.Car).Distinct().Count() <= 1, where);
+            Assert.True(read.Except(all).Count() <= 1, where);
+            Assert.NotEmpty(damage);
+        }
+
+        static HashSet<(VehicleType Car, UpgradeId Id, int Level, int Owned)> Entries(UpgradesSaveRoot? root) =>
+            [.. (root?.vehicles ?? []).SelectMany(car => car.entries.Select(entry => (car.vehicle, entry.id, entry.level, entry.ownedLevel)))];
+
+        static bool IsJson(string text)
+        {
+            try
+            {
+                using var _ = System.Text.Json.JsonDocument.Parse(text);
+                return true;
+            }
+            catch (System.Text.Json.JsonException)
+            {
+                return false;
+            }
+        }
+    }
 
     public static TheoryData<string, string> Beside => new MatrixTheoryData<string, string>(
         Kinds,

@@ -143,6 +143,30 @@ public class PartSetupTests() : TestGame(OnOwnDisk())
         Assert.DoesNotContain(Disk.List(Engine.DataFolder.Root), path => path.EndsWith(AtomicFile.DamagedExtension));
     }
 
+    // A newer build's car, body, category and body in use: kept in the file through this build's saves, and never put on a car.
+    [Fact]
+    public void WhatOnlyANewerBuildKnowsIsKeptInTheFileAndLeftOutOfPlay()
+    {
+        const string Newer = """{"type":99999,"currentVersion":2,"versions":[{"version":2,"parts":[{"type":30,"equippedPart":1,"unlocked":[1]}]}]}""";
+        const string Muscle = """{"type":1,"currentVersion":2,"versions":[{"version":2,"parts":[{"type":12,"equippedPart":3,"unlocked":[3]}]},{"version":0,"parts":[{"type":40,"equippedPart":1,"unlocked":[1]}]}]}""";
+        Load();
+        Disk.WriteDurable(SavePath, Encoding.UTF8.GetBytes($$"""{"shopVersion":2,"data":[{{Newer}},{{Muscle}}]}"""));
+
+        var parts = Reload();
+        parts.SetItemEquipped(Truck, V0, HoodId, 1);
+
+        Assert.Equal(
+            $$"""{"shopVersion":2,"data":[{{Newer}},{{Muscle}},{"type":5,"currentVersion":0,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":1,"unlocked":[]}]}]}]}""",
+            Saved);
+        Assert.Null(parts.GetVehicleRuntimeSetup((VehicleType)99999));
+        var muscle = parts.GetVehicleRuntimeSetup(VehicleType.Muscle)!;
+        Assert.Equal(V0, muscle.currentVersion);
+        Assert.Equal([V0, V1], muscle.versions.Select(version => version.version).Order());
+        Assert.DoesNotContain(muscle.GetVersion(V0)!.parts, part => part.type == (PartType)40);
+        Assert.Equal(parts.GetVehiclePartTemplates(VehicleType.Muscle, V0).Count, parts.GetVehiclePartTemplates(VehicleType.Muscle).Count);
+        Assert.DoesNotContain(Logged, entry => entry.Level >= LogLevel.Warning);
+    }
+
     [Theory]
     [InlineData("pause")]
     [InlineData("focus")]

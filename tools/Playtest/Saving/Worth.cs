@@ -25,7 +25,8 @@ internal static class Worth
             }
         }
 
-        var levels = ReadAsTheGameDoes(Preferences.GetString(PlayerVehicleUpgradeStorage.Key));
+        // Past damage inside, as the game reads the text, since the text keeps its damage until the next upgrade is saved.
+        var levels = PlayerVehicleUpgradeStorage.ReadText(Preferences.GetString(PlayerVehicleUpgradeStorage.Key), []);
         foreach (var car in levels?.vehicles ?? [])
         {
             foreach (var entry in car.entries)
@@ -40,22 +41,6 @@ internal static class Worth
         }
 
         return worth;
-    }
-
-    // Past damage inside, as the upgrade storage reads the text, since the text keeps its damage until the next upgrade is saved.
-    private static UpgradesSaveRoot? ReadAsTheGameDoes(string text)
-    {
-        try
-        {
-            var damage = new List<string>();
-            var levels = text.Length == 0 ? null : Json.Read<UpgradesSaveRoot>(text, damage);
-            levels?.DropDamage(damage);
-            return levels;
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            return null;
-        }
     }
 
     /// <summary>The worth noted in the file, or null when there is none that can be read.</summary>

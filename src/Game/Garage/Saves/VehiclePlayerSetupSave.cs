@@ -16,23 +16,28 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
     // nothing. One of another version, or whose version went missing, still holds its cars and is written back as the current one.
     bool IValidatedRecord.IsValid => shopVersion > 0 || data is { Count: > 0 };
 
-    // A number that names no car, body version or category is dropped with what it holds, as a default in its place could name
-    // one that the file holds already. An equipped index below 0 equips the first item, as a missing one does.
+    // A car, body version or category below 0, which no build writes, is dropped with what it holds, as a default in its place could
+    // name one that the file holds already; so is the earlier of two entries for one, as of a member given twice the last holds. One
+    // that this build does not know is a newer build's, and kept as it is. An equipped index below 0 equips the first item, as a
+    // missing one does.
     void IValidatedRecord.DropDamage(ICollection<string> damage)
     {
-        data.RemoveAll(car => Helper.DroppedIfUnknown(car.type, $"the car {(int)car.type}", damage));
+        data.RemoveAll(car => Helper.DroppedIfNeverWritten(car.type, $"the car {(int)car.type}", damage));
+        Helper.DropRepeated(data, car => car.type, car => $"the car {car.type}", damage);
         foreach (var car in data)
         {
-            if (!Enum.IsDefined(car.currentVersion))
+            if (car.currentVersion < 0)
             {
                 damage.Add($"the car {car.type} has the body version {(int)car.currentVersion}, which takes its default");
                 car.currentVersion = default;
             }
 
-            car.versions.RemoveAll(version => Helper.DroppedIfUnknown(version.version, $"the body version {(int)version.version} of {car.type}", damage));
+            car.versions.RemoveAll(version => Helper.DroppedIfNeverWritten(version.version, $"the body version {(int)version.version} of {car.type}", damage));
+            Helper.DropRepeated(car.versions, version => version.version, version => $"the body version {version.version} of {car.type}", damage);
             foreach (var version in car.versions)
             {
-                version.parts.RemoveAll(part => Helper.DroppedIfUnknown(part.type, $"the category {(int)part.type} of {car.type} {version.version}", damage));
+                version.parts.RemoveAll(part => Helper.DroppedIfNeverWritten(part.type, $"the category {(int)part.type} of {car.type} {version.version}", damage));
+                Helper.DropRepeated(version.parts, part => part.type, part => $"the category {part.type} of {car.type} {version.version}", damage);
                 foreach (var part in version.parts)
                 {
                     string where = $"{car.type} {version.version} {part.type}";
@@ -58,6 +63,7 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
 [Serializable]
 public sealed class VehicleSetupSave
 {
+    [Identity]
     public VehicleType type;
     public VehicleVersionType currentVersion;
     public List<VehicleVersionSetupSave> versions = [];
@@ -66,6 +72,7 @@ public sealed class VehicleSetupSave
 [Serializable]
 public sealed class VehicleVersionSetupSave
 {
+    [Identity]
     public VehicleVersionType version;
     public List<VehiclePartSetupSave> parts = [];
 }
@@ -73,6 +80,7 @@ public sealed class VehicleVersionSetupSave
 [Serializable]
 public sealed class VehiclePartSetupSave
 {
+    [Identity]
     public PartType type;
     public int equippedPart;
 

@@ -2,14 +2,17 @@ namespace Crumple.Game;
 
 public static class VehiclePlayerSetupRuntimeBuilder
 {
-    /// <summary>Saved entries that have no default are kept too.</summary>
+    /// <summary>
+    /// Saved entries that have no default are kept too, but not those of a car, body version or category that this build does not
+    /// know: a newer build's, they stay in the save alone.
+    /// </summary>
     public static VehiclePlayerSetupRuntime Build(VehiclePlayerSetupDefault defaults, VehiclePlayerSetupSave save,
         VehiclePartStorageList storageList)
     {
         var runtime = new VehiclePlayerSetupRuntime();
         foreach (var car in defaults.Data)
             CopyDefaults(car, Vehicle(runtime, car.Type), storageList);
-        foreach (var car in save.data)
+        foreach (var car in save.data.Where(car => Enum.IsDefined(car.type)))
             ApplySave(car, Vehicle(runtime, car.type), storageList.GetVehiclePartStorage(car.type));
         return runtime;
     }
@@ -32,12 +35,12 @@ public static class VehiclePlayerSetupRuntimeBuilder
     // A version or an item that the catalogue lacks would leave the car without wheels or a body, and the shop unable to mend that.
     private static void ApplySave(VehicleSetupSave saved, VehicleRuntimeSetup car, VehiclePartStorage? catalogue)
     {
-        if (catalogue is null || catalogue.GetVersionStorage(saved.currentVersion) is not null)
+        if (Enum.IsDefined(saved.currentVersion) && (catalogue is null || catalogue.GetVersionStorage(saved.currentVersion) is not null))
             car.currentVersion = saved.currentVersion;
-        foreach (var version in saved.versions)
+        foreach (var version in saved.versions.Where(version => Enum.IsDefined(version.version)))
         {
             var target = Version(car, version.version);
-            foreach (var part in version.parts)
+            foreach (var part in version.parts.Where(part => Enum.IsDefined(part.type)))
             {
                 var slot = Slot(target, part.type);
                 if (catalogue?.GetPartList(version.version, part.type)?.Exist(part.equippedPart) != false)

@@ -25,9 +25,9 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
     public bool IsDirty { get; private set; }
 
     /// <summary>
-    /// An entry that cannot be read, or that names no car or upgrade, is dropped alone, a value that cannot be read takes its default,
+    /// An entry whose car or upgrade cannot be read, or is below 0, is dropped alone, a value that cannot be read takes its default,
     /// and a text that cannot be read at all counts as none; each is named in the log, with the preferences kept as they were. Of
-    /// repeated cars and ids the last one holds, as of a member repeated in the text.
+    /// repeated cars and ids the last one holds, as of a member repeated in the text. Cars and upgrades of a newer build are kept.
     /// </summary>
     public void Load()
     {
@@ -96,12 +96,18 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
         Changed(instantSave);
     }
 
-    /// <summary>Equips the default levels; what was bought stays owned. False when nothing differed.</summary>
+    /// <summary>
+    /// Equips the default levels; what was bought stays owned. False when nothing differed. An upgrade that this build does not know,
+    /// a newer build's, is left as it is.
+    /// </summary>
     public bool ResetLevelsToDefault(VehicleType vehicle, bool instantSave)
     {
         bool differed = false;
         foreach (ref var entry in CollectionsMarshal.AsSpan(GetOrCreateVehicleSave(vehicle).entries))
         {
+            if (!Enum.IsDefined(entry.id))
+                continue;
+
             int stock = GetDefaultLevel(vehicle, entry.id);
             differed |= entry.level != stock;
             entry.level = stock;
@@ -112,23 +118,32 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
         return differed;
     }
 
-    private static (UpgradesSaveRoot? Stored, bool Damaged) Read(string text)
+    /// <summary>
+    /// The stored text as the game reads it, past damage inside, each piece of which is noted in <paramref name="damage"/>: of a text
+    /// that is not JSON, what still reads. Null when there is none, or nothing of it can be read.
+    /// </summary>
+    public static UpgradesSaveRoot? ReadText(string text, ICollection<string> damage)
     {
         if (text.Length == 0)
-            return (null, false);
+            return null;
 
-        var damage = new List<string>();
-        UpgradesSaveRoot? stored = null;
         try
         {
-            stored = Json.Read<UpgradesSaveRoot>(text, damage);
+            var stored = Json.Salvage<UpgradesSaveRoot>(text, damage);
             stored?.DropDamage(damage);
+            return stored;
         }
         catch (JsonException error)
         {
             damage.Add($"none of it can be read ({error.Message})");
+            return null;
         }
+    }
 
+    private static (UpgradesSaveRoot? Stored, bool Damaged) Read(string text)
+    {
+        var damage = new List<string>();
+        var stored = ReadText(text, damage);
         if (damage.Count > 0)
             Preferences.KeepDamaged(Key, damage);
         return (stored, damage.Count > 0);

@@ -7,15 +7,19 @@ public sealed class UpgradesSaveRoot
     public List<VehicleUpgradesSave> vehicles = [];
 
     /// <summary>
-    /// Drops what names no car or upgrade, with what it holds, as a default in its place could name one that is stored already; a
-    /// level below 0, which is never stored, takes its default. Each is noted in <paramref name="damage"/>.
+    /// Drops a car or upgrade below 0, which no build stores, with what it holds, as a default in its place could name one that is
+    /// stored already, and the earlier of two entries for one, as of a member given twice the last holds; one that this build does
+    /// not know is a newer build's, and kept as it is. A level below 0, which is never stored, takes its default. Each is noted in
+    /// <paramref name="damage"/>.
     /// </summary>
     public void DropDamage(ICollection<string> damage)
     {
-        vehicles.RemoveAll(car => Helper.DroppedIfUnknown(car.vehicle, $"the car {(int)car.vehicle}", damage));
+        vehicles.RemoveAll(car => Helper.DroppedIfNeverWritten(car.vehicle, $"the car {(int)car.vehicle}", damage));
+        Helper.DropRepeated(vehicles, car => car.vehicle, car => $"the car {car.vehicle}", damage);
         foreach (var car in vehicles)
         {
-            car.entries.RemoveAll(entry => Helper.DroppedIfUnknown(entry.id, $"the upgrade {(int)entry.id} of {car.vehicle}", damage));
+            car.entries.RemoveAll(entry => Helper.DroppedIfNeverWritten(entry.id, $"the upgrade {(int)entry.id} of {car.vehicle}", damage));
+            Helper.DropRepeated(car.entries, entry => entry.id, entry => $"the upgrade {entry.id} of {car.vehicle}", damage);
             for (var i = 0; i < car.entries.Count; i++)
             {
                 var entry = car.entries[i];
@@ -31,6 +35,7 @@ public sealed class UpgradesSaveRoot
 
 public sealed class VehicleUpgradesSave
 {
+    [Identity]
     public VehicleType vehicle;
     public List<UpgradeLevelEntry> entries = [];
 }
