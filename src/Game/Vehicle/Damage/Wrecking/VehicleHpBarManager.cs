@@ -1,6 +1,11 @@
 namespace Crumple.Game;
 
 /// <summary>Keeps a pooled hit-point bar over every car that has hit points and is in the picture, and not screened away.</summary>
+/// <remarks>
+/// The bars are placed late in the frame, after the camera's picture has been composed: placed with the subject of the frame before,
+/// a bar shows for a frame over a car that has just come between the camera and its subject.
+/// </remarks>
+[HookOrder(100)]
 public sealed class VehicleHpBarManager : Component
 {
     private const int InitialShowDelayFrames = 2;
@@ -56,7 +61,7 @@ public sealed class VehicleHpBarManager : Component
         RegisterExistingHandlers();
     }
 
-    protected override void FrameStep()
+    protected override void LateFrameStep()
     {
         for (int i = active.Count - 1; i >= 0; i--)
         {
