@@ -18,6 +18,13 @@ public static class RunCameras
 
     private const float InterfaceDepth = -500;
 
+    private const float IntroView = 44;
+
+    // The menu's camera keeps this much to either side of the waiting car in the picture, however narrow the window: the car's
+    // length seen from the side, and a margin.
+    private const float IntroHalfWidth = 3.4f;
+    private static readonly Vector3 IntroPlace = new(0, 0.9f, 8.2f);
+
     /// <summary>The follow camera, with the listener and the place for the steering wheel.</summary>
     public static CameraControl AddMain(Transform spawn)
     {
@@ -43,13 +50,15 @@ public static class RunCameras
         var zone = new SceneObject("Intro");
         zone.Transform.SetPose(spawn.Position, spawn.Rotation);
         zone.Add(new BoxCollider { IsTrigger = true, Size = new(16, 12, 16) });
-        var camera = zone.Child("Intro Camera").Add(new Camera { FieldOfView = 44, FarClip = FarClip, Shift = new(0, -0.02f) });
+        var camera = zone.Child("Intro Camera").Add(new Camera { FieldOfView = IntroView, FarClip = FarClip, Shift = new(0, -0.02f) });
         camera.Owner.Add(new AddCameraStack());
 
         void Swing(float t)
         {
-            camera.Transform.LocalPosition = Quaternion.Euler(0, 56 - 14 * MathF.Cos(t * MathF.Tau), 0) * new Vector3(0, 0.9f, 8.2f);
+            camera.Transform.LocalPosition = Quaternion.Euler(0, 56 - 14 * MathF.Cos(t * MathF.Tau), 0) * IntroPlace;
             camera.Transform.LookAt(zone.Transform.Position);
+            var across = IntroHalfWidth / (IntroPlace.Length() * camera.Aspect);
+            camera.FieldOfView = MathF.Max(IntroView, 2 * float.RadiansToDegrees(MathF.Atan(across)));
         }
         Swing(0);
         zone.Add(new Animator { States = [new("swing", 24, Swing) { Loop = true }] });

@@ -54,21 +54,7 @@ internal sealed class RunFraming : Component
 
     // The car's body and what is fitted to it, without what it paints on the road, such as tyre marks and the neon's pools, which
     // reach out behind it. A part it has shed is no longer in it.
-    private Bounds? BoundsOf(Transform vehicle)
-    {
-        subjectParts.Clear();
-        vehicle.CollectInChildren(subjectParts);
-        Bounds? all = null;
-        foreach (var part in subjectParts)
-        {
-            if (part.IsEnabled && !Array.TrueForAll(part.Materials, IsPainted))
-                all = all?.Including(part.DrawBounds) ?? part.DrawBounds;
-        }
-
-        return all;
-    }
-
-    private static bool IsPainted(Material material) => material.Ground || material.Decal;
+    private Bounds? BoundsOf(Transform vehicle) => Renderer.DrawBoundsOfBody(vehicle, subjectParts);
 
     private bool Sunk(Vector3 point) => Physics.OverlapSphere(point, 0, water, LayerMask.Of(Layers.Water), includeTriggers: true) > 0;
 

@@ -51,11 +51,16 @@ public static class Craft
     private static Shape Hull(float length, float beam, float deck, uint paint)
     {
         (float Along, float Width, float Sheer)[] stations = [(-0.5f, 0.7f, 1), (-0.42f, 1, 1), (0.26f, 1, 1), (0.42f, 0.6f, 1.12f), (0.5f, 0.04f, 1.35f)];
-        return Loft([.. stations.Select(station =>
+        var hull = Loft([.. stations.Select(station =>
         {
             var (half, top) = (beam / 2 * station.Width, deck * station.Sheer);
             Vector2[] side = [new(half * 0.7f, -1), new(half * 0.92f, deck * 0.25f), new(half, top * 0.85f), new(half, top)];
             return Section([.. side, .. Enumerable.Reverse(side).Select(p => p with { X = -p.X })], station.Along * length);
-        })]).PaintFaces(face => Color.Hex(face.Normal.Y > 0.8f ? 0x8A9A8E : face.Centre.Y < deck * 0.25f ? Dark : face.Centre.Y > deck * 0.88f ? White : paint));
+        })]).PaintFaces(face => Color.Hex(IsDeck(face) ? 0x8A9A8E : face.Centre.Y < deck * 0.25f ? Dark : face.Centre.Y > deck * 0.88f ? White : paint));
+
+        // The deck is a floor, which a car or a thrown driver that comes down on it stands on, and the camera never screens away.
+        return hull.Where(IsDeck).MadeOf(Materials.Ground) + hull.Where(face => !IsDeck(face));
     }
+
+    private static bool IsDeck(Triangle face) => face.Normal.Y > 0.8f;
 }

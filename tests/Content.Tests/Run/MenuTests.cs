@@ -238,6 +238,45 @@ public sealed class MenuTests : TestRun
         Check();
     }
 
+    // The settings open with the switch set without a word to anyone; the unit chosen must read without a look at the knob.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_units_chosen_stand_out_beside_the_switch(bool metric)
+    {
+        GameSettings.Instance.SetUseMeteric(metric);
+        OpenMenu();
+        Click("Settings");
+        Label Shown(string text) => UiSystem.VisibleGraphics().OfType<Label>().Single(label => label.Text == text);
+        void Check(bool isMetric) =>
+            Assert.Equal((isMetric ? UiTheme.Muted : UiTheme.Accent, isMetric ? UiTheme.Accent : UiTheme.Muted), (Shown("MPH").Color, Shown("KM/H").Color));
+
+        Check(metric);
+        Click("UnitsSwitch");
+        Check(!metric);
+        Assert.Equal(!metric, GameSettings.Instance.UseMeteric);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 360)]
+    public void The_waiting_car_stays_whole_in_the_menus_picture_all_round_its_swing(int width, int height)
+    {
+        Screen.Resize(width, height);
+        OpenMenu(Levels.All[0].Plan.Name);
+        var parts = new List<Renderer>();
+        for (var second = 0; second < 24; second += 2)
+        {
+            var (camera, car) = (Camera.Shown!, Renderer.DrawBoundsOfBody(Car.Transform, parts)!.Value);
+            var outside = Enumerable.Range(0, 8).Select(corner => camera.WorldToViewport(car.Corner(corner)))
+                .Where(point => point is not { X: >= 0 and <= 1, Y: >= 0 and <= 1 }).ToList();
+            Assert.True(outside.Count == 0, $"At {second} s: {string.Join(", ", outside)} of the car's box are out of the picture.");
+            Seconds(2);
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]

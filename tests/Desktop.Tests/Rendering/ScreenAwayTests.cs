@@ -119,6 +119,25 @@ public sealed class ScreenAwayTests : IDisposable
         Assert.True(isSubjects ? lit >= 23 : lit <= 2, $"{what}: {lit} of 25 pixels shown");
     }
 
+    // A driver thrown into the Harbour's first gap lies on the deck of the ship in it, with the camera a little above: the deck between
+    // them and under the camera is the floor, as the land and the road are.
+    [Fact]
+    public void The_ship_deck_that_a_thrown_driver_lies_on_is_drawn_whole()
+    {
+        (main.Subject, main.SubjectBounds) = (new(0, 0.15f, 0), null);
+        main.Transform.Position = new(0, 2.5f, -9);
+        main.Transform.LookAt(main.Subject.Value);
+        Craft.Ship(0xC8382C).ToModel("Ship").Place("Ship", position: new(0, -Craft.ShipDeck, 0));
+
+        game.Frames();
+        foreach (var along in (float[])[-6, -5, -4, -3, -2])
+        {
+            var deck = new Vector3(0, 0, along);
+            var lit = Pixels(main.WorldToScreen(deck), pixel => Math.Max(pixel[0], Math.Max(pixel[1], pixel[2])) > 30);
+            Assert.True(lit >= 23, $"the deck {-along} m before the driver: {lit} of 25 pixels shown");
+        }
+    }
+
     public void Dispose()
     {
         game.Dispose();

@@ -64,6 +64,26 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>
+    /// The box, as drawn, around what the enabled renderers under a root show of the thing itself: without what they only paint on
+    /// the ground around it, such as tyre marks and the light of a neon. None when nothing is shown.
+    /// </summary>
+    public static Bounds? DrawBoundsOfBody(Transform root, List<Renderer> scratch)
+    {
+        scratch.Clear();
+        root.CollectInChildren(scratch);
+        Bounds? all = null;
+        foreach (var part in scratch)
+        {
+            if (part.IsEnabled && !Array.TrueForAll(part.Materials, IsPainted))
+                all = all?.Including(part.DrawBounds) ?? part.DrawBounds;
+        }
+
+        return all;
+    }
+
+    private static bool IsPainted(Material material) => material.Ground || material.Decal;
+
     /// <summary>What the enabled renderers of a tree show, leaving out switched-off branches below the root.</summary>
     public static List<ModelPart> PartsOf(SceneObject root)
     {

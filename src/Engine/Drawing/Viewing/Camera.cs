@@ -80,6 +80,15 @@ public sealed class Camera : Component
         return Screening.Share(eye, subject, Screening.Reach(eye, subject, SubjectBounds), point);
     }
 
+    /// <summary>The share of a box's outside that is screened away as it is drawn now, from 0 (all of it shows) to 1.</summary>
+    public float ScreenedShare(Bounds box)
+    {
+        if (Subject is not { } subject)
+            return 0f;
+        var eye = Transform.DrawPosition;
+        return Screening.Share(eye, subject, Screening.Reach(eye, subject, SubjectBounds), box);
+    }
+
     /// <summary>Drawn over this camera's picture, in order, each with a cleared depth.</summary>
     public List<Camera> Overlays { get; } = [];
 

@@ -14,6 +14,9 @@ public static class Screening
     private const float LeastReach = 0.001f;
     private const float EndSoftness = 0.15f;
 
+    // Samples along each side of a box's face.
+    private const int FaceCells = 3;
+
     /// <summary>How far along the line from the eye to the subject what stands in the way is screened away.</summary>
     public static float Reach(Vector3 eye, Vector3 subject, Bounds? box)
     {
@@ -39,6 +42,45 @@ public static class Screening
         var close = 1f - Step(2.2f, 3.4f, fromEye.Length());
         return MathF.Max(between, close);
     }
+
+    /// <summary>
+    /// The share of a box that is screened away, as the outside of it is drawn: each face the eye sees counts by how much of the picture
+    /// it fills, so that a car whose near end is gone is mostly gone, wherever its middle stands.
+    /// </summary>
+    public static float Share(Vector3 eye, Vector3 subject, float reach, Bounds box)
+    {
+        var (extents, screened, seen) = (box.Extents, 0f, 0f);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (u, v) = ((axis + 1) % 3, (axis + 2) % 3);
+            var cellArea = 4f * extents[u] * extents[v] / (FaceCells * FaceCells);
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var normal = Axis(axis) * side;
+                for (var i = 0; i < FaceCells * FaceCells; i++)
+                {
+                    var (across, up) = (CellCentre(i % FaceCells), CellCentre(i / FaceCells));
+                    var point = box.Center + normal * extents[axis] + Axis(u) * (across * extents[u]) + Axis(v) * (up * extents[v]);
+                    var toEye = eye - point;
+                    var distanceSquared = MathF.Max(toEye.LengthSquared(), LeastReach);
+                    var facing = Vector3.Dot(normal, toEye);
+                    if (facing <= 0f)
+                        continue;
+
+                    // The solid angle of the cell: its area, turned to the eye, over the square of its distance.
+                    var weight = cellArea * facing / (distanceSquared * MathF.Sqrt(distanceSquared));
+                    (screened, seen) = (screened + weight * Share(eye, subject, reach, point), seen + weight);
+                }
+            }
+        }
+
+        return seen > 0f ? screened / seen : Share(eye, subject, reach, box.Center);
+    }
+
+    private static Vector3 Axis(int axis) => axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+
+    // From -1 to 1 across a face.
+    private static float CellCentre(int cell) => (2f * cell + 1f) / FaceCells - 1f;
 
     private static float Step(float from, float to, float x) => Maths.SmoothStep(0f, 1f, Maths.InverseLerp(from, to, x));
 }

@@ -126,17 +126,44 @@ public sealed class HitPointTests : DamageTest
         Assert.Equal(isShown, canvas.GetAllInChildren<VehicleHpBarView>().Any());
     }
 
+    // The screening goes by what is drawn of a car, not by where its origin stands.
+    public static TheoryData<string, Vector3, Vector3, Vector3, bool> DrawnCars => new()
+    {
+        // Its near end reaches the eye, while its origin stands clear of the line of sight.
+        { "a tailgater beside the line", new(2.4f, 0.8f, -16.5f), new(-2.1f, -0.8f, -2.3f), new(0.2f, 0.6f, 0.3f), false },
+
+        // Its origin is in the way, at the near end of a long body that reaches out across the picture.
+        { "a long car crossing", new(1.2f, 0.8f, -15f), new(-0.2f, -0.8f, -1f), new(8f, 0.6f, 1f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(DrawnCars))]
+    public void A_car_mostly_screened_as_drawn_shows_no_bar_and_one_mostly_drawn_keeps_it(string what, Vector3 origin, Vector3 from, Vector3 to, bool isShown)
+    {
+        camera.Transform.LookAt(player.Transform.Position);
+        (camera.Subject, camera.SubjectBounds) = (player.Transform.Position, new Bounds(player.Transform.Position, new(1.9f, 1.4f, 4.4f)));
+        Cop(drawn: Bounds.Between(from, to)).Transform.Position = origin;
+        SceneObject canvas = Canvas.Create("Bars").Owner;
+        canvas.Add(new VehicleHpBarManager { hpBarTemplate = new(Bar) });
+        Frames(3);
+
+        Assert.True(isShown == canvas.GetAllInChildren<VehicleHpBarView>().Any(), $"{what}: the bar is {(isShown ? "hidden" : "shown")}");
+    }
+
     private static VehicleHpBarView Bar()
     {
         SceneObject bar = UiRect.Create("Bar").Owner;
         return bar.Add(new VehicleHpBarView { fill = bar.Add<Image>() });
     }
 
-    private VehicleBrakeHandler Cop(float x = 0f)
+    private VehicleBrakeHandler Cop(float x = 0f, Bounds? drawn = null)
     {
         SceneObject car = Mass();
         car.Transform.Position = new(x, 0, 0);
-        car.Add(new VehicleCullingTarget { renderers = [Sheet(car, Vector3.Zero, Vector3.One)] });
+        var box = drawn ?? Bounds.Between(Vector3.Zero, Vector3.One);
+        var body = Sheet(car, box.Min, box.Max);
+        body.Material = new Material();
+        car.Add(new VehicleCullingTarget { renderers = [body] });
         car.Add<WorldObjectIdentity>();
         car.Add<Racer>();
         var handler = car.Add(new VehicleBrakeHandler { settings = new() });

@@ -1,11 +1,16 @@
 namespace Crumple.Game;
 
 /// <summary>Keeps a pooled hit-point bar over every car that has hit points and is in the picture, and not screened away.</summary>
+/// <remarks>
+/// The bars are placed late in the frame, after the camera's picture has been composed: placed with the subject of the frame before,
+/// a bar shows for a frame over a car that has just come between the camera and its subject.
+/// </remarks>
+[HookOrder(100)]
 public sealed class VehicleHpBarManager : Component
 {
     private const int InitialShowDelayFrames = 2;
 
-    // A car that the camera screens away as it stands between it and the player's car has no bar either.
+    // A car that the camera screens away, mostly, as it stands between it and the player's car has no bar either.
     private const float MostScreened = 0.5f;
 
     /// <summary>By default the nearest canvas above.</summary>
@@ -26,6 +31,7 @@ public sealed class VehicleHpBarManager : Component
     private readonly List<(VehicleBrakeHandler Target, VehicleHpBarView View)> active = [];
     private readonly Dictionary<VehicleBrakeHandler, int> activeIndices = [];
     private readonly Stack<VehicleHpBarView> pool = [];
+    private readonly List<Renderer> carParts = [];
     private Camera? defaultCamera;
     private long firstShowFrame;
     private bool started;
@@ -55,7 +61,7 @@ public sealed class VehicleHpBarManager : Component
         RegisterExistingHandlers();
     }
 
-    protected override void FrameStep()
+    protected override void LateFrameStep()
     {
         for (int i = active.Count - 1; i >= 0; i--)
         {
@@ -131,9 +137,13 @@ public sealed class VehicleHpBarManager : Component
         bool isShown = Clock.Frame >= firstShowFrame
             && targetCamera == Camera.Shown && targetCamera.WorldToViewport(point) is { X: >= 0f and <= 1f, Y: >= 0f and <= 1f, Z: > 0f }
             && (maxVisibleDistance <= 0f || Vector3.Distance(targetCamera.Transform.Position, point) <= maxVisibleDistance)
-            && targetCamera.ScreenedShare(handler.Transform.Position) < MostScreened;
+            && !IsMostlyScreened(targetCamera, handler.Transform);
         if (isShown)
             view.Root.AnchoredPosition = container!.ToLocal(targetCamera.WorldToScreen(point).AsVector2());
         view.Owner.Active = isShown;
     }
+
+    // As the screening goes pixel by pixel, a car close to the camera can be mostly gone while its middle is not, or the other way.
+    private bool IsMostlyScreened(Camera camera, Transform car) =>
+        (Renderer.DrawBoundsOfBody(car, carParts) is { } drawn ? camera.ScreenedShare(drawn) : camera.ScreenedShare(car.Position)) >= MostScreened;
 }
