@@ -50,7 +50,10 @@ public static class UiSystem
             .Select(entry => entry.Graphic)];
     }
 
-    /// <summary>Adds the screen box of every graphic on and below an object that would be seen now, clipped as it is drawn.</summary>
+    /// <summary>
+    /// Adds the screen box of every graphic on and below an object that would be seen now, clipped as it is drawn: of a label, the
+    /// box around its text.
+    /// </summary>
     public static void AddSeenAreas(SceneObject root, List<Rect> areas)
     {
         var (opacity, clip, drawn) = (1f, WholeScreen, false);
@@ -82,7 +85,7 @@ public static class UiSystem
         if (opacity <= 0 || clip.Width * clip.Height == 0)
             return;
         if (node.Get<Graphic>() is { IsEnabled: true } graphic && graphic.Color.A > 0
-            && clip.Intersection(graphic.Rect.WorldRect) is { Width: > 0, Height: > 0 } area)
+            && clip.Intersection(graphic is Label label ? label.TextWorldRect : graphic.Rect.WorldRect) is { Width: > 0, Height: > 0 } area)
             areas.Add(area);
 
         for (var i = 0; i < node.Transform.Children.Count; i++)

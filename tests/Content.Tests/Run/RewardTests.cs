@@ -212,7 +212,8 @@ public sealed class RewardTests : TestRun
         Seconds(0.5f);
 
         static bool IsPopUp(Graphic graphic) => graphic.Transform.GetInParents<CanvasMsg>() is { msgTitleText: null };
-        static List<Rect> Others() => [.. UiSystem.VisibleGraphics().Where(graphic => !IsPopUp(graphic)).Select(graphic => graphic.Rect.WorldRect)];
+        static List<Rect> Others() => [.. UiSystem.VisibleGraphics().Where(graphic => !IsPopUp(graphic))
+            .Select(graphic => graphic is Label label ? label.TextWorldRect : graphic.Rect.WorldRect).Where(area => area.Width > 0)];
         var spots = Others().Select(area => area.Center).Concat(
             from x in (float[])[0, 0.5f, 1]
             from y in (float[])[0, 0.5f, 1]

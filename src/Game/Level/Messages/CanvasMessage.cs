@@ -123,7 +123,8 @@ public sealed class CanvasMessage : UiElement
 
     // The nearest place to the one asked for from which a pop-up rises whole on the canvas and clear of all else: each place tried
     // that something blocks offers the places just beside that on each side, nearest first. Coins come in rows, and those beside
-    // the marker all go to one side of it, where they stand in a column: each one starts under those that it would meet.
+    // the marker all go to one side of it, where they stand in a column: each one starts under those that it would meet, until
+    // the column reaches further down than the next place beside it.
     private Vector2? FreePlace(Vector2 wanted, Vector2 size, float rise, float life)
     {
         var (low, high) = (Rect.LocalRect.Min + size / 2, Rect.LocalRect.Max - size / 2 - new Vector2(0, rise));
