@@ -50,6 +50,52 @@ public static class UiSystem
             .Select(entry => entry.Graphic)];
     }
 
+    /// <summary>
+    /// Adds the screen box of every graphic on and below an object that would be seen now, clipped as it is drawn: of a label, the
+    /// box around its text.
+    /// </summary>
+    public static void AddSeenAreas(SceneObject root, List<Rect> areas)
+    {
+        var (opacity, clip, drawn) = (1f, WholeScreen, false);
+        for (var above = root.Transform.Parent; above is not null; above = above.Parent)
+        {
+            if (above.Get<Canvas>() is { } canvas)
+            {
+                if (!canvas.IsEnabled)
+                    return;
+                drawn = true;
+            }
+            if (above.Get<UiGroup>() is { IsEnabled: true } group)
+                opacity *= group.Opacity;
+            if (above.Get<UiClip>() is { IsEnabled: true } shown)
+                clip = shown.Rect.WorldRect.Intersection(clip);
+        }
+        if (root.ActiveInHierarchy && (drawn || root.Get<Canvas>() is not null))
+            AddSeenAreas(root, opacity, clip, areas);
+    }
+
+    private static void AddSeenAreas(SceneObject node, float opacity, Rect clip, List<Rect> areas)
+    {
+        if (node.Get<Canvas>() is { IsEnabled: false })
+            return;
+        if (node.Get<UiGroup>() is { IsEnabled: true } group)
+            opacity *= group.Opacity;
+        if (node.Get<UiClip>() is { IsEnabled: true } shown)
+            clip = shown.Rect.WorldRect.Intersection(clip);
+        if (opacity <= 0 || clip.Width * clip.Height == 0)
+            return;
+        if (node.Get<Graphic>() is { IsEnabled: true } graphic && graphic.Color.A > 0
+            && clip.Intersection(graphic is Label label ? label.TextWorldRect : graphic.Rect.WorldRect) is { Width: > 0, Height: > 0 } area)
+            areas.Add(area);
+
+        for (var i = 0; i < node.Transform.Children.Count; i++)
+        {
+            var child = node.Transform.Children[i].Owner;
+            if (child.Active)
+                AddSeenAreas(child, opacity, clip, areas);
+        }
+    }
+
     /// <summary>Follows the window's size and delivers this frame's pointer events.</summary>
     internal static void BeginFrame()
     {

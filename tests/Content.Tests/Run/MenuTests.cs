@@ -182,6 +182,27 @@ public sealed class MenuTests : TestRun
         Assert.True(hub.Exists);
     }
 
+    // The window asks for its video in place: by way of the interlude it would leave with the scene, and the video would pay nothing.
+    [Fact]
+    public void The_free_coins_video_blocks_its_button_while_it_plays_and_pays_once()
+    {
+        OpenFullMenu(wins: 5, scene: RunYard.Name);
+        Click("FreeCoins");
+        var offer = Scenes.Find<CanvasFreeCoins>()!;
+        var videos = 0;
+        AdsManager.AdsStartedEventMethod += () => videos++;
+        Click("Watch");
+        Until(() => ScriptedInput.CanClick("CloseAd"));
+
+        Assert.False(offer.adsButton.Require<Button>().Interactable);
+        offer.RewardidButtonPress();
+        offer.adsButton.PressUp();
+        Until(() => Coins > 0, 20);
+        Seconds(3);
+
+        Assert.Equal((offer.currentCoins, 1, RunYard.Name), (Coins, videos, Scenes.Active.Name));
+    }
+
     // With nothing left to buy there is no next price: the offer is then what the dearest last level cost.
     [Theory]
     [InlineData("FreeCoins", "Watch", 1)]

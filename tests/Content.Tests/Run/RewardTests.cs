@@ -189,6 +189,60 @@ public sealed class RewardTests : TestRun
         Assert.True(together > 10);
     }
 
+    // Coins lie anywhere on the screen: under the speedometer, behind the place, at the edges. Each pop-up is asked for over one
+    // of those spots, a few at a time, and must rise whole on the screen and over nothing else that is shown.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(2560, 1080)]
+    public void Coin_pop_ups_rise_whole_on_the_screen_and_clear_of_the_hud_and_the_finish_rows(int width, int height)
+    {
+        Screen.Resize(width, height);
+        OpenMenu();
+        SetOff();
+        Car.Require<Body>().IsKinematic = true;
+        Hub.canvasMessage!.CanvasOn();
+        Hub.canvasFinish!.CanvasOn();
+        Hub.canvasFinishScript!.SetRivalPlace("2nd");
+        Hub.canvasFinishScript.SetReward(1, 50);
+        Hub.canvasFinishScript.SetReward(2, 25);
+        Hub.canvasHUD!.Require<CanvasHUD>().SetPositionString("Pos 3/4");
+        var messages = CanvasMessage.current!;
+        messages.StartStaticMessage("Drift", "40");
+        Seconds(0.5f);
+
+        static bool IsPopUp(Graphic graphic) => graphic.Transform.GetInParents<CanvasMsg>() is { msgTitleText: null };
+        static List<Rect> Others() => [.. UiSystem.VisibleGraphics().Where(graphic => !IsPopUp(graphic))
+            .Select(graphic => graphic is Label label ? label.TextWorldRect : graphic.Rect.WorldRect).Where(area => area.Width > 0)];
+        var spots = Others().Select(area => area.Center).Concat(
+            from x in (float[])[0, 0.5f, 1]
+            from y in (float[])[0, 0.5f, 1]
+            where x != 0.5f || y != 0.5f
+            select new Vector2(x * width, y * height)).ToList();
+
+        var (asked, seen) = (0, new HashSet<string>());
+        const int PerWave = 3;
+        for (var frame = 0; asked < spots.Count || frame % 20 != 0 || UiSystem.VisibleGraphics().Any(IsPopUp); frame++)
+        {
+            for (; frame % 20 == 0 && asked < spots.Count && asked < (frame / 20 + 1) * PerWave; asked++)
+                messages.AddMessage(MessagesId.None, $"{asked + 1}", Camera.Main!.ScreenToWorld(new Vector3(spots[asked], 8)));
+            Frames();
+
+            var others = Others();
+            var shown = UiSystem.VisibleGraphics().OfType<Label>().Where(IsPopUp).Select(label => (label.Text, Area: label.Transform.Parent!.Owner.Require<UiRect>().WorldRect)).ToList();
+            foreach (var (text, area) in shown)
+            {
+                seen.Add(text);
+                Assert.True(area.X >= -0.01f && area.Y >= -0.01f && area.Max.X <= width + 0.01f && area.Max.Y <= height + 0.01f, $"{text} at {area} is cut by the screen's edge.");
+                var covered = others.Concat(shown.Where(other => other.Text != text).Select(other => other.Area)).Where(other => Overlap(other, area)).ToList();
+                Assert.True(covered.Count == 0, $"{text} at {area} lies over {string.Join(", ", covered)}.");
+            }
+        }
+        Assert.Equal(spots.Count, seen.Count);
+    }
+
+    private static bool Overlap(Rect one, Rect other) => one.Intersection(other) is { Width: > 0.01f, Height: > 0.01f };
+
     [Fact]
     public void Coin_pop_ups_taken_again_from_the_pool_are_listed_once()
     {

@@ -76,6 +76,30 @@ public sealed class RunFlowTests : TestRun
         Assert.True(seen > 30);
     }
 
+    // Cut by the screen's edge, "1366 yd" would read "66 yd".
+    [Theory]
+    [InlineData(0.5f, 0.6f, true)]
+    [InlineData(0, 0.6f, false)]
+    [InlineData(1, 0.6f, false)]
+    [InlineData(0.5f, 1, false)]
+    [InlineData(0.02f, 0.6f, false)]
+    public void The_distance_to_the_finish_shows_whole_or_not_at_all(float x, float y, bool shown)
+    {
+        OpenMenu();
+        SetOff();
+        var (marker, camera) = (GoalMarkerController.current!, Camera.Main!);
+        var text = marker.distanceText!;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            // The marker moved so that the middle of its figure lies at that point of the screen.
+            var depth = camera.WorldToViewport(text.Bounds.Center).Z;
+            marker.Transform.Position += camera.ViewportToWorld(new(x, y, depth)) - text.Bounds.Center;
+            Frames();
+        }
+
+        Assert.Equal(shown, text.IsEnabled && text.Owner.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(1, "Winner")]
     [InlineData(3, "Finish")]

@@ -26,6 +26,7 @@ public static class RunCanvases
         hub.canvasFinish = FinishScreen.Build();
         hub.canvasProgress = ResultScreen.Build();
         hub.canvasMessageScript = hub.canvasMessage.Require<CanvasMessage>();
+        hub.canvasMessageScript.keepClearOf = [hub.canvasHUD.Owner, hub.canvasFinish.Owner];
         hub.canvasFinishScript = hub.canvasFinish.Require<CanvasFinish>();
         hub.canvasLevelCompleteScript = hub.canvasProgress.GetInChildren<CanvasLevelComplete>(includeInactive: true);
         hub.canvasPlayerMessage = MessageScreen.PlayerMessage;

@@ -56,6 +56,21 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>The upright box around the text as it is drawn, outline included, in screen pixels; of no size without text.</summary>
+    public Rect TextWorldRect
+    {
+        get
+        {
+            Typeset();
+            if (layout.Glyphs.IsEmpty)
+                return default;
+            var (min, max) = TextArea();
+            var (a, b) = (Rect.ToWorld(min), Rect.ToWorld(max));
+            var (c, d) = (Rect.ToWorld(new(min.X, max.Y)), Rect.ToWorld(new(max.X, min.Y)));
+            return Engine.Rect.Between(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        }
+    }
+
     /// <summary>The room that a text would take in this label's font and full size.</summary>
     public Vector2 Measure(string text, float wrapWidth = float.PositiveInfinity)
     {
@@ -68,12 +83,26 @@ public sealed class Label : Graphic
     internal override void Draw(in QuadWriter quads)
     {
         Typeset();
-        var area = Rect.LocalRect;
-        var origin = area.Min + area.Size * Alignment + new Vector2(0, layout.Size.Y * (1 - Alignment.Y));
+        var origin = Origin();
 
         if (OutlineWidth > 0 || OutlineOffset != Vector2.Zero)
             DrawGlyphs(quads, origin + OutlineOffset, outlined: true);
         DrawGlyphs(quads, origin, outlined: false);
+    }
+
+    // Where the first line starts: its top, at the aligned side.
+    private Vector2 Origin()
+    {
+        var area = Rect.LocalRect;
+        return area.Min + area.Size * Alignment + new Vector2(0, layout.Size.Y * (1 - Alignment.Y));
+    }
+
+    // Slanted glyphs reach a little past their advance; a tenth of the size covers the headings' slant.
+    private (Vector2 Min, Vector2 Max) TextArea()
+    {
+        var origin = Origin();
+        var edge = new Vector2(OutlineWidth + 0.1f * shownSize, OutlineWidth) + Vector2.Abs(OutlineOffset);
+        return (origin - new Vector2(layout.Size.X * Alignment.X, layout.Size.Y) - edge, origin + new Vector2(layout.Size.X * (1 - Alignment.X), 0) + edge);
     }
 
     private void Typeset()

@@ -63,11 +63,11 @@ public sealed class GoalMarkerController : Component
         {
             if (!target.Exists || distanceText is null)
                 return null;
-            var box = distanceText.Bounds;
+            Bounds? box = distanceText.IsEnabled ? distanceText.Bounds : null;
             foreach (var sprite in flowSprites)
             {
                 if (sprite.Exists)
-                    box = box.Including(sprite.Bounds);
+                    box = box?.Including(sprite.Bounds) ?? sprite.Bounds;
             }
             return box;
         }
@@ -121,6 +121,7 @@ public sealed class GoalMarkerController : Component
         else
             SinkCircle();
         ShowDistance(distance);
+        ShowWholeOnly(cam!);
         flow?.Tick(Clock.Delta);
     }
 
@@ -155,6 +156,23 @@ public sealed class GoalMarkerController : Component
             return;
         lastIntDistance = shown;
         distanceText?.Text = Figures.Of(shown, distanceUnit);
+    }
+
+    // Cut by the screen's edge, the figure reads as another one, "66 yd" for 1366: it is shown whole, where the camera draws it,
+    // or not at all.
+    private void ShowWholeOnly(Camera camera)
+    {
+        if (distanceText is null)
+            return;
+        var toClip = Camera.ViewFrom(camera.Transform.DrawPosition, camera.Transform.DrawRotation) * camera.Projection;
+        var box = distanceText.DrawBounds;
+        var whole = true;
+        for (var corner = 0; corner < 8 && whole; corner++)
+        {
+            var clip = Vector4.Transform(box.Corner(corner), toClip);
+            whole = clip.W > 0 && MathF.Abs(clip.X) <= clip.W && MathF.Abs(clip.Y) <= clip.W;
+        }
+        distanceText.IsEnabled = whole;
     }
 
     private void PlaceProxy(Camera camera, float distance)

@@ -15,6 +15,16 @@ public sealed class CanvasMessage : UiElement
     // more leaves a gap.
     private const float BesideMarkerWidths = 0.6f;
 
+    // Canvas units left between a pop-up and what it steers clear of.
+    private const float Gap = 8;
+
+    // Two pop-ups one on top of the other only touch, whatever the rounding of the sums that put them there.
+    private const float Touching = 0.01f;
+
+    // Places tried for one pop-up before it is given up: each one blocked offers up to four more beside what blocks it. A spot
+    // hemmed in by the HUD and a few pop-ups takes some 50 to 100.
+    private const int MostTries = 128;
+
     public static CanvasMessage? current;
 
     public required Transform messageTarget;
@@ -28,9 +38,16 @@ public sealed class CanvasMessage : UiElement
     /// <summary>How far a coin pop-up has risen so many seconds after it was placed, in canvas units.</summary>
     public Func<float, float> popUpRiseAt = _ => 0;
 
+    /// <summary>What else is shown over the road, such as the HUD and the finish window: a coin pop-up rises clear of what of it is seen.</summary>
+    public SceneObject[] keepClearOf = [];
+
     private readonly List<CanvasMsg> targetMsgList = [];
 
     private readonly List<CanvasMsg> popUps = [];
+
+    // Kept between pop-ups, so that placing one makes no garbage.
+    private readonly List<Engine.Rect> obstacles = [];
+    private readonly List<Vector2> places = [];
 
     /// <summary>The coin pop-ups on the screen, oldest first.</summary>
     public IReadOnlyList<CanvasMsg> ShownPopUps => popUps;
@@ -65,8 +82,15 @@ public sealed class CanvasMessage : UiElement
         popUps.RemoveAll(shown => !shown.Owner.Active);
         var message = Take(addMoneyMsg);
         var size = message.Get<UiRect>()?.Size ?? default;
-        place = BesideMarker(place, size, popUpRiseAt(message.despawnTime));
-        message.Transform.LocalPosition = new Vector3(ClearOfOthers(place, size, message.despawnTime), 0);
+        var rise = popUpRiseAt(message.despawnTime);
+        GatherObstacles();
+        // With no room left anywhere it is better not shown than over what the player reads.
+        if (FreePlace(BesideMarker(place, size, rise), size, rise, message.despawnTime) is not { } free)
+        {
+            message.Despawn();
+            return;
+        }
+        message.Transform.LocalPosition = new Vector3(free, 0);
         message.Set(TitleOf(id), msg);
         popUps.Add(message);
     }
@@ -97,44 +121,136 @@ public sealed class CanvasMessage : UiElement
         return place with { X = place.X < marker.Center.X ? marker.Min.X - aside : marker.Max.X + aside };
     }
 
-    // Coins come in rows, and those beside the marker all go to one side of it: a new pop-up starts under every one that it would
-    // meet while both are shown. The rise eases out, so one that starts under another just risen clear of it catches it up later:
-    // the two are compared over all the time they share. Moving under one never brings it back onto one it was already under,
-    // so it is under all of them after at most as many passes as there are.
-    private Vector2 ClearOfOthers(Vector2 place, Vector2 size, float life)
+    // The nearest place to the one asked for from which a pop-up rises whole on the canvas and clear of all else: each place tried
+    // that something blocks offers the places just beside that on each side, nearest first. Coins come in rows, and those beside
+    // the marker all go to one side of it, where they stand in a column: each one starts under those that it would meet, until
+    // the column reaches further down than the next place beside it.
+    private Vector2? FreePlace(Vector2 wanted, Vector2 size, float rise, float life)
     {
-        for (var moved = true; moved;)
+        var (low, high) = (Rect.LocalRect.Min + size / 2, Rect.LocalRect.Max - size / 2 - new Vector2(0, rise));
+        if (low.X > high.X || low.Y > high.Y)
+            return null;
+        Vector2 OnCanvas(Vector2 place) => Vector2.Clamp(place, low, high);
+
+        places.Clear();
+        places.Add(OnCanvas(wanted));
+        for (var tried = 0; tried < MostTries && tried < places.Count; tried++)
         {
-            moved = false;
-            foreach (var shown in popUps)
+            var nearest = tried;
+            for (var i = tried + 1; i < places.Count; i++)
             {
-                if (StartUnder(shown, place, size, life) is { } under && under < place.Y)
-                    (place.Y, moved) = (under, true);
+                if (Vector2.DistanceSquared(places[i], wanted) < Vector2.DistanceSquared(places[nearest], wanted))
+                    nearest = i;
             }
+            (places[tried], places[nearest]) = (places[nearest], places[tried]);
+            var place = places[tried];
+
+            if (Blocker(place, size, rise, life) is not { } aside)
+                return place;
+            Offer(OnCanvas(place with { X = aside.Left }));
+            Offer(OnCanvas(place with { X = aside.Right }));
+            Offer(OnCanvas(place with { Y = aside.Under }));
+            Offer(OnCanvas(place with { Y = aside.Over }));
         }
-        return place;
+        return null;
     }
 
-    // Where a new pop-up has to start to stay under one shown that it would otherwise meet; null when they never meet.
-    private float? StartUnder(CanvasMsg shown, Vector2 place, Vector2 size, float life)
+    // A place already offered is not tried twice.
+    private void Offer(Vector2 place)
+    {
+        foreach (var offered in places)
+        {
+            if (Vector2.DistanceSquared(offered, place) < 1)
+                return;
+        }
+        places.Add(place);
+    }
+
+    // Where a pop-up placed here would have to start instead, on each side of the first thing that it would cover while it rises;
+    // null when it covers nothing.
+    private Aside? Blocker(Vector2 place, Vector2 size, float rise, float life)
+    {
+        var (half, travel) = (size / 2, Engine.Rect.Between(place - size / 2, place + new Vector2(0, rise) + size / 2));
+        foreach (var obstacle in obstacles)
+        {
+            if (Overlap(travel, obstacle))
+                return new(obstacle.Min.X - Gap - half.X, obstacle.Max.X + Gap + half.X, obstacle.Min.Y - Gap - half.Y - rise, obstacle.Max.Y + Gap + half.Y);
+        }
+        foreach (var shown in popUps)
+        {
+            if (Meeting(shown, place, size, life) is { } aside)
+                return aside;
+        }
+        return null;
+    }
+
+    private void GatherObstacles()
+    {
+        obstacles.Clear();
+        foreach (var shown in keepClearOf)
+            AddSeen(shown);
+        foreach (var message in targetMsgList)
+            AddSeen(message.Owner);
+        foreach (var message in staticExistingMsg)
+        {
+            if (message is not null)
+                AddSeen(message.Owner);
+        }
+        if (GoalMarkerController.current.IfExists?.ShownBounds is { } box && OnCanvas(box) is { } marker)
+            obstacles.Add(marker);
+        Merge(obstacles);
+    }
+
+    // A dial with its needle and figures is one thing to steer clear of: boxes that overlap become the box around them, so that
+    // the places offered beside one do not lie in the next.
+    private static void Merge(List<Engine.Rect> boxes)
+    {
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                if (!Overlap(boxes[i], boxes[j]))
+                    continue;
+                boxes[i] = Engine.Rect.Between(Vector2.Min(boxes[i].Min, boxes[j].Min), Vector2.Max(boxes[i].Max, boxes[j].Max));
+                boxes.RemoveAt(j);
+                // The larger box may now overlap one already passed.
+                (i, j) = (-1, boxes.Count);
+            }
+        }
+    }
+
+    // In the canvas' own units, as the pop-ups are placed.
+    private void AddSeen(SceneObject shown)
+    {
+        var first = obstacles.Count;
+        UiSystem.AddSeenAreas(shown, obstacles);
+        for (var i = first; i < obstacles.Count; i++)
+            obstacles[i] = Engine.Rect.Between(Rect.ToLocal(obstacles[i].Min), Rect.ToLocal(obstacles[i].Max));
+    }
+
+    // Where a new pop-up has to start to stay beside, under or over one shown that it would otherwise meet; null when they never
+    // meet. The rise eases out, so one that starts under another just risen clear of it catches it up later: the two are compared
+    // over all the time they share. One that starts over the other where that stands now rises away from it.
+    private Aside? Meeting(CanvasMsg shown, Vector2 place, Vector2 size, float life)
     {
         var (other, otherSize) = (shown.Transform.LocalPosition.AsVector2(), shown.Get<UiRect>()?.Size ?? default);
         var age = AgeOf(shown);
         var together = MathF.Min(shown.despawnTime - age, life);
-        if (together <= 0 || MathF.Abs(other.X - place.X) >= (size.X + otherSize.X) / 2)
+        var beside = (size.X + otherSize.X) / 2;
+        if (together <= 0 || MathF.Abs(other.X - place.X) >= beside)
             return null;
 
         var apart = (size.Y + otherSize.Y) / 2;
-        var (meets, lowest) = (false, float.MaxValue);
+        var (meets, lowest, highest) = (false, float.MaxValue, float.MinValue);
         for (var sample = 0; sample <= RiseSamples; sample++)
         {
             // The other's start as the new one sees it, both risen so far since then.
             var since = together * sample / RiseSamples;
             var otherStart = other.Y + popUpRiseAt(age + since) - popUpRiseAt(since);
-            meets |= MathF.Abs(otherStart - place.Y) < apart;
-            lowest = MathF.Min(lowest, otherStart);
+            meets |= MathF.Abs(otherStart - place.Y) < apart - Touching;
+            (lowest, highest) = (MathF.Min(lowest, otherStart), MathF.Max(highest, otherStart));
         }
-        return meets ? lowest - apart : null;
+        return meets ? new(other.X - beside - Gap, other.X + beside + Gap, lowest - apart, highest + apart) : null;
     }
 
     // A pop-up's animation keeps its time: every pop-up's moves on alike in each frame, also in the one it was placed in.
@@ -142,6 +258,9 @@ public sealed class CanvasMessage : UiElement
         message.Get<Animator>() is { States: [var rise, ..] } animator ? animator.NormalizedTime * rise.Seconds : 0;
 
     private static bool Overlap(Engine.Rect a, Engine.Rect b) => a.Intersection(b) is { Width: > 0, Height: > 0 };
+
+    /// <summary>The starts that clear something: x to its left and right, y under and over it.</summary>
+    private readonly record struct Aside(float Left, float Right, float Under, float Over);
 
     /// <summary>The local point of the canvas over a point of the world; null behind the camera.</summary>
     private Vector2? OnCanvas(Vector3 point)
