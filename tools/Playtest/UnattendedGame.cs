@@ -9,6 +9,7 @@ internal sealed class UnattendedGame : IDisposable
 
     private readonly string? temporaryFolder;
     private readonly bool software;
+    private readonly LogFile log;
     private Quality? quality;
     private Window? window;
     private bool wantsPicture;
@@ -39,6 +40,9 @@ internal sealed class UnattendedGame : IDisposable
         if (Journal is not null && JournalingFiles.LatestClock(Journal) is { } clock && clock > Time.UtcNow)
             Time.UtcNow = clock;
 
+        // The folder keeps its log as the window's does, so that a folder played here reads like one a player sends.
+        log = new LogFile(host.Files, host.DataFolder);
+        Log.Written += log.Note;
         GameContent.Register();
         Prewarming.Start();
         Log.Written += CountWarning;
@@ -122,6 +126,7 @@ internal sealed class UnattendedGame : IDisposable
     {
         Log.Written -= CountWarning;
         Loop.Dispose();
+        Log.Written -= log.Note;
         window?.Dispose();
         if (temporaryFolder is not null)
             Directory.Delete(temporaryFolder, recursive: true);

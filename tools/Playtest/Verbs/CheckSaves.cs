@@ -8,17 +8,17 @@ internal sealed class CheckSaves : IVerb
     public string Name => "check-saves";
 
     public string Usage => """
-        --journal FILE --data-dir DIR [--worth FILE]
+        --data-dir DIR [--journal FILE] [--worth FILE]
           Compares the data folder with the journal that an earlier run given the same --journal kept, then launches the game on the
           folder and reaches the menu. "lost" lists the files of the folder that hold neither their last saved content nor the one
-          being saved; a journal that notes none of its files, such as that of the folder it was copied from, is refused.
-          With --worth, the coins and what they bought must be worth what the verb spend noted there. Any warning or error counts: a
-          healthy folder gives none.
+          being saved; a journal that notes none of its files, such as that of the folder it was copied from, is refused. Without
+          --journal no file is compared. "worth" is what the coins and what they bought are worth; with --worth, it must be what the
+          verb spend noted there. Any warning or error counts: a healthy folder gives none.
         """;
 
     public void Run(CommandLine line, UnattendedGame game, JsonObject report)
     {
-        var journal = game.Journal ?? throw new StartupException("The verb check-saves needs --journal FILE.");
+        var journal = game.Journal;
         var worthFile = line.Text("--worth");
         var player = new Player(game, shotFolder: null);
         line.Finish();
@@ -40,10 +40,12 @@ internal sealed class CheckSaves : IVerb
         if (lost.Count > 0 || warnings > 0 || Storage.Required.Money < coinsSaved)
             Log.Error($"The saved game did not survive intact: {lost.Count} files lost, {warnings} warnings, {coinsSaved} coins saved.");
 
+        // Also without a note, so that a folder can be held to another one played the same way.
+        long worth = Worth.Now();
+        report["worth"] = worth;
         if (worthFile is not null && Worth.Read(worthFile) is { } noted)
         {
-            long worth = Worth.Now();
-            (report["worthNoted"], report["worth"]) = (noted, worth);
+            report["worthNoted"] = noted;
             if (worth != noted)
                 Log.Error($"The coins and what they bought are worth {worth}, not the {noted} that was spent from.");
         }
