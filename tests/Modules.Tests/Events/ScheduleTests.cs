@@ -153,7 +153,7 @@ public sealed class ScheduleTests() : EventsFixture(host => host with { Files = 
         Finish(Calendar!.ClaimReward());
         Restart();
         string file = FileOf("calendar");
-        File.WriteAllText(file, Regex.Replace(File.ReadAllText(file), @"(lastClaimUtcTicks\\"":)\d+", $"${{1}}{stamp}"));
+        File.WriteAllText(file, Regex.Replace(WithoutCheck(file), @"(lastClaimUtcTicks\\"":)\d+", $"${{1}}{stamp}"));
         int logged = Logged.Count;
         Finish(StartClient());
 
@@ -181,8 +181,7 @@ public sealed class ScheduleTests() : EventsFixture(host => host with { Files = 
         // The first event of the group is damaged: in the file and its backup alike, or in the backup of a file cut short.
         string file = FileOf(group);
         // Without the check of its bytes, as an earlier build wrote the file: damage that the check would name whole.
-        string withoutCheck = Encoding.UTF8.GetString(SaveCheck.InJson.Content(File.ReadAllBytes(file)));
-        string damaged = WithDamagedFirstEvent(withoutCheck, group == "calendar" ? "claimedRewards" : "progress", damage);
+        string damaged = WithDamagedFirstEvent(WithoutCheck(file), group == "calendar" ? "claimedRewards" : "progress", damage);
         File.WriteAllText(file + ".bak", damaged);
         File.WriteAllText(file, copy == "file" ? damaged : damaged[..20]);
         int logged = Logged.Count;
@@ -210,7 +209,7 @@ public sealed class ScheduleTests() : EventsFixture(host => host with { Files = 
         Relaunch();
         Finish(Calendar!.ClaimReward());
         Restart();
-        string file = FileOf("calendar"), text = File.ReadAllText(file);
+        string file = FileOf("calendar"), text = WithoutCheck(file);
         Assert.Contains(good, text);
         File.WriteAllText(file, text.Replace(good, bad));
         int logged = Logged.Count;
@@ -237,7 +236,7 @@ public sealed class ScheduleTests() : EventsFixture(host => host with { Files = 
         Finish(Service.CheckProgression());
         Restart();
         string file = FileOf("intro");
-        File.WriteAllText(file, WithDamagedFirstEvent(File.ReadAllText(file), "progress", "wrong type"));
+        File.WriteAllText(file, WithDamagedFirstEvent(WithoutCheck(file), "progress", "wrong type"));
         int logged = Logged.Count;
         Disk.WriteFault = (Path.GetFileName(file) + ".tmp", new IOException("No space left on device", 28));
         try
@@ -287,6 +286,9 @@ public sealed class ScheduleTests() : EventsFixture(host => host with { Files = 
         Assert.Equal(count, complaints.Count);
         Assert.All(complaints, entry => Assert.True(entry is { Level: LogLevel.Warning, Exception: null } && !entry.Message.Contains('\n'), entry.ToString()));
     }
+
+    // The file as a build before checks wrote it, whose damage is read entry by entry rather than named whole.
+    private static string WithoutCheck(string file) => Encoding.UTF8.GetString(SaveCheck.InJson.Content(File.ReadAllBytes(file)));
 
     private static string WithDamagedFirstEvent(string text, string key, string damage)
     {
