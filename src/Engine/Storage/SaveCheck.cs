@@ -7,8 +7,9 @@ namespace Crumple.Engine;
 /// <summary>
 /// A CRC-32 of a save's own bytes, written into the save in a form that its readers, those of earlier builds among them, pass over:
 /// a byte changed anywhere makes the whole file damage, where the file's readers alone might take it for another valid file. The
-/// check is found by the bytes at the file's end alone, so that damage elsewhere cannot hide it. An earlier build writes its files
-/// whole from what it read, without the check, so a file that it changed never carries a check that no longer fits.
+/// check is found by the bytes at the file's end alone, so that damage elsewhere cannot hide it, and damage to those bytes leaves
+/// a file that either does not read or fails its check. An earlier build writes its files whole from what it read, without the
+/// check, so a file that it changed never carries a check that no longer fits.
 /// </summary>
 public abstract class SaveCheck
 {
@@ -49,13 +50,14 @@ public abstract class SaveCheck
             var before = bytes.AsSpan(0, last + 1);
             string separator = bytes[last] == '{' ? "" : ",";
             string member = indented ? $"{separator}\n  \"{Name}\": \"{Crc(before):x8}\"\n}}" : $"{separator}\"{Name}\":\"{Crc(before):x8}\"}}";
-            return [.. before, .. Encoding.ASCII.GetBytes(member), .. bytes.AsSpan(end + 1)];
+            // Nothing follows, so that no byte of the file lies outside what the check sees or how it is written.
+            return [.. before, .. Encoding.ASCII.GetBytes(member)];
         }
 
         public override bool? Holds(byte[] bytes)
         {
             if (Find(bytes) is not var (covered, digits))
-                return null;
+                return EndsInAStringMember(bytes) ? false : null;
             return digits.AsSpan().IndexOfAnyExcept("0123456789abcdef"u8) < 0
                 && Convert.ToUInt32(Encoding.ASCII.GetString(digits), 16) == Crc(bytes.AsSpan(0, covered));
         }
@@ -64,35 +66,58 @@ public abstract class SaveCheck
         {
             if (Find(bytes) is not var (covered, _))
                 return bytes;
-            bool ownLine = covered < bytes.Length - 1 && bytes[covered] == ',' && bytes[covered + 1] == '\n';
+            bool ownLine = bytes[covered] == ',' && bytes[covered + 1] == '\n';
             return [.. bytes.AsSpan(0, covered), .. (ownLine ? "\n}"u8 : "}"u8)];
         }
 
-        // Where the bytes that the check covers end, and its digits; null when the bytes end in no such member. Read backwards:
-        // } "digits" : "check" , with white space between any two.
+        // Where the bytes that the check covers end, and its digits; null when the bytes do not end in the member exactly as Seal
+        // writes it, so that no byte of the member itself, white space among them, can change unseen.
         private static (int Covered, byte[] Digits)? Find(byte[] bytes)
+        {
+            foreach (var (separator, before, after) in Forms)
+            {
+                int length = separator.Length + before.Length + Digits + after.Length, at = bytes.Length - length;
+                if (at < 0 || !bytes.AsSpan(at + separator.Length, before.Length).SequenceEqual(before)
+                    || !bytes.AsSpan(bytes.Length - after.Length).SequenceEqual(after)
+                    || !bytes.AsSpan(at, separator.Length).SequenceEqual(separator))
+                    continue;
+
+                // A member alone in its object covers the brace before it.
+                int covered = separator[0] == '{' ? at + 1 : at;
+                return (covered, bytes[(at + separator.Length + before.Length)..(bytes.Length - after.Length)]);
+            }
+            return null;
+        }
+
+        // Seal's forms: compact or indented, after another member or alone in the object.
+        private static readonly (byte[] Separator, byte[] Before, byte[] After)[] Forms =
+        [
+            (","u8.ToArray(), $"\"{Name}\":\"".Select(c => (byte)c).ToArray(), "\"}"u8.ToArray()),
+            (",\n  "u8.ToArray(), $"\"{Name}\": \"".Select(c => (byte)c).ToArray(), "\"\n}"u8.ToArray()),
+            ("{"u8.ToArray(), $"\"{Name}\":\"".Select(c => (byte)c).ToArray(), "\"}"u8.ToArray()),
+            ("{\n  "u8.ToArray(), $"\"{Name}\": \"".Select(c => (byte)c).ToArray(), "\"\n}"u8.ToArray()),
+        ];
+
+        // No save's root ends in a member whose value is text but for the check: one that is not the check as written was one.
+        private static bool EndsInAStringMember(byte[] bytes)
         {
             int at = LastNonSpace(bytes, bytes.Length - 1);
             if (at < 0 || bytes[at] != '}')
-                return null;
+                return false;
             at = LastNonSpace(bytes, at - 1);
-            if (at < Digits + 1 || bytes[at] != '"' || bytes[at - Digits - 1] != '"')
-                return null;
-            byte[] digits = bytes[(at - Digits)..at];
-            at = LastNonSpace(bytes, at - Digits - 2);
+            if (at < 0 || bytes[at] != '"' || (at = QuoteBefore(bytes, at)) < 0)
+                return false;
+            at = LastNonSpace(bytes, at - 1);
             if (at < 0 || bytes[at] != ':')
-                return null;
+                return false;
             at = LastNonSpace(bytes, at - 1);
-            byte[] quoted = Encoding.ASCII.GetBytes($"\"{Name}\"");
-            if (at < quoted.Length - 1 || !bytes.AsSpan(at - quoted.Length + 1, quoted.Length).SequenceEqual(quoted))
-                return null;
-            at = LastNonSpace(bytes, at - quoted.Length);
-            if (at < 0 || bytes[at] is not ((byte)',' or (byte)'{'))
-                return null;
-
-            // A member alone in its object covers the brace before it.
-            return (bytes[at] == '{' ? at + 1 : at, digits);
+            if (at < 0 || bytes[at] != '"' || (at = QuoteBefore(bytes, at)) < 0)
+                return false;
+            at = LastNonSpace(bytes, at - 1);
+            return at >= 0 && bytes[at] is (byte)',' or (byte)'{';
         }
+
+        private static int QuoteBefore(byte[] bytes, int at) => at > 0 ? Array.LastIndexOf(bytes, (byte)'"', at - 1) : -1;
 
         private static int LastNonSpace(byte[] bytes, int from)
         {
