@@ -56,6 +56,37 @@ public sealed class RewardTests : TestRun
         Assert.Equal(2, Preferences.GetInt("rcsv"));
     }
 
+    // What no build writes: each list is the one of two cars with one such piece in it; what is left is the sound value alone.
+    public static TheoryData<string, int[], (int Index, int Progress)[]> NeverWritten => new()
+    {
+        { "progress below 0", [3, -40, 4, 0], [(3, 0), (4, 0)] },
+        { "progress above 100", [3, 250, 4, 0], [(3, 100), (4, 0)] },
+        { "a car twice", [3, 40, 4, 0, 3, 16], [(4, 0), (3, 16)] },
+        { "a car below 0", [-1, 40, 4, 0], [(4, 0)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(NeverWritten))]
+    public void What_no_build_writes_in_the_list_is_named_once_kept_aside_and_mended(string damage, int[] stored, (int Index, int Progress)[] left)
+    {
+        SaveLoadManager.SaveFile([.. stored.Chunk(2).Select(pair => pair[0] < 0 ? new RewardItem { vehicle = (VehicleType)pair[0], step = 8, progress = pair[1] } : Item(pair[0], pair[1]))], "CSD");
+        byte[] asStored = File.ReadAllBytes(ListPath);
+        Preferences.SetInt("rcsv", 2);
+        OpenMenu();
+
+        var expected = left.Select(item => (Item(item.Index, 0).vehicle, item.Progress)).ToList();
+        Assert.True(expected.SequenceEqual(Rewards.levelRewards.Select(item => (item.vehicle, item.progress))), damage);
+        var line = Assert.Single(Logged, entry => entry.Level >= LogLevel.Warning);
+        Assert.Contains("'CSD.dat' is damaged inside", line.Message);
+        Assert.Equal(asStored, File.ReadAllBytes(ListPath + ".damaged"));
+
+        int logged = Logged.Count;
+        Relaunch();
+        OpenMenu();
+        Assert.DoesNotContain(Logged.Skip(logged), entry => entry.Level >= LogLevel.Warning);
+        Assert.Equal(expected, Rewards.levelRewards.Select(item => (item.vehicle, item.progress)));
+    }
+
     [Fact]
     public void Neither_an_unreadable_list_nor_a_failed_write_stops_the_payout()
     {

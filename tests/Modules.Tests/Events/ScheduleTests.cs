@@ -164,7 +164,7 @@ public sealed class ScheduleTests() : EventsFixture(host => host with { Files = 
     }
 
     public static TheoryData<string, string, string> InnerDamage => new MatrixTheoryData<string, string, string>(
-        ["wrong type", "huge number", "not JSON"],
+        ["wrong type", "huge number", "below 0", "not JSON"],
         ["calendar", "intro"],
         ["file", "backup"]);
 
@@ -199,11 +199,16 @@ public sealed class ScheduleTests() : EventsFixture(host => host with { Files = 
         Assert.Equal(group == "calendar" ? 0 : 1, Calendar!.claimedRewards);
     }
 
-    // Damage of the group's own members, rather than of an event's state: a number of another type, a member twice, a bad id.
+    // Damage of the group's own members, rather than of an event's state: a number of another type, a member twice, a bad id, and
+    // what no build writes: a count below 0, an id or an event's entry given twice (of which the last holds).
     [Theory]
     [InlineData("\"cycleIndex\":0", "\"cycleIndex\":\"x\"")]
     [InlineData("\"cycleIndex\":0", "\"cycleIndex\":0,\"cycleIndex\":0")]
     [InlineData("\"activeEventIds\":[\"0\"]", "\"activeEventIds\":[\"0\",7]")]
+    [InlineData("\"cycleIndex\":0", "\"cycleIndex\":-1")]
+    [InlineData("\"nextEventIndex\":1", "\"nextEventIndex\":-1")]
+    [InlineData("\"activeEventIds\":[\"0\"]", "\"activeEventIds\":[\"0\",\"0\"]")]
+    [InlineData("\"events\":[", "\"events\":[{\"eventId\":\"0\",\"stateJson\":\"\"},")]
     public void DamageOfTheGroupItselfIsNamedOnceAndMended(string good, string bad)
     {
         Relaunch();
@@ -299,6 +304,7 @@ public sealed class ScheduleTests() : EventsFixture(host => host with { Files = 
         {
             "wrong type" => Regex.Replace(own, $"\"{key}\":[^,}}]+", $"\"{key}\":\"x\""),
             "huge number" => Regex.Replace(own, $"\"{key}\":[^,}}]+", $"\"{key}\":1e99999"),
+            "below 0" => Regex.Replace(own, $"\"{key}\":[^,}}]+", $"\"{key}\":-1"),
             _ => own[..(own.Length / 2)],
         };
         return root.ToJsonString();

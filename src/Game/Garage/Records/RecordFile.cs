@@ -17,11 +17,17 @@ public static class RecordFile
     /// under <see cref="AtomicFile.DamagedExtension"/>, as every save's are.
     /// </summary>
     /// <exception cref="IOException">A file that cannot be read cannot be moved aside either. It is not written over until it reads.</exception>
-    public static T? Load<T>(string path) where T : class
+    /// <param name="dropDamage">Drops or sets to its default what the record's writer never writes, noting each piece of it.</param>
+    public static T? Load<T>(string path, Action<T, ICollection<string>>? dropDamage = null) where T : class
     {
         try
         {
-            var record = SaveReader.Read(new AtomicFile(DataFolder.Files, path), Path.GetFileName(path), SaveCheck.AfterStream, (bytes, _) => RecordReader.Read<T>(bytes), out _);
+            var record = SaveReader.Read(new AtomicFile(DataFolder.Files, path), Path.GetFileName(path), SaveCheck.AfterStream, (bytes, damage) =>
+            {
+                var read = RecordReader.Read<T>(bytes);
+                dropDamage?.Invoke(read, damage);
+                return read;
+            }, out _);
             unreadableInPlace.TryRemove(path, out _);
             return record;
         }

@@ -7,7 +7,20 @@ public static class SaveLoadManager
 
     public static void SaveFile(List<RewardItem> data, string saveName) => RecordFile.Save(data, PathOf(saveName));
 
-    public static List<RewardItem>? LoadRewardFile(string saveName) => RecordFile.Load<List<RewardItem>>(PathOf(saveName));
+    public static List<RewardItem>? LoadRewardFile(string saveName) => LoadRewardFile(saveName, out _);
+
+    /// <param name="mended">Whether the list held damage, which is named and kept aside: it is to be written again without it.</param>
+    public static List<RewardItem>? LoadRewardFile(string saveName, out bool mended)
+    {
+        bool found = false;
+        var list = RecordFile.Load<List<RewardItem>>(PathOf(saveName), (read, damage) =>
+        {
+            RewardItem.DropDamage(read, damage);
+            found = damage.Count > 0;
+        });
+        mended = found && list != null;
+        return list;
+    }
 
     public static void SaveFile(VehicleCurrentSetupList data) => RecordFile.Save(data, PathOf(LegacySetupName));
 

@@ -52,6 +52,13 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
                         damage.Add($"{where} owns {string.Join(", ", part.unlocked.Where(index => index < 0))}, which was dropped");
                         part.unlocked = [.. part.unlocked.Where(index => index >= 0)];
                     }
+
+                    // A part becomes owned once, and is written once.
+                    if (part.unlocked.Distinct().Count() < part.unlocked.Length)
+                    {
+                        damage.Add($"{where} owns {string.Join(", ", part.unlocked.Where((index, at) => Array.IndexOf(part.unlocked, index) < at).Distinct())} more than once, and the first holds");
+                        part.unlocked = [.. part.unlocked.Distinct()];
+                    }
                 }
             }
         }

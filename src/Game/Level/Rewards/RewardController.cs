@@ -161,14 +161,17 @@ public sealed class RewardController : Component
 
     protected override void Start()
     {
-        if (LoadList() is not { } stored)
+        if (LoadList(out bool mended) is not { } stored)
         {
             if (!listInPlace)
                 StoreVersion();
         }
         else if (Preferences.GetInt(VersionKey) == CurrentVersion)
         {
+            // Written again without its damage at once, so that the damage is named once.
             levelRewards = stored;
+            if (mended)
+                TryStoreList();
         }
         else
         {
@@ -176,11 +179,12 @@ public sealed class RewardController : Component
         }
     }
 
-    private List<RewardItem>? LoadList()
+    private List<RewardItem>? LoadList(out bool mended)
     {
+        mended = false;
         try
         {
-            return SaveLoadManager.LoadRewardFile(SAVE_REWARD_KEY);
+            return SaveLoadManager.LoadRewardFile(SAVE_REWARD_KEY, out mended);
         }
         catch (SaveLeftInPlaceException exception)
         {

@@ -1,7 +1,9 @@
+using Modules.StorageService;
+
 namespace Modules.Events;
 
 /// <summary>The fields have no initial values, so that a record from before versioning reads as version 0.</summary>
-public sealed record DailyRewardsSaveData
+public sealed record DailyRewardsSaveData : IValidatedRecord
 {
     public const int CurrentVersion = 1;
 
@@ -11,4 +13,7 @@ public sealed record DailyRewardsSaveData
 
     /// <summary>0 before the first claim.</summary>
     public long lastClaimUtcTicks;
+
+    // No claim takes the count below 0; from below it, each claim would pay the bonus reward until the count is back at 0.
+    bool IValidatedRecord.IsValid => claimedRewards >= 0;
 }

@@ -9,6 +9,6 @@ public sealed record DailyTaskSaveData : IValidatedRecord
     public bool ended;
     public bool rewardGranted;
 
-    // A number too large for a float reads as infinite progress, which no task ever makes.
-    bool IValidatedRecord.IsValid => float.IsFinite(progress);
+    // A number too large for a float reads as infinite progress, which no task ever makes; nor does any make progress below 0.
+    bool IValidatedRecord.IsValid => float.IsFinite(progress) && progress >= 0f;
 }

@@ -31,5 +31,40 @@ public sealed record TimeEventGroupSaveData : IValidatedRecord
     // Every file is written with its group's id, so JSON without one, such as "{}", is not a group that has not started.
     bool IValidatedRecord.IsValid => groupId.Length > 0;
 
-    void IValidatedRecord.DropDamage(ICollection<string> damage) => ReadPastDamage = damage.Count > 0;
+    // What no build writes: a count below 0 takes its default, an id given twice in a list holds at its first place, and of two
+    // entries for one event the last holds, as of a member given twice.
+    void IValidatedRecord.DropDamage(ICollection<string> damage)
+    {
+        cycleIndex = AtLeastZero(cycleIndex, nameof(cycleIndex), damage);
+        nextEventIndex = AtLeastZero(nextEventIndex, nameof(nextEventIndex), damage);
+        activeEventIds = Once(activeEventIds, nameof(activeEventIds), damage);
+        completedEventIds = Once(completedEventIds, nameof(completedEventIds), damage);
+
+        var last = events.Select((entry, index) => (entry.eventId, index)).ToLookup(pair => pair.eventId, pair => pair.index);
+        if (last.Count < events.Count)
+        {
+            foreach (var repeated in last.Where(indices => indices.Count() > 1))
+                damage.Add($"events: the event '{repeated.Key}' is given more than once, and the last one holds");
+            events = [.. events.Where((entry, index) => last[entry.eventId].Last() == index)];
+        }
+
+        ReadPastDamage = damage.Count > 0;
+    }
+
+    private static int AtLeastZero(int count, string name, ICollection<string> damage)
+    {
+        if (count >= 0)
+            return count;
+
+        damage.Add($"{name} is {count}, below 0, and takes its default");
+        return 0;
+    }
+
+    private static List<string> Once(List<string> ids, string name, ICollection<string> damage)
+    {
+        var kept = ids.Distinct(StringComparer.Ordinal).ToList();
+        foreach (string id in ids.Distinct(StringComparer.Ordinal).Where(id => ids.Count(other => other == id) > 1))
+            damage.Add($"{name}: the event '{id}' is given more than once, and the first one holds");
+        return kept.Count == ids.Count ? ids : kept;
+    }
 }
