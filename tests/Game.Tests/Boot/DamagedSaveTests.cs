@@ -247,12 +247,14 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
             ["a key changed"] = text => text.Replace("\"coins\"", "\"coinz\""),
             ["a bit flipped"] = FlipLast,
             ["an entry cut out"] = text => Regex.Replace(text, $"\"coins\":\\s*{Newest},\\s*", ""),
+            ["a digit of its check lost"] = CheckDigitLost,
         },
         ["parts"] = new()
         {
             ["a key changed"] = text => text.Replace("\"unlocked\"", "\"unlock\xb2d\""),
             ["a bit flipped"] = FlipLast,
             ["an entry cut out"] = text => text.Replace($",\"unlocked\":[{Newest}]", ""),
+            ["a digit of its check lost"] = CheckDigitLost,
         },
         ["records"] = new()
         {
@@ -263,6 +265,7 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
             ["a key changed"] = text => text.Replace("\"cycleIndex\"", "\"cycleIndez\""),
             ["a bit flipped"] = FlipLast,
             ["an entry cut out"] = text => text.Replace($"\"cycleIndex\":{Newest},", ""),
+            ["a digit of its check lost"] = CheckDigitLost,
         },
     };
 
@@ -321,6 +324,8 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
         File.WriteAllBytes(path, changed);
         return changed;
     }
+
+    private static string CheckDigitLost(string text) => Regex.Replace(text, "(\"check\":\\s*\"[0-9a-f]{7})[0-9a-f]", "$1");
 
     private static string FlipLast(string text)
     {
