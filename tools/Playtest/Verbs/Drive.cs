@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json.Nodes;
 using UpgradeSystem;
 
@@ -10,9 +11,10 @@ internal sealed class Drive : IVerb
     public string Name => "drive";
 
     public string Usage => """
-        [--level N] [--car N] [--upgraded] [--pilot line|none|wreck] [--shots DIR]
+        [--level N] [--car N] [--upgraded] [--pilot line|none|wreck] [--shots DIR] [--at S,S...]
           Launches the game, accepts the terms and plays one run: along the driving line, hands off, or into whatever is solid.
-          --shots saves a picture every 2 s, of each crash and of each window. The frame figures leave out drawing; speeds are in km/h.
+          --shots saves a picture every 2 s, of each crash and of each window; with --at, at those game seconds of the run instead.
+          The frame figures leave out drawing; speeds are in km/h.
         """;
 
     public void Run(CommandLine line, UnattendedGame game, JsonObject report)
@@ -21,6 +23,7 @@ internal sealed class Drive : IVerb
         var pilot = Pilot.Named(line.Text("--pilot") ?? "line");
         var upgraded = line.Flag("--upgraded");
         var player = new Player(game, line.Text("--shots"));
+        var picture = PicturesAt(line.Text("--at"));
         line.Finish();
 
         var watch = Stopwatch.StartNew();
@@ -33,7 +36,7 @@ internal sealed class Drive : IVerb
         var (loadMilliseconds, coinsBefore) = (player.LoadMilliseconds, Storage.Required.Money);
 
         using var world = new WorldRecord();
-        var run = RunRecord.Play(player, pilot);
+        var run = RunRecord.Play(player, pilot, picture);
         if (Player.IsAtResult)
             player.See("result", after: 3.5f);
 
@@ -47,6 +50,22 @@ internal sealed class Drive : IVerb
         report["peakResidentMb"] = Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / 1e6);
         (report["place"], report["rivals"], report["traffic"]) = (world.Place, world.Rivals, world.Traffic);
         (report["police"], report["helicopters"]) = (world.Police, world.Helicopters);
+    }
+
+    /// <summary>Names a picture for the frame that brings the run to each of the game seconds given.</summary>
+    private static Func<int, string?>? PicturesAt(string? seconds)
+    {
+        if (seconds is null)
+            return null;
+        var frames = new Dictionary<int, string>();
+        foreach (var text in seconds.Split(','))
+        {
+            if (!float.TryParse(text, CultureInfo.InvariantCulture, out var second) || !(second > 0))
+                throw new StartupException($"The option --at needs game seconds such as 17.75,36, not '{text}'.");
+            frames.TryAdd((int)MathF.Round(second * UnattendedGame.FramesPerSecond), $"at-{second.ToString(CultureInfo.InvariantCulture)}s");
+        }
+
+        return frame => frames.GetValueOrDefault(frame);
     }
 
     /// <summary>Writes the choice into the saved game before the launch reads it.</summary>
