@@ -243,6 +243,34 @@ public sealed class RewardTests : TestRun
 
     private static bool Overlap(Rect one, Rect other) => one.Intersection(other) is { Width: > 0.01f, Height: > 0.01f };
 
+    // A prop breaks into view with its origin far beyond the edge: its pop-up is not pulled in to stand by the edge, away from
+    // anything. One over a point at the edge moves in just enough to be whole.
+    [Theory]
+    [InlineData(0.99f, 0.5f, true)]
+    [InlineData(0.01f, 0.3f, true)]
+    [InlineData(0.5f, 0.01f, true)]
+    [InlineData(1.05f, 0.5f, false)]
+    [InlineData(3.4f, 0.4f, false)]
+    [InlineData(-0.6f, 0.5f, false)]
+    [InlineData(0.5f, 1.2f, false)]
+    public void A_coin_pop_up_floats_only_over_a_point_on_the_screen(float x, float y, bool shown)
+    {
+        OpenMenu();
+        SetOff();
+        Car.Require<Body>().IsKinematic = true;
+        Hub.canvasMessage!.CanvasOn();
+        var camera = Camera.Main!;
+        var point = camera.ViewportToWorld(new(x, y, 12));
+        CanvasMessage.current!.AddMessage(MessagesId.None, "5", point);
+        Frames();
+
+        var areas = UiSystem.VisibleGraphics().OfType<Label>().Where(label => label.Text == "+5")
+            .Select(label => label.Transform.Parent!.Owner.Require<UiRect>().WorldRect).ToList();
+        Assert.Equal(shown, areas.Count == 1);
+        if (areas is [var area])
+            Assert.True(Vector2.Distance(area.Center, camera.WorldToScreen(point).AsVector2()) < area.Width, $"{area} for a coin at {x}, {y}");
+    }
+
     [Fact]
     public void Coin_pop_ups_taken_again_from_the_pool_are_listed_once()
     {

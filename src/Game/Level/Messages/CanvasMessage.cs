@@ -75,8 +75,9 @@ public sealed class CanvasMessage : UiElement
     /// <summary>A pop-up over a point of the world.</summary>
     public void AddMessage(MessagesId id, string msg, Vector3 pos)
     {
-        // Behind the camera there is nothing to float over.
-        if (!cameraMain.Exists || OnCanvas(pos) is not { } place)
+        // Behind the camera, or beyond the screen's edge, there is nothing to float over: a pop-up pulled in from there would stand
+        // far from anything, as one over a prop whose origin lies well outside the picture.
+        if (!cameraMain.Exists || OnCanvas(pos) is not { } place || !IsOnCanvas(place))
             return;
         // Before the pool is asked, which may hand out again one that has ended: that one is not to stay listed as well.
         popUps.RemoveAll(shown => !shown.Owner.Active);
@@ -267,6 +268,13 @@ public sealed class CanvasMessage : UiElement
     {
         var viewport = cameraMain!.WorldToViewport(point);
         return viewport.Z > 0 ? (viewport.AsVector2() - Anchor.Center) * Rect.Size : null;
+    }
+
+    // The edge itself, give or take the rounding of the projection, is on it.
+    private bool IsOnCanvas(Vector2 place)
+    {
+        var area = Rect.LocalRect;
+        return Vector2.Clamp(place, area.Min - Vector2.One, area.Max + Vector2.One) == place;
     }
 
     private Engine.Rect? OnCanvas(Bounds box)
