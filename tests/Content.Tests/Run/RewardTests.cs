@@ -243,6 +243,38 @@ public sealed class RewardTests : TestRun
 
     private static bool Overlap(Rect one, Rect other) => one.Intersection(other) is { Width: > 0.01f, Height: > 0.01f };
 
+    // The finish window's rows come one by one as each bonus is reached, over pop-ups that rose clear of what was shown before.
+    [Fact]
+    public void A_coin_pop_up_goes_once_a_finish_row_comes_over_it()
+    {
+        OpenMenu();
+        SetOff();
+        Car.Require<Body>().IsKinematic = true;
+        // The finish's marker, which pop-ups also steer clear of, stands in the middle of the picture.
+        GoalMarkerController.current!.Owner.Active = false;
+        Hub.canvasMessage!.CanvasOn();
+        Hub.canvasFinish!.CanvasOn();
+        var finish = Hub.canvasFinishScript!;
+        finish.SetReward(2, 25);
+        Frames();
+        var row = finish.items[2]!.Require<UiRect>().WorldRect;
+        Hub.canvasFinish.CanvasOff();
+        Hub.canvasFinish.CanvasOn();
+        Frames();
+        CanvasMessage.current!.AddMessage(MessagesId.None, "5", Camera.Main!.ScreenToWorld(new Vector3(row.Min.X + 20, row.Center.Y, 12)));
+        Frames();
+        static List<Rect> PopUps() => [.. UiSystem.VisibleGraphics().OfType<Label>().Where(label => label.Text == "+5")
+            .Select(label => label.Transform.Parent!.Owner.Require<UiRect>().WorldRect)];
+        Assert.Single(PopUps());
+
+        finish.SetReward(2, 25);
+        for (var frame = 0; frame * FrameTime.TotalSeconds < 1.2; frame++)
+        {
+            Frames();
+            Assert.All(PopUps(), area => Assert.False(Overlap(area, row), $"At frame {frame} the pop-up at {area} lies under the row at {row}."));
+        }
+    }
+
     // A prop breaks into view with its origin far beyond the edge: its pop-up is not pulled in to stand by the edge, away from
     // anything. One over a point at the edge moves in just enough to be whole.
     [Theory]

@@ -315,6 +315,29 @@ public sealed class CanvasMessage : UiElement
 
     protected override void Wake() => current = this;
 
+    // What a pop-up steers clear of may come after it, as the finish window's rows do one by one: one that comes to lie under it
+    // goes, rather than stay over what the player reads.
+    protected override void LateFrameStep()
+    {
+        popUps.RemoveAll(shown => !shown.Owner.Active);
+        if (popUps.Count == 0)
+            return;
+        GatherObstacles();
+        for (var i = popUps.Count - 1; i >= 0; i--)
+        {
+            // The part of it that rises, where it is now.
+            var shown = popUps[i].Transform.Children is [var rising, ..] ? rising.Owner.Get<UiRect>() : popUps[i].Owner.Get<UiRect>();
+            if (shown is null)
+                continue;
+            var area = Engine.Rect.Between(Rect.ToLocal(shown.WorldRect.Min), Rect.ToLocal(shown.WorldRect.Max));
+            if (obstacles.Exists(obstacle => Overlap(area, obstacle)))
+            {
+                popUps[i].Despawn();
+                popUps.RemoveAt(i);
+            }
+        }
+    }
+
     protected override void Start()
     {
         cameraMain = Scenes.FindByTag(Tags.MainCamera)?.Get<Camera>();
