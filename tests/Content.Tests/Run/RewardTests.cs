@@ -274,6 +274,66 @@ public sealed class RewardTests : TestRun
 
     private static bool Overlap(Rect one, Rect other) => one.Intersection(other) is { Width: > 0.01f, Height: > 0.01f };
 
+    // The finish window's rows come one by one as each bonus is reached, over pop-ups that rose clear of what was shown before.
+    [Fact]
+    public void A_coin_pop_up_goes_once_a_finish_row_comes_over_it()
+    {
+        OpenMenu();
+        SetOff();
+        Car.Require<Body>().IsKinematic = true;
+        // The finish's marker, which pop-ups also steer clear of, stands in the middle of the picture.
+        GoalMarkerController.current!.Owner.Active = false;
+        Hub.canvasMessage!.CanvasOn();
+        Hub.canvasFinish!.CanvasOn();
+        var finish = Hub.canvasFinishScript!;
+        finish.SetReward(2, 25);
+        Frames();
+        var row = finish.items[2]!.Require<UiRect>().WorldRect;
+        Hub.canvasFinish.CanvasOff();
+        Hub.canvasFinish.CanvasOn();
+        Frames();
+        CanvasMessage.current!.AddMessage(MessagesId.None, "5", Camera.Main!.ScreenToWorld(new Vector3(row.Min.X + 20, row.Center.Y, 12)));
+        Frames();
+        static List<Rect> PopUps() => [.. UiSystem.VisibleGraphics().OfType<Label>().Where(label => label.Text == "+5")
+            .Select(label => label.Transform.Parent!.Owner.Require<UiRect>().WorldRect)];
+        Assert.Single(PopUps());
+
+        finish.SetReward(2, 25);
+        for (var frame = 0; frame * FrameTime.TotalSeconds < 1.2; frame++)
+        {
+            Frames();
+            Assert.All(PopUps(), area => Assert.False(Overlap(area, row), $"At frame {frame} the pop-up at {area} lies under the row at {row}."));
+        }
+    }
+
+    // A prop breaks into view with its origin far beyond the edge: its pop-up is not pulled in to stand by the edge, away from
+    // anything. One over a point at the edge moves in just enough to be whole.
+    [Theory]
+    [InlineData(0.99f, 0.5f, true)]
+    [InlineData(0.01f, 0.3f, true)]
+    [InlineData(0.5f, 0.01f, true)]
+    [InlineData(1.05f, 0.5f, false)]
+    [InlineData(3.4f, 0.4f, false)]
+    [InlineData(-0.6f, 0.5f, false)]
+    [InlineData(0.5f, 1.2f, false)]
+    public void A_coin_pop_up_floats_only_over_a_point_on_the_screen(float x, float y, bool shown)
+    {
+        OpenMenu();
+        SetOff();
+        Car.Require<Body>().IsKinematic = true;
+        Hub.canvasMessage!.CanvasOn();
+        var camera = Camera.Main!;
+        var point = camera.ViewportToWorld(new(x, y, 12));
+        CanvasMessage.current!.AddMessage(MessagesId.None, "5", point);
+        Frames();
+
+        var areas = UiSystem.VisibleGraphics().OfType<Label>().Where(label => label.Text == "+5")
+            .Select(label => label.Transform.Parent!.Owner.Require<UiRect>().WorldRect).ToList();
+        Assert.Equal(shown, areas.Count == 1);
+        if (areas is [var area])
+            Assert.True(Vector2.Distance(area.Center, camera.WorldToScreen(point).AsVector2()) < area.Width, $"{area} for a coin at {x}, {y}");
+    }
+
     [Fact]
     public void Coin_pop_ups_taken_again_from_the_pool_are_listed_once()
     {

@@ -75,8 +75,9 @@ public sealed class CanvasMessage : UiElement
     /// <summary>A pop-up over a point of the world.</summary>
     public void AddMessage(MessagesId id, string msg, Vector3 pos)
     {
-        // Behind the camera there is nothing to float over.
-        if (!cameraMain.Exists || OnCanvas(pos) is not { } place)
+        // Behind the camera, or beyond the screen's edge, there is nothing to float over: a pop-up pulled in from there would stand
+        // far from anything, as one over a prop whose origin lies well outside the picture.
+        if (!cameraMain.Exists || OnCanvas(pos) is not { } place || !IsOnCanvas(place))
             return;
         // Before the pool is asked, which may hand out again one that has ended: that one is not to stay listed as well.
         popUps.RemoveAll(shown => !shown.Owner.Active);
@@ -269,6 +270,13 @@ public sealed class CanvasMessage : UiElement
         return viewport.Z > 0 ? (viewport.AsVector2() - Anchor.Center) * Rect.Size : null;
     }
 
+    // The edge itself, give or take the rounding of the projection, is on it.
+    private bool IsOnCanvas(Vector2 place)
+    {
+        var area = Rect.LocalRect;
+        return Vector2.Clamp(place, area.Min - Vector2.One, area.Max + Vector2.One) == place;
+    }
+
     private Engine.Rect? OnCanvas(Bounds box)
     {
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
@@ -306,6 +314,29 @@ public sealed class CanvasMessage : UiElement
     }
 
     protected override void Wake() => current = this;
+
+    // What a pop-up steers clear of may come after it, as the finish window's rows do one by one: one that comes to lie under it
+    // goes, rather than stay over what the player reads.
+    protected override void LateFrameStep()
+    {
+        popUps.RemoveAll(shown => !shown.Owner.Active);
+        if (popUps.Count == 0)
+            return;
+        GatherObstacles();
+        for (var i = popUps.Count - 1; i >= 0; i--)
+        {
+            // The part of it that rises, where it is now.
+            var shown = popUps[i].Transform.Children is [var rising, ..] ? rising.Owner.Get<UiRect>() : popUps[i].Owner.Get<UiRect>();
+            if (shown is null)
+                continue;
+            var area = Engine.Rect.Between(Rect.ToLocal(shown.WorldRect.Min), Rect.ToLocal(shown.WorldRect.Max));
+            if (obstacles.Exists(obstacle => Overlap(area, obstacle)))
+            {
+                popUps[i].Despawn();
+                popUps.RemoveAt(i);
+            }
+        }
+    }
 
     protected override void Start()
     {
