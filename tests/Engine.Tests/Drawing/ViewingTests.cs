@@ -132,6 +132,36 @@ public sealed class ViewingTests : TestGame
         }
     }
 
+    // The cheap test may let through what is not screened, never the other way: nothing within the radius of a point it rules out
+    // is screened away, at any distance of the subject, point or box.
+    [Fact]
+    public void WhatTheQuickTestRulesOutIsNotScreenedAtAll()
+    {
+        var random = new Random(5);
+        float Any(float from, float to) => from + (float)random.NextDouble() * (to - from);
+        Vector3 Somewhere(float reach) => new(Any(-reach, reach), Any(-reach, reach), Any(-reach, reach));
+        var (ruledOut, letThrough) = (0, 0);
+        for (int trial = 0; trial < 20_000; trial++)
+        {
+            var (eye, subject) = (Somewhere(5), new Vector3(Any(-2, 2), Any(-1, 1), Any(4, 12)));
+            var reach = Screening.Reach(eye, subject, trial % 2 == 0 ? null : new Bounds(subject, new(2, 1.5f, 4.5f)));
+            var (point, radius) = (Somewhere(20), Any(0.5f, 6));
+            if (Screening.MayScreen(eye, subject, reach, point, radius))
+            {
+                letThrough++;
+                continue;
+            }
+
+            ruledOut++;
+            var inside = point + Vector3.Normalize(Somewhere(1) + new Vector3(1e-3f)) * Any(0, radius);
+            Assert.Equal(0f, Screening.Share(eye, subject, reach, inside));
+            var box = new Bounds(point, new Vector3(radius) / MathF.Sqrt(3) * 2 * 0.99f);
+            Assert.Equal(0f, Screening.Share(eye, subject, reach, box));
+        }
+
+        Assert.True(ruledOut > 1000 && letThrough > 1000, $"{ruledOut} ruled out, {letThrough} let through");
+    }
+
     [Fact]
     public void ABakedPoseKeepsItsFacesOutwardUnderAMirroredBone()
     {

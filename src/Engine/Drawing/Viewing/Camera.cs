@@ -80,6 +80,15 @@ public sealed class Camera : Component
         return Screening.Share(eye, subject, Screening.Reach(eye, subject, SubjectBounds), point);
     }
 
+    /// <summary>Whether anything within a radius of a point can be screened away as it is drawn now.</summary>
+    public bool MayScreen(Vector3 point, float radius)
+    {
+        if (Subject is not { } subject)
+            return false;
+        var eye = Transform.DrawPosition;
+        return Screening.MayScreen(eye, subject, Screening.Reach(eye, subject, SubjectBounds), point, radius);
+    }
+
     /// <summary>The share of a box's outside that is screened away as it is drawn now, from 0 (all of it shows) to 1.</summary>
     public float ScreenedShare(Bounds box)
     {

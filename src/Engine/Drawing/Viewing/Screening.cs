@@ -14,6 +14,9 @@ public static class Screening
     private const float LeastReach = 0.001f;
     private const float EndSoftness = 0.15f;
 
+    // Nearer the eye than this, everything is screened away in part.
+    private const float CloseReach = 3.4f;
+
     // Samples along each side of a box's face.
     private const int FaceCells = 3;
 
@@ -39,8 +42,19 @@ public static class Screening
         var across = (fromEye - sight * along).Length();
         var between = (along >= 0f ? 1f : 0f) * (1f - Step(reach - EndSoftness, reach, along))
             * (1f - Step(1.3f + 0.15f * along, 2f + 0.2f * along, across));
-        var close = 1f - Step(2.2f, 3.4f, fromEye.Length());
+        var close = 1f - Step(CloseReach - 1.2f, CloseReach, fromEye.Length());
         return MathF.Max(between, close);
+    }
+
+    /// <summary>
+    /// Whether anything within a radius of a point can be screened away at all: only what is close to the eye, or short of how far the
+    /// screening reaches along the line of sight, is. A cheap test before a look at everything that a thing is drawn of.
+    /// </summary>
+    public static bool MayScreen(Vector3 eye, Vector3 subject, float reach, Vector3 point, float radius)
+    {
+        var fromEye = point - eye;
+        var along = Vector3.Dot(fromEye, (subject - eye).Normalized);
+        return fromEye.Length() - radius < CloseReach || along - radius < reach && along + radius >= 0f;
     }
 
     /// <summary>

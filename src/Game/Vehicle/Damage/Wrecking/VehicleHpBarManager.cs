@@ -13,6 +13,9 @@ public sealed class VehicleHpBarManager : Component
     // A car that the camera screens away, mostly, as it stands between it and the player's car has no bar either.
     private const float MostScreened = 0.5f;
 
+    // Farther than any car and what hangs from it reach from its origin.
+    private const float CarReach = 10f;
+
     /// <summary>By default the nearest canvas above.</summary>
     public Canvas? canvas;
 
@@ -144,6 +147,8 @@ public sealed class VehicleHpBarManager : Component
     }
 
     // As the screening goes pixel by pixel, a car close to the camera can be mostly gone while its middle is not, or the other way.
+    // Most cars are far from the eye and beyond the player's car, where nothing is screened: their parts need no look.
     private bool IsMostlyScreened(Camera camera, Transform car) =>
-        (Renderer.DrawBoundsOfBody(car, carParts) is { } drawn ? camera.ScreenedShare(drawn) : camera.ScreenedShare(car.Position)) >= MostScreened;
+        camera.MayScreen(car.Position, CarReach)
+        && (Renderer.DrawBoundsOfBody(car, carParts) is { } drawn ? camera.ScreenedShare(drawn) : camera.ScreenedShare(car.Position)) >= MostScreened;
 }
