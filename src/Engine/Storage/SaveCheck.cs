@@ -47,11 +47,13 @@ public abstract class SaveCheck
             if (last < 0)
                 throw new ArgumentException("The bytes are not a JSON object.", nameof(bytes));
 
-            var before = bytes.AsSpan(0, last + 1);
-            string separator = bytes[last] == '{' ? "" : ",";
-            string member = indented ? $"{separator}\n  \"{Name}\": \"{Crc(before):x8}\"\n}}" : $"{separator}\"{Name}\":\"{Crc(before):x8}\"}}";
+            // A member alone in its object follows the brace, which the check covers as it does the rest.
+            bool alone = bytes[last] == '{';
+            var (lead, tail) = Forms[(alone ? 2 : 0) + (indented ? 1 : 0)];
+            byte[] digits = Encoding.ASCII.GetBytes($"{Crc(bytes.AsSpan(0, last + 1)):x8}");
+
             // Nothing follows, so that no byte of the file lies outside what the check sees or how it is written.
-            return [.. before, .. Encoding.ASCII.GetBytes(member)];
+            return [.. bytes.AsSpan(0, alone ? last : last + 1), .. lead, .. digits, .. tail];
         }
 
         public override bool? Holds(byte[] bytes)
@@ -74,50 +76,53 @@ public abstract class SaveCheck
         // writes it, so that no byte of the member itself, white space among them, can change unseen.
         private static (int Covered, byte[] Digits)? Find(byte[] bytes)
         {
-            foreach (var (separator, before, after) in Forms)
+            foreach (var (lead, tail) in Forms)
             {
-                int length = separator.Length + before.Length + Digits + after.Length, at = bytes.Length - length;
-                if (at < 0 || !bytes.AsSpan(at + separator.Length, before.Length).SequenceEqual(before)
-                    || !bytes.AsSpan(bytes.Length - after.Length).SequenceEqual(after)
-                    || !bytes.AsSpan(at, separator.Length).SequenceEqual(separator))
+                int at = bytes.Length - lead.Length - Digits - tail.Length;
+                if (at < 0 || !bytes.AsSpan(at, lead.Length).SequenceEqual(lead) || !bytes.AsSpan(bytes.Length - tail.Length).SequenceEqual(tail))
                     continue;
 
-                // A member alone in its object covers the brace before it.
-                int covered = separator[0] == '{' ? at + 1 : at;
-                return (covered, bytes[(at + separator.Length + before.Length)..(bytes.Length - after.Length)]);
+                int covered = lead[0] == '{' ? at + 1 : at;
+                return (covered, bytes[(at + lead.Length)..(bytes.Length - tail.Length)]);
             }
             return null;
         }
 
-        // Seal's forms: compact or indented, after another member or alone in the object.
-        private static readonly (byte[] Separator, byte[] Before, byte[] After)[] Forms =
+        // The member as it is written, up to its digits and after them: compact or indented, after another member or alone in the
+        // object, whose brace it then begins with.
+        private static readonly (byte[] Lead, byte[] Tail)[] Forms =
         [
-            (","u8.ToArray(), $"\"{Name}\":\"".Select(c => (byte)c).ToArray(), "\"}"u8.ToArray()),
-            (",\n  "u8.ToArray(), $"\"{Name}\": \"".Select(c => (byte)c).ToArray(), "\"\n}"u8.ToArray()),
-            ("{"u8.ToArray(), $"\"{Name}\":\"".Select(c => (byte)c).ToArray(), "\"}"u8.ToArray()),
-            ("{\n  "u8.ToArray(), $"\"{Name}\": \"".Select(c => (byte)c).ToArray(), "\"\n}"u8.ToArray()),
+            (Encoding.ASCII.GetBytes($",\"{Name}\":\""), "\"}"u8.ToArray()),
+            (Encoding.ASCII.GetBytes($",\n  \"{Name}\": \""), "\"\n}"u8.ToArray()),
+            (Encoding.ASCII.GetBytes($"{{\"{Name}\":\""), "\"}"u8.ToArray()),
+            (Encoding.ASCII.GetBytes($"{{\n  \"{Name}\": \""), "\"\n}"u8.ToArray()),
         ];
 
         // No save's root ends in a member whose value is text but for the check: one that is not the check as written was one.
+        // Read backwards: } "value" : "name" , (or {) with white space between any two.
         private static bool EndsInAStringMember(byte[] bytes)
         {
-            int at = LastNonSpace(bytes, bytes.Length - 1);
-            if (at < 0 || bytes[at] != '}')
-                return false;
-            at = LastNonSpace(bytes, at - 1);
-            if (at < 0 || bytes[at] != '"' || (at = QuoteBefore(bytes, at)) < 0)
-                return false;
-            at = LastNonSpace(bytes, at - 1);
-            if (at < 0 || bytes[at] != ':')
-                return false;
-            at = LastNonSpace(bytes, at - 1);
-            if (at < 0 || bytes[at] != '"' || (at = QuoteBefore(bytes, at)) < 0)
-                return false;
-            at = LastNonSpace(bytes, at - 1);
+            int at = Before(bytes, bytes.Length - 1, '}');
+            at = Before(bytes, QuotedBefore(bytes, at), ':');
+            at = QuotedBefore(bytes, at);
+            at = LastNonSpace(bytes, at);
             return at >= 0 && bytes[at] is (byte)',' or (byte)'{';
         }
 
-        private static int QuoteBefore(byte[] bytes, int at) => at > 0 ? Array.LastIndexOf(bytes, (byte)'"', at - 1) : -1;
+        // Where what lies before a given sign ends, past white space; -1 when the sign is not there.
+        private static int Before(byte[] bytes, int from, char sign)
+        {
+            int at = LastNonSpace(bytes, from);
+            return at >= 0 && bytes[at] == sign ? at - 1 : -1;
+        }
+
+        // Where what lies before a quoted text ends, past white space; -1 when there is no such text.
+        private static int QuotedBefore(byte[] bytes, int from)
+        {
+            int close = Before(bytes, from, '"');
+            int open = close >= 0 ? Array.LastIndexOf(bytes, (byte)'"', close) : -1;
+            return open >= 0 ? open - 1 : -1;
+        }
 
         private static int LastNonSpace(byte[] bytes, int from)
         {
