@@ -72,30 +72,22 @@ public sealed class Camera : Component
     public Transform? SubjectObject { get; set; }
 
     /// <summary>The share of what stands at a point that is screened away as it is drawn now, from 0 (all of it shows) to 1.</summary>
-    public float ScreenedShare(Vector3 point)
-    {
-        if (Subject is not { } subject)
-            return 0f;
-        var eye = Transform.DrawPosition;
-        return Screening.Share(eye, subject, Screening.Reach(eye, subject, SubjectBounds), point);
-    }
+    public float ScreenedShare(Vector3 point) => Sight() is var (eye, subject, reach) ? Screening.Share(eye, subject, reach, point) : 0f;
 
     /// <summary>Whether anything within a radius of a point can be screened away as it is drawn now.</summary>
-    public bool MayScreen(Vector3 point, float radius)
-    {
-        if (Subject is not { } subject)
-            return false;
-        var eye = Transform.DrawPosition;
-        return Screening.MayScreen(eye, subject, Screening.Reach(eye, subject, SubjectBounds), point, radius);
-    }
+    public bool MayScreen(Vector3 point, float radius) =>
+        Sight() is var (eye, subject, reach) && Screening.MayScreen(eye, subject, reach, point, radius);
 
     /// <summary>The share of a box's outside that is screened away as it is drawn now, from 0 (all of it shows) to 1.</summary>
-    public float ScreenedShare(Bounds box)
+    public float ScreenedShare(Bounds box) => Sight() is var (eye, subject, reach) ? Screening.Share(eye, subject, reach, box) : 0f;
+
+    // Where the eye is drawn, the subject, and how far towards it the screening reaches; none without a subject.
+    private (Vector3 Eye, Vector3 Subject, float Reach)? Sight()
     {
         if (Subject is not { } subject)
-            return 0f;
+            return null;
         var eye = Transform.DrawPosition;
-        return Screening.Share(eye, subject, Screening.Reach(eye, subject, SubjectBounds), box);
+        return (eye, subject, Screening.Reach(eye, subject, SubjectBounds));
     }
 
     /// <summary>Drawn over this camera's picture, in order, each with a cleared depth.</summary>
