@@ -97,7 +97,7 @@ public static partial class Json
         var contract = Compact.Value.GetTypeInfo(type);
         if (IsRecord(contract))
             return node is JsonObject record && MendRecord(record, type, where, entry, damage);
-        if (contract.Kind == JsonTypeInfoKind.Enumerable && typeof(IList).IsAssignableFrom(type))
+        if (IsList(contract))
             return node is JsonArray list && MendList(list, ElementOf(type), where, damage);
 
         try
@@ -188,6 +188,9 @@ public static partial class Json
     // A record, read and written by its stored fields; a nullable one goes through the record it holds.
     private static bool IsRecord(JsonTypeInfo contract) =>
         contract.Kind == JsonTypeInfoKind.Object && Nullable.GetUnderlyingType(contract.Type) == null;
+
+    private static bool IsList(JsonTypeInfo contract) =>
+        contract.Kind == JsonTypeInfoKind.Enumerable && typeof(IList).IsAssignableFrom(contract.Type);
 
     private static Type ElementOf(Type list) => list.GetElementType() ?? list.GenericTypeArguments[0];
 

@@ -52,7 +52,7 @@ public static partial class Json
             var contract = Compact.Value.GetTypeInfo(type);
             if (IsRecord(contract))
                 return Record(type, where, entry: false);
-            if (contract.Kind == JsonTypeInfoKind.Enumerable && typeof(System.Collections.IList).IsAssignableFrom(type))
+            if (IsList(contract))
                 return List(ElementOf(type), where);
             return Scalar();
         }
@@ -215,10 +215,7 @@ public static partial class Json
         }
 
         private static Type? ListedRecord(Type type) =>
-            Compact.Value.GetTypeInfo(type).Kind == JsonTypeInfoKind.Enumerable && typeof(System.Collections.IList).IsAssignableFrom(type)
-                && IsRecord(Compact.Value.GetTypeInfo(ElementOf(type)))
-                ? ElementOf(type)
-                : null;
+            IsList(Compact.Value.GetTypeInfo(type)) && ElementOf(type) is var element && IsRecord(Compact.Value.GetTypeInfo(element)) ? element : null;
 
         // A number followed by anything but what may follow a value had more digits, or was never one.
         private (bool Read, JsonNode? Node) Scalar()

@@ -16,9 +16,7 @@ public sealed class RewardItem
     /// </summary>
     public static void DropDamage(List<RewardItem> list, ICollection<string> damage)
     {
-        foreach (var item in list.Where(item => item.vehicle < 0))
-            damage.Add($"the car {(int)item.vehicle} names nothing and was dropped");
-        list.RemoveAll(item => item.vehicle < 0);
+        list.RemoveAll(item => Helper.DroppedIfNeverWritten(item.vehicle, $"the car {(int)item.vehicle}", damage));
         Helper.DropRepeated(list, item => item.vehicle, item => $"the car {item.vehicle}", damage);
         foreach (var item in list.Where(item => item.progress is < 0 or > 100))
         {
