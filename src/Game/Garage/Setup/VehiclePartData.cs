@@ -129,12 +129,19 @@ public sealed class VehiclePartData : LoaderModuleComponent
             Garage.current.SpawnQueuedVehicle();
     }
 
-    /// <summary>Names in the log, once a run, that no part is sold or given while <see cref="CanRecord"/> is false.</summary>
-    public void RefuseSale()
+    /// <summary>
+    /// Whether a part may be sold or given now, which it may not while <see cref="CanRecord"/> is false: it would be gone at the next
+    /// start. A refusal is named in the log, once a run.
+    /// </summary>
+    public bool AllowsSale()
     {
+        if (CanRecord)
+            return true;
+
         if (!saleRefused)
             Log.Warning($"No part is sold or given while '{VehiclePlayerSetupStorage.FileName}' cannot be read: the part would not be saved, and parts owned may not show.");
         saleRefused = true;
+        return false;
     }
 
     public bool TrySave([NotNullWhen(false)] out Exception? error) => setupService.TrySave(vehiclePlayerSetupSave, out error);

@@ -19,11 +19,8 @@ public static class PartPurchase
     /// </summary>
     public static bool TryPay(VehicleType vehicle, VehicleVersionType version, int partId, int index, int price)
     {
-        if (VehiclePartData.current is { CanRecord: false } parts)
-        {
-            parts.RefuseSale();
+        if (VehiclePartData.current?.AllowsSale() == false)
             return false;
-        }
 
         var storage = Storage.Required;
         if (!storage.IsValidMoneyAmount(price) || storage.Money < price)

@@ -271,25 +271,15 @@ public sealed class ShopPanelManager : Component
 
     private void RewardedVideoWatched(bool success)
     {
-        if (success && Selected is { Part: not null, CanBeKept: true } offer && CanRecord())
+        if (success && Selected is { Part: not null, CanBeKept: true } offer && PartData.AllowsSale())
             GiveItem(offer, PaidWithVideo);
         else
             SetApplyButton();
     }
 
-    // A part given while the setup cannot be recorded would be gone at the next start: it stays on offer, as one for coins does.
-    private static bool CanRecord()
-    {
-        if (PartData.CanRecord)
-            return true;
-
-        PartData.RefuseSale();
-        return false;
-    }
-
     private void GiveFreeItem(ShopOffer offer)
     {
-        if (!CanRecord())
+        if (!PartData.AllowsSale())
         {
             SetApplyButton();
             return;
