@@ -52,15 +52,14 @@ public sealed class UiRect : Component
     public Rect LocalRect => Rect.Between(-Size * pivot, Size * (Vector2.One - pivot));
 
     /// <summary>The upright box around the rectangle, in screen pixels.</summary>
-    public Rect WorldRect
+    public Rect WorldRect => WorldBoxOf(LocalRect);
+
+    /// <summary>The upright box, in screen pixels, around a rectangle in this one's own space.</summary>
+    public Rect WorldBoxOf(Rect area)
     {
-        get
-        {
-            var area = LocalRect;
-            var (a, b) = (ToWorld(area.Min), ToWorld(area.Max));
-            var (c, d) = (ToWorld(new(area.Min.X, area.Max.Y)), ToWorld(new(area.Max.X, area.Min.Y)));
-            return Rect.Between(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
-        }
+        var (a, b) = (ToWorld(area.Min), ToWorld(area.Max));
+        var (c, d) = (ToWorld(new(area.Min.X, area.Max.Y)), ToWorld(new(area.Max.X, area.Min.Y)));
+        return Rect.Between(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
     private Vector2 AnchorSpan => parentArea.Size * (anchorMax - anchorMin);

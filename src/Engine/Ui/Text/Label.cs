@@ -64,10 +64,7 @@ public sealed class Label : Graphic
             Typeset();
             if (layout.Glyphs.IsEmpty)
                 return default;
-            var (min, max) = TextArea();
-            var (a, b) = (Rect.ToWorld(min), Rect.ToWorld(max));
-            var (c, d) = (Rect.ToWorld(new(min.X, max.Y)), Rect.ToWorld(new(max.X, min.Y)));
-            return Engine.Rect.Between(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+            return Rect.WorldBoxOf(TextArea());
         }
     }
 
@@ -98,11 +95,12 @@ public sealed class Label : Graphic
     }
 
     // Slanted glyphs reach a little past their advance; a tenth of the size covers the headings' slant.
-    private (Vector2 Min, Vector2 Max) TextArea()
+    private Engine.Rect TextArea()
     {
         var origin = Origin();
         var edge = new Vector2(OutlineWidth + 0.1f * shownSize, OutlineWidth) + Vector2.Abs(OutlineOffset);
-        return (origin - new Vector2(layout.Size.X * Alignment.X, layout.Size.Y) - edge, origin + new Vector2(layout.Size.X * (1 - Alignment.X), 0) + edge);
+        return Engine.Rect.Between(
+            origin - new Vector2(layout.Size.X * Alignment.X, layout.Size.Y) - edge, origin + new Vector2(layout.Size.X * (1 - Alignment.X), 0) + edge);
     }
 
     private void Typeset()

@@ -226,7 +226,7 @@ public sealed class CanvasMessage : UiElement
         var first = obstacles.Count;
         UiSystem.AddSeenAreas(shown, obstacles);
         for (var i = first; i < obstacles.Count; i++)
-            obstacles[i] = Engine.Rect.Between(Rect.ToLocal(obstacles[i].Min), Rect.ToLocal(obstacles[i].Max));
+            obstacles[i] = ToCanvas(obstacles[i]);
     }
 
     // Where a new pop-up has to start to stay beside, under or over one shown that it would otherwise meet; null when they never
@@ -257,6 +257,9 @@ public sealed class CanvasMessage : UiElement
     // A pop-up's animation keeps its time: every pop-up's moves on alike in each frame, also in the one it was placed in.
     private static float AgeOf(CanvasMsg message) =>
         message.Get<Animator>() is { States: [var rise, ..] } animator ? animator.NormalizedTime * rise.Seconds : 0;
+
+    // A box in screen pixels in the canvas' own units.
+    private Engine.Rect ToCanvas(Engine.Rect screen) => Engine.Rect.Between(Rect.ToLocal(screen.Min), Rect.ToLocal(screen.Max));
 
     private static bool Overlap(Engine.Rect a, Engine.Rect b) => a.Intersection(b) is { Width: > 0, Height: > 0 };
 
@@ -329,7 +332,7 @@ public sealed class CanvasMessage : UiElement
             var shown = popUps[i].Transform.Children is [var rising, ..] ? rising.Owner.Get<UiRect>() : popUps[i].Owner.Get<UiRect>();
             if (shown is null)
                 continue;
-            var area = Engine.Rect.Between(Rect.ToLocal(shown.WorldRect.Min), Rect.ToLocal(shown.WorldRect.Max));
+            var area = ToCanvas(shown.WorldRect);
             if (obstacles.Exists(obstacle => Overlap(area, obstacle)))
             {
                 popUps[i].Despawn();
