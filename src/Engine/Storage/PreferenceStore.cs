@@ -11,6 +11,7 @@ public sealed class PreferenceStore
     private List<string> damageRead = [];
     private string? keptAs;
     private List<string>? unnamed;
+    private bool decodingFile;
     private bool loadedFromBackup;
     private bool changed;
 
@@ -139,10 +140,22 @@ public sealed class PreferenceStore
     // that damage found by the readers later names: also what the save reader found already.
     private SortedDictionary<string, object> Decode(byte[] bytes, ICollection<string> damage, Func<SortedDictionary<string, object>?> backup)
     {
+        // The backup's values, asked for while the file is read, are read as they are: damage in them says they are not whole.
+        if (decodingFile)
+            return PreferenceFormat.Read(bytes, damage);
+
         var found = new List<string>(damage);
         damage.Clear();
-        var read = PreferenceFormat.Read(bytes, found, backup);
-        (loaded, damageRead) = (bytes, found);
-        return read;
+        decodingFile = true;
+        try
+        {
+            var read = PreferenceFormat.Read(bytes, found, backup);
+            (loaded, damageRead) = (bytes, found);
+            return read;
+        }
+        finally
+        {
+            decodingFile = false;
+        }
     }
 }
