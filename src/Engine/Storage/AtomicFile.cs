@@ -71,6 +71,9 @@ public sealed class AtomicFile(IFileSystem files, string path)
         return found.Count > 0;
     }
 
+    /// <summary>Deletes the backup alone, once what it holds is kept elsewhere.</summary>
+    internal void DeleteBackup() => files.Delete(BackupPath);
+
     private bool Stands(string at) => files.Exists(at) || files.IsOther(at);
 
     // Only a file is read, and only one of the same size, so that neither a pipe nor a large file is opened.

@@ -30,8 +30,12 @@ internal static class PreferenceFormat
     /// dropped alone and noted in <paramref name="damage"/>, as is a key given a second time.
     /// A table that is missing is taken to be empty, and noted too.
     /// </summary>
+    /// <param name="backup">
+    /// The values of the copy before, which read whole, or null: a table that is missing, and an entry that is dropped, is taken from
+    /// there where it is of the table's type.
+    /// </param>
     /// <exception cref="JsonException">The bytes are not JSON, or not an object that holds any of the tables, or one of another shape.</exception>
-    public static SortedDictionary<string, object> Read(byte[] bytes, ICollection<string> damage)
+    public static SortedDictionary<string, object> Read(byte[] bytes, ICollection<string> damage, Func<SortedDictionary<string, object>?>? backup = null)
     {
         // A byte-order mark, such as an editor may add, is no damage.
         ReadOnlyMemory<byte> text = bytes.AsMemory();
@@ -45,6 +49,7 @@ internal static class PreferenceFormat
 
         var values = new SortedDictionary<string, object>(StringComparer.Ordinal);
         var tables = new HashSet<string>(StringComparer.Ordinal);
+        var lost = new List<(string Table, string Key, string Damage)>();
         foreach (var table in root.EnumerateObject())
         {
             if (!TryGetText(() => table.Name, out var name) || name is not (Ints or Floats or Texts))
@@ -60,8 +65,21 @@ internal static class PreferenceFormat
         // With none of them it is no preference file; a table that went missing alone loses only what it held.
         if (tables.Count == 0)
             throw new JsonException("The file holds none of the tables.");
+
+        // Once every entry is read, so that a value read whole later in the file holds over the backup's.
+        foreach (var (table, key, found) in lost)
+        {
+            bool before = !values.ContainsKey(key) && backup?.Invoke()?.GetValueOrDefault(key) is { } kept && OfTable(table, kept) && values.TryAdd(key, kept);
+            damage.Add(before ? $"{found}; it was taken from the backup" : found);
+        }
         foreach (var name in new[] { Ints, Floats, Texts }.Where(name => !tables.Contains(name)))
-            damage.Add($"the file holds no table '{name}', which is taken to be empty");
+        {
+            var before = backup?.Invoke()?.Where(pair => OfTable(name, pair.Value) && !values.ContainsKey(pair.Key)).ToList() ?? [];
+            before.ForEach(pair => values.Add(pair.Key, pair.Value));
+            damage.Add(before.Count > 0
+                ? $"the file holds no table '{name}', which was taken from its backup"
+                : $"the file holds no table '{name}', which is taken to be empty");
+        }
         return values;
 
         void Take(string table, JsonProperty entry)
@@ -74,11 +92,18 @@ internal static class PreferenceFormat
 
             string named = Named(key);
             if (Problem(table, entry.Value, out var value) is { } problem)
-                damage.Add($"{named}: {problem}");
+                lost.Add((table, key, $"{named}: {problem}"));
             else if (!values.TryAdd(key, value!))
                 damage.Add($"{named}: given again among the {table}");
         }
     }
+
+    private static bool OfTable(string table, object value) => table switch
+    {
+        Ints => value is int,
+        Floats => value is float,
+        _ => value is string,
+    };
 
     /// <summary>The key as the log can show it.</summary>
     public static string Named(string key) =>

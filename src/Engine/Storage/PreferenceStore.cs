@@ -10,6 +10,8 @@ public sealed class PreferenceStore
     private byte[]? loaded;
     private List<string> damageRead = [];
     private string? keptAs;
+    private List<string>? unnamed;
+    private bool decodingFile;
     private bool loadedFromBackup;
     private bool changed;
 
@@ -23,16 +25,17 @@ public sealed class PreferenceStore
         writer = new LatestWriter(file, saveInBackground);
         try
         {
-            values = SaveReader.Read(file, name, SaveCheck.InJson, Decode, out loadedFromBackup) ?? values;
+            values = SaveReader.Read<SortedDictionary<string, object>>(file, name, SaveCheck.InJson, Decode, out loadedFromBackup) ?? values;
         }
         catch (SaveKeptAsideException)
         {
         }
 
-        // The next save writes the file without what could not be read.
+        // The next save writes the file without what could not be read. The damage is named with what the readers of the values
+        // find in them, in one line, or else before that save: nothing else writes over the file or its backup.
         if (damageRead.Count > 0)
         {
-            Note(damageRead);
+            unnamed = damageRead;
             changed = true;
         }
     }
@@ -85,6 +88,8 @@ public sealed class PreferenceStore
         if (!changed && !writer.LastWriteFailed)
             return;
 
+        if (unnamed != null)
+            Note([]);
         changed = false;
         writer.Write(SaveCheck.InJson.Seal(PreferenceFormat.Write(values)));
     }
@@ -123,6 +128,8 @@ public sealed class PreferenceStore
     // The file as it was read is kept once, however many readers find damage in it.
     private void Note(IReadOnlyCollection<string> damage)
     {
+        if (unnamed != null)
+            (damage, unnamed) = ([.. unnamed, .. damage], null);
         if (loaded == null)
             Log.Warning($"'{name}' holds damage: {string.Join("; ", damage)}.");
         else
@@ -131,12 +138,24 @@ public sealed class PreferenceStore
 
     // What cannot be read is noted once the file is chosen, rather than by the save reader, so that the copy kept is the one
     // that damage found by the readers later names: also what the save reader found already.
-    private SortedDictionary<string, object> Decode(byte[] bytes, ICollection<string> damage)
+    private SortedDictionary<string, object> Decode(byte[] bytes, ICollection<string> damage, Func<SortedDictionary<string, object>?> backup)
     {
+        // The backup's values, asked for while the file is read, are read as they are: damage in them says they are not whole.
+        if (decodingFile)
+            return PreferenceFormat.Read(bytes, damage);
+
         var found = new List<string>(damage);
         damage.Clear();
-        var read = PreferenceFormat.Read(bytes, found);
-        (loaded, damageRead) = (bytes, found);
-        return read;
+        decodingFile = true;
+        try
+        {
+            var read = PreferenceFormat.Read(bytes, found, backup);
+            (loaded, damageRead) = (bytes, found);
+            return read;
+        }
+        finally
+        {
+            decodingFile = false;
+        }
     }
 }

@@ -29,7 +29,16 @@ public static class SaveReader
     /// <param name="fromBackup">Whether the record is that of the copy.</param>
     /// <exception cref="SaveKeptAsideException">No copy could be read, and all are kept aside: the save starts afresh.</exception>
     /// <exception cref="SaveLeftInPlaceException">A copy that cannot be read cannot be moved aside either. It is where it was, and must not be written over.</exception>
-    public static T? Read<T>(AtomicFile file, string name, SaveCheck? check, Func<byte[], ICollection<string>, T> decode, out bool fromBackup)
+    public static T? Read<T>(AtomicFile file, string name, SaveCheck? check, Func<byte[], ICollection<string>, T> decode, out bool fromBackup) =>
+        Read<T>(file, name, check, (bytes, damage, _) => decode(bytes, damage), out fromBackup);
+
+    /// <inheritdoc cref="Read{T}(AtomicFile, string, SaveCheck?, Func{byte[], ICollection{string}, T}, out bool)"/>
+    /// <param name="decode">
+    /// As above, and given the record of the copy that the last write kept, for damage inside the file: what the damage takes may be
+    /// taken from that record, where it gives one. It gives one only while reading the file itself, and only when the copy reads whole
+    /// and its check holds or it has none; the copy is then decoded through the same function, and the file decoded after it.
+    /// </param>
+    public static T? Read<T>(AtomicFile file, string name, SaveCheck? check, Func<byte[], ICollection<string>, Func<T?>, T> decode, out bool fromBackup)
     {
         fromBackup = false;
         bool hasFile = file.Exists, hasBackup = file.BackupExists;
@@ -38,6 +47,7 @@ public static class SaveReader
 
         var failures = new List<(string Aside, Exception Error)>();
         byte[]? fileChanged = null, backupChanged = null;
+        string? backupKept = null;
         if (hasFile && TryDecode(file, name, backup: false, check, decode, failures, out var record, out fileChanged))
             return record;
 
@@ -66,14 +76,14 @@ public static class SaveReader
             var damage = new List<string> { ChangedDamage };
             damage.AddRange(failures.Select(failure => $"'{failure.Aside}' was kept aside, as it cannot be read ({failure.Error.Message})"));
             if (!backup && backupChanged != null)
-                damage.Add(KeepOther(file, backupChanged));
+                damage.Add(KeepOther(file, backupChanged, out backupKept));
             try
             {
-                record = decode(bytes, damage);
+                record = decode(bytes, damage, () => default);
             }
             catch (Exception error) when (error is InvalidDataException or JsonException)
             {
-                failures.Add((MoveAside(file, name, backup, error), error));
+                failures.Add((backup && backupKept != null ? TakeAway(file, name, backupKept, error) : MoveAside(file, name, backup, error), error));
                 continue;
             }
 
@@ -99,15 +109,31 @@ public static class SaveReader
     }
 
     // The backup, changed too, is kept aside as it was, since the next write puts the file in its place.
-    private static string KeepOther(AtomicFile file, byte[] bytes)
+    private static string KeepOther(AtomicFile file, byte[] bytes, out string? keptAs)
     {
+        keptAs = null;
         try
         {
-            return $"its backup was changed too and was kept as '{Path.GetFileName(file.KeepAside(backup: true, bytes))}'";
+            keptAs = Path.GetFileName(file.KeepAside(backup: true, bytes));
+            return $"its backup was changed too and was kept as '{keptAs}'";
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             return $"its backup was changed too and could not be kept aside ({error.Message})";
+        }
+    }
+
+    // A backup whose bytes are kept aside already is taken out of the way of the next write without a second copy of them.
+    private static string TakeAway(AtomicFile file, string name, string keptAs, Exception damage)
+    {
+        try
+        {
+            file.DeleteBackup();
+            return keptAs;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveLeftInPlaceException($"'{name + AtomicFile.BackupExtension}' cannot be read ({damage.Message}), nor moved aside ({error.Message}).", damage);
         }
     }
 
@@ -125,7 +151,8 @@ public static class SaveReader
         try
         {
             string aside = keptAs ?? Path.GetFileName(file.KeepAside(backup, bytes));
-            Log.Warning($"{loaded} is damaged inside and was kept as '{aside}'; what could be read of it is loaded: {found}.");
+            string besides = backup || keptAs != null ? "" : KeepBackup(file);
+            Log.Warning($"{loaded} is damaged inside and was kept as '{aside}'{besides}; what could be read of it is loaded: {found}.");
             return aside;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -135,8 +162,21 @@ public static class SaveReader
         }
     }
 
+    // The next write of a file with damage puts it in place of its backup, which may hold what the damage took: that is kept too.
+    private static string KeepBackup(AtomicFile file)
+    {
+        try
+        {
+            return file.ReadBackup() is { } bytes ? $", and its backup as '{Path.GetFileName(file.KeepAside(backup: true, bytes))}'" : "";
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return $", though its backup could not be kept ({error.Message})";
+        }
+    }
+
     // A copy whose check fails is left in place, given back in changed, until it is known whether the other copy will do.
-    private static bool TryDecode<T>(AtomicFile file, string name, bool backup, SaveCheck? check, Func<byte[], ICollection<string>, T> decode,
+    private static bool TryDecode<T>(AtomicFile file, string name, bool backup, SaveCheck? check, Func<byte[], ICollection<string>, Func<T?>, T> decode,
         List<(string Aside, Exception Error)> failures, out T record, out byte[]? changed)
     {
         record = default!;
@@ -154,7 +194,7 @@ public static class SaveReader
                 return false;
             }
 
-            record = decode(bytes, damage);
+            record = decode(bytes, damage, backup ? () => default : WholeBackup(file, check, decode));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
         {
@@ -165,6 +205,28 @@ public static class SaveReader
         if (damage.Count > 0)
             KeepDamaged(file, name, backup, bytes, damage);
         return true;
+    }
+
+    // The record of the backup, read once and only when asked for: null unless it reads without damage and its check holds or it
+    // has none, so that nothing taken from it is itself damage.
+    private static Func<T?> WholeBackup<T>(AtomicFile file, SaveCheck? check, Func<byte[], ICollection<string>, Func<T?>, T> decode)
+    {
+        var read = new Lazy<T?>(() =>
+        {
+            try
+            {
+                var damage = new List<string>();
+                if (file.ReadBackup() is not { } bytes || check?.Holds(bytes) == false)
+                    return default;
+                var record = decode(bytes, damage, () => default);
+                return damage.Count == 0 ? record : default;
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
+            {
+                return default;
+            }
+        }, LazyThreadSafetyMode.None);
+        return () => read.Value;
     }
 
     private static string MoveAside(AtomicFile file, string name, bool backup, Exception damage)

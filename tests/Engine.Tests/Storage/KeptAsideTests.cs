@@ -96,6 +96,53 @@ public sealed class KeptAsideTests : IDisposable
         Assert.Equal([Save + AtomicFile.DamagedExtension], Directory.GetFiles(folder, "*" + AtomicFile.DamagedExtension));
     }
 
+    // Damage inside a file without a check: its backup, which the next write replaces, is kept too; and what the damage took is taken
+    // from the backup's record when that reads whole, and from no backup with damage of its own.
+    [Theory]
+    [InlineData("good 1", "dent from good 1")]
+    [InlineData("dent 1", "dent")]
+    public void DamageInsideAFileKeepsItsBackupAndTakesFromItWhereItReadsWhole(string backup, string loaded)
+    {
+        var file = new AtomicFile(disk, Save);
+        Plant(Save + AtomicFile.BackupExtension, backup);
+        Plant(Save, "dent");
+
+        string? record = SaveReader.Read<string>(file, "save.json", null, (bytes, damage, before) =>
+        {
+            string text = Decode(bytes, damage);
+            return damage.Count > 0 && before() is { } whole ? $"{text} from {whole}" : text;
+        }, out _);
+        file.Write("good 2"u8.ToArray());
+
+        Assert.Equal(loaded, record);
+        Assert.Equal("dent", File.ReadAllText(Save + AtomicFile.DamagedExtension));
+        Assert.Equal(backup, File.ReadAllText(Save + AtomicFile.BackupExtension + AtomicFile.DamagedExtension));
+    }
+
+    // Both copies changed since they were written, and neither reads: the backup is kept once, under the name the log gives it.
+    [Fact]
+    public void ABackupThatNeitherReadsNorMatchesItsCheckIsKeptOnce()
+    {
+        using var game = new TestGame();
+        string save = DataFolder.PathOf("save.dat");
+        var file = new AtomicFile(DataFolder.Files, save);
+        foreach (var (at, text) in new[] { (save + AtomicFile.BackupExtension, "bad backup"), (save, "bad file") })
+        {
+            byte[] sealedBytes = SaveCheck.AfterStream.Seal(Encoding.UTF8.GetBytes(text));
+            sealedBytes[^1] ^= 1;
+            File.WriteAllBytes(at, sealedBytes);
+        }
+        int before = game.Logged.Count;
+
+        Assert.Throws<SaveKeptAsideException>(() => SaveReader.Read(file, "save.dat", SaveCheck.AfterStream, Decode, out _));
+
+        var kept = Directory.GetFiles(Path.GetDirectoryName(save)!, "save.dat*" + AtomicFile.DamagedExtension).Select(Path.GetFileName).Order();
+        Assert.Equal(["save.dat.bak.damaged", "save.dat.damaged"], kept);
+        var line = Assert.Single(game.Logged.Skip(before), entry => entry.Level >= LogLevel.Warning);
+        Assert.Contains("'save.dat.bak.damaged'", line.Message);
+        Assert.False(File.Exists(save + AtomicFile.BackupExtension));
+    }
+
     private static string Plant(string path, string text)
     {
         File.WriteAllText(path, text);

@@ -107,6 +107,7 @@ public sealed class PreferencesTests
         int before = game.Logged.Count;
 
         game.Restart();
+        Preferences.Save();
 
         Assert.Equal((7, 1, 0.5f, "Zoë\n\"x\""), (Preferences.GetInt("coins"), Preferences.GetInt("tut"), Preferences.GetFloat("volume"), Preferences.GetString("name")));
         Assert.False(Preferences.Has("damaged"));
@@ -148,6 +149,51 @@ public sealed class PreferencesTests
         Assert.DoesNotContain(game.Logged.Skip(before), line => line.Level >= LogLevel.Warning);
     }
 
+    // A file without its check, as an earlier build or a hand leaves it, whose damage takes what its backup still holds whole.
+    [Theory]
+    [InlineData("the table of whole numbers missing", "{\"floats\": {\"volume\": 0.5}, \"texts\": {\"name\": \"a\"}}")]
+    [InlineData("the coins as a text", "{\"ints\": {\"coins\": \"x\", \"tut\": 1}, \"floats\": {\"volume\": 0.5}, \"texts\": {\"name\": \"a\"}}")]
+    public void WhatDamageTakesIsTakenFromTheBackupWhichIsKeptBeforeTheSaveReplacesIt(string kind, string damaged)
+    {
+        using var game = new TestGame();
+        var path = DataFolder.PathOf(Preferences.FileName);
+        byte[] backup = Encoding.UTF8.GetBytes("{\"ints\": {\"coins\": 19990766, \"tut\": 1}, \"floats\": {}, \"texts\": {}}");
+        File.WriteAllText(path, damaged);
+        File.WriteAllBytes(path + AtomicFile.BackupExtension, backup);
+        int before = game.Logged.Count;
+
+        game.Restart();
+        Preferences.SetInt("runs", 1);
+        Preferences.Save();
+        game.Restart();
+
+        Assert.True((19990766, 1, 0.5f, "a") == (Preferences.GetInt("coins"), Preferences.GetInt("tut"), Preferences.GetFloat("volume"), Preferences.GetString("name")), kind);
+        var warning = Assert.Single(game.Logged.Skip(before), line => line.Level >= LogLevel.Warning);
+        Assert.Contains("taken from", warning.Message);
+        Assert.Contains($"its backup as '{Preferences.FileName}{AtomicFile.BackupExtension}{AtomicFile.DamagedExtension}'", warning.Message);
+        Assert.Equal(backup, File.ReadAllBytes(path + AtomicFile.BackupExtension + AtomicFile.DamagedExtension));
+        Assert.Equal(damaged, File.ReadAllText(path + AtomicFile.DamagedExtension));
+    }
+
+    // A backup that holds damage too gives nothing: what the damage takes, takes its default, and both copies stay.
+    [Fact]
+    public void ABackupWithDamageOfItsOwnGivesNothingAndIsKeptAllTheSame()
+    {
+        using var game = new TestGame();
+        var path = DataFolder.PathOf(Preferences.FileName);
+        const string damaged = "{\"floats\": {}, \"texts\": {}}";
+        const string backup = "{\"ints\": {\"coins\": 5, \"tut\": \"x\"}, \"floats\": {}, \"texts\": {}}";
+        File.WriteAllText(path, damaged);
+        File.WriteAllText(path + AtomicFile.BackupExtension, backup);
+
+        game.Restart();
+        Preferences.Save();
+
+        Assert.Equal(0, Preferences.GetInt("coins"));
+        Assert.Equal(backup, File.ReadAllText(path + AtomicFile.BackupExtension + AtomicFile.DamagedExtension));
+        Assert.Equal(damaged, File.ReadAllText(path + AtomicFile.DamagedExtension));
+    }
+
     // A table that went missing loses what it held, and nothing of the others.
     [Theory]
     [InlineData("ints")]
@@ -163,6 +209,7 @@ public sealed class PreferencesTests
         int before = game.Logged.Count;
 
         game.Restart();
+        Preferences.Save();
 
         Assert.Equal(
             (missing == "ints" ? 0 : 5, missing == "floats" ? 0 : 0.5f, missing == "texts" ? "" : "a"),

@@ -140,10 +140,37 @@ public sealed class DamagedPreferenceTests : BootedGame
         Relaunch();
         Boot();
 
+        // What the file itself holds is named with the first that a reader finds, and the backup is kept beside the one copy.
         string[] lines = [.. Logged.Skip(before).Where(entry => entry.Message.Contains(Preferences.FileName)).Select(entry => entry.Message)];
-        Assert.Equal(3, lines.Length);
+        Assert.Equal(2, lines.Length);
         Assert.All(lines, line => Assert.Contains($"was kept as '{Preferences.FileName}{AtomicFile.DamagedExtension}'", line));
-        Assert.Equal([Preferences.FileName + AtomicFile.DamagedExtension], Directory.GetFiles(DataFolder, "*.damaged").Select(Path.GetFileName));
+        Assert.Single(lines, line => line.Contains("'tut'"));
+        Assert.Equal(
+            [Preferences.FileName + AtomicFile.BackupExtension + AtomicFile.DamagedExtension, Preferences.FileName + AtomicFile.DamagedExtension],
+            Directory.GetFiles(DataFolder, "*.damaged").Select(Path.GetFileName).Order());
+    }
+
+    // A file with its check and no backup, a byte of the upgrades' text changed: that change and what the upgrades lose to it, in one line.
+    [Fact]
+    public void AChangedFileIsNamedInOneLineWithWhatItsReadersFindInIt()
+    {
+        string path = Path.Combine(DataFolder, Preferences.FileName);
+        PlayedTables(path);
+        Preferences.SetString(PlayerVehicleUpgradeStorage.Key, "{\"version\":1,\"vehicles\":[{\"vehicle\":0,\"entries\":[{\"id\":3,\"level\":2,\"ownedLevel\":4}]}]}");
+        Relaunch();
+        string text = Encoding.UTF8.GetString(File.ReadAllBytes(path));
+        Assert.Contains("level\\u0022:2", text);
+        File.WriteAllText(path, text.Replace("level\\u0022:2", "level\\u0022:x"));
+        File.Delete(path + AtomicFile.BackupExtension);
+        int before = Logged.Count;
+
+        Relaunch();
+        Boot();
+
+        var line = Assert.Single(Logged.Skip(before), entry => entry.Message.Contains(Preferences.FileName));
+        Assert.Contains(SaveReader.ChangedDamage, line.Message);
+        Assert.Contains($"'{PlayerVehicleUpgradeStorage.Key}'", line.Message);
+        Assert.Single(Directory.GetFiles(DataFolder, "*.damaged"));
     }
 
     /// <summary>

@@ -306,6 +306,7 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
         File.WriteAllBytes(path + ".bak", changed);
 
         Assert.Equal(Flipped, store.Load());
+        Preferences.Save(); // by which the preferences have named what they read, with what their readers found in it
         var line = Assert.Single(Logged, entry => entry.Level >= LogLevel.Warning && entry.Message.Contains(store.FileName));
         Assert.Contains(SaveReader.ChangedDamage, line.Message);
         Assert.Equal(changed, File.ReadAllBytes(path + ".damaged"));

@@ -229,7 +229,9 @@ public sealed class ScheduleTests() : EventsFixture(host => host with { Files = 
         Relaunch();
         Assert.DoesNotContain(Logged.Skip(logged), entry => entry.Level != LogLevel.Info);
         Assert.Equal((1, 24d), (Calendar!.claimedRewards, Math.Round(Calendar.secondsTillClaimable / 3600)));
-        Assert.Single(Directory.GetFiles(DataFolder, "*.damaged"));
+
+        // The file as it was, and the backup that the mend put it in place of, each once.
+        Assert.Equal([file + ".bak.damaged", file + ".damaged"], Directory.GetFiles(DataFolder, "*.damaged").Order());
     }
 
     // A mend that cannot be written is told, and the next write of the file carries it.
