@@ -104,7 +104,7 @@ public sealed class Storage : PureSingleton<Storage>
         SaveVehicles();
     }
 
-    /// <summary>Selects a car; ignored unless it is owned.</summary>
+    /// <summary>Selects a car; ignored unless it is an owned one that this build knows, other than the one driven.</summary>
     public void SetCurrentCar(int value)
     {
         if (!IsVehicleIdExist(value) || value == CurrentCar)
