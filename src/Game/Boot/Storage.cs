@@ -13,6 +13,9 @@ public sealed class Storage : PureSingleton<Storage>
     private const string VehiclesKey = "vehicles";
     private const int StarterCar = 0;
 
+    // Every stored car in its place, a newer build's among them, so that the list is written back whole; and of those, the cars
+    // that this build knows, which alone are shown, chosen and counted.
+    private List<int> stored = [];
     private List<int> vehicles = [];
     private int saveBatchDepth;
     private bool savePending;
@@ -27,9 +30,13 @@ public sealed class Storage : PureSingleton<Storage>
     public bool Initialized { get; private set; }
     public int Money { get; private set; }
 
-    /// <summary>The garage id of the selected car; always an owned one.</summary>
+    /// <summary>
+    /// The garage id of the car that is driven; always an owned one that this build knows. A newer build's car chosen there stays
+    /// the stored choice, while the first owned car known here is driven, until the player chooses another.
+    /// </summary>
     public int CurrentCar { get; private set; }
 
+    /// <summary>The owned cars that this build knows, in the order they were won.</summary>
     public IReadOnlyList<int> Vehicles => vehicles;
     public int VehicleCount => vehicles.Count;
     public int LevelCompleteCount { get; private set; }
@@ -82,7 +89,7 @@ public sealed class Storage : PureSingleton<Storage>
     /// <summary>Pays out parked coins. An amount that cannot be paid stays for the next call.</summary>
     public void CheckSavedRewards() => TryGiveMoney(Preferences.GetInt(ParkedRewardKey), ParkedRewardKey);
 
-    /// <summary>One of the garage's cars: a stored id may name a car that there is not.</summary>
+    /// <summary>One of this build's cars: a stored id may be a newer build's.</summary>
     public bool IsValidVehicleId(int id) => Enum.IsDefined((VehicleType)id);
 
     public bool IsVehicleIdExist(int id) => vehicles.Contains(id);
@@ -92,11 +99,12 @@ public sealed class Storage : PureSingleton<Storage>
         if (!IsValidVehicleId(id) || IsVehicleIdExist(id))
             return;
 
+        stored.Add(id);
         vehicles.Add(id);
         SaveVehicles();
     }
 
-    /// <summary>Selects a car; ignored unless it is owned.</summary>
+    /// <summary>Selects a car; ignored unless it is an owned one that this build knows, other than the one driven.</summary>
     public void SetCurrentCar(int value)
     {
         if (!IsVehicleIdExist(value) || value == CurrentCar)
@@ -157,7 +165,7 @@ public sealed class Storage : PureSingleton<Storage>
 
     protected override void OnInit()
     {
-        vehicles = Helper.GetIntArray(VehiclesKey);
+        stored = Helper.GetIntArray(VehiclesKey);
         Money = Preferences.GetIntWithin(MoneyKey, 0, int.MaxValue, 0);
         LevelCompleteCount = Preferences.GetIntWithin(GlobalConst.PlayerLevelCompleteCount, 0, int.MaxValue, 0);
         MotorLevel = Preferences.GetInt("motorLevel");
@@ -173,15 +181,23 @@ public sealed class Storage : PureSingleton<Storage>
         Initialized = true;
     }
 
-    // What the garage never writes is named as damage, and mended here: the list and the choice are written again.
+    // What the garage never writes, a number below 0 or one listed twice, is named as damage, and mended here: the list and the
+    // choice are written again. A number above this build's cars is a newer build's car, and no damage.
     private void NormalizeGarageState()
     {
-        var stored = vehicles;
-        var owned = stored.Where(IsValidVehicleId).ToList();
-        vehicles = [.. owned.Distinct().DefaultIfEmpty(StarterCar)];
+        var read = stored;
+        var owned = read.Where(id => id >= 0).ToList();
+        stored = [.. owned.Distinct()];
+        vehicles = [.. stored.Where(IsValidVehicleId)];
+        if (vehicles.Count == 0)
+        {
+            stored.Add(StarterCar);
+            vehicles.Add(StarterCar);
+        }
+
         string[] damage =
         [
-            .. stored.Where(id => !IsValidVehicleId(id)).Distinct().Select(id => $"{id} is no car"),
+            .. read.Where(id => id < 0).Distinct().Select(id => $"{id} is no car"),
             .. owned.GroupBy(id => id).Where(ids => ids.Count() > 1).Select(ids => $"{ids.Key} is listed more than once"),
         ];
         if (damage.Length > 0)
@@ -189,9 +205,13 @@ public sealed class Storage : PureSingleton<Storage>
         if (Preferences.Has(CurrentCarKey) && Preferences.Has(VehiclesKey) && !owned.Contains(CurrentCar))
             Preferences.KeepDamaged(CurrentCarKey, [$"{CurrentCar} is no car owned"]);
 
-        if (!vehicles.SequenceEqual(stored))
+        if (!stored.SequenceEqual(read))
             SaveVehicles();
-        if (!IsVehicleIdExist(CurrentCar))
+        if (IsVehicleIdExist(CurrentCar))
+            return;
+        if (stored.Contains(CurrentCar))
+            CurrentCar = vehicles[0];
+        else
             SetCurrentCar(vehicles[0]);
     }
 
@@ -204,7 +224,7 @@ public sealed class Storage : PureSingleton<Storage>
 
     private void SaveVehicles()
     {
-        Helper.SetIntArray(vehicles, VehiclesKey);
+        Helper.SetIntArray(stored, VehiclesKey);
         RequestSave();
     }
 

@@ -27,11 +27,13 @@ public sealed class RewardTests : TestRun
 
     // The renderer takes the picture while the level loads; a wrong guess would leave the result's first frame to take it.
     [Theory]
-    [InlineData(40, 3)]
-    [InlineData(100, 4)]
-    public void The_car_that_the_result_window_shows_is_the_one_named_when_the_level_starts(int firstProgress, int shown)
+    [InlineData(40, 3, false)]
+    [InlineData(100, 4, false)]
+    [InlineData(100, 4, true)]
+    public void The_car_that_the_result_window_shows_is_the_one_named_when_the_level_starts(int firstProgress, int shown, bool newerCarFirst)
     {
-        SaveLoadManager.SaveFile([Item(3, firstProgress), Item(4, 0)], "CSD");
+        RewardItem[] newer = newerCarFirst ? [new() { vehicle = (VehicleType)18, step = 8, progress = 95 }] : [];
+        SaveLoadManager.SaveFile([.. newer, Item(3, firstProgress), Item(4, 0)], "CSD");
         Preferences.SetInt("rcsv", 2);
         OpenMenu();
         var result = Scenes.FindAll<CanvasLevelComplete>(includeInactive: true).Single();
@@ -54,6 +56,40 @@ public sealed class RewardTests : TestRun
         Assert.Equal((Item(3, 0).vehicle, 40), (Rewards.GetReward()!.vehicle, Rewards.GetReward()!.progress));
         Assert.Equal(40, SaveLoadManager.LoadRewardFile("CSD")!.Sum(item => item.progress));
         Assert.Equal(2, Preferences.GetInt("rcsv"));
+    }
+
+    // A newer build's car 18, owned, chosen and next to be won: both saves keep it in its place, and this build plays on without it.
+    [Fact]
+    public void A_newer_builds_car_stays_in_the_saves_and_out_of_play_while_the_wins_go_to_the_next_car_known()
+    {
+        Preferences.SetString("vehicles", "0|18|3");
+        Preferences.SetInt("currentCar", 18);
+        SaveLoadManager.SaveFile([new() { vehicle = (VehicleType)18, step = 8, progress = 95 }, Item(4, 0)], "CSD");
+        Preferences.SetInt("rcsv", 2);
+        OpenFullMenu();
+        var result = Scenes.FindAll<CanvasLevelComplete>(includeInactive: true).Single();
+        Assert.Equal(Item(0, 0).vehicle, Garage.current!.GetCarType());
+        SetOff();
+        DriveToResult();
+        Until(() => result.carImage.Sprite is not null);
+        Assert.Same(Garage.current.GetCarSprite(Item(4, 0).vehicle), result.carImage.Sprite);
+
+        Relaunch();
+        Preferences.SetInt("shopTutor", 1);
+        OpenMenu();
+        Click("Shop");
+        Until(() => ScriptedInput.CanClick("TabCars"));
+        Click("TabCars");
+        Seconds(0.5f);
+
+        var items = Garage.current!.garageItems;
+        var cells = Scenes.FindAll<ShopGarageCell>().OrderBy(cell => cell.id).Take(3).ToList();
+        Assert.Equal([(items[0].sprShop, true), (items[3].sprShop, true), (items[4].sprShop, false)],
+            cells.Select(cell => (cell.img.Sprite, cell.pointerHandler!.interactible)));
+        Assert.Equal("Complete 12 levels", cells[2].unlockText!.Text);
+        Assert.Equal([(18, 95), ((int)Item(4, 0).vehicle, 8)], SaveLoadManager.LoadRewardFile("CSD")!.Select(item => ((int)item.vehicle, item.progress)));
+        Assert.Equal(("0|18|3", 18), (Preferences.GetString("vehicles"), Preferences.GetInt("currentCar")));
+        Assert.DoesNotContain(Logged, entry => entry.Level >= LogLevel.Warning);
     }
 
     // What no build writes: each list is the one of two cars with one such piece in it; what is left is the sound value alone.

@@ -24,7 +24,7 @@ public sealed class DamagedPreferenceTests : BootedGame
         ["coins below 0"] = new("money", "ints", "-1000", () => Storage.Required.Money == 0 && !Preferences.Has("money")),
         ["coins as a text"] = new("money", "texts", "\"1000\"", () => Storage.Required.Money == 0 && !Preferences.Has("money")),
         ["completed levels below 0"] = new("lvCompleteCount", "ints", "-1", () => Storage.Required.LevelCompleteCount == 0),
-        ["a car that is none"] = new("vehicles", "texts", "\"0|99999|-3\"", () => Preferences.GetString("vehicles") == "0"),
+        ["a car that is none"] = new("vehicles", "texts", "\"0|99999|-3\"", () => Preferences.GetString("vehicles") == "0|99999"),
         ["a car listed twice"] = new("vehicles", "texts", "\"0|0\"", () => Preferences.GetString("vehicles") == "0"),
         ["the choice of a car not owned"] = new("currentCar", "ints", "7", () => Storage.Required.CurrentCar == 0),
         ["a level before the first"] = new("levels", "texts", "\"0|2|-3\"", () => Helper.GetIntArray("levels").All(level => level >= 1)),

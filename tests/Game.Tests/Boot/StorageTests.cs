@@ -9,21 +9,50 @@ public sealed class StorageTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    // A car above this build's is a newer build's: it stays in its place, and chosen it stays the stored choice, while the car
+    // driven is the first owned one that this build knows.
     [Theory]
-    [InlineData("3|-1|3|5", 7, "3|5", 3, 1)]
-    [InlineData("2|4", 4, "2|4", 4, 0)]
-    [InlineData("4|x| |7|", 7, "4|x| |7|", 7, 0)]
-    [InlineData("x", 0, "0", 0, 1)]
-    [InlineData("99999|3|18", 99999, "3", 3, 1)]
-    [InlineData("99999", 99999, "0", 0, 1)]
-    public void TheGarageIsMendedWithOneSaveAtMost(string stored, int storedCar, string vehicles, int car, int saves)
+    [InlineData("3|-1|3|5", 7, "3|5", 3, 3, 1)]
+    [InlineData("2|4", 4, "2|4", 4, 4, 0)]
+    [InlineData("4|x| |7|", 7, "4|x| |7|", 7, 7, 0)]
+    [InlineData("x", 0, "0", 0, 0, 1)]
+    [InlineData("0|18", 18, "0|18", 18, 0, 0)]
+    [InlineData("99999|3|18", 99999, "99999|3|18", 99999, 3, 0)]
+    [InlineData("99999", 99999, "99999|0", 99999, 0, 1)]
+    [InlineData("5|18|-2|18", 18, "5|18", 18, 5, 1)]
+    [InlineData("0|18", 19, "0|18", 0, 0, 1)]
+    public void TheGarageIsMendedWithOneSaveAtMost(string stored, int storedCar, string vehicles, int choice, int car, int saves)
     {
         Preferences.SetString("vehicles", stored);
         Preferences.SetInt("currentCar", storedCar);
 
         Assert.Equal(car, Storage.Required.CurrentCar);
 
-        Assert.Equal((vehicles, car, saves), (Preferences.GetString("vehicles"), Preferences.GetInt("currentCar"), files.DurableWrites.Count));
+        Assert.Equal((vehicles, choice, saves), (Preferences.GetString("vehicles"), Preferences.GetInt("currentCar"), files.DurableWrites.Count));
+    }
+
+    [Fact]
+    public void ANewerBuildsCarIsNeitherCountedNorChosenAndStaysStoredUntilAnotherIsChosen()
+    {
+        Preferences.SetString("vehicles", "0|18|3");
+        Preferences.SetInt("currentCar", 18);
+        var storage = Storage.Required;
+
+        storage.SetCurrentCar(18);
+        storage.SetCurrentCar(0);
+        storage.AddVehicle(5);
+        storage.AddVehicle(18);
+        Assert.Equal([0, 3, 5], storage.Vehicles);
+        Assert.Equal((3, 0), (storage.VehicleCount, storage.CurrentCar));
+        Assert.False(storage.IsVehicleIdExist(18));
+        Assert.Equal(("0|18|3|5", 18), (Preferences.GetString("vehicles"), Preferences.GetInt("currentCar")));
+
+        storage.SetCurrentCar(3);
+        game.Restart();
+
+        Assert.Equal(3, Storage.Required.CurrentCar);
+        Assert.Equal(("0|18|3|5", 3), (Preferences.GetString("vehicles"), Preferences.GetInt("currentCar")));
+        Assert.DoesNotContain(game.Logged, entry => entry.Level >= LogLevel.Warning);
     }
 
     [Fact]

@@ -41,10 +41,14 @@ public sealed class RewardController : Component
 
     private static CanvasMessage? Messages => CanvasMessage.current.IfExists;
 
-    public RewardItem? GetReward() => levelRewards.FirstOrDefault();
+    /// <summary>
+    /// The next car to be won: the first of the list that this build knows. A newer build's car keeps its place and its progress
+    /// in the list, out of play here.
+    /// </summary>
+    public RewardItem? GetReward() => CarsToWin().FirstOrDefault();
 
     /// <summary>The car that the result window of the next win shows: one won at the last win leaves the list first.</summary>
-    public RewardItem? GetRewardAfterWin() => levelRewards is [{ progress: >= Complete }, ..] ? levelRewards.ElementAtOrDefault(1) : GetReward();
+    public RewardItem? GetRewardAfterWin() => CarsToWin().SkipWhile((item, place) => place == 0 && item.progress >= Complete).FirstOrDefault();
 
     public int GetCoinReward() => payReward;
     public int GetRewardToPay() => payReward;
@@ -54,7 +58,7 @@ public sealed class RewardController : Component
     public IEnumerable<(VehicleType Vehicle, int Wins)> WinsToGo()
     {
         var wins = 0;
-        foreach (var item in levelRewards)
+        foreach (var item in CarsToWin())
         {
             if (item.progress < NearlyComplete && item.step <= 0)
                 yield break;
@@ -243,13 +247,15 @@ public sealed class RewardController : Component
             StoreVersion();
     }
 
+    private IEnumerable<RewardItem> CarsToWin() => levelRewards.Where(item => Enum.IsDefined(item.vehicle));
+
     private void AdvanceRewardCar()
     {
-        if (levelRewards.Count == 0)
+        if (GetReward() is not { } first)
             return;
         // A won car stays in the list until the next win, so that the result window can show it.
-        if (levelRewards[0].progress >= Complete)
-            levelRewards.RemoveAt(0);
+        if (first.progress >= Complete)
+            levelRewards.Remove(first);
 
         if (GetReward() is { } next && (next.progress += next.step) >= NearlyComplete)
         {
