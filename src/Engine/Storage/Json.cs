@@ -167,6 +167,7 @@ public static partial class Json
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, // "unsafe" only for text that is pasted into HTML
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { UseFields } },
+        Converters = { new WholeNumbers() },
     };
 
     private static void UseFields(JsonTypeInfo contract)

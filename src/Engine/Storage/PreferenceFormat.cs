@@ -94,9 +94,15 @@ internal static class PreferenceFormat
         switch (table)
         {
             case Ints when kind == JsonValueKind.Number:
-                if (element.TryGetInt32(out int number) || TryGetWhole(element.GetRawText(), out number, out bool fraction))
+                if (element.TryGetInt32(out int number))
                 {
                     value = number;
+                    return null;
+                }
+
+                if (WholeNumber.TryParse(element.GetRawText(), int.MinValue, int.MaxValue, out long whole, out bool fraction))
+                {
+                    value = (int)whole;
                     return null;
                 }
 
@@ -139,41 +145,6 @@ internal static class PreferenceFormat
             JsonValueKind.Array => $"a list where {belongs} belongs",
             _ => $"a table where {belongs} belongs",
         };
-    }
-
-    // A whole number may be written with a point or an exponent, as "5.0" or "1.9984392E7"; read exactly, so that no fraction is
-    // rounded away. The text is a JSON number already.
-    private static bool TryGetWhole(string number, out int whole, out bool fraction)
-    {
-        (whole, fraction) = (0, false);
-        int exponentAt = number.IndexOfAny(['e', 'E']);
-        string mantissa = exponentAt < 0 ? number : number[..exponentAt];
-        bool negative = mantissa.StartsWith('-');
-        string[] parts = mantissa.TrimStart('-').Split('.');
-        string fractionDigits = parts.Length > 1 ? parts[1] : "";
-        string digits = (parts[0] + fractionDigits).Trim('0');
-        if (digits.Length == 0)
-            return true;
-
-        // An exponent past an int's range leaves a fraction or a size beyond any whole number that fits.
-        var culture = System.Globalization.CultureInfo.InvariantCulture;
-        if (!int.TryParse(exponentAt < 0 ? "0" : number[(exponentAt + 1)..], System.Globalization.NumberStyles.AllowLeadingSign, culture, out int exponent))
-        {
-            fraction = number[exponentAt + 1] == '-';
-            return false;
-        }
-
-        // The value is digits x 10^scale, its digits without the zeros at either end.
-        long scale = (long)exponent - fractionDigits.Length + ((parts[0] + fractionDigits).TrimStart('0').Length - digits.Length);
-        fraction = scale < 0;
-        if (fraction || digits.Length + scale > 10)
-            return false;
-
-        long size = long.Parse(digits + new string('0', (int)scale), culture);
-        if ((negative ? -size : size) is < int.MinValue or > int.MaxValue)
-            return false;
-        whole = (int)(negative ? -size : size);
-        return true;
     }
 
     // Invalid UTF-8, or an escaped surrogate without its pair, shows only when the text is taken.
