@@ -18,9 +18,11 @@ internal static class PreferenceFormat
         WriteIndented = true,
     });
 
-    public static byte[] Write(SortedDictionary<string, object> values)
+    /// <param name="unknown">The members of the file besides the tables, written after them as they were read.</param>
+    public static byte[] Write(SortedDictionary<string, object> values, UnknownMembers? unknown = null)
     {
-        return JsonSerializer.SerializeToUtf8Bytes(new Tables(Table<int>(), Table<float>(), Table<string>()), Options.Value);
+        var tables = new Tables(Table<int>(), Table<float>(), Table<string>()) { Unknown = unknown is { Count: > 0 } ? unknown : null };
+        return JsonSerializer.SerializeToUtf8Bytes(tables, Options.Value);
 
         Dictionary<string, T> Table<T>() => values.Where(pair => pair.Value is T).ToDictionary(pair => pair.Key, pair => (T)pair.Value);
     }
@@ -28,10 +30,11 @@ internal static class PreferenceFormat
     /// <summary>
     /// Reads the tables entry by entry. An entry that is not of its table's type, or whose key or text is not valid Unicode, is
     /// dropped alone and noted in <paramref name="damage"/>, as is a key given a second time.
-    /// A table that is missing is taken to be empty, and noted too.
+    /// A table that is missing is taken to be empty, and noted too. Any other member but the check, such as a newer build's, goes to
+    /// <paramref name="unknown"/>, to be written back.
     /// </summary>
     /// <exception cref="JsonException">The bytes are not JSON, or not an object that holds any of the tables, or one of another shape.</exception>
-    public static SortedDictionary<string, object> Read(byte[] bytes, ICollection<string> damage)
+    public static SortedDictionary<string, object> Read(byte[] bytes, ICollection<string> damage, UnknownMembers? unknown = null)
     {
         // A byte-order mark, such as an editor may add, is no damage.
         ReadOnlyMemory<byte> text = bytes.AsMemory();
@@ -47,8 +50,16 @@ internal static class PreferenceFormat
         var tables = new HashSet<string>(StringComparer.Ordinal);
         foreach (var table in root.EnumerateObject())
         {
-            if (!TryGetText(() => table.Name, out var name) || name is not (Ints or Floats or Texts))
+            if (!TryGetText(() => table.Name, out var name))
                 continue;
+            if (name is not (Ints or Floats or Texts))
+            {
+                // The check is the writer's own, and is written anew at each save.
+                if (unknown != null && name != SaveCheck.MemberName)
+                    unknown[name] = table.Value.Clone();
+                continue;
+            }
+
             if (table.Value.ValueKind != JsonValueKind.Object)
                 throw new JsonException($"The table '{name}' is not a table.");
 
@@ -162,5 +173,9 @@ internal static class PreferenceFormat
         }
     }
 
-    private sealed record Tables(Dictionary<string, int> Ints, Dictionary<string, float> Floats, Dictionary<string, string> Texts);
+    private sealed record Tables(Dictionary<string, int> Ints, Dictionary<string, float> Floats, Dictionary<string, string> Texts)
+    {
+        [JsonExtensionData]
+        public UnknownMembers? Unknown { get; init; }
+    }
 }

@@ -94,6 +94,36 @@ public sealed class JsonTests
         Assert.ThrowsAny<JsonException>(() => Json.Read<Record>("""{"ticks":9.223372036854775808e18}"""));
     }
 
+    // What a newer build adds, at any depth, goes back as it was, after the record's own members; a record that keeps none ignores it.
+    [Fact]
+    public void ARecordThatKeepsUnknownMembersWritesThemBack()
+    {
+        const string Text = """{"newer":[1,{"x":"é\n"}],"level":3,"inner":[{"glow":null,"level":1},{"level":2}],"plain":{"gone":1,"level":4}}""";
+
+        foreach (var record in new[] { Json.Read<Keeping>(Text)!, Json.Read<Keeping>(Text, [])! })
+        {
+            Assert.Equal(
+                """{"level":3,"inner":[{"level":1,"glow":null},{"level":2}],"plain":{"level":4},"newer":[1,{"x":"é\n"}]}""",
+                Json.Write(record));
+            Assert.Equal(["newer"], Json.UnknownMembersOf(record)!.Keys);
+            Assert.Null(Json.UnknownMembersOf(record.inner[1]));
+        }
+    }
+
+    public sealed class Keeping
+    {
+        public int level;
+        public List<KeepingEntry> inner = [];
+        public Inner plain = new();
+        public UnknownMembers? unknown;
+    }
+
+    public sealed class KeepingEntry
+    {
+        public int level;
+        public UnknownMembers? unknown;
+    }
+
     public sealed class Record : RecordBase
     {
         public readonly int constant = 1;
