@@ -119,15 +119,13 @@ public sealed class NewerSaveTests : TestGame
     [MemberData(nameof(WholeNumbers))]
     public void AWholeNumberWithAPointOrAnExponentIsThatNumber(string kind, string text)
     {
-        string read;
         switch (kind)
         {
             case "parts":
                 File.WriteAllText(PartsPath, text);
                 VehiclePartDataSetupService.SaveShopVersion(2);
                 Assert.True(new VehiclePartDataSetupService().TryLoadOrMigrate(new VehiclePlayerSetupDefault(), out var parts));
-                read = Json.Write(parts);
-                Assert.Equal("""{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", read);
+                Assert.Equal("""{"shopVersion":2,"data":[{"type":1,"currentVersion":1,"versions":[{"version":0,"parts":[{"type":3,"equippedPart":2,"unlocked":[1,2]}]}]}]}""", Json.Write(parts));
                 break;
             case "upgrades":
                 Preferences.SetString(PlayerVehicleUpgradeStorage.Key, text);
