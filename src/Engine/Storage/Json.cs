@@ -12,7 +12,8 @@ namespace Crumple.Engine;
 /// <summary>
 /// JSON for plain records; safe on any thread. Stored are the writable fields that are public or marked <see cref="StoredAttribute"/>,
 /// in declaration order, base class first; enumerations as numbers. Properties, dictionaries and fields marked
-/// <see cref="NonSerializedAttribute"/> are left out. A null text, list or record is written, and read back, as an empty one.
+/// <see cref="NonSerializedAttribute"/> are left out. A null text, list or record is written, and read back, as an empty one. A record
+/// with a field of <see cref="UnknownMembers"/> keeps in it the members that it does not have, and writes them after its own.
 /// </summary>
 public static partial class Json
 {
@@ -24,7 +25,10 @@ public static partial class Json
     public static string Write(object record, bool indented = false) =>
         JsonSerializer.Serialize(record, record.GetType(), (indented ? Indented : Compact).Value);
 
-    /// <summary>Unknown members are ignored and missing ones keep the constructor's values. The text "null" gives no record.</summary>
+    /// <summary>
+    /// Unknown members are ignored, but for a record that keeps them, and missing ones keep the constructor's values. The text "null"
+    /// gives no record.
+    /// </summary>
     /// <exception cref="JsonException">The text is not JSON, or a member has the wrong type.</exception>
     public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, Compact.Value);
 
@@ -167,6 +171,7 @@ public static partial class Json
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, // "unsafe" only for text that is pasted into HTML
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { UseFields } },
+        Converters = { new WholeNumbers() },
     };
 
     private static void UseFields(JsonTypeInfo contract)
@@ -183,6 +188,30 @@ public static partial class Json
             member.Set = (record, value) => field.SetValue(record, WithoutNulls(value, field.FieldType));
             contract.Properties.Add(member);
         }
+
+        if (UnknownMembersField(contract.Type) is { } unknown)
+        {
+            var members = contract.CreateJsonPropertyInfo(typeof(UnknownMembers), unknown.Name);
+            members.IsExtensionData = true;
+            members.Get = unknown.GetValue;
+            members.Set = unknown.SetValue;
+            contract.Properties.Add(members);
+        }
+    }
+
+    /// <summary>The members that a record read did not know, or null when there were none or its type keeps none.</summary>
+    public static UnknownMembers? UnknownMembersOf(object record) =>
+        UnknownMembersField(record.GetType())?.GetValue(record) is UnknownMembers { Count: > 0 } members ? members : null;
+
+    private static FieldInfo? UnknownMembersField(Type type)
+    {
+        for (var at = type; at != null; at = at.BaseType)
+        {
+            if (at.GetFields(DeclaredFields).FirstOrDefault(field => field.FieldType == typeof(UnknownMembers) && !field.IsInitOnly) is { } field)
+                return field;
+        }
+
+        return null;
     }
 
     // A record, read and written by its stored fields; a nullable one goes through the record it holds.
@@ -205,6 +234,7 @@ public static partial class Json
         && !field.IsInitOnly
         && !field.IsDefined(typeof(NonSerializedAttribute))
         && !field.FieldType.IsAssignableTo(typeof(IDictionary))
+        && field.FieldType != typeof(UnknownMembers)
         && !field.FieldType.IsAssignableTo(typeof(Delegate));
 
     private static object? WithoutNulls(object? value, Type type)
@@ -233,6 +263,18 @@ public static partial class Json
             return Array.CreateInstanceFromArrayType(type, 0);
 
         return type.GetConstructor(DeclaredFields, Type.EmptyTypes)?.Invoke(null) ?? RuntimeHelpers.GetUninitializedObject(type);
+    }
+}
+
+/// <summary>
+/// What a record read held that its type does not have, such as a member that a newer build adds: kept as it was, in its order, so that
+/// writing the record back loses nothing. Written after the record's own members.
+/// </summary>
+public sealed class UnknownMembers : Dictionary<string, JsonElement>
+{
+    public UnknownMembers()
+        : base(StringComparer.Ordinal)
+    {
     }
 }
 

@@ -18,9 +18,11 @@ internal static class PreferenceFormat
         WriteIndented = true,
     });
 
-    public static byte[] Write(SortedDictionary<string, object> values)
+    /// <param name="unknown">The members of the file besides the tables, written after them as they were read.</param>
+    public static byte[] Write(SortedDictionary<string, object> values, UnknownMembers? unknown = null)
     {
-        return JsonSerializer.SerializeToUtf8Bytes(new Tables(Table<int>(), Table<float>(), Table<string>()), Options.Value);
+        var tables = new Tables(Table<int>(), Table<float>(), Table<string>()) { Unknown = unknown is { Count: > 0 } ? unknown : null };
+        return JsonSerializer.SerializeToUtf8Bytes(tables, Options.Value);
 
         Dictionary<string, T> Table<T>() => values.Where(pair => pair.Value is T).ToDictionary(pair => pair.Key, pair => (T)pair.Value);
     }
@@ -28,14 +30,16 @@ internal static class PreferenceFormat
     /// <summary>
     /// Reads the tables entry by entry. An entry that is not of its table's type, or whose key or text is not valid Unicode, is
     /// dropped alone and noted in <paramref name="damage"/>, as is a key given a second time.
-    /// A table that is missing is taken to be empty, and noted too.
+    /// A table that is missing is taken to be empty, and noted too. Any other member but the check, such as a newer build's, goes to
+    /// <paramref name="unknown"/>, to be written back.
     /// </summary>
     /// <param name="backup">
     /// The values of the copy before, which read whole, or null: a table that is missing, and an entry that is dropped, is taken from
     /// there where it is of the table's type.
     /// </param>
     /// <exception cref="JsonException">The bytes are not JSON, or not an object that holds any of the tables, or one of another shape.</exception>
-    public static SortedDictionary<string, object> Read(byte[] bytes, ICollection<string> damage, Func<SortedDictionary<string, object>?>? backup = null)
+    public static SortedDictionary<string, object> Read(byte[] bytes, ICollection<string> damage, Func<SortedDictionary<string, object>?>? backup = null,
+        UnknownMembers? unknown = null)
     {
         // A byte-order mark, such as an editor may add, is no damage.
         ReadOnlyMemory<byte> text = bytes.AsMemory();
@@ -52,8 +56,16 @@ internal static class PreferenceFormat
         var lost = new List<(string Table, string Key, string Damage)>();
         foreach (var table in root.EnumerateObject())
         {
-            if (!TryGetText(() => table.Name, out var name) || name is not (Ints or Floats or Texts))
+            if (!TryGetText(() => table.Name, out var name))
                 continue;
+            if (name is not (Ints or Floats or Texts))
+            {
+                // The check is the writer's own, and is written anew at each save.
+                if (unknown != null && name != SaveCheck.MemberName)
+                    unknown[name] = table.Value.Clone();
+                continue;
+            }
+
             if (table.Value.ValueKind != JsonValueKind.Object)
                 throw new JsonException($"The table '{name}' is not a table.");
 
@@ -119,9 +131,15 @@ internal static class PreferenceFormat
         switch (table)
         {
             case Ints when kind == JsonValueKind.Number:
-                if (element.TryGetInt32(out int number) || TryGetWhole(element.GetRawText(), out number, out bool fraction))
+                if (element.TryGetInt32(out int number))
                 {
                     value = number;
+                    return null;
+                }
+
+                if (WholeNumber.TryParse(element.GetRawText(), int.MinValue, int.MaxValue, out long whole, out bool fraction))
+                {
+                    value = (int)whole;
                     return null;
                 }
 
@@ -166,41 +184,6 @@ internal static class PreferenceFormat
         };
     }
 
-    // A whole number may be written with a point or an exponent, as "5.0" or "1.9984392E7"; read exactly, so that no fraction is
-    // rounded away. The text is a JSON number already.
-    private static bool TryGetWhole(string number, out int whole, out bool fraction)
-    {
-        (whole, fraction) = (0, false);
-        int exponentAt = number.IndexOfAny(['e', 'E']);
-        string mantissa = exponentAt < 0 ? number : number[..exponentAt];
-        bool negative = mantissa.StartsWith('-');
-        string[] parts = mantissa.TrimStart('-').Split('.');
-        string fractionDigits = parts.Length > 1 ? parts[1] : "";
-        string digits = (parts[0] + fractionDigits).Trim('0');
-        if (digits.Length == 0)
-            return true;
-
-        // An exponent past an int's range leaves a fraction or a size beyond any whole number that fits.
-        var culture = System.Globalization.CultureInfo.InvariantCulture;
-        if (!int.TryParse(exponentAt < 0 ? "0" : number[(exponentAt + 1)..], System.Globalization.NumberStyles.AllowLeadingSign, culture, out int exponent))
-        {
-            fraction = number[exponentAt + 1] == '-';
-            return false;
-        }
-
-        // The value is digits x 10^scale, its digits without the zeros at either end.
-        long scale = (long)exponent - fractionDigits.Length + ((parts[0] + fractionDigits).TrimStart('0').Length - digits.Length);
-        fraction = scale < 0;
-        if (fraction || digits.Length + scale > 10)
-            return false;
-
-        long size = long.Parse(digits + new string('0', (int)scale), culture);
-        if ((negative ? -size : size) is < int.MinValue or > int.MaxValue)
-            return false;
-        whole = (int)(negative ? -size : size);
-        return true;
-    }
-
     // Invalid UTF-8, or an escaped surrogate without its pair, shows only when the text is taken.
     private static bool TryGetText(Func<string?> get, out string text)
     {
@@ -216,5 +199,9 @@ internal static class PreferenceFormat
         }
     }
 
-    private sealed record Tables(Dictionary<string, int> Ints, Dictionary<string, float> Floats, Dictionary<string, string> Texts);
+    private sealed record Tables(Dictionary<string, int> Ints, Dictionary<string, float> Floats, Dictionary<string, string> Texts)
+    {
+        [JsonExtensionData]
+        public UnknownMembers? Unknown { get; init; }
+    }
 }

@@ -4,6 +4,9 @@ namespace Crumple.Engine;
 public sealed class PreferenceStore
 {
     private readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
+
+    // What the file holds besides the tables, such as a newer build's member, which each save writes back as it was read.
+    private UnknownMembers unknown = new();
     private readonly LatestWriter writer;
     private readonly AtomicFile file;
     private readonly string name;
@@ -78,8 +81,9 @@ public sealed class PreferenceStore
 
     public void DeleteAll()
     {
-        changed |= values.Count > 0;
+        changed |= values.Count > 0 || unknown.Count > 0;
         values.Clear();
+        unknown.Clear();
     }
 
     /// <summary>Writes the values as they are now, if any changed. A failure is logged, and the next save tries again.</summary>
@@ -91,7 +95,7 @@ public sealed class PreferenceStore
         if (unnamed != null)
             Note([]);
         changed = false;
-        writer.Write(SaveCheck.InJson.Seal(PreferenceFormat.Write(values)));
+        writer.Write(SaveCheck.InJson.Seal(PreferenceFormat.Write(values, unknown)));
     }
 
     /// <summary>Saves, and returns once the file is on the device.</summary>
@@ -146,11 +150,12 @@ public sealed class PreferenceStore
 
         var found = new List<string>(damage);
         damage.Clear();
+        var others = new UnknownMembers();
         decodingFile = true;
         try
         {
-            var read = PreferenceFormat.Read(bytes, found, backup);
-            (loaded, damageRead) = (bytes, found);
+            var read = PreferenceFormat.Read(bytes, found, backup, others);
+            (loaded, damageRead, unknown) = (bytes, found, others);
             return read;
         }
         finally

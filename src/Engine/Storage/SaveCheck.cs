@@ -13,6 +13,9 @@ namespace Crumple.Engine;
 /// </summary>
 public abstract class SaveCheck
 {
+    /// <summary>The name of the check's member in JSON, which no save uses for anything else.</summary>
+    public const string MemberName = "check";
+
     /// <summary>The last member of the JSON object at the root, <c>"check":"89abcdef"</c>, over every byte before its comma.</summary>
     public static readonly SaveCheck InJson = new JsonMember();
 
@@ -32,7 +35,7 @@ public abstract class SaveCheck
 
     private sealed class JsonMember : SaveCheck
     {
-        private const string Name = "check";
+        private const string Name = MemberName;
         private const int Digits = 8;
 
         public override byte[] Seal(byte[] bytes)

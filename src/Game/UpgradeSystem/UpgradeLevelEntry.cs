@@ -15,4 +15,7 @@ public struct UpgradeLevelEntry(UpgradeId id, int level, int ownedLevel = 0, int
     /// <summary>Added by power-ups.</summary>
     [NonSerialized]
     public int bonusLevel = bonusLevel;
+
+    /// <summary>What a newer build wrote here that this one does not know, written back as it was read.</summary>
+    public UnknownMembers? unknown;
 }

@@ -34,7 +34,12 @@ public class EngineJsonSerializer : ISerializer
         if (string.IsNullOrWhiteSpace(text))
             throw new InvalidDataException("Serialized JSON is empty.");
 
-        return (damage == null ? Json.Read<T>(text) : Json.Read<T>(text, damage)) ?? throw new InvalidDataException($"JSON did not contain a valid {typeof(T).FullName}.");
+        var record = (damage == null ? Json.Read<T>(text) : Json.Read<T>(text, damage)) ?? throw new InvalidDataException($"JSON did not contain a valid {typeof(T).FullName}.");
+
+        // The check is sealed anew at each save; kept as a member it would be written twice.
+        if (Check != null)
+            Json.UnknownMembersOf(record)?.Remove(SaveCheck.MemberName);
+        return record;
     }
 
     private static void ValidateRootType<T>()

@@ -53,6 +53,77 @@ public sealed class JsonTests
             Assert.Equal(2, kept.level);
     }
 
+    // As the preferences read them: a build, or a hand editor, may write a whole number with a point or an exponent.
+    [Theory]
+    [InlineData("5.0", 5)]
+    [InlineData("1e0", 1)]
+    [InlineData("2E0", 2)]
+    [InlineData("-0.40e+2", -40)]
+    [InlineData("2147483647.000", int.MaxValue)]
+    [InlineData("-0.0", 0)]
+    public void AWholeNumberIsThatNumberHoweverItIsWritten(string number, int whole)
+    {
+        string text = $$$"""{"ticks":{{{number}}},"day":{{{number}}},"inner":{"level":{{{number}}}}}""";
+
+        foreach (var record in new[] { Json.Read<Record>(text)!, Json.Read<Record>(text, [])! })
+            Assert.Equal((whole, (DayOfWeek)whole, whole), (record.ticks, record.day, record.inner!.level));
+    }
+
+    [Theory]
+    [InlineData("5.5")]
+    [InlineData("1e-1")]
+    [InlineData("2147483648")]
+    [InlineData("2.147483648e9")]
+    [InlineData("1e99999999999")]
+    [InlineData("1e-99999999999")]
+    public void ANumberThatIsNoWholeNumberOfTheFieldIsNotRead(string number)
+    {
+        string text = $$$"""{"inner":{"level":{{{number}}}}}""";
+        var damage = new List<string>();
+
+        Assert.ThrowsAny<JsonException>(() => Json.Read<Record>(text));
+        Assert.Equal(7, Json.Read<Record>(text, damage)!.inner!.level);
+        Assert.Equal(["inner.level cannot be read and takes its default"], damage);
+    }
+
+    [Fact]
+    public void ALongIsReadExactlyToItsLimits()
+    {
+        Assert.Equal(long.MaxValue, Json.Read<Record>("""{"ticks":9.223372036854775807e18}""")!.ticks);
+        Assert.Equal(638_000_000_000_000_000L, Json.Read<Record>("""{"ticks":6.38E17}""")!.ticks);
+        Assert.ThrowsAny<JsonException>(() => Json.Read<Record>("""{"ticks":9.223372036854775808e18}"""));
+    }
+
+    // What a newer build adds, at any depth, goes back as it was, after the record's own members; a record that keeps none ignores it.
+    [Fact]
+    public void ARecordThatKeepsUnknownMembersWritesThemBack()
+    {
+        const string Text = """{"newer":[1,{"x":"é\n"}],"level":3,"inner":[{"glow":null,"level":1},{"level":2}],"plain":{"gone":1,"level":4}}""";
+
+        foreach (var record in new[] { Json.Read<Keeping>(Text)!, Json.Read<Keeping>(Text, [])! })
+        {
+            Assert.Equal(
+                """{"level":3,"inner":[{"level":1,"glow":null},{"level":2}],"plain":{"level":4},"newer":[1,{"x":"é\n"}]}""",
+                Json.Write(record));
+            Assert.Equal(["newer"], Json.UnknownMembersOf(record)!.Keys);
+            Assert.Null(Json.UnknownMembersOf(record.inner[1]));
+        }
+    }
+
+    public sealed class Keeping
+    {
+        public int level;
+        public List<KeepingEntry> inner = [];
+        public Inner plain = new();
+        public UnknownMembers? unknown;
+    }
+
+    public sealed class KeepingEntry
+    {
+        public int level;
+        public UnknownMembers? unknown;
+    }
+
     public sealed class Record : RecordBase
     {
         public readonly int constant = 1;

@@ -8,6 +8,8 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
 {
     public int shopVersion;
     public List<VehicleSetupSave> data = [];
+    /// <summary>What a newer build wrote here that this one does not know, written back as it was read.</summary>
+    public UnknownMembers? unknown;
 
     /// <summary>Damage inside the file was read past, so that the file differs from the record and is to be written again.</summary>
     public bool ReadPastDamage { get; private set; }
@@ -74,6 +76,8 @@ public sealed class VehicleSetupSave
     public VehicleType type;
     public VehicleVersionType currentVersion;
     public List<VehicleVersionSetupSave> versions = [];
+    /// <summary>What a newer build wrote here that this one does not know, written back as it was read.</summary>
+    public UnknownMembers? unknown;
 }
 
 [Serializable]
@@ -82,6 +86,8 @@ public sealed class VehicleVersionSetupSave
     [Identity]
     public VehicleVersionType version;
     public List<VehiclePartSetupSave> parts = [];
+    /// <summary>What a newer build wrote here that this one does not know, written back as it was read.</summary>
+    public UnknownMembers? unknown;
 }
 
 [Serializable]
@@ -93,4 +99,7 @@ public sealed class VehiclePartSetupSave
 
     /// <summary>Owned beyond the default, in the order in which they became owned.</summary>
     public int[] unlocked = [];
+
+    /// <summary>What a newer build wrote here that this one does not know, written back as it was read.</summary>
+    public UnknownMembers? unknown;
 }

@@ -32,7 +32,7 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
     public void Load()
     {
         var (stored, damaged) = persistenceEnabled ? Read(Preferences.GetString(Key)) : (null, false);
-        saveRoot = new() { vehicles = stored?.vehicles ?? [] };
+        saveRoot = new() { vehicles = stored?.vehicles ?? [], unknown = stored?.unknown };
         byVehicle.Clear();
         entryIndices.Clear();
         foreach (var car in saveRoot.vehicles)

@@ -5,6 +5,8 @@ public sealed class UpgradesSaveRoot
 {
     public int version = 1;
     public List<VehicleUpgradesSave> vehicles = [];
+    /// <summary>What a newer build wrote here that this one does not know, written back as it was read.</summary>
+    public UnknownMembers? unknown;
 
     /// <summary>
     /// Drops a car or upgrade below 0, which no build stores, with what it holds, as a default in its place could name one that is
@@ -38,4 +40,6 @@ public sealed class VehicleUpgradesSave
     [Identity]
     public VehicleType vehicle;
     public List<UpgradeLevelEntry> entries = [];
+    /// <summary>What a newer build wrote here that this one does not know, written back as it was read.</summary>
+    public UnknownMembers? unknown;
 }

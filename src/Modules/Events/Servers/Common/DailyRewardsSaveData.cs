@@ -14,6 +14,9 @@ public sealed record DailyRewardsSaveData : IValidatedRecord
     /// <summary>0 before the first claim.</summary>
     public long lastClaimUtcTicks;
 
+    /// <summary>What a newer build wrote here that this one does not know, written back as it was read.</summary>
+    public UnknownMembers? unknown;
+
     // No claim takes the count below 0; from below it, each claim would pay the bonus reward until the count is back at 0.
     bool IValidatedRecord.IsValid => claimedRewards >= 0;
 }

@@ -72,7 +72,7 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
     private TimeEventGroupSaveData WithMends(TimeEventGroupSaveData saved) => mended.Count == 0 ? saved : saved with
     {
         events = saved.events.Select((entry, index) =>
-            mended.TryGetValue(index, out string? text) ? new() { eventId = entry.eventId, stateJson = text } : entry).ToList(),
+            mended.TryGetValue(index, out string? text) ? new() { eventId = entry.eventId, stateJson = text, unknown = entry.unknown } : entry).ToList(),
     };
 
     // A failed read leaves nothing cached, so an unreadable file is never overwritten with an empty record. Once the storage has
@@ -118,8 +118,8 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
 
         public Task Save<T>(T data) where T : class => owner.Write(saved =>
         {
-            var entry = new TimeEventGroupEventSaveData { eventId = eventId, stateJson = Json.Write(data) };
             int index = saved.events.FindIndex(IsOwn);
+            var entry = new TimeEventGroupEventSaveData { eventId = eventId, stateJson = Json.Write(data), unknown = index < 0 ? null : saved.events[index].unknown };
             return saved with { events = index < 0 ? [.. saved.events, entry] : [.. saved.events[..index], entry, .. saved.events[(index + 1)..]] };
         });
 

@@ -7,6 +7,8 @@ public sealed class TimeEventGroupEventSaveData
 {
     public string eventId = "";
     public string stateJson = "";
+    /// <summary>What a newer build wrote here that this one does not know, written back as it was read.</summary>
+    public UnknownMembers? unknown;
 }
 
 /// <summary>A group's file. A record that has been handed to the storage is never changed; a save makes a new one.</summary>
@@ -24,6 +26,8 @@ public sealed record TimeEventGroupSaveData : IValidatedRecord
     public long stackStartedUtcTicks;
     public List<TimeEventGroupEventSaveData> events = [];
     public int nextEventIndex;
+    /// <summary>What a newer build wrote here that this one does not know, written back as it was read.</summary>
+    public UnknownMembers? unknown;
 
     /// <summary>Damage inside the file was read past, so that the file differs from the record and is to be written again.</summary>
     public bool ReadPastDamage { get; private set; }
