@@ -7,17 +7,21 @@ namespace Crumple.Engine;
 /// <summary>
 /// A CRC-32 of a save's own bytes, written into the save in a form that its readers, those of earlier builds among them, pass over:
 /// a byte changed anywhere makes the whole file damage, where the file's readers alone might take it for another valid file. The
-/// check is found by the bytes at the file's end alone, so that damage elsewhere cannot hide it, and damage to those bytes leaves
-/// a file that either does not read or fails its check. An earlier build writes its files whole from what it read, without the
-/// check, so a file that it changed never carries a check that no longer fits.
+/// check is found only where it is written, so that damage elsewhere cannot hide it, and damage to its own bytes leaves a file that
+/// either does not read or fails its check. An earlier build writes its files whole from what it read, without the check, so a
+/// file that it changed never carries a check that no longer fits.
 /// </summary>
 public abstract class SaveCheck
 {
     /// <summary>The last member of the JSON object at the root, <c>"check":"89abcdef"</c>, over every byte before its comma.</summary>
     public static readonly SaveCheck InJson = new JsonMember();
 
-    /// <summary>Eight bytes after the end of a binary stream, whose readers stop at its end record: a mark and the CRC-32 of the rest.</summary>
-    public static readonly SaveCheck AfterStream = new Trailer();
+    /// <summary>
+    /// Eight bytes right after the end record of a binary stream, whose readers stop there: a mark and the CRC-32 of the stream.
+    /// Other bytes after the end record, which hold no check where it is written, are taken for those of an earlier install.
+    /// </summary>
+    /// <param name="endOf">Where the stream's end record ends; null when the bytes hold no stream that reads to its end.</param>
+    public static SaveCheck AfterStream(Func<byte[], int?> endOf) => new Trailer(endOf);
 
     /// <summary>The bytes with their check.</summary>
     public abstract byte[] Seal(byte[] bytes);
@@ -132,7 +136,7 @@ public abstract class SaveCheck
         }
     }
 
-    private sealed class Trailer : SaveCheck
+    private sealed class Trailer(Func<byte[], int?> endOf) : SaveCheck
     {
         private static readonly byte[] Mark = "CRC:"u8.ToArray();
         private const int Length = 8;
@@ -146,11 +150,29 @@ public abstract class SaveCheck
 
         public override bool? Holds(byte[] bytes)
         {
-            if (bytes.Length < Length || !bytes.AsSpan(bytes.Length - Length, Mark.Length).SequenceEqual(Mark))
+            if (Covered(bytes) is not int covered)
                 return null;
-            return BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4)) == Crc(bytes.AsSpan(0, bytes.Length - Length));
+            return bytes.Length - covered == Length && bytes.AsSpan(covered, Mark.Length).SequenceEqual(Mark)
+                && BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4)) == Crc(bytes.AsSpan(0, covered));
         }
 
-        public override byte[] Content(byte[] bytes) => Holds(bytes) == null ? bytes : bytes[..^Length];
+        public override byte[] Content(byte[] bytes) => Covered(bytes) is int covered ? bytes[..covered] : bytes;
+
+        // Where the bytes that the check covers end; null when the bytes carry no check. The check is looked for right after the
+        // end record, where it is written: eight bytes there, whatever their mark, or bytes that begin as its mark does, with more
+        // or fewer after it. A check as written at the file's end counts too, lest damage that moves the end record hide it. What
+        // else follows the end record is what an earlier install, writing a list in place over a longer one, left of the longer:
+        // an entry's worth or more, or a few bytes of the spare room at its end, never the eight of a check.
+        private int? Covered(byte[] bytes)
+        {
+            bool markAtEnd = bytes.Length >= Length && bytes.AsSpan(bytes.Length - Length, Mark.Length).SequenceEqual(Mark);
+            if (endOf(bytes) is not int end || end < 0 || end > bytes.Length)
+                return markAtEnd ? bytes.Length - Length : null;
+
+            var after = bytes.AsSpan(end);
+            int begun = Math.Min(after.Length, Mark.Length);
+            bool markBegun = begun > 0 && after[..begun].SequenceEqual(Mark.AsSpan(0, begun));
+            return markAtEnd || markBegun || after.Length == Length ? end : null;
+        }
     }
 }

@@ -11,6 +11,38 @@ public class RecordFileTests : TestGame
         Assert.Equal(Json.Write(Rewards), Json.Write(RecordReader.Read<List<RewardItem>>([.. EarlierRewardList(unusedItems: 2), 9, 9, 9])));
     }
 
+    // What builds before checks left: this writer's stream alone, and an earlier install's list with bytes after its end record,
+    // such as the end of a longer list that it wrote over. None holds a check where one is written, so none is damage.
+    public static TheoryData<string, byte[]> WithoutACheck
+    {
+        get
+        {
+            byte[] list = RecordWriter.Write(Rewards), longer = RecordWriter.Write(Rewards.Append(new() { vehicle = VehicleType.Pickup, step = 7 }).ToList());
+            return new()
+            {
+                { "the stream alone", list },
+                { "three bytes after its end", [.. list, 9, 9, 9] },
+                { "the end of a longer list after its end", [.. list, .. longer[list.Length..]] },
+                { "an earlier install's list and the end of a longer one", [.. EarlierRewardList(unusedItems: 2), .. longer[^40..]] },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(WithoutACheck))]
+    public void AListWithoutACheckReadsWithNothingNamedWhateverFollowsItsEnd(string what, byte[] bytes)
+    {
+        string path = Path.Combine(DataFolder, "CSD.dat");
+        File.WriteAllBytes(path, bytes);
+
+        Assert.Null(RecordFile.Check.Holds(bytes));
+        Assert.True(Json.Write(Rewards) == Json.Write(SaveLoadManager.LoadRewardFile("CSD", out bool mended)!), what);
+        Assert.False(mended, what);
+        Assert.DoesNotContain(Logged, entry => entry.Level >= LogLevel.Warning);
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.damaged"));
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+    }
+
     [Fact]
     public void RecordsSurviveTheFileAndAShorterListLeavesNothingOfALongerOne()
     {
@@ -19,7 +51,7 @@ public class RecordFileTests : TestGame
         Assert.Equal(Json.Write(Rewards), Json.Write(SaveLoadManager.LoadRewardFile("CSD")!));
 
         SaveLoadManager.SaveFile([], "CSD");
-        Assert.Equal(SaveCheck.AfterStream.Seal(RecordWriter.Write(new List<RewardItem>())), File.ReadAllBytes(Path.Combine(DataFolder, "CSD.dat")));
+        Assert.Equal(RecordFile.Check.Seal(RecordWriter.Write(new List<RewardItem>())), File.ReadAllBytes(Path.Combine(DataFolder, "CSD.dat")));
         Assert.Empty(SaveLoadManager.LoadRewardFile("CSD")!);
 
         SaveLoadManager.DeleteFile("CSD");
