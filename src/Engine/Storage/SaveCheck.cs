@@ -141,28 +141,26 @@ public abstract class SaveCheck
         private static readonly byte[] Mark = "CRC:"u8.ToArray();
         private const int Length = 8;
 
-        public override byte[] Seal(byte[] bytes)
-        {
-            var check = new byte[4];
-            BinaryPrimitives.WriteUInt32LittleEndian(check, Crc(bytes));
-            return [.. bytes, .. Mark, .. check];
-        }
+        public override byte[] Seal(byte[] bytes) => [.. bytes, .. CheckOf(bytes)];
 
-        public override bool? Holds(byte[] bytes)
-        {
-            if (Covered(bytes) is not int covered)
-                return null;
-            return bytes.Length - covered == Length && bytes.AsSpan(covered, Mark.Length).SequenceEqual(Mark)
-                && BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4)) == Crc(bytes.AsSpan(0, covered));
-        }
+        public override bool? Holds(byte[] bytes) =>
+            Covered(bytes) is int covered ? bytes.AsSpan(covered).SequenceEqual(CheckOf(bytes.AsSpan(0, covered))) : null;
 
         public override byte[] Content(byte[] bytes) => Covered(bytes) is int covered ? bytes[..covered] : bytes;
 
+        private static byte[] CheckOf(ReadOnlySpan<byte> stream)
+        {
+            var check = new byte[Length];
+            Mark.CopyTo(check, 0);
+            BinaryPrimitives.WriteUInt32LittleEndian(check.AsSpan(Mark.Length), Crc(stream));
+            return check;
+        }
+
         // Where the bytes that the check covers end; null when the bytes carry no check. The check is looked for right after the
-        // end record, where it is written: eight bytes there, whatever their mark, or bytes that begin as its mark does, with more
-        // or fewer after it. A check as written at the file's end counts too, lest damage that moves the end record hide it. What
-        // else follows the end record is what an earlier install, writing a list in place over a longer one, left of the longer:
-        // an entry's worth or more, or a few bytes of the spare room at its end, never the eight of a check.
+        // end record, where it is written: eight bytes there, whatever they hold; more that begin with its mark; or what is this
+        // stream's own check with a span of it gone or given twice. A check as written at the file's end counts too, lest
+        // damage that moves the end record hide it. Anything else after the end record is what an earlier install, writing a list
+        // in place over a longer one, left of the longer: an entry's worth at least, more than a check's eight bytes.
         private int? Covered(byte[] bytes)
         {
             bool markAtEnd = bytes.Length >= Length && bytes.AsSpan(bytes.Length - Length, Mark.Length).SequenceEqual(Mark);
@@ -170,9 +168,19 @@ public abstract class SaveCheck
                 return markAtEnd ? bytes.Length - Length : null;
 
             var after = bytes.AsSpan(end);
-            int begun = Math.Min(after.Length, Mark.Length);
-            bool markBegun = begun > 0 && after[..begun].SequenceEqual(Mark.AsSpan(0, begun));
-            return markAtEnd || markBegun || after.Length == Length ? end : null;
+            if (markAtEnd || after.Length == Length || after.StartsWith(Mark))
+                return end;
+
+            byte[] check = CheckOf(bytes.AsSpan(0, end));
+            return after.Length > 0 && after.CommonPrefixLength(check) + CommonSuffixLength(after, check) >= after.Length ? end : null;
+        }
+
+        private static int CommonSuffixLength(ReadOnlySpan<byte> one, ReadOnlySpan<byte> other)
+        {
+            int length = 0;
+            while (length < one.Length && length < other.Length && one[^(length + 1)] == other[^(length + 1)])
+                length++;
+            return length;
         }
     }
 }
