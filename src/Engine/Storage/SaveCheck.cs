@@ -7,9 +7,9 @@ namespace Crumple.Engine;
 /// <summary>
 /// A CRC-32 of a save's own bytes, written into the save in a form that its readers, those of earlier builds among them, pass over:
 /// a byte changed anywhere makes the whole file damage, where the file's readers alone might take it for another valid file. The
-/// check is found by the bytes at the file's end alone, so that damage elsewhere cannot hide it, and damage to those bytes leaves
-/// a file that either does not read or fails its check. An earlier build writes its files whole from what it read, without the
-/// check, so a file that it changed never carries a check that no longer fits.
+/// check is found only where it is written, so that damage elsewhere cannot hide it, and damage to its own bytes leaves a file that
+/// either does not read or fails its check. An earlier build writes its files whole from what it read, without the check, so a
+/// file that it changed never carries a check that no longer fits.
 /// </summary>
 public abstract class SaveCheck
 {
@@ -19,8 +19,12 @@ public abstract class SaveCheck
     /// <summary>The last member of the JSON object at the root, <c>"check":"89abcdef"</c>, over every byte before its comma.</summary>
     public static readonly SaveCheck InJson = new JsonMember();
 
-    /// <summary>Eight bytes after the end of a binary stream, whose readers stop at its end record: a mark and the CRC-32 of the rest.</summary>
-    public static readonly SaveCheck AfterStream = new Trailer();
+    /// <summary>
+    /// Eight bytes right after the end record of a binary stream, whose readers stop there: a mark and the CRC-32 of the stream.
+    /// Other bytes after the end record, which hold no check where it is written, are taken for those of an earlier install.
+    /// </summary>
+    /// <param name="endOf">Where the stream's end record ends; null when the bytes hold no stream that reads to its end.</param>
+    public static SaveCheck AfterStream(Func<byte[], int?> endOf) => new Trailer(endOf);
 
     /// <summary>The bytes with their check.</summary>
     public abstract byte[] Seal(byte[] bytes);
@@ -135,25 +139,51 @@ public abstract class SaveCheck
         }
     }
 
-    private sealed class Trailer : SaveCheck
+    private sealed class Trailer(Func<byte[], int?> endOf) : SaveCheck
     {
         private static readonly byte[] Mark = "CRC:"u8.ToArray();
         private const int Length = 8;
 
-        public override byte[] Seal(byte[] bytes)
+        public override byte[] Seal(byte[] bytes) => [.. bytes, .. CheckOf(bytes)];
+
+        public override bool? Holds(byte[] bytes) =>
+            Covered(bytes) is int covered ? bytes.AsSpan(covered).SequenceEqual(CheckOf(bytes.AsSpan(0, covered))) : null;
+
+        public override byte[] Content(byte[] bytes) => Covered(bytes) is int covered ? bytes[..covered] : bytes;
+
+        private static byte[] CheckOf(ReadOnlySpan<byte> stream)
         {
-            var check = new byte[4];
-            BinaryPrimitives.WriteUInt32LittleEndian(check, Crc(bytes));
-            return [.. bytes, .. Mark, .. check];
+            var check = new byte[Length];
+            Mark.CopyTo(check, 0);
+            BinaryPrimitives.WriteUInt32LittleEndian(check.AsSpan(Mark.Length), Crc(stream));
+            return check;
         }
 
-        public override bool? Holds(byte[] bytes)
+        // Where the bytes that the check covers end; null when the bytes carry no check. The check is looked for right after the
+        // end record, where it is written: eight bytes there, whatever they hold; more that begin with its mark; or what is this
+        // stream's own check with a span of it gone or given twice. A check as written at the file's end counts too, lest
+        // damage that moves the end record hide it. Anything else after the end record is what an earlier install, writing a list
+        // in place over a longer one, left of the longer: an entry's worth at least, more than a check's eight bytes.
+        private int? Covered(byte[] bytes)
         {
-            if (bytes.Length < Length || !bytes.AsSpan(bytes.Length - Length, Mark.Length).SequenceEqual(Mark))
-                return null;
-            return BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4)) == Crc(bytes.AsSpan(0, bytes.Length - Length));
+            bool markAtEnd = bytes.Length >= Length && bytes.AsSpan(bytes.Length - Length, Mark.Length).SequenceEqual(Mark);
+            if (endOf(bytes) is not int end || end < 0 || end > bytes.Length)
+                return markAtEnd ? bytes.Length - Length : null;
+
+            var after = bytes.AsSpan(end);
+            if (markAtEnd || after.Length == Length || after.StartsWith(Mark))
+                return end;
+
+            byte[] check = CheckOf(bytes.AsSpan(0, end));
+            return after.Length > 0 && after.CommonPrefixLength(check) + CommonSuffixLength(after, check) >= after.Length ? end : null;
         }
 
-        public override byte[] Content(byte[] bytes) => Holds(bytes) == null ? bytes : bytes[..^Length];
+        private static int CommonSuffixLength(ReadOnlySpan<byte> one, ReadOnlySpan<byte> other)
+        {
+            int length = 0;
+            while (length < one.Length && length < other.Length && one[^(length + 1)] == other[^(length + 1)])
+                length++;
+            return length;
+        }
     }
 }

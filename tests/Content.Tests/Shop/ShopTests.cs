@@ -208,9 +208,11 @@ public sealed class ShopTests() : TestRun(host => host with { Files = Disk })
             EnterShop(wins: WinsForVideos, tutorial: way == "guide");
             if (way == "video")
             {
+                // Refused before the video, which would be watched for nothing: the shop is not blocked and no ad shows.
                 Clicks("TabPaint", "Colour 3", "WatchVideo");
-                Until(() => ScriptedInput.CanClick("TabHood"), 30);
+                Assert.True(ScriptedInput.CanClick("TabHood"));
                 Assert.True(ScriptedInput.CanClick("WatchVideo"));
+                Assert.Null(Scenes.Find<HouseAdView>());
             }
             else
             {

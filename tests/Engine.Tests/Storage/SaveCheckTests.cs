@@ -97,17 +97,19 @@ public sealed class SaveCheckTests
     [Fact]
     public void AStreamKeepsItsBytesBeforeItsCheck()
     {
-        byte[] stream = [0, 1, 2, 11], checkedBytes = SaveCheck.AfterStream.Seal(stream);
+        // A stream that ends at its first 11, as a record stream ends at its end record.
+        var afterStream = SaveCheck.AfterStream(bytes => Array.IndexOf(bytes, (byte)11) is var at and >= 0 ? at + 1 : null);
+        byte[] stream = [0, 1, 2, 11], checkedBytes = afterStream.Seal(stream);
 
         Assert.Equal(stream, checkedBytes[..stream.Length]);
-        Assert.True(SaveCheck.AfterStream.Holds(checkedBytes));
-        Assert.Null(SaveCheck.AfterStream.Holds(stream));
-        Assert.Equal(stream, SaveCheck.AfterStream.Content(checkedBytes));
+        Assert.True(afterStream.Holds(checkedBytes));
+        Assert.Null(afterStream.Holds(stream));
+        Assert.Equal(stream, afterStream.Content(checkedBytes));
         for (int at = 0; at < checkedBytes.Length; at++)
         {
             byte[] changed = [.. checkedBytes];
             changed[at] ^= 1;
-            Assert.True(SaveCheck.AfterStream.Holds(changed) != true, $"A bit changed at {at} went unseen.");
+            Assert.True(afterStream.Holds(changed) != true, $"A bit changed at {at} went unseen.");
         }
     }
 

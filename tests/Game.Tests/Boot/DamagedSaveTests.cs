@@ -258,7 +258,9 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
         },
         ["records"] = new()
         {
-            ["a bit flipped"] = text => text.Replace(Latin1(BitConverter.GetBytes(Newest)), Latin1(BitConverter.GetBytes(Flipped))),
+            ["a bit flipped"] = FlipRecord,
+            ["a bit flipped and its check's mark hit"] = text => FlipRecord(text).Replace("CRC:", "CRD:"),
+            ["a bit flipped and bytes added after its check"] = text => FlipRecord(text) + new string('\0', 4096),
         },
         ["events"] = new()
         {
@@ -333,6 +335,8 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
         int at = text.LastIndexOf(Newest.ToString(), StringComparison.Ordinal);
         return at < 0 ? text : text[..at] + Flipped + text[(at + Newest.ToString().Length)..];
     }
+
+    private static string FlipRecord(string text) => text.Replace(Latin1(BitConverter.GetBytes(Newest)), Latin1(BitConverter.GetBytes(Flipped)));
 
     private static string Latin1(byte[] bytes) => Encoding.Latin1.GetString(bytes);
 

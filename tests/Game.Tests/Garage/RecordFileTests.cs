@@ -11,6 +11,74 @@ public class RecordFileTests : TestGame
         Assert.Equal(Json.Write(Rewards), Json.Write(RecordReader.Read<List<RewardItem>>([.. EarlierRewardList(unusedItems: 2), 9, 9, 9])));
     }
 
+    // What builds before checks left: this writer's stream alone, and an earlier install's list with bytes after its end record,
+    // such as the end of a longer list that it wrote over. None holds a check where one is written, so none is damage.
+    public static TheoryData<string, byte[]> WithoutACheck
+    {
+        get
+        {
+            byte[] list = RecordWriter.Write(Rewards), longer = RecordWriter.Write(Rewards.Append(new() { vehicle = VehicleType.Pickup, step = 7 }).ToList());
+            return new()
+            {
+                { "the stream alone", list },
+                { "three bytes after its end", [.. list, 9, 9, 9] },
+                { "the end of a longer list after its end", [.. list, .. longer[list.Length..]] },
+                { "an earlier install's list and the end of a longer one", [.. EarlierRewardList(unusedItems: 2), .. longer[^40..]] },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(WithoutACheck))]
+    public void AListWithoutACheckReadsWithNothingNamedWhateverFollowsItsEnd(string what, byte[] bytes)
+    {
+        string path = Path.Combine(DataFolder, "CSD.dat");
+        File.WriteAllBytes(path, bytes);
+
+        Assert.Null(RecordFile.Check.Holds(bytes));
+        Assert.True(Json.Write(Rewards) == Json.Write(SaveLoadManager.LoadRewardFile("CSD", out bool mended)!), what);
+        Assert.False(mended, what);
+        Assert.DoesNotContain(Logged, entry => entry.Level >= LogLevel.Warning);
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.damaged"));
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+    }
+
+    // The fuzzer's kinds of damage, at every place: a bit flipped, the list cut, a span of up to 32 deleted or doubled, and bytes
+    // added. Each leaves a list that does not read or whose check fails, so that it is noticed, even where it hits the check alone
+    // and leaves the list as it was: a check not found where it is written lets the list read as one without a check, whatever
+    // else was changed. Only the check cut off whole leaves the list as a build before checks wrote it.
+    [Fact]
+    public void AnyDamageToACheckedListIsNoticed()
+    {
+        byte[] stream = RecordWriter.Write(Rewards), checkedBytes = RecordFile.Check.Seal(stream);
+        Assert.True(RecordFile.Check.Holds(checkedBytes));
+        Assert.Equal(stream, RecordFile.Check.Content(checkedBytes));
+
+        var unnoticed = Damages(checkedBytes).Where(damage => damage.Changed.Length != stream.Length
+            && RecordFile.Check.Holds(damage.Changed) != false && Record.Exception(() => RecordReader.Read<List<RewardItem>>(damage.Changed)) == null);
+        Assert.Empty(unnoticed.Select(damage => damage.What));
+
+        static IEnumerable<(string What, byte[] Changed)> Damages(byte[] bytes)
+        {
+            for (int at = 0; at < bytes.Length; at++)
+            {
+                for (int bit = 0; bit < 8; bit++)
+                {
+                    byte[] flipped = [.. bytes];
+                    flipped[at] ^= (byte)(1 << bit);
+                    yield return ($"bit {bit} flipped at {at}", flipped);
+                }
+                yield return ($"cut to {at}", bytes[..at]);
+                for (int length = 1; length <= 32 && at + length <= bytes.Length; length++)
+                {
+                    yield return ($"{length} deleted at {at}", [.. bytes[..at], .. bytes[(at + length)..]]);
+                    yield return ($"{length} doubled at {at}", [.. bytes[..(at + length)], .. bytes[at..]]);
+                }
+            }
+            yield return ("4096 zeros added", [.. bytes, .. new byte[4096]]);
+        }
+    }
+
     [Fact]
     public void RecordsSurviveTheFileAndAShorterListLeavesNothingOfALongerOne()
     {
@@ -19,7 +87,7 @@ public class RecordFileTests : TestGame
         Assert.Equal(Json.Write(Rewards), Json.Write(SaveLoadManager.LoadRewardFile("CSD")!));
 
         SaveLoadManager.SaveFile([], "CSD");
-        Assert.Equal(SaveCheck.AfterStream.Seal(RecordWriter.Write(new List<RewardItem>())), File.ReadAllBytes(Path.Combine(DataFolder, "CSD.dat")));
+        Assert.Equal(RecordFile.Check.Seal(RecordWriter.Write(new List<RewardItem>())), File.ReadAllBytes(Path.Combine(DataFolder, "CSD.dat")));
         Assert.Empty(SaveLoadManager.LoadRewardFile("CSD")!);
 
         SaveLoadManager.DeleteFile("CSD");

@@ -12,6 +12,9 @@ public static class RecordFile
     // A file that could not be read, nor moved aside, would be made the backup by the next save, in place of the good copy.
     private static readonly ConcurrentDictionary<string, Exception> unreadableInPlace = new();
 
+    /// <summary>How a file carries the check of its bytes: right after the stream's end record.</summary>
+    public static readonly SaveCheck Check = SaveCheck.AfterStream(RecordReader.EndOf);
+
     /// <summary>
     /// Null when there is no such file, and when neither it nor the copy that its last write kept can be read: those are kept aside
     /// under <see cref="AtomicFile.DamagedExtension"/>, as every save's are.
@@ -22,7 +25,7 @@ public static class RecordFile
     {
         try
         {
-            var record = SaveReader.Read(new AtomicFile(DataFolder.Files, path), Path.GetFileName(path), SaveCheck.AfterStream, (bytes, damage) =>
+            var record = SaveReader.Read(new AtomicFile(DataFolder.Files, path), Path.GetFileName(path), Check, (bytes, damage) =>
             {
                 var read = RecordReader.Read<T>(bytes);
                 dropDamage?.Invoke(read, damage);
@@ -49,7 +52,7 @@ public static class RecordFile
     {
         if (unreadableInPlace.TryGetValue(path, out var unread))
             throw new IOException($"'{Path.GetFileName(path)}' cannot be read and is not written over: {unread.Message}", unread);
-        new AtomicFile(DataFolder.Files, path).Write(SaveCheck.AfterStream.Seal(RecordWriter.Write(root)));
+        new AtomicFile(DataFolder.Files, path).Write(Check.Seal(RecordWriter.Write(root)));
     }
 
     /// <summary>Deletes the file with the copies that its writes leave beside it.</summary>

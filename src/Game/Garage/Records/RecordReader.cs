@@ -29,6 +29,21 @@ public sealed class RecordReader
         }
     }
 
+    /// <summary>Where the stream's end record ends, which is where its readers stop; null when the bytes hold no stream that reads to its end.</summary>
+    public static int? EndOf(byte[] bytes)
+    {
+        var stream = new MemoryStream(bytes);
+        try
+        {
+            NrbfDecoder.Decode(stream, leaveOpen: true);
+            return (int)stream.Position;
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            return null;
+        }
+    }
+
     private static InvalidDataException NotA(Type type) => new($"The record stream holds something else where a {type.Name} belongs.");
 
     private object? Value(object? stored, Type type) => stored switch

@@ -46,6 +46,10 @@ public sealed class ShopButtonManager : Component
 
     public void AdsButtonPress()
     {
+        // Refused before the video, as the coin price is: a part that cannot be recorded would be watched for and never given.
+        if (VehiclePartData.current?.AllowsSale() == false)
+            return;
+
         SetState(ShopState.None);
         BlockButtons(true);
         Require<AdsHandler>().ActivateRewardedVideoImmediatly();
