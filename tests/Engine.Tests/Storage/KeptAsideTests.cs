@@ -126,15 +126,17 @@ public sealed class KeptAsideTests : IDisposable
         using var game = new TestGame();
         string save = DataFolder.PathOf("save.dat");
         var file = new AtomicFile(DataFolder.Files, save);
+        // No stream ends in these bytes, so the check is the one at the file's end.
+        var check = SaveCheck.AfterStream(_ => null);
         foreach (var (at, text) in new[] { (save + AtomicFile.BackupExtension, "bad backup"), (save, "bad file") })
         {
-            byte[] sealedBytes = SaveCheck.AfterStream.Seal(Encoding.UTF8.GetBytes(text));
+            byte[] sealedBytes = check.Seal(Encoding.UTF8.GetBytes(text));
             sealedBytes[^1] ^= 1;
             File.WriteAllBytes(at, sealedBytes);
         }
         int before = game.Logged.Count;
 
-        Assert.Throws<SaveKeptAsideException>(() => SaveReader.Read(file, "save.dat", SaveCheck.AfterStream, Decode, out _));
+        Assert.Throws<SaveKeptAsideException>(() => SaveReader.Read(file, "save.dat", check, Decode, out _));
 
         var kept = Directory.GetFiles(Path.GetDirectoryName(save)!, "save.dat*" + AtomicFile.DamagedExtension).Select(Path.GetFileName).Order();
         Assert.Equal(["save.dat.bak.damaged", "save.dat.damaged"], kept);
