@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Crumple.Tests;
 
 public sealed class RewardTests : TestRun
@@ -348,6 +350,32 @@ public sealed class RewardTests : TestRun
             Assert.All(messages.ShownPopUps, shown => Assert.True(shown.Owner.Active));
             Seconds(0.25f);
         }
+    }
+
+    // Every frame each pop-up shown is held against the HUD and the stunt messages. Counted on the step alone, since the rest of
+    // a frame may make garbage now and then, such as the events' once a second.
+    [Fact]
+    public void Holding_the_coin_pop_ups_clear_each_frame_makes_no_garbage()
+    {
+        OpenMenu();
+        SetOff();
+        Car.Require<Body>().IsKinematic = true;
+        Hub.canvasMessage!.CanvasOn();
+        var messages = CanvasMessage.current!;
+        messages.StartStaticMessage("Drift", "40");
+        var ahead = Car.Transform.Position + Car.Transform.Forward * 12 + Vector3.UnitY;
+        for (var i = 0; i < 3; i++)
+            messages.AddMessage(MessagesId.None, "5", ahead + Car.Transform.Right * (i - 1) * 2);
+        Frames(3);
+        var step = typeof(CanvasMessage).GetMethod("LateFrameStep", BindingFlags.NonPublic | BindingFlags.Instance)!.CreateDelegate<Action>(messages);
+        step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, messages.ShownPopUps.Count);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
