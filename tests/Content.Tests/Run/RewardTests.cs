@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Crumple.Tests;
 
 public sealed class RewardTests : TestRun
@@ -178,6 +180,62 @@ public sealed class RewardTests : TestRun
         Assert.Equal(0.09f * upgrade.motor.maxBoost, upgrade.motor.boost, 1e-4f);
         Assert.Equal(27, Rewards.collectedReward);
         Assert.DoesNotContain("Jump", Texts);
+    }
+
+    // A thrown driver's car slides on, and can still be sliding when the next car comes; or it slides into the water. Either way the
+    // drift ends with the car, as one ended on the road: paid, counted for the daily tasks, and its message gone.
+    [Theory]
+    [InlineData("respawn")]
+    [InlineData("water")]
+    public void A_drift_running_when_the_car_is_lost_ends_with_it_and_pays(string loss)
+    {
+        var drifts = new List<float>();
+        StuntDetect.OnDriftFinishWithDistance += drifts.Add;
+        OpenMenu();
+        // Room to slide before the finish and the pool behind it.
+        foreach (var far in Scenes.FindAll<BoxCollider>().Where(box => box.IsTrigger && box.Transform.Position.X > 50))
+            far.Transform.Position += new Vector3(500, 0, 0);
+        SetOff();
+        Until(() => Car.velMag > 25);
+        var (lost, stunts) = (Car, Car.Require<StuntDetect>());
+        ScriptedInput.Hold(Key.D);
+        Until(() => stunts is { drifting: true, driftDist: > 12 }, 5);
+        Assert.Equal(0, Rewards.collectedReward);
+
+        if (loss == "respawn")
+        {
+            var ending = lost.Require<VehicleGameOver>();
+            ending.driverLostGameOverDelay = 0;
+            ending.DriverLost();
+        }
+        else
+        {
+            var pool = new SceneObject("Pool") { Layer = Layers.Water, Transform = { Position = lost.Transform.Position } };
+            pool.Add(new BoxCollider { IsTrigger = true, Size = new(30, 4, 30) });
+        }
+        Until(() => Hub.currentVehicle.Exists && Car != lost, 6);
+        ScriptedInput.Release(Key.D);
+
+        var drift = Assert.Single(drifts);
+        Assert.True(Rewards.collectedReward >= (int)drift - 1 && Rewards.collectedReward > 12, $"{Rewards.collectedReward} coins for a drift of {drift} m.");
+        Seconds(1.5f);
+        Assert.DoesNotContain("Drift", Texts);
+    }
+
+    // A stunt's message opens with what the stunt is worth when it starts, never +0.
+    [Theory]
+    [InlineData(RewardType.Jump)]
+    [InlineData(RewardType.Drift)]
+    public void A_stunt_message_opens_with_its_reward(RewardType type)
+    {
+        OpenMenu();
+        Hub.canvasMessage!.CanvasOn();
+        Rewards.AddStuntReward(type, 9.6f);
+        Frames();
+
+        Assert.Contains(type.ToString(), Texts);
+        Assert.Contains("+9", Texts);
+        Assert.DoesNotContain("+0", Texts);
     }
 
     [Fact]
@@ -384,6 +442,32 @@ public sealed class RewardTests : TestRun
             Assert.All(messages.ShownPopUps, shown => Assert.True(shown.Owner.Active));
             Seconds(0.25f);
         }
+    }
+
+    // Every frame each pop-up shown is held against the HUD and the stunt messages. Counted on the step alone, since the rest of
+    // a frame may make garbage now and then, such as the events' once a second.
+    [Fact]
+    public void Holding_the_coin_pop_ups_clear_each_frame_makes_no_garbage()
+    {
+        OpenMenu();
+        SetOff();
+        Car.Require<Body>().IsKinematic = true;
+        Hub.canvasMessage!.CanvasOn();
+        var messages = CanvasMessage.current!;
+        messages.StartStaticMessage("Drift", "40");
+        var ahead = Car.Transform.Position + Car.Transform.Forward * 12 + Vector3.UnitY;
+        for (var i = 0; i < 3; i++)
+            messages.AddMessage(MessagesId.None, "5", ahead + Car.Transform.Right * (i - 1) * 2);
+        Frames(3);
+        var step = typeof(CanvasMessage).GetMethod("LateFrameStep", BindingFlags.NonPublic | BindingFlags.Instance)!.CreateDelegate<Action>(messages);
+        step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, messages.ShownPopUps.Count);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

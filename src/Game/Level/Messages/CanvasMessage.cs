@@ -258,6 +258,17 @@ public sealed class CanvasMessage : UiElement
     private static float AgeOf(CanvasMsg message) =>
         message.Get<Animator>() is { States: [var rise, ..] } animator ? animator.NormalizedTime * rise.Seconds : 0;
 
+    // A loop rather than a predicate, which would capture the area: this runs for every pop-up in every frame.
+    private bool Covered(Engine.Rect area)
+    {
+        foreach (var obstacle in obstacles)
+        {
+            if (Overlap(area, obstacle))
+                return true;
+        }
+        return false;
+    }
+
     // A box in screen pixels in the canvas' own units.
     private Engine.Rect ToCanvas(Engine.Rect screen) => Engine.Rect.Between(Rect.ToLocal(screen.Min), Rect.ToLocal(screen.Max));
 
@@ -332,8 +343,7 @@ public sealed class CanvasMessage : UiElement
             var shown = popUps[i].Transform.Children is [var rising, ..] ? rising.Owner.Get<UiRect>() : popUps[i].Owner.Get<UiRect>();
             if (shown is null)
                 continue;
-            var area = ToCanvas(shown.WorldRect);
-            if (obstacles.Exists(obstacle => Overlap(area, obstacle)))
+            if (Covered(ToCanvas(shown.WorldRect)))
             {
                 popUps[i].Despawn();
                 popUps.RemoveAt(i);

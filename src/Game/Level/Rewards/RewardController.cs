@@ -267,8 +267,13 @@ public sealed class RewardController : Component
 
     private bool Counts(StuntRewardList stunt, RewardType type, float measure) => !block && stunt.type == type && measure >= stunt.startDistance;
 
-    private static void StartStunt(StuntRewardList stunt, string title, float measure) =>
-        stunt.Start(Messages?.StartStaticMessage(title, Figures.Of(stunt.reward)) ?? 0, measure);
+    // The message opens with what the stunt is already worth: opened with the reward of a fresh entry, it read +0 until the next
+    // report, and for good should the car be lost before one came.
+    private static void StartStunt(StuntRewardList stunt, string title, float measure)
+    {
+        stunt.Start(0, measure);
+        stunt.index = Messages?.StartStaticMessage(title, Figures.Of(stunt.reward)) ?? 0;
+    }
 
     private void CloseStunts(bool lost)
     {

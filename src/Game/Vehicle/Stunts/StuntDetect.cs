@@ -30,11 +30,16 @@ public sealed class StuntDetect : Component
 
     private static RewardController? Rewards => RewardController.current.IfExists;
 
-    /// <summary>Ends a running jump and switches the detector off.</summary>
+    /// <summary>
+    /// The car is lost, at a respawn or in the water: a running jump ends, and so does every other stunt, paid as when it ends on the
+    /// road. Then the detector switches itself off.
+    /// </summary>
     public void EndJumping()
     {
         jumping = false;
         Rewards?.EndStuntReward(RewardType.Jump);
+        Rewards?.EndStuntReward(RewardType.Flip);
+        EndDrift();
         IsEnabled = false;
     }
 
@@ -136,12 +141,17 @@ public sealed class StuntDetect : Component
             return;
         }
 
+        EndDrift();
+    }
+
+    private void EndDrift()
+    {
         if (driftDist > ShortestDrift)
         {
             Rewards?.EndStuntReward(RewardType.Drift);
             OnDriftFinishWithDistance?.Invoke(driftDist);
         }
 
-        driftDist = 0f;
+        (drifting, endDriftTime, driftDist) = (false, 0f, 0f);
     }
 }
