@@ -76,14 +76,22 @@ public sealed class RunFlowTests : TestRun
         Assert.True(seen > 30);
     }
 
-    // Cut by the screen's edge, "1366 yd" would read "66 yd".
+    // Cut by the screen's edge, "1366 yd" would read "66 yd", and arrows and a ring without it point at nothing: the marker shows
+    // whole or not at all, and whole is its letters and arrows inside the picture, however near an edge. A point of the letters,
+    // in shares of their box from its top left, is moved to a point of the screen.
     [Theory]
-    [InlineData(0.5f, 0.6f, true)]
-    [InlineData(0, 0.6f, false)]
-    [InlineData(1, 0.6f, false)]
-    [InlineData(0.5f, 1, false)]
-    [InlineData(0.02f, 0.6f, false)]
-    public void The_distance_to_the_finish_shows_whole_or_not_at_all(float x, float y, bool shown)
+    [InlineData(0.5f, 0.5f, 0.5f, 0.6f, true)]
+    [InlineData(0.5f, 0f, 0.5f, 0.995f, true)]
+    [InlineData(0f, 0.5f, 0.02f, 0.6f, true)]
+    [InlineData(1f, 0.5f, 0.98f, 0.6f, true)]
+    [InlineData(0.5f, 0f, 0.5f, 1.01f, false)]
+    [InlineData(0f, 0.5f, -0.01f, 0.6f, false)]
+    [InlineData(0.5f, 0.5f, 0f, 0.6f, false)]
+    [InlineData(0.5f, 0.5f, 1f, 0.6f, false)]
+    [InlineData(0.5f, 0.5f, 0.5f, 1f, false)]
+    [InlineData(0.5f, 0.5f, 0.02f, 0.6f, false)]
+    [InlineData(0.5f, 1f, 0.5f, 0.01f, false)]
+    public void The_finish_marker_shows_whole_or_not_at_all(float letterX, float letterY, float x, float y, bool shown)
     {
         OpenMenu();
         SetOff();
@@ -91,13 +99,16 @@ public sealed class RunFlowTests : TestRun
         var text = marker.distanceText!;
         for (var frame = 0; frame < 10; frame++)
         {
-            // The marker moved so that the middle of its figure lies at that point of the screen.
-            var depth = camera.WorldToViewport(text.Bounds.Center).Z;
-            marker.Transform.Position += camera.ViewportToWorld(new(x, y, depth)) - text.Bounds.Center;
+            var letters = text.Letters;
+            var point = text.DrawnPoint(letters.Min + letters.Size * new Vector2(letterX, letterY), camera.Transform.DrawRotation);
+            var depth = camera.WorldToViewport(point).Z;
+            marker.Transform.Position += camera.ViewportToWorld(new(x, y, depth)) - point;
             Frames();
         }
 
-        Assert.Equal(shown, text.IsEnabled && text.Owner.ActiveInHierarchy);
+        Renderer[] parts = [text, marker.circleSprite!.Require<WorldSprite>(), .. marker.flowSprites.OfType<Renderer>()];
+        var drawn = parts.Select(part => part.IsEnabled && part.Owner.ActiveInHierarchy).ToArray();
+        Assert.True(drawn.All(isDrawn => isDrawn == shown), $"drawn: {string.Join(", ", drawn)} (text \"{text.Text}\", ring, arrows)");
     }
 
     [Theory]

@@ -155,8 +155,9 @@ public sealed class ViewingTests : TestGame
             ruledOut++;
             var inside = point + Vector3.Normalize(Somewhere(1) + new Vector3(1e-3f)) * Any(0, radius);
             Assert.Equal(0f, Screening.Share(eye, subject, reach, inside));
-            var box = new Bounds(point, new Vector3(radius) / MathF.Sqrt(3) * 2 * 0.99f);
-            Assert.Equal(0f, Screening.Share(eye, subject, reach, box));
+            var (box, turn) = (new Bounds(default, new Vector3(radius) / MathF.Sqrt(3) * 2 * 0.99f), Quaternion.Euler(0, Any(0, 360), 0));
+            var toWorld = Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(point);
+            Assert.Equal(0f, Screening.Share(eye, subject, reach, box, toWorld, Camera.ViewFrom(eye, Quaternion.Identity) * Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(2f, 1f, 0.1f, 100f)));
         }
 
         Assert.True(ruledOut > 1000 && letThrough > 1000, $"{ruledOut} ruled out, {letThrough} let through");

@@ -23,4 +23,7 @@ public sealed class MeshRenderer : Renderer
     }
 
     protected override Bounds MeasureBounds() => (Mesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
+
+    // Through the mesh's own box, which a turn of the space does not widen as it does the upright one in the world.
+    protected override Bounds DrawBoundsIn(in Matrix4x4 fromWorld) => (Mesh?.Bounds ?? default).Transformed(Transform.DrawMatrix * fromWorld);
 }

@@ -70,17 +70,41 @@ public abstract class Renderer : Component
     /// </summary>
     public static Bounds? DrawBoundsOfBody(Transform root, List<Renderer> scratch)
     {
-        scratch.Clear();
-        root.CollectInChildren(scratch);
         Bounds? all = null;
-        foreach (var part in scratch)
+        foreach (var part in BodyOf(root, scratch))
+            all = all?.Including(part.DrawBounds) ?? part.DrawBounds;
+        return all;
+    }
+
+    /// <summary>
+    /// The same box in the root's own space, as it is drawn: it turns with the root, and so holds a turned car no larger than it is.
+    /// </summary>
+    public static Bounds? OwnDrawBoundsOfBody(Transform root, List<Renderer> scratch)
+    {
+        if (!Matrix4x4.Invert(root.DrawMatrix, out var toRoot))
+            return null;
+        Bounds? all = null;
+        foreach (var part in BodyOf(root, scratch))
         {
-            if (part.IsEnabled && !Array.TrueForAll(part.Materials, IsPainted))
-                all = all?.Including(part.DrawBounds) ?? part.DrawBounds;
+            var box = part.DrawBoundsIn(toRoot);
+            all = all?.Including(box) ?? box;
         }
 
         return all;
     }
+
+    // The enabled renderers under a root that show something of the thing itself.
+    private static List<Renderer> BodyOf(Transform root, List<Renderer> scratch)
+    {
+        scratch.Clear();
+        root.CollectInChildren(scratch);
+        scratch.RemoveAll(static part => !part.IsEnabled || Array.TrueForAll(part.Materials, IsPainted));
+        return scratch;
+    }
+
+    /// <summary>The upright box in a space, as drawn, around what it shows.</summary>
+    /// <param name="fromWorld">From the world to that space.</param>
+    protected virtual Bounds DrawBoundsIn(in Matrix4x4 fromWorld) => DrawBounds.Transformed(fromWorld);
 
     private static bool IsPainted(Material material) => material.Ground || material.Decal;
 

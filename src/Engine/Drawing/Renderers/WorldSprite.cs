@@ -35,7 +35,14 @@ public class WorldSprite : Renderer
     /// <summary>Turns to the camera whatever the object's rotation.</summary>
     public bool FacesCamera { get; set; }
 
-    public override void CollectParts(List<ModelPart> parts, Quaternion view)
+    public override void CollectParts(List<ModelPart> parts, Quaternion view) => parts.Add(new(Quad.Value, Materials, Pose(view)));
+
+    /// <summary>Where a point of the picture is drawn in the world, given in shares of the picture from its top left corner.</summary>
+    /// <param name="view">The rotation of the camera, which a sprite that faces it turns with.</param>
+    public Vector3 DrawnPoint(Vector2 share, Quaternion view) => Vector3.Transform(new Vector3(share.X - 0.5f, 0.5f - share.Y, 0f), Pose(view));
+
+    // From the quad's own space, a unit square, to the world, as drawn.
+    private Matrix4x4 Pose(Quaternion view)
     {
         var pose = Transform.DrawMatrix;
         if (FacesCamera)
@@ -44,7 +51,7 @@ public class WorldSprite : Renderer
             pose = scale * Matrix4x4.CreateFromQuaternion(view) * Matrix4x4.CreateTranslation(pose.Translation);
         }
 
-        parts.Add(new(Quad.Value, Materials, Matrix4x4.CreateScale(Size.X, Size.Y, 1f) * pose));
+        return Matrix4x4.CreateScale(Size.X, Size.Y, 1f) * pose;
     }
 
     protected override Bounds MeasureBounds()

@@ -11,6 +11,7 @@ public sealed class WorldText : WorldSprite
 
     private readonly Action<SKCanvas> paintLine;
     private string? typeset, painted, painting;
+    private Rect letters;
     private bool wasDrawn;
     private SKFont? font;
     private SKPaint? paint;
@@ -55,6 +56,19 @@ public sealed class WorldText : WorldSprite
         return true;
     }
 
+    /// <summary>
+    /// What the letters cover of the picture, their outline aside, in shares of it from its top left corner: a line made for a longer
+    /// text keeps its width, and the letters stand in its middle.
+    /// </summary>
+    public Rect Letters
+    {
+        get
+        {
+            Typeset();
+            return letters;
+        }
+    }
+
     protected override Bounds MeasureBounds()
     {
         Typeset();
@@ -75,19 +89,21 @@ public sealed class WorldText : WorldSprite
         if (typeset != Text)
         {
             typeset = Text;
-            var width = WidthOf(typeset);
+            font ??= new SKFont(Typeface, FontSize);
+            var advance = font.MeasureText(typeset, out var ink);
+            var width = (int)(advance + 3f * OutlineWidth);
             // A new line is empty, whatever was painted on the last.
             if (line is null || line.Width < width)
                 (Texture, painted) = (line = new Texture(width, PixelHeight), null);
+
+            // Where the line is painted: the advance centred, on the baseline.
+            var (left, baseline) = ((line.Width - advance) / 2f, (PixelHeight + font.Metrics.CapHeight) / 2f);
+            letters = Rect.Between(
+                new Vector2((left + ink.Left) / line.Width, (baseline + ink.Top) / PixelHeight),
+                new Vector2((left + ink.Right) / line.Width, (baseline + ink.Bottom) / PixelHeight));
         }
 
         Size = new(Height * Texture!.Width / PixelHeight, Height);
-    }
-
-    private int WidthOf(string text)
-    {
-        font ??= new SKFont(Typeface, FontSize);
-        return (int)(font.MeasureText(text) + 3f * OutlineWidth);
     }
 
     // A figure that counts down changes its text nearly every frame: it is painted over the last one while it fits, centred, so

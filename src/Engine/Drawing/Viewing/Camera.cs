@@ -78,8 +78,16 @@ public sealed class Camera : Component
     public bool MayScreen(Vector3 point, float radius) =>
         Sight() is var (eye, subject, reach) && Screening.MayScreen(eye, subject, reach, point, radius);
 
-    /// <summary>The share of a box's outside that is screened away as it is drawn now, from 0 (all of it shows) to 1.</summary>
-    public float ScreenedShare(Bounds box) => Sight() is var (eye, subject, reach) ? Screening.Share(eye, subject, reach, box) : 0f;
+    /// <summary>
+    /// The share of what the picture shows of a solid thing in a box that it shows through, as the thing is screened away now, from 0
+    /// (all of it shows) to 1.
+    /// </summary>
+    /// <param name="box">In the thing's own space.</param>
+    /// <param name="toWorld">From the thing's space to the world.</param>
+    public float ScreenedShare(Bounds box, in Matrix4x4 toWorld) =>
+        Sight() is var (eye, subject, reach)
+            ? Screening.Share(eye, subject, reach, box, toWorld, ViewFrom(eye, Transform.DrawRotation) * Projection)
+            : 0f;
 
     // Where the eye is drawn, the subject, and how far towards it the screening reaches; none without a subject.
     private (Vector3 Eye, Vector3 Subject, float Reach)? Sight()

@@ -18,7 +18,7 @@ public static class Screening
     private const float CloseReach = 3.4f;
 
     // Samples along each side of a box's face.
-    private const int FaceCells = 3;
+    private const int FaceCells = 4;
 
     /// <summary>How far along the line from the eye to the subject what stands in the way is screened away.</summary>
     public static float Reach(Vector3 eye, Vector3 subject, Bounds? box)
@@ -58,37 +58,71 @@ public static class Screening
     }
 
     /// <summary>
-    /// The share of a box that is screened away, as the outside of it is drawn: each face the eye sees counts by how much of the picture
-    /// it fills, so that a car whose near end is gone is mostly gone, wherever its middle stands.
+    /// The share of a solid thing in a box that the eye sees through, as it is drawn: each line of sight through the faces of the box
+    /// that the picture shows counts by how much of the picture it fills, and passes through the thing where it is screened away
+    /// as deep as the middle of the box along that line. What is screened away of the near side uncovers the inside and the far
+    /// side, which still show the thing, as they stand farther from the eye and the line to the subject.
     /// </summary>
-    public static float Share(Vector3 eye, Vector3 subject, float reach, Bounds box)
+    /// <param name="box">In the thing's own space.</param>
+    /// <param name="toWorld">From the thing's space to the world.</param>
+    /// <param name="viewProjection">From the world to the clip space of the picture: what falls outside it counts for nothing.</param>
+    public static float Share(Vector3 eye, Vector3 subject, float reach, Bounds box, in Matrix4x4 toWorld, in Matrix4x4 viewProjection)
     {
+        var eyeInBox = Matrix4x4.Invert(toWorld, out var toBox) ? Vector3.Transform(eye, toBox) : box.Center;
         var (extents, screened, seen) = (box.Extents, 0f, 0f);
         for (var axis = 0; axis < 3; axis++)
         {
             var (u, v) = ((axis + 1) % 3, (axis + 2) % 3);
-            var cellArea = 4f * extents[u] * extents[v] / (FaceCells * FaceCells);
+            var (alongU, alongV) = (Vector3.TransformNormal(Axis(u) * extents[u], toWorld), Vector3.TransformNormal(Axis(v) * extents[v], toWorld));
+            var cellArea = 4f * Vector3.Cross(alongU, alongV).Length() / (FaceCells * FaceCells);
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                var normal = Axis(axis) * side;
+                // Only the faces turned to the eye are seen.
+                if ((eyeInBox[axis] - box.Center[axis]) * side <= extents[axis])
+                    continue;
+
+                var normal = Vector3.TransformNormal(Axis(axis) * side, toWorld).Normalized;
                 for (var i = 0; i < FaceCells * FaceCells; i++)
                 {
                     var (across, up) = (CellCentre(i % FaceCells), CellCentre(i / FaceCells));
-                    var point = box.Center + normal * extents[axis] + Axis(u) * (across * extents[u]) + Axis(v) * (up * extents[v]);
+                    var entry = box.Center + Axis(axis) * (side * extents[axis]) + Axis(u) * (across * extents[u]) + Axis(v) * (up * extents[v]);
+                    var point = Vector3.Transform(entry, toWorld);
                     var toEye = eye - point;
-                    var distanceSquared = MathF.Max(toEye.LengthSquared(), LeastReach);
                     var facing = Vector3.Dot(normal, toEye);
-                    if (facing <= 0f)
+                    if (facing <= 0f || !IsInPicture(point, viewProjection))
                         continue;
 
                     // The solid angle of the cell: its area, turned to the eye, over the square of its distance.
+                    var distanceSquared = MathF.Max(toEye.LengthSquared(), LeastReach);
                     var weight = cellArea * facing / (distanceSquared * MathF.Sqrt(distanceSquared));
-                    (screened, seen) = (screened + weight * Share(eye, subject, reach, point), seen + weight);
+                    var middle = Vector3.Transform(Vector3.Lerp(entry, Exit(box, eyeInBox, entry), 0.5f), toWorld);
+                    (screened, seen) = (screened + weight * Share(eye, subject, reach, middle), seen + weight);
                 }
             }
         }
 
-        return seen > 0f ? screened / seen : Share(eye, subject, reach, box.Center);
+        return seen > 0f ? screened / seen : Share(eye, subject, reach, Vector3.Transform(box.Center, toWorld));
+    }
+
+    // Where the line from the eye through a point on a face of the box leaves it again.
+    private static Vector3 Exit(Bounds box, Vector3 eye, Vector3 entry)
+    {
+        var (direction, farthest) = (entry - eye, float.PositiveInfinity);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            if (MathF.Abs(direction[axis]) < 1e-6f)
+                continue;
+            var (low, high) = ((box.Min[axis] - eye[axis]) / direction[axis], (box.Max[axis] - eye[axis]) / direction[axis]);
+            farthest = MathF.Min(farthest, MathF.Max(low, high));
+        }
+
+        return float.IsFinite(farthest) ? eye + direction * farthest : entry;
+    }
+
+    private static bool IsInPicture(Vector3 point, in Matrix4x4 viewProjection)
+    {
+        var clip = Vector4.Transform(point, viewProjection);
+        return clip.W > 0f && MathF.Abs(clip.X) <= clip.W && MathF.Abs(clip.Y) <= clip.W;
     }
 
     private static Vector3 Axis(int axis) => axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };

@@ -8,6 +8,8 @@ public sealed class GoalMarkerController : Component
 {
     private const float MinDepth = 0.0001f;
 
+    private static readonly Rect WholePicture = new(0, 0, 1, 1);
+
     public static GoalMarkerController? current;
 
     public required Transform proxySprite;
@@ -56,14 +58,17 @@ public sealed class GoalMarkerController : Component
 
     private float Distance => Vector3.Distance(Transform.Position, target!.Position);
 
-    /// <summary>The box around the distance and the arrows, once the marker follows a car; what floats over the road keeps clear of it.</summary>
+    /// <summary>
+    /// The box around the distance and the arrows, once the marker follows a car and while it is shown; what floats over the road
+    /// keeps clear of it.
+    /// </summary>
     public Bounds? ShownBounds
     {
         get
         {
-            if (!target.Exists || distanceText is null)
+            if (!target.Exists || distanceText is null || !proxySprite.Owner.Active)
                 return null;
-            Bounds? box = distanceText.IsEnabled ? distanceText.Bounds : null;
+            Bounds? box = distanceText.Bounds;
             foreach (var sprite in flowSprites)
             {
                 if (sprite.Exists)
@@ -158,21 +163,30 @@ public sealed class GoalMarkerController : Component
         distanceText?.Text = Figures.Of(shown, distanceUnit);
     }
 
-    // Cut by the screen's edge, the figure reads as another one, "66 yd" for 1366: it is shown whole, where the camera draws it,
-    // or not at all.
+    // Cut by the screen's edge, the figure reads as another one, "66 yd" for 1366, and arrows and a ring without it point at nothing:
+    // the marker is shown whole, where the camera draws its letters and its arrows, or not at all.
     private void ShowWholeOnly(Camera camera)
     {
-        if (distanceText is null)
-            return;
-        var toClip = Camera.ViewFrom(camera.Transform.DrawPosition, camera.Transform.DrawRotation) * camera.Projection;
-        var box = distanceText.DrawBounds;
-        var whole = true;
-        for (var corner = 0; corner < 8 && whole; corner++)
+        var (view, toClip) = (camera.Transform.DrawRotation, Camera.ViewFrom(camera.Transform.DrawPosition, camera.Transform.DrawRotation) * camera.Projection);
+        var whole = distanceText is null || IsInPicture(distanceText, distanceText.Letters, view, toClip);
+        foreach (var arrow in flowSprites)
         {
-            var clip = Vector4.Transform(box.Corner(corner), toClip);
-            whole = clip.W > 0 && MathF.Abs(clip.X) <= clip.W && MathF.Abs(clip.Y) <= clip.W;
+            if (arrow.IfExists is WorldSprite sprite)
+                whole &= IsInPicture(sprite, WholePicture, view, toClip);
         }
-        distanceText.IsEnabled = whole;
+        proxySprite.Owner.Active = whole;
+    }
+
+    private static bool IsInPicture(WorldSprite sprite, Rect part, Quaternion view, in Matrix4x4 toClip)
+    {
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var share = new Vector2(corner % 2 == 0 ? part.Min.X : part.Max.X, corner < 2 ? part.Min.Y : part.Max.Y);
+            var clip = Vector4.Transform(sprite.DrawnPoint(share, view), toClip);
+            if (!(clip.W > 0 && MathF.Abs(clip.X) <= clip.W && MathF.Abs(clip.Y) <= clip.W))
+                return false;
+        }
+        return true;
     }
 
     private void PlaceProxy(Camera camera, float distance)

@@ -126,20 +126,27 @@ public sealed class HitPointTests : DamageTest
         Assert.Equal(isShown, canvas.GetAllInChildren<VehicleHpBarView>().Any());
     }
 
-    // The screening goes by what is drawn of a car, not by where its origin stands.
-    public static TheoryData<string, Vector3, Vector3, Vector3, bool> DrawnCars => new()
+    // The screening goes by what is drawn of a car, not by where its origin stands, and by what the eye sees through, not by the near
+    // side alone. The last two stand as a rival and a tailgater did in a run: the rival's near lower corner is screened away, the
+    // tailgater under the camera is gone whole.
+    public static TheoryData<string, Vector3, Vector3, Vector3, Vector3, bool> DrawnCars => new()
     {
         // Its near end reaches the eye, while its origin stands clear of the line of sight.
-        { "a tailgater beside the line", new(2.4f, 0.8f, -16.5f), new(-2.1f, -0.8f, -2.3f), new(0.2f, 0.6f, 0.3f), false },
+        { "a tailgater beside the line", new(0, 2, -20), new(2.4f, 0.8f, -16.5f), new(-2.1f, -0.8f, -2.3f), new(0.2f, 0.6f, 0.3f), false },
 
         // Its origin is in the way, at the near end of a long body that reaches out across the picture.
-        { "a long car crossing", new(1.2f, 0.8f, -15f), new(-0.2f, -0.8f, -1f), new(8f, 0.6f, 1f), true },
+        { "a long car crossing", new(0, 2, -20), new(1.2f, 0.8f, -15f), new(-0.2f, -0.8f, -1f), new(8f, 0.6f, 1f), true },
+
+        { "a rival close beside the player", new(0, 2.9f, -5.15f), new(-1.96f, 0, 1.45f), new(-1.2f, -0.61f, -2.3f), new(1.2f, 0.72f, 2.57f), true },
+        { "a tailgater under the camera", new(0, 2.94f, -5.32f), new(0.5f, 0.28f, -4.17f), new(-1.13f, -0.65f, -2.54f), new(1.13f, 1.1f, 2.44f), false },
     };
 
     [Theory]
     [MemberData(nameof(DrawnCars))]
-    public void A_car_mostly_screened_as_drawn_shows_no_bar_and_one_mostly_drawn_keeps_it(string what, Vector3 origin, Vector3 from, Vector3 to, bool isShown)
+    public void A_car_mostly_screened_as_drawn_shows_no_bar_and_one_mostly_drawn_keeps_it(
+        string what, Vector3 eye, Vector3 origin, Vector3 from, Vector3 to, bool isShown)
     {
+        camera.Transform.Position = eye;
         camera.Transform.LookAt(player.Transform.Position);
         (camera.Subject, camera.SubjectBounds) = (player.Transform.Position, new Bounds(player.Transform.Position, new(1.9f, 1.4f, 4.4f)));
         Cop(drawn: Bounds.Between(from, to)).Transform.Position = origin;

@@ -146,9 +146,11 @@ public sealed class VehicleHpBarManager : Component
         view.Owner.Active = isShown;
     }
 
-    // As the screening goes pixel by pixel, a car close to the camera can be mostly gone while its middle is not, or the other way.
+    // As the screening goes pixel by pixel, a car close to the camera can be mostly gone while its middle is not, or the other way;
+    // and where its near side is gone its inside and far side still show it, most of all beside the player's car.
     // Most cars are far from the eye and beyond the player's car, where nothing is screened: their parts need no look.
     private bool IsMostlyScreened(Camera camera, Transform car) =>
         camera.MayScreen(car.Position, CarReach)
-        && (Renderer.DrawBoundsOfBody(car, carParts) is { } drawn ? camera.ScreenedShare(drawn) : camera.ScreenedShare(car.Position)) >= MostScreened;
+        && (Renderer.OwnDrawBoundsOfBody(car, carParts) is { } drawn ? camera.ScreenedShare(drawn, car.DrawMatrix) : camera.ScreenedShare(car.Position))
+            >= MostScreened;
 }
