@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Crumple.Tests;
 
 public sealed class HitPointTests : DamageTest
@@ -158,6 +160,30 @@ public sealed class HitPointTests : DamageTest
         Frames(3);
 
         Assert.True(isShown == canvas.GetAllInChildren<VehicleHpBarView>().Any(), $"{what}: the bar is {(isShown ? "hidden" : "shown")}");
+    }
+
+    // A car close to the eye has what is drawn of it weighed every frame, which must make no garbage.
+    [Fact]
+    public void Weighing_a_car_close_to_the_eye_each_frame_makes_no_garbage()
+    {
+        camera.Transform.Position = new(0, 2.9f, -5.15f);
+        camera.Transform.LookAt(player.Transform.Position);
+        (camera.Subject, camera.SubjectBounds) = (player.Transform.Position, new Bounds(player.Transform.Position, new(1.9f, 1.4f, 4.4f)));
+        var car = Cop(drawn: Bounds.Between(new(-1.2f, -0.61f, -2.3f), new(1.2f, 0.72f, 2.57f))).Transform;
+        (car.Position, car.Rotation) = (new(-2, 0, 0), Quaternion.Euler(0, 60, 0));
+        SceneObject canvas = Canvas.Create("Bars").Owner;
+        var bars = canvas.Add(new VehicleHpBarManager { hpBarTemplate = new(Bar) });
+        Frames(3);
+        var step = typeof(VehicleHpBarManager).GetMethod("LateFrameStep", BindingFlags.NonPublic | BindingFlags.Instance)!.CreateDelegate<Action>(bars);
+        step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(camera.MayScreen(car.Position, 3f));
+        Assert.Single(canvas.GetAllInChildren<VehicleHpBarView>());
+        Assert.Equal(0, allocated);
     }
 
     private static VehicleHpBarView Bar()
