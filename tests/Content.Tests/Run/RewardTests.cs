@@ -182,12 +182,15 @@ public sealed class RewardTests : TestRun
         Assert.DoesNotContain("Jump", Texts);
     }
 
-    // A thrown driver's car slides on, and can still be sliding when the next car comes; or it slides into the water. Either way the
-    // drift ends with the car, as one ended on the road: paid, counted for the daily tasks, and its message gone.
+    // A thrown driver's car slides on, or tumbles through the air, and can still be at it when the next car comes; or it ends in
+    // the water. Either way the stunt ends with the car, as one ended on the road: paid once, a drift counted once for the daily
+    // tasks, and its message gone.
     [Theory]
-    [InlineData("respawn")]
-    [InlineData("water")]
-    public void A_drift_running_when_the_car_is_lost_ends_with_it_and_pays(string loss)
+    [InlineData(RewardType.Drift, "respawn")]
+    [InlineData(RewardType.Drift, "water")]
+    [InlineData(RewardType.Flip, "respawn")]
+    [InlineData(RewardType.Flip, "water")]
+    public void A_stunt_running_when_the_car_is_lost_ends_with_it_and_pays_once(RewardType type, string loss)
     {
         var drifts = new List<float>();
         StuntDetect.OnDriftFinishWithDistance += drifts.Add;
@@ -198,8 +201,23 @@ public sealed class RewardTests : TestRun
         SetOff();
         Until(() => Car.velMag > 25);
         var (lost, stunts) = (Car, Car.Require<StuntDetect>());
-        ScriptedInput.Hold(Key.D);
-        Until(() => stunts is { drifting: true, driftDist: > 12 }, 5);
+        if (type == RewardType.Drift)
+        {
+            ScriptedInput.Hold(Key.D);
+            Until(() => stunts is { drifting: true, driftDist: > 12 }, 5);
+        }
+        else
+        {
+            // High over the road, turning back over without anything to right it. It jumps too, which is paid alike and left out
+            // here, so that what the flip pays is plain.
+            Rewards.stuntRewardLists = [.. Rewards.stuntRewardLists.Where(entry => entry.type != RewardType.Jump)];
+            lost.Require<FlipControl>().IsEnabled = lost.Require<VehicleAssist>().IsEnabled = false;
+            var body = lost.Require<Body>();
+            (body.Position, body.AngularDrag) = (body.Position + Vector3.Up * 80, 0f);
+            PhysicsSteps(2);
+            body.AngularVelocity = -lost.rightDir * MathF.Tau;
+            Until(() => stunts.stunts.Any(flip => flip.count > 0), 3);
+        }
         Assert.Equal(0, Rewards.collectedReward);
 
         if (loss == "respawn")
@@ -216,10 +234,20 @@ public sealed class RewardTests : TestRun
         Until(() => Hub.currentVehicle.Exists && Car != lost, 6);
         ScriptedInput.Release(Key.D);
 
-        var drift = Assert.Single(drifts);
-        Assert.True(Rewards.collectedReward >= (int)drift - 1 && Rewards.collectedReward > 12, $"{Rewards.collectedReward} coins for a drift of {drift} m.");
+        var perValue = Rewards.stuntRewardLists.Single(entry => entry.type == type).rewardPerValue;
+        if (type == RewardType.Drift)
+        {
+            var drift = Assert.Single(drifts);
+            Assert.True(drift > 12, $"a drift of {drift} m");
+            Assert.Equal(perValue * (int)MathF.Round(drift), Rewards.collectedReward);
+        }
+        else
+        {
+            Assert.Empty(drifts);
+            Assert.Equal(perValue * stunts.stunts.Max(flip => flip.count), Rewards.collectedReward);
+        }
         Seconds(1.5f);
-        Assert.DoesNotContain("Drift", Texts);
+        Assert.DoesNotContain(Texts, text => text.Contains(type.ToString()));
     }
 
     // A stunt's message opens with what the stunt is worth when it starts, never +0.

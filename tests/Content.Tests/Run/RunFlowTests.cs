@@ -78,7 +78,8 @@ public sealed class RunFlowTests : TestRun
 
     // Cut by the screen's edge, "1366 yd" would read "66 yd", and arrows and a ring without it point at nothing: the marker shows
     // whole or not at all, and whole is its letters and arrows inside the picture, however near an edge. A point of the letters,
-    // in shares of their box from its top left, is moved to a point of the screen.
+    // in shares of their box from its top left, is moved to a point of the screen. Pop-ups keep clear of the marker only while it
+    // is shown, since one hidden by an edge may still stand over much of the picture.
     [Theory]
     [InlineData(0.5f, 0.5f, 0.5f, 0.6f, true)]
     [InlineData(0.5f, 0f, 0.5f, 0.995f, true)]
@@ -109,6 +110,7 @@ public sealed class RunFlowTests : TestRun
         Renderer[] parts = [text, marker.circleSprite!.Require<WorldSprite>(), .. marker.flowSprites.OfType<Renderer>()];
         var drawn = parts.Select(part => part.IsEnabled && part.Owner.ActiveInHierarchy).ToArray();
         Assert.True(drawn.All(isDrawn => isDrawn == shown), $"drawn: {string.Join(", ", drawn)} (text \"{text.Text}\", ring, arrows)");
+        Assert.Equal(shown, marker.ShownBounds is not null);
     }
 
     [Theory]

@@ -89,12 +89,12 @@ public static class Screening
                     var point = Vector3.Transform(entry, toWorld);
                     var toEye = eye - point;
                     var facing = Vector3.Dot(normal, toEye);
-                    if (facing <= 0f || !IsInPicture(point, viewProjection))
+                    if (facing <= 0f || DepthInPicture(point, viewProjection) is not { } depth)
                         continue;
 
-                    // The solid angle of the cell: its area, turned to the eye, over the square of its distance.
-                    var distanceSquared = MathF.Max(toEye.LengthSquared(), LeastReach);
-                    var weight = cellArea * facing / (distanceSquared * MathF.Sqrt(distanceSquared));
+                    // What of the picture the cell fills, its area as turned to the eye over the cube of its depth; its solid angle
+                    // would count for less towards the picture's edges than they show.
+                    var weight = cellArea * facing / (depth * depth * depth);
                     var middle = Vector3.Transform(Vector3.Lerp(entry, Exit(box, eyeInBox, entry), 0.5f), toWorld);
                     (screened, seen) = (screened + weight * Share(eye, subject, reach, middle), seen + weight);
                 }
@@ -119,10 +119,11 @@ public static class Screening
         return float.IsFinite(farthest) ? eye + direction * farthest : entry;
     }
 
-    private static bool IsInPicture(Vector3 point, in Matrix4x4 viewProjection)
+    // How deep before the eye a point stands, where the picture shows it.
+    private static float? DepthInPicture(Vector3 point, in Matrix4x4 viewProjection)
     {
         var clip = Vector4.Transform(point, viewProjection);
-        return clip.W > 0f && MathF.Abs(clip.X) <= clip.W && MathF.Abs(clip.Y) <= clip.W;
+        return clip.W > 0f && MathF.Abs(clip.X) <= clip.W && MathF.Abs(clip.Y) <= clip.W ? MathF.Max(clip.W, LeastReach) : null;
     }
 
     private static Vector3 Axis(int axis) => axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };

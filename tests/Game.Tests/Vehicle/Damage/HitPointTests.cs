@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Crumple.Tests;
 
 public sealed class HitPointTests : DamageTest
@@ -127,34 +129,61 @@ public sealed class HitPointTests : DamageTest
     }
 
     // The screening goes by what is drawn of a car, not by where its origin stands, and by what the eye sees through, not by the near
-    // side alone. The last two stand as a rival and a tailgater did in a run: the rival's near lower corner is screened away, the
-    // tailgater under the camera is gone whole.
-    public static TheoryData<string, Vector3, Vector3, Vector3, Vector3, bool> DrawnCars => new()
+    // side alone. The last three stand as a rival and a tailgater did in a run: the rival's near lower corner is screened away, the
+    // tailgater under the camera is gone whole; and a rival spun across beside the player, towards the picture's edge, has less
+    // than half of even its near side screened away.
+    public static TheoryData<string, Vector3, Vector3, float, Vector3, Vector3, bool> DrawnCars => new()
     {
         // Its near end reaches the eye, while its origin stands clear of the line of sight.
-        { "a tailgater beside the line", new(0, 2, -20), new(2.4f, 0.8f, -16.5f), new(-2.1f, -0.8f, -2.3f), new(0.2f, 0.6f, 0.3f), false },
+        { "a tailgater beside the line", new(0, 2, -20), new(2.4f, 0.8f, -16.5f), 0, new(-2.1f, -0.8f, -2.3f), new(0.2f, 0.6f, 0.3f), false },
 
         // Its origin is in the way, at the near end of a long body that reaches out across the picture.
-        { "a long car crossing", new(0, 2, -20), new(1.2f, 0.8f, -15f), new(-0.2f, -0.8f, -1f), new(8f, 0.6f, 1f), true },
+        { "a long car crossing", new(0, 2, -20), new(1.2f, 0.8f, -15f), 0, new(-0.2f, -0.8f, -1f), new(8f, 0.6f, 1f), true },
 
-        { "a rival close beside the player", new(0, 2.9f, -5.15f), new(-1.96f, 0, 1.45f), new(-1.2f, -0.61f, -2.3f), new(1.2f, 0.72f, 2.57f), true },
-        { "a tailgater under the camera", new(0, 2.94f, -5.32f), new(0.5f, 0.28f, -4.17f), new(-1.13f, -0.65f, -2.54f), new(1.13f, 1.1f, 2.44f), false },
+        { "a rival close beside the player", new(0, 2.9f, -5.15f), new(-1.96f, 0, 1.45f), 0, new(-1.2f, -0.61f, -2.3f), new(1.2f, 0.72f, 2.57f), true },
+        { "a tailgater under the camera", new(0, 2.94f, -5.32f), new(0.5f, 0.28f, -4.17f), 0, new(-1.13f, -0.65f, -2.54f), new(1.13f, 1.1f, 2.44f), false },
+        { "a rival spun beside the player", new(0, 2.9f, -5.15f), new(-2, 0, 0), 60, new(-1.2f, -0.61f, -2.3f), new(1.2f, 0.72f, 2.57f), true },
     };
 
     [Theory]
     [MemberData(nameof(DrawnCars))]
     public void A_car_mostly_screened_as_drawn_shows_no_bar_and_one_mostly_drawn_keeps_it(
-        string what, Vector3 eye, Vector3 origin, Vector3 from, Vector3 to, bool isShown)
+        string what, Vector3 eye, Vector3 origin, float turn, Vector3 from, Vector3 to, bool isShown)
     {
         camera.Transform.Position = eye;
         camera.Transform.LookAt(player.Transform.Position);
         (camera.Subject, camera.SubjectBounds) = (player.Transform.Position, new Bounds(player.Transform.Position, new(1.9f, 1.4f, 4.4f)));
-        Cop(drawn: Bounds.Between(from, to)).Transform.Position = origin;
+        var car = Cop(drawn: Bounds.Between(from, to)).Transform;
+        (car.Position, car.Rotation) = (origin, Quaternion.Euler(0, turn, 0));
         SceneObject canvas = Canvas.Create("Bars").Owner;
         canvas.Add(new VehicleHpBarManager { hpBarTemplate = new(Bar) });
         Frames(3);
 
         Assert.True(isShown == canvas.GetAllInChildren<VehicleHpBarView>().Any(), $"{what}: the bar is {(isShown ? "hidden" : "shown")}");
+    }
+
+    // A car close to the eye has what is drawn of it weighed every frame, which must make no garbage.
+    [Fact]
+    public void Weighing_a_car_close_to_the_eye_each_frame_makes_no_garbage()
+    {
+        camera.Transform.Position = new(0, 2.9f, -5.15f);
+        camera.Transform.LookAt(player.Transform.Position);
+        (camera.Subject, camera.SubjectBounds) = (player.Transform.Position, new Bounds(player.Transform.Position, new(1.9f, 1.4f, 4.4f)));
+        var car = Cop(drawn: Bounds.Between(new(-1.2f, -0.61f, -2.3f), new(1.2f, 0.72f, 2.57f))).Transform;
+        (car.Position, car.Rotation) = (new(-2, 0, 0), Quaternion.Euler(0, 60, 0));
+        SceneObject canvas = Canvas.Create("Bars").Owner;
+        var bars = canvas.Add(new VehicleHpBarManager { hpBarTemplate = new(Bar) });
+        Frames(3);
+        var step = typeof(VehicleHpBarManager).GetMethod("LateFrameStep", BindingFlags.NonPublic | BindingFlags.Instance)!.CreateDelegate<Action>(bars);
+        step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(camera.MayScreen(car.Position, 3f));
+        Assert.Single(canvas.GetAllInChildren<VehicleHpBarView>());
+        Assert.Equal(0, allocated);
     }
 
     private static VehicleHpBarView Bar()
