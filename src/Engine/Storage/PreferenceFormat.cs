@@ -19,10 +19,16 @@ internal static class PreferenceFormat
     });
 
     /// <param name="unknown">The members of the file besides the tables, written after them as they were read.</param>
-    public static byte[] Write(SortedDictionary<string, object> values, UnknownMembers? unknown = null)
+    public static byte[] Write(SortedDictionary<string, object> values, UnknownMembers? unknown = null) =>
+        JsonSerializer.SerializeToUtf8Bytes(TablesOf(values, unknown), Options.Value);
+
+    /// <summary>The same bytes, added to a stream.</summary>
+    public static void Write(SortedDictionary<string, object> values, UnknownMembers? unknown, Stream output) =>
+        JsonSerializer.Serialize(output, TablesOf(values, unknown), Options.Value);
+
+    private static Tables TablesOf(SortedDictionary<string, object> values, UnknownMembers? unknown)
     {
-        var tables = new Tables(Table<int>(), Table<float>(), Table<string>()) { Unknown = unknown is { Count: > 0 } ? unknown : null };
-        return JsonSerializer.SerializeToUtf8Bytes(tables, Options.Value);
+        return new Tables(Table<int>(), Table<float>(), Table<string>()) { Unknown = unknown is { Count: > 0 } ? unknown : null };
 
         Dictionary<string, T> Table<T>() => values.Where(pair => pair.Value is T).ToDictionary(pair => pair.Key, pair => (T)pair.Value);
     }

@@ -8,6 +8,9 @@ public sealed class PreferenceStore
     // What the file holds besides the tables, such as a newer build's member, which each save writes back as it was read.
     private UnknownMembers unknown = new();
     private readonly LatestWriter writer;
+
+    // Where each save is written before it is sealed, kept from one to the next: the file is then copied once, into the sealed bytes.
+    private readonly MemoryStream written = new();
     private readonly AtomicFile file;
     private readonly string name;
     private byte[]? loaded;
@@ -95,7 +98,9 @@ public sealed class PreferenceStore
         if (unnamed != null)
             Note([]);
         changed = false;
-        writer.Write(SaveCheck.InJson.Seal(PreferenceFormat.Write(values, unknown)));
+        written.SetLength(0);
+        PreferenceFormat.Write(values, unknown, written);
+        writer.Write(SaveCheck.InJson.Seal(written.GetBuffer().AsSpan(0, (int)written.Length)));
     }
 
     /// <summary>Saves, and returns once the file is on the device.</summary>

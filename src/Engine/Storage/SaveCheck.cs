@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.IO.Hashing;
 using System.Text;
 
@@ -26,8 +27,8 @@ public abstract class SaveCheck
     /// <param name="endOf">Where the stream's end record ends; null when the bytes hold no stream that reads to its end.</param>
     public static SaveCheck AfterStream(Func<byte[], int?> endOf) => new Trailer(endOf);
 
-    /// <summary>The bytes with their check.</summary>
-    public abstract byte[] Seal(byte[] bytes);
+    /// <summary>The bytes with their check, in a new array.</summary>
+    public abstract byte[] Seal(ReadOnlySpan<byte> bytes);
 
     /// <summary>Null when the bytes carry no check, as those of an earlier build or a hand-written file; else whether it holds.</summary>
     public abstract bool? Holds(byte[] bytes);
@@ -42,9 +43,9 @@ public abstract class SaveCheck
         private const string Name = MemberName;
         private const int Digits = 8;
 
-        public override byte[] Seal(byte[] bytes)
+        public override byte[] Seal(ReadOnlySpan<byte> bytes)
         {
-            int end = Array.LastIndexOf(bytes, (byte)'}');
+            int end = bytes.LastIndexOf((byte)'}');
             if (end < 0)
                 throw new ArgumentException("The bytes are not a JSON object.", nameof(bytes));
 
@@ -57,10 +58,17 @@ public abstract class SaveCheck
             // A member alone in its object follows the brace, which the check covers as it does the rest.
             bool alone = bytes[last] == '{';
             var (lead, tail) = Forms[(alone ? 2 : 0) + (indented ? 1 : 0)];
-            byte[] digits = Encoding.ASCII.GetBytes($"{Crc(bytes.AsSpan(0, last + 1)):x8}");
+            uint check = Crc(bytes[..(last + 1)]);
 
-            // Nothing follows, so that no byte of the file lies outside what the check sees or how it is written.
-            return [.. bytes.AsSpan(0, alone ? last : last + 1), .. lead, .. digits, .. tail];
+            // Nothing follows, so that no byte of the file lies outside what the check sees or how it is written. Laid into one
+            // array of its length: spread together, spans are gathered in a list that grows to several times the file.
+            int kept = alone ? last : last + 1;
+            var sealedBytes = new byte[kept + lead.Length + Digits + tail.Length];
+            bytes[..kept].CopyTo(sealedBytes);
+            lead.CopyTo(sealedBytes, kept);
+            check.TryFormat(sealedBytes.AsSpan(kept + lead.Length, Digits), out _, "x8", CultureInfo.InvariantCulture);
+            tail.CopyTo(sealedBytes, kept + lead.Length + Digits);
+            return sealedBytes;
         }
 
         public override bool? Holds(byte[] bytes)
@@ -131,7 +139,7 @@ public abstract class SaveCheck
             return open >= 0 ? open - 1 : -1;
         }
 
-        private static int LastNonSpace(byte[] bytes, int from)
+        private static int LastNonSpace(ReadOnlySpan<byte> bytes, int from)
         {
             while (from >= 0 && bytes[from] is (byte)' ' or (byte)'\n' or (byte)'\r' or (byte)'\t')
                 from--;
@@ -144,7 +152,13 @@ public abstract class SaveCheck
         private static readonly byte[] Mark = "CRC:"u8.ToArray();
         private const int Length = 8;
 
-        public override byte[] Seal(byte[] bytes) => [.. bytes, .. CheckOf(bytes)];
+        public override byte[] Seal(ReadOnlySpan<byte> bytes)
+        {
+            var sealedBytes = new byte[bytes.Length + Length];
+            bytes.CopyTo(sealedBytes);
+            CheckOf(bytes).CopyTo(sealedBytes, bytes.Length);
+            return sealedBytes;
+        }
 
         public override bool? Holds(byte[] bytes) =>
             Covered(bytes) is int covered ? bytes.AsSpan(covered).SequenceEqual(CheckOf(bytes.AsSpan(0, covered))) : null;

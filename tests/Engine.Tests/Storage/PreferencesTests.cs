@@ -29,6 +29,34 @@ public sealed class PreferencesTests
         Assert.False(Preferences.Has("gone"));
     }
 
+    // The preferences are saved in play, on the main thread: a save copies the file once, into the bytes with their check, and
+    // those are the serializer's own. A long text makes the file outweigh all else that a save makes.
+    [Fact]
+    public void ASaveMakesTheFileOnce()
+    {
+        using var game = new TestGame();
+        var path = DataFolder.PathOf("mine.prefs");
+        var store = new PreferenceStore(DataFolder.Files, path, saveInBackground: false);
+        var notes = new string('n', 48 * 1024);
+        store.Set("notes", notes);
+        store.Set("rate", 0.5f);
+        for (var coins = 1; coins <= 2; coins++)
+        {
+            store.Set("coins", coins);
+            store.Save();
+        }
+
+        store.Set("coins", 3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        store.Save();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var file = File.ReadAllBytes(path);
+        var values = new SortedDictionary<string, object>(StringComparer.Ordinal) { ["coins"] = 3, ["notes"] = notes, ["rate"] = 0.5f };
+        Assert.Equal(SaveCheck.InJson.Seal(PreferenceFormat.Write(values)), file);
+        Assert.InRange(allocated, file.Length, file.Length * 3 / 2);
+    }
+
     [Fact]
     public void PausingSavesWhatListenersWriteOnThatPause()
     {
