@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Crumple.Engine;
 
 /// <summary>Small values under text keys, kept in one file. A key holds one value; read as another type it gives the fallback.</summary>
@@ -14,7 +16,9 @@ public sealed class PreferenceStore
     private List<string> damageRead = [];
     private string? keptAs;
     private List<string>? unnamed;
-    private bool decodingFile;
+
+    // The values of the copy before the file, for what damage takes, also damage that a reader finds later: what reads whole there.
+    private Lazy<SortedDictionary<string, object>?>? before;
     private bool loadedFromBackup;
     private bool changed;
 
@@ -61,14 +65,38 @@ public sealed class PreferenceStore
         if (value is int number && number >= least && number <= most)
             return number;
 
-        Discard(key, value switch
+        string damage = value switch
         {
             int below when below < least => $"{below} is below {least}",
             int above => $"{above} is above {most}",
             string => "a text where a whole number belongs",
             _ => "not a whole number",
-        });
+        };
+        if (TryGetBackup(key, out int kept) && kept >= least && kept <= most)
+        {
+            KeepDamaged(key, [$"{damage}; it was taken from the backup"]);
+            Put(key, kept);
+            return kept;
+        }
+
+        Discard(key, damage);
         return fallback;
+    }
+
+    /// <summary>
+    /// The value under the key in the copy before the file, where it reads whole there as one of the type: for a reader that finds
+    /// damage in the file's value, which takes it in the file's place.
+    /// </summary>
+    public bool TryGetBackup<T>(string key, out T value)
+    {
+        if (before?.Value?.GetValueOrDefault(key) is T kept)
+        {
+            value = kept;
+            return true;
+        }
+
+        value = default!;
+        return false;
     }
 
     public void Set(string key, int value) => Put(key, value);
@@ -94,6 +122,9 @@ public sealed class PreferenceStore
 
         if (unnamed != null)
             Note([]);
+
+        // The save puts the file in place of its backup, which readers may still have to take from.
+        _ = before?.Value;
         changed = false;
         writer.Write(SaveCheck.InJson.Seal(PreferenceFormat.Write(values, unknown)));
     }
@@ -142,25 +173,27 @@ public sealed class PreferenceStore
 
     // What cannot be read is noted once the file is chosen, rather than by the save reader, so that the copy kept is the one
     // that damage found by the readers later names: also what the save reader found already.
-    private SortedDictionary<string, object> Decode(byte[] bytes, ICollection<string> damage, Func<SortedDictionary<string, object>?> backup)
+    private SortedDictionary<string, object> Decode(byte[] bytes, ICollection<string> damage, Func<byte[]?> backup)
     {
-        // The backup's values, asked for while the file is read, are read as they are: damage in them says they are not whole.
-        if (decodingFile)
-            return PreferenceFormat.Read(bytes, damage);
-
         var found = new List<string>(damage);
         damage.Clear();
         var others = new UnknownMembers();
-        decodingFile = true;
+        var copy = new Lazy<SortedDictionary<string, object>?>(() => ReadBackup(backup()), LazyThreadSafetyMode.None);
+        var read = PreferenceFormat.Read(bytes, found, () => copy.Value, others);
+        (loaded, damageRead, unknown, before) = (bytes, found, others, copy);
+        return read;
+    }
+
+    // Each entry that reads whole: damage elsewhere in the backup takes nothing from the rest of it.
+    private static SortedDictionary<string, object>? ReadBackup(byte[]? bytes)
+    {
         try
         {
-            var read = PreferenceFormat.Read(bytes, found, backup, others);
-            (loaded, damageRead, unknown) = (bytes, found, others);
-            return read;
+            return bytes == null ? null : PreferenceFormat.Read(bytes, new List<string>());
         }
-        finally
+        catch (JsonException)
         {
-            decodingFile = false;
+            return null;
         }
     }
 }
