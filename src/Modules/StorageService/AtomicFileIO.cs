@@ -17,8 +17,8 @@ public sealed class AtomicFileIO
         At(filePath).Write(check?.Seal(output) ?? output);
     }
 
-    /// <inheritdoc cref="SaveReader.Read"/>
-    internal T? Read<T>(string filePath, string fileName, SaveCheck? check, Func<byte[], ICollection<string>, T> decode) =>
+    /// <inheritdoc cref="SaveReader.Read{T}(AtomicFile, string, SaveCheck?, Func{byte[], ICollection{string}, Func{byte[]?}, T}, out bool)"/>
+    internal T? Read<T>(string filePath, string fileName, SaveCheck? check, Func<byte[], ICollection<string>, Func<byte[]?>, T> decode) =>
         SaveReader.Read(At(filePath), fileName, check, decode, out _);
 
     /// <inheritdoc cref="SaveReader.KeepDamaged"/>

@@ -13,17 +13,31 @@ public abstract class FileStorageBase(ISerializer serializer, AtomicFileIO fileI
     /// <summary>The record, or the default when there is neither the file nor its backup. Damage is handled as every save's is.</summary>
     /// <exception cref="SaveKeptAsideException">Neither could be read, and both are kept aside.</exception>
     private protected T? LoadFromFile<T>(string filePath, string fileName) =>
-        FileIO.Read(filePath, fileName, Serializer.Check, (bytes, damage) => Decode<T>(bytes, damage, fileName));
+        FileIO.Read(filePath, fileName, Serializer.Check, (bytes, damage, before) => Decode<T>(bytes, damage, before, fileName));
 
-    private T Decode<T>(byte[] bytes, ICollection<string> damage, string fileName)
+    private T Decode<T>(byte[] bytes, ICollection<string> damage, Func<byte[]?> before, string fileName)
     {
-        var record = Serializer.Deserialize<T>(bytes, damage);
+        var record = Serializer.Deserialize<T>(bytes, damage, before);
         if (record is not IValidatedRecord validated)
             return record;
         if (!validated.IsValid)
             throw new InvalidDataException($"'{fileName}' holds JSON of another kind of record.");
 
-        validated.DropDamage(damage);
+        var earlier = new Lazy<object?>(() => Earlier<T>(before()), LazyThreadSafetyMode.None);
+        validated.DropDamage(damage, () => earlier.Value);
         return record;
+    }
+
+    // The record of the copy before, as it reads: its values are taken only where they are whole.
+    private object? Earlier<T>(byte[]? bytes)
+    {
+        try
+        {
+            return bytes != null && Serializer.Deserialize<T>(bytes, new List<string>()) is IValidatedRecord { IsValid: true } earlier ? earlier : null;
+        }
+        catch (Exception error) when (error is InvalidDataException or System.Text.Json.JsonException or NotSupportedException)
+        {
+            return null;
+        }
     }
 }

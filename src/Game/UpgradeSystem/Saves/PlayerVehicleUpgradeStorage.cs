@@ -122,15 +122,25 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
     /// The stored text as the game reads it, past damage inside, each piece of which is noted in <paramref name="damage"/>: of a text
     /// that is not JSON, what still reads. Null when there is none, or nothing of it can be read.
     /// </summary>
-    public static UpgradesSaveRoot? ReadText(string text, ICollection<string> damage)
+    /// <param name="before">The text as the copy before the preferences holds it, or null: what damage takes is taken from there, where it reads whole.</param>
+    public static UpgradesSaveRoot? ReadText(string text, ICollection<string> damage, string? before = null)
     {
         if (text.Length == 0)
             return null;
 
         try
         {
-            var stored = Json.Salvage<UpgradesSaveRoot>(text, damage);
-            stored?.DropDamage(damage);
+            var found = new List<string>();
+            var stored = Json.Salvage<UpgradesSaveRoot>(text, found);
+            stored?.DropDamage(found);
+            if (found.Count > 0 && before != null)
+            {
+                found.Clear();
+                stored = Json.Salvage<UpgradesSaveRoot>(text, found, before);
+                stored?.DropDamage(found, ReadText(before, new List<string>()));
+            }
+
+            found.ForEach(damage.Add);
             return stored;
         }
         catch (JsonException error)
@@ -143,7 +153,7 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
     private static (UpgradesSaveRoot? Stored, bool Damaged) Read(string text)
     {
         var damage = new List<string>();
-        var stored = ReadText(text, damage);
+        var stored = ReadText(text, damage, Preferences.TryGetBackup(Key, out string before) ? before : null);
         if (damage.Count > 0)
             Preferences.KeepDamaged(Key, damage);
         return (stored, damage.Count > 0);
