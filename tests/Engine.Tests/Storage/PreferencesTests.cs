@@ -175,9 +175,9 @@ public sealed class PreferencesTests
         Assert.Equal(damaged, File.ReadAllText(path + AtomicFile.DamagedExtension));
     }
 
-    // A backup that holds damage too gives nothing: what the damage takes, takes its default, and both copies stay.
+    // A backup that holds damage too gives what reads whole there, and nothing in place of its own damage; both copies stay.
     [Fact]
-    public void ABackupWithDamageOfItsOwnGivesNothingAndIsKeptAllTheSame()
+    public void ABackupWithDamageOfItsOwnGivesWhatReadsWholeThereAndIsKeptAllTheSame()
     {
         using var game = new TestGame();
         var path = DataFolder.PathOf(Preferences.FileName);
@@ -189,7 +189,7 @@ public sealed class PreferencesTests
         game.Restart();
         Preferences.Save();
 
-        Assert.Equal(0, Preferences.GetInt("coins"));
+        Assert.Equal((5, false), (Preferences.GetInt("coins"), Preferences.Has("tut")));
         Assert.Equal(backup, File.ReadAllText(path + AtomicFile.BackupExtension + AtomicFile.DamagedExtension));
         Assert.Equal(damaged, File.ReadAllText(path + AtomicFile.DamagedExtension));
     }
