@@ -20,6 +20,21 @@ public sealed class FileStorageAsync(ISerializer serializer, AtomicFileIO fileIO
         return Background.Run(() => FileIO.KeepDamaged(filePath, fileName, damage));
     }
 
+    /// <summary>
+    /// As <see cref="LoadAsync{T}"/>, and gives besides the record of the copy before the file as it reads, or null: for damage found
+    /// later inside what the record holds, which the next save would otherwise put in place of that copy.
+    /// </summary>
+    public Task<(T? Record, T? Before)> LoadWithBackupAsync<T>(string fileName)
+    {
+        var filePath = GetFilePath(fileName);
+        return Background.Run(() =>
+        {
+            T? before = default;
+            var record = LoadFromFile<T>(filePath, fileName, earlier => before = earlier);
+            return (record, before);
+        });
+    }
+
     /// <summary>Gives the default value when there is neither the record nor a backup.</summary>
     public Task<T?> LoadAsync<T>(string fileName)
     {

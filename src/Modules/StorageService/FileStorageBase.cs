@@ -12,8 +12,19 @@ public abstract class FileStorageBase(ISerializer serializer, AtomicFileIO fileI
 
     /// <summary>The record, or the default when there is neither the file nor its backup. Damage is handled as every save's is.</summary>
     /// <exception cref="SaveKeptAsideException">Neither could be read, and both are kept aside.</exception>
-    private protected T? LoadFromFile<T>(string filePath, string fileName) =>
-        FileIO.Read(filePath, fileName, Serializer.Check, (bytes, damage, before) => Decode<T>(bytes, damage, before, fileName));
+    /// <param name="before">
+    /// Given, when the file itself is read, the record of the copy before it as that reads, or null: for damage that the caller finds
+    /// later inside what the record holds, to take from there what is whole.
+    /// </param>
+    private protected T? LoadFromFile<T>(string filePath, string fileName, Action<T?>? before = null) =>
+        FileIO.Read(filePath, fileName, Serializer.Check, (bytes, damage, backup) =>
+        {
+            before?.Invoke(default);
+            var record = Decode<T>(bytes, damage, backup, fileName);
+            if (before != null && Earlier<T>(backup()) is T earlier)
+                before(earlier);
+            return record;
+        });
 
     private T Decode<T>(byte[] bytes, ICollection<string> damage, Func<byte[]?> before, string fileName)
     {
