@@ -190,13 +190,13 @@ public static partial class Json
             var kept = new List<(JsonNode? Entry, string? Key, bool Null)>();
             foreach (var (position, entry) in list.Index())
             {
-                string? key = entry == null ? null : Key(entry, element);
-                int at = key == null || keys == null ? -1 : keys.IndexOf(key);
+                string? key = entry == null || keys == null ? null : Key(entry, element);
+                int at = key == null ? -1 : keys!.IndexOf(key);
                 var inside = new List<string>();
                 if (entry != null && new Mender(inside, lost).Mend(entry, element, $"{where}[{position}]", entry: true, at < 0 ? null : before![at]))
                 {
                     damage.AddRange(inside);
-                    kept.Add((entry, Key(entry, element), false));
+                    kept.Add((entry, keys == null ? "" : Key(entry, element), false));
                 }
                 else
                 {

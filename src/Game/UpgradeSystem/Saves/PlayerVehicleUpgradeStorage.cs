@@ -137,7 +137,7 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
             {
                 found.Clear();
                 stored = Json.Salvage<UpgradesSaveRoot>(text, found, before);
-                stored?.DropDamage(found, ReadText(before, new List<string>()));
+                stored?.DropDamage(found, Earlier(before, out _));
             }
 
             found.ForEach(damage.Add);
@@ -145,7 +145,34 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
         }
         catch (JsonException error)
         {
+            // With nothing of it to read, the backup's text is taken whole, where it is whole.
+            if (before != null && Earlier(before, out bool whole) is { } earlier && whole)
+            {
+                damage.Add($"none of it can be read ({error.Message}), and it was taken from the backup");
+                return earlier;
+            }
+
             damage.Add($"none of it can be read ({error.Message})");
+            return null;
+        }
+    }
+
+    // The backup's record as it reads, its own damage left in place: what is taken of it is taken only where it is whole.
+    private static UpgradesSaveRoot? Earlier(string before, out bool whole)
+    {
+        var damage = new List<string>();
+        try
+        {
+            var earlier = Json.Salvage<UpgradesSaveRoot>(before, damage);
+
+            // On a copy, so that what the record's own rules would mend stays as it is, and is not taken.
+            Json.Salvage<UpgradesSaveRoot>(before, [])?.DropDamage(damage);
+            whole = earlier != null && damage.Count == 0;
+            return earlier;
+        }
+        catch (JsonException)
+        {
+            whole = false;
             return null;
         }
     }
