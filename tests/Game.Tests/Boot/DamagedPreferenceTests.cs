@@ -121,17 +121,19 @@ public sealed class DamagedPreferenceTests : BootedGame
         Assert.Equal(backup, File.ReadAllBytes(path + AtomicFile.BackupExtension + AtomicFile.DamagedExtension));
     }
 
-    // A byte of the upgrades' text changed, so that it is no longer JSON, in a file without its check: the entry that it hit is the
-    // one that the backup's text holds.
-    [Fact]
-    public void AnUpgradeLostInTheTextIsTakenFromTheBackupsText()
+    // A byte of the upgrades' text changed, so that it is no longer JSON, in a file without its check: the entry that it hit, or
+    // all of it where nothing reads, is the one that the backup's text holds.
+    [Theory]
+    [InlineData("a level that is not a number", "\"level\":x")]
+    [InlineData("nothing of it JSON", "x")]
+    public void AnUpgradeLostInTheTextIsTakenFromTheBackupsText(string damage, string hit)
     {
         string path = Path.Combine(DataFolder, Preferences.FileName);
         var tables = PlayedTables(path);
         tables["texts"]![PlayerVehicleUpgradeStorage.Key] = Upgrades;
         byte[] backup = Encoding.UTF8.GetBytes(tables.ToJsonString());
         File.WriteAllBytes(path + AtomicFile.BackupExtension, backup);
-        tables["texts"]![PlayerVehicleUpgradeStorage.Key] = Upgrades.Replace("\"level\":2", "\"level\":x");
+        tables["texts"]![PlayerVehicleUpgradeStorage.Key] = hit == "x" ? "x" : Upgrades.Replace("\"level\":2", hit);
         File.WriteAllText(path, tables.ToJsonString());
         int before = Logged.Count;
 
@@ -139,7 +141,7 @@ public sealed class DamagedPreferenceTests : BootedGame
         var upgrades = new PlayerVehicleUpgradeStorage(persistenceEnabled: true, setup: null);
 
         var entry = upgrades.GetLevelEntry((VehicleType)0, (UpgradeId)1);
-        Assert.Equal((2, 3), (entry.level, entry.ownedLevel));
+        Assert.True((2, 3) == (entry.level, entry.ownedLevel), damage);
         var line = Assert.Single(Logged.Skip(before), entry => entry.Level >= LogLevel.Warning);
         Assert.Contains("taken from the backup", line.Message);
         Assert.Equal(backup, File.ReadAllBytes(path + AtomicFile.BackupExtension + AtomicFile.DamagedExtension));
