@@ -19,6 +19,10 @@ public sealed class PreferenceStore
 
     // The values of the copy before the file, for what damage takes, also damage that a reader finds later: what reads whole there.
     private Lazy<SortedDictionary<string, object>?>? before;
+
+    // The backup's bytes as they were before the first save replaced them, to be kept aside with damage that a reader finds later.
+    private byte[]? backupAsRead;
+    private bool saved;
     private bool loadedFromBackup;
     private bool changed;
 
@@ -123,8 +127,14 @@ public sealed class PreferenceStore
         if (unnamed != null)
             Note([]);
 
-        // The save puts the file in place of its backup, which readers may still have to take from.
-        _ = before?.Value;
+        // The save puts the file in place of its backup, which readers may still have to take from, and keep aside.
+        if (!saved && loaded != null && keptAs == null)
+        {
+            _ = before?.Value;
+            backupAsRead = ReadBackupBytes();
+        }
+
+        saved = true;
         changed = false;
         writer.Write(SaveCheck.InJson.Seal(PreferenceFormat.Write(values, unknown)));
     }
@@ -168,7 +178,7 @@ public sealed class PreferenceStore
         if (loaded == null)
             Log.Warning($"'{name}' holds damage: {string.Join("; ", damage)}.");
         else
-            keptAs = SaveReader.KeepDamaged(file, name, loadedFromBackup, loaded, damage, keptAs);
+            keptAs = SaveReader.KeepDamaged(file, name, loadedFromBackup, loaded, damage, keptAs, backupAsRead);
     }
 
     // What cannot be read is noted once the file is chosen, rather than by the save reader, so that the copy kept is the one
@@ -182,6 +192,18 @@ public sealed class PreferenceStore
         var read = PreferenceFormat.Read(bytes, found, () => copy.Value, others);
         (loaded, damageRead, unknown, before) = (bytes, found, others, copy);
         return read;
+    }
+
+    private byte[]? ReadBackupBytes()
+    {
+        try
+        {
+            return file.ReadBackup();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
     }
 
     // Each entry that reads whole: damage elsewhere in the backup takes nothing from the rest of it.

@@ -143,15 +143,20 @@ public static class SaveReader
     /// </summary>
     /// <param name="backup">Whether the bytes are those of the copy that the last write kept.</param>
     /// <param name="keptAs">Where these bytes were kept already, for damage found in them later: no second copy is made.</param>
+    /// <param name="backupAsRead">
+    /// The backup as it was when the file was read, for damage found after a save that may have put the file in its place; null to
+    /// keep the backup as it is now.
+    /// </param>
     /// <returns>The name of the copy; null when it could not be made.</returns>
-    public static string? KeepDamaged(AtomicFile file, string name, bool backup, byte[] bytes, IReadOnlyCollection<string> damage, string? keptAs = null)
+    public static string? KeepDamaged(AtomicFile file, string name, bool backup, byte[] bytes, IReadOnlyCollection<string> damage, string? keptAs = null,
+        byte[]? backupAsRead = null)
     {
         string found = string.Join("; ", damage.Take(DamageNamed)) + (damage.Count > DamageNamed ? $"; and {damage.Count - DamageNamed} more" : "");
         string loaded = backup ? $"The copy of '{name}' before it" : $"'{name}'";
         try
         {
             string aside = keptAs ?? Path.GetFileName(file.KeepAside(backup, bytes));
-            string besides = backup || keptAs != null ? "" : KeepBackup(file);
+            string besides = backup || keptAs != null ? "" : KeepBackup(file, backupAsRead);
             Log.Warning($"{loaded} is damaged inside and was kept as '{aside}'{besides}; what could be read of it is loaded: {found}.");
             return aside;
         }
@@ -163,11 +168,11 @@ public static class SaveReader
     }
 
     // The next write of a file with damage puts it in place of its backup, which may hold what the damage took: that is kept too.
-    private static string KeepBackup(AtomicFile file)
+    private static string KeepBackup(AtomicFile file, byte[]? asRead)
     {
         try
         {
-            return file.ReadBackup() is { } bytes ? $", and its backup as '{Path.GetFileName(file.KeepAside(backup: true, bytes))}'" : "";
+            return (asRead ?? file.ReadBackup()) is { } bytes ? $", and its backup as '{Path.GetFileName(file.KeepAside(backup: true, bytes))}'" : "";
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {

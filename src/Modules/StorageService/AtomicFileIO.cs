@@ -22,14 +22,14 @@ public sealed class AtomicFileIO
         SaveReader.Read(At(filePath), fileName, check, decode, out _);
 
     /// <inheritdoc cref="SaveReader.KeepDamaged"/>
-    internal void KeepDamaged(string filePath, string fileName, IReadOnlyCollection<string> damage)
+    internal void KeepDamaged(string filePath, string fileName, IReadOnlyCollection<string> damage, byte[]? backupAsRead = null)
     {
         var file = At(filePath);
         bool backup = !file.Exists;
         try
         {
             if ((backup ? file.ReadBackup() : file.Read()) is { } bytes)
-                SaveReader.KeepDamaged(file, fileName, backup, bytes, damage);
+                SaveReader.KeepDamaged(file, fileName, backup, bytes, damage, backupAsRead: backupAsRead);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -13,16 +13,16 @@ public abstract class FileStorageBase(ISerializer serializer, AtomicFileIO fileI
     /// <summary>The record, or the default when there is neither the file nor its backup. Damage is handled as every save's is.</summary>
     /// <exception cref="SaveKeptAsideException">Neither could be read, and both are kept aside.</exception>
     /// <param name="before">
-    /// Given, when the file itself is read, the record of the copy before it as that reads, or null: for damage that the caller finds
-    /// later inside what the record holds, to take from there what is whole.
+    /// Given, when the file itself is read, the record of the copy before it as that reads, or null, and its bytes: for damage that
+    /// the caller finds later inside what the record holds, to take from there what is whole, and to keep that copy aside.
     /// </param>
-    private protected T? LoadFromFile<T>(string filePath, string fileName, Action<T?>? before = null) =>
+    private protected T? LoadFromFile<T>(string filePath, string fileName, Action<T?, byte[]?>? before = null) =>
         FileIO.Read(filePath, fileName, Serializer.Check, (bytes, damage, backup) =>
         {
-            before?.Invoke(default);
+            before?.Invoke(default, null);
             var record = Decode<T>(bytes, damage, backup, fileName);
-            if (before != null && Earlier<T>(backup()) is T earlier)
-                before(earlier);
+            if (before != null && backup() is { } earlier)
+                before(Earlier<T>(earlier) is T read ? read : default, earlier);
             return record;
         });
 

@@ -12,6 +12,7 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
 
     // The file's backup as it was read with it, for damage found later inside an event's state: what reads whole there is taken.
     private TimeEventGroupSaveData? before;
+    private byte[]? beforeBytes;
 
     // The states, by the index of their entry, that were read past damage and are still to reach the file: the next write carries them.
     private readonly Dictionary<int, string> mended = [];
@@ -67,7 +68,7 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
     // The file is kept aside as it is, with the damage named, and then written with the event's state as it could be read.
     private async Task Mend(int index, object? record, IReadOnlyCollection<string> damage)
     {
-        await storage.KeepDamagedAsync(fileName, damage);
+        await storage.KeepDamagedAsync(fileName, damage, beforeBytes);
         mended[index] = record == null ? "" : Json.Write(record);
         await CommitMended(WithMends(data!));
     }
@@ -88,7 +89,7 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
         TimeEventGroupSaveData? saved;
         try
         {
-            (saved, before) = await storage.LoadWithBackupAsync<TimeEventGroupSaveData>(fileName);
+            (saved, before, beforeBytes) = await storage.LoadWithBackupAsync<TimeEventGroupSaveData>(fileName);
         }
         catch (SaveKeptAsideException)
         {
