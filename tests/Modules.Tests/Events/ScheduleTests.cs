@@ -222,6 +222,26 @@ public sealed class ScheduleTests() : EventsFixture(host => host with { Files = 
         Assert.Contains(Directory.GetFiles(DataFolder, Path.GetFileName(file) + "*.damaged"), aside => File.ReadAllText(aside) == whole);
     }
 
+    // Found only after a save of the group has put the file in place of its backup: the state and the backup kept aside are those of
+    // the backup as it was read with the file.
+    [Fact]
+    public void AnEventsOwnStateFoundDamagedAfterASaveIsTakenFromTheBackupAsItWasRead()
+    {
+        Relaunch();
+        Finish(Calendar!.ClaimReward());
+        Restart();
+        string file = FileOf("calendar"), whole = WithoutCheck(file);
+        File.WriteAllText(file + ".bak", whole);
+        File.WriteAllText(file, WithDamagedFirstEvent(whole, "claimedRewards", "wrong type"));
+
+        var group = new LocalTimeEventStorageProvider().Get("calendar");
+        Finish(group.Save(Finish(group.Load())));
+        var state = Finish(group.CreateEventStorage("0").Load<DailyRewardsSaveData>());
+
+        Assert.Equal(1, state!.claimedRewards);
+        Assert.Contains(Directory.GetFiles(DataFolder, Path.GetFileName(file) + ".bak*.damaged"), aside => File.ReadAllText(aside) == whole);
+    }
+
     // Damage of the group's own members, rather than of an event's state: a number of another type, a member twice, a bad id, and
     // what no build writes: a count below 0, an id or an event's entry given twice (of which the last holds).
     [Theory]
