@@ -65,13 +65,15 @@ public static class Helper
     /// entry that stood there in <paramref name="before"/>, the list as the copy before holds it, where one can be told (see
     /// <see cref="Backfill.Lost"/>).
     /// </summary>
+    /// <param name="before">Asked for only when there is such an entry.</param>
     public static void DropNeverWritten<T, TEnum>(List<T> entries, Func<T, TEnum> key, Func<T, string> what, ICollection<string> damage,
-        IReadOnlyList<T>? before = null) where TEnum : struct, Enum
+        Func<IReadOnlyList<T>?>? before = null) where TEnum : struct, Enum
     {
         if (!entries.Any(entry => IsBelowZero(key(entry))))
             return;
 
-        var taken = before == null ? [] : Backfill.Lost([.. entries.Select(Named)], [.. before.Select(Named)]);
+        var earlier = before?.Invoke();
+        var taken = earlier == null ? [] : Backfill.Lost([.. entries.Select(Named)], [.. earlier.Select(Named)]);
         var kept = new List<T>();
         foreach (var (at, entry) in entries.Index())
         {
@@ -79,8 +81,8 @@ public static class Helper
                 kept.Add(entry);
             else if (taken.TryGetValue(at, out int from))
             {
-                kept.Add(before![from]);
-                damage.Add($"{what(entry)} names nothing, and {what(before[from])} was taken from the backup in its place");
+                kept.Add(earlier![from]);
+                damage.Add($"{what(entry)} names nothing, and {what(earlier[from])} was taken from the backup in its place");
             }
             else
                 DroppedIfNeverWritten(key(entry), what(entry), damage);

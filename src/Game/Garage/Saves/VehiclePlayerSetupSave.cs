@@ -27,32 +27,35 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
     // A value below 0 is taken from the same car, body version and category of the copy before, where it is whole there.
     void IValidatedRecord.DropDamage(ICollection<string> damage, Func<object?> before)
     {
+        // The backup is read only for damage: most files hold none.
         var earlier = new Lazy<VehiclePlayerSetupSave?>(() => before() as VehiclePlayerSetupSave, LazyThreadSafetyMode.None);
-        Helper.DropNeverWritten(data, car => car.type, car => $"the car {(int)car.type}", damage, earlier.Value?.data);
+        Helper.DropNeverWritten(data, car => car.type, car => $"the car {(int)car.type}", damage, () => earlier.Value?.data);
         Helper.DropRepeated(data, car => car.type, car => $"the car {car.type}", damage);
         foreach (var car in data)
         {
-            var carBefore = earlier.Value?.data.LastOrDefault(other => other.type == car.type);
+            VehicleSetupSave? CarBefore() => earlier.Value?.data.LastOrDefault(other => other.type == car.type);
             if (car.currentVersion < 0)
             {
+                var carBefore = CarBefore();
                 bool kept = carBefore?.currentVersion >= 0;
                 damage.Add($"the car {car.type} has the body version {(int)car.currentVersion}, which {(kept ? "was taken from the backup" : "takes its default")}");
                 car.currentVersion = kept ? carBefore!.currentVersion : default;
             }
 
-            Helper.DropNeverWritten(car.versions, version => version.version, version => $"the body version {(int)version.version} of {car.type}", damage, carBefore?.versions);
+            Helper.DropNeverWritten(car.versions, version => version.version, version => $"the body version {(int)version.version} of {car.type}", damage, () => CarBefore()?.versions);
             Helper.DropRepeated(car.versions, version => version.version, version => $"the body version {version.version} of {car.type}", damage);
             foreach (var version in car.versions)
             {
-                var versionBefore = carBefore?.versions.LastOrDefault(other => other.version == version.version);
-                Helper.DropNeverWritten(version.parts, part => part.type, part => $"the category {(int)part.type} of {car.type} {version.version}", damage, versionBefore?.parts);
+                VehicleVersionSetupSave? VersionBefore() => CarBefore()?.versions.LastOrDefault(other => other.version == version.version);
+                Helper.DropNeverWritten(version.parts, part => part.type, part => $"the category {(int)part.type} of {car.type} {version.version}", damage, () => VersionBefore()?.parts);
                 Helper.DropRepeated(version.parts, part => part.type, part => $"the category {part.type} of {car.type} {version.version}", damage);
                 foreach (var part in version.parts)
                 {
                     string where = $"{car.type} {version.version} {part.type}";
-                    var partBefore = versionBefore?.parts.LastOrDefault(other => other.type == part.type);
+                    VehiclePartSetupSave? PartBefore() => VersionBefore()?.parts.LastOrDefault(other => other.type == part.type);
                     if (part.equippedPart < 0)
                     {
+                        var partBefore = PartBefore();
                         bool kept = partBefore?.equippedPart >= 0;
                         damage.Add($"{where} equips {part.equippedPart}, which {(kept ? "was taken from the backup" : "takes its default")}");
                         part.equippedPart = kept ? partBefore!.equippedPart : 0;
@@ -61,7 +64,7 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
                     if (part.unlocked.Any(index => index < 0))
                     {
                         // Parts become owned one after another, so the backup's list holds the same parts in the same places.
-                        int[] owned = part.unlocked, earlierOwned = partBefore?.unlocked ?? [];
+                        int[] owned = part.unlocked, earlierOwned = PartBefore()?.unlocked ?? [];
                         int[] taken = [.. owned.Select((index, at) =>
                             index < 0 && at < earlierOwned.Length && earlierOwned[at] >= 0 && !owned.Contains(earlierOwned[at]) ? earlierOwned[at] : index)];
                         bool fromBackup = taken.Count(index => index >= 0) > owned.Count(index => index >= 0);

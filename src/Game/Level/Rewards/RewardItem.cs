@@ -18,8 +18,7 @@ public sealed class RewardItem
     public static void DropDamage(List<RewardItem> list, ICollection<string> damage, Func<List<RewardItem>?>? before = null)
     {
         var earlier = new Lazy<List<RewardItem>?>(() => before?.Invoke()?.Where(item => item.progress is >= 0 and <= 100).ToList(), LazyThreadSafetyMode.None);
-        if (list.Any(item => item.vehicle < 0))
-            Helper.DropNeverWritten(list, item => item.vehicle, item => $"the car {(int)item.vehicle}", damage, earlier.Value);
+        Helper.DropNeverWritten(list, item => item.vehicle, item => $"the car {(int)item.vehicle}", damage, () => earlier.Value);
         Helper.DropRepeated(list, item => item.vehicle, item => $"the car {item.vehicle}", damage);
         foreach (var item in list.Where(item => item.progress is < 0 or > 100))
         {

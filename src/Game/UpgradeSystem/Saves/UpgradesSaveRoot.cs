@@ -17,12 +17,12 @@ public sealed class UpgradesSaveRoot
     /// </summary>
     public void DropDamage(ICollection<string> damage, UpgradesSaveRoot? before = null)
     {
-        Helper.DropNeverWritten(vehicles, car => car.vehicle, car => $"the car {(int)car.vehicle}", damage, before?.vehicles);
+        Helper.DropNeverWritten(vehicles, car => car.vehicle, car => $"the car {(int)car.vehicle}", damage, () => before?.vehicles);
         Helper.DropRepeated(vehicles, car => car.vehicle, car => $"the car {car.vehicle}", damage);
         foreach (var car in vehicles)
         {
             var carBefore = before?.vehicles.LastOrDefault(other => other.vehicle == car.vehicle);
-            Helper.DropNeverWritten(car.entries, entry => entry.id, entry => $"the upgrade {(int)entry.id} of {car.vehicle}", damage, carBefore?.entries);
+            Helper.DropNeverWritten(car.entries, entry => entry.id, entry => $"the upgrade {(int)entry.id} of {car.vehicle}", damage, () => carBefore?.entries);
             Helper.DropRepeated(car.entries, entry => entry.id, entry => $"the upgrade {entry.id} of {car.vehicle}", damage);
             for (var i = 0; i < car.entries.Count; i++)
             {
