@@ -39,19 +39,42 @@ public static partial class Json
     /// Of an entry whose type marks its <see cref="IdentityAttribute"/>, any other value that cannot be read takes its default; one
     /// whose identity cannot be read is dropped.
     /// </summary>
+    /// <param name="before">
+    /// The text of the copy before this one, or null: what the damage takes is taken from there instead, where it reads whole.
+    /// </param>
     /// <exception cref="JsonException">The text is not JSON, or is no record of the type.</exception>
-    public static T? Read<T>(string text, ICollection<string> damage)
+    public static T? Read<T>(string text, ICollection<string> damage, string? before = null)
     {
         var found = new List<string>();
         using var document = JsonDocument.Parse(text);
         if (Node(document.RootElement, "", found) is not { } root)
             return default;
-        if (!Mend(root, typeof(T), "", entry: false, found))
-            throw new JsonException($"The text is not a {typeof(T).Name}.");
 
+        var record = ReadMended<T>(root, found, Before(before), lost: null);
         found.ForEach(damage.Add);
+        return record;
+    }
+
+    // The copy before as nodes; one that is not JSON gives nothing.
+    private static JsonNode? Before(string? text)
+    {
+        try
+        {
+            return text == null ? null : JsonNode.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static T? ReadMended<T>(JsonNode root, List<string> damage, JsonNode? before, HashSet<JsonNode>? lost)
+    {
+        if (!new Mender(damage, lost).Mend(root, typeof(T), "", entry: false, before))
+            throw new JsonException($"The text is not a {typeof(T).Name}.");
         return root.Deserialize<T>(Compact.Value);
     }
+
     /// <summary>As <see cref="Read{T}"/>, but a text that cannot be read gives no record either.</summary>
     public static T? ReadOrNull<T>(string text) where T : class
     {
@@ -93,75 +116,136 @@ public static partial class Json
         }
     }
 
-    // False when the node cannot be read as the type; lists lose the entries that cannot. Of an entry of a list, an identity that
-    // cannot be read makes the whole entry unreadable, for one that takes its default, such as a car's number, could name another
-    // one; so does any value of an entry that has no identity marked.
-    private static bool Mend(JsonNode node, Type type, string where, bool entry, List<string> damage)
+    // Mends a parsed text in place, and takes what its damage takes from the copy before, where that reads whole: a value from the
+    // same place there, a dropped entry from where it stood there (see Backfill).
+    private sealed class Mender(List<string> damage, HashSet<JsonNode>? lost)
     {
-        var contract = Compact.Value.GetTypeInfo(type);
-        if (IsRecord(contract))
-            return node is JsonObject record && MendRecord(record, type, where, entry, damage);
-        if (IsList(contract))
-            return node is JsonArray list && MendList(list, ElementOf(type), where, damage);
-
-        try
+        // False when the node cannot be read as the type; lists lose the entries that cannot. Of an entry of a list, an identity that
+        // cannot be read makes the whole entry unreadable, for one that takes its default, such as a car's number, could name another
+        // one; so does any value of an entry that has no identity marked.
+        public bool Mend(JsonNode node, Type type, string where, bool entry, JsonNode? before)
         {
-            node.Deserialize(type, Compact.Value);
+            if (lost?.Contains(node) == true)
+                return false;
+
+            var contract = Compact.Value.GetTypeInfo(type);
+            if (IsRecord(contract))
+                return node is JsonObject record && MendRecord(record, type, where, entry, before as JsonObject);
+            if (IsList(contract))
+                return node is JsonArray list && MendList(list, ElementOf(type), where, before as JsonArray);
+
+            try
+            {
+                node.Deserialize(type, Compact.Value);
+                return true;
+            }
+            catch (JsonException)
+            {
+                return false;
+            }
+        }
+
+        private bool MendRecord(JsonObject record, Type type, string where, bool entry, JsonObject? before)
+        {
+            var fields = StoredFields(type).ToList();
+            bool identified = entry && fields.Any(IsIdentity);
+            foreach (var field in fields)
+            {
+                if (!record.TryGetPropertyValue(field.Name, out var value))
+                    continue;
+
+                string at = where.Length == 0 ? field.Name : $"{where}.{field.Name}";
+                JsonNode? counterpart = before?[field.Name];
+
+                // What a text that is not JSON lost of a value takes its default, as the salvage found: the entry stays.
+                bool salvaged = value != null && lost?.Contains(value) == true;
+                bool readable = value == null
+                    ? !field.FieldType.IsValueType || Nullable.GetUnderlyingType(field.FieldType) != null
+                    : !salvaged && Mend(value, field.FieldType, at, entry && !identified, counterpart);
+                if (!readable && !salvaged && entry && (!identified || IsIdentity(field)))
+                    return false;
+                if ((!readable || value == null) && Whole(counterpart, field.FieldType, entry: false) is { } taken)
+                {
+                    record[field.Name] = taken;
+                    damage.Add($"{at} {(readable ? "is null" : "cannot be read")} and was taken from the backup");
+                }
+                else if (!readable)
+                {
+                    record.Remove(field.Name);
+                    damage.Add($"{at} cannot be read and takes its default");
+                }
+                else if (value == null)
+                {
+                    damage.Add($"{at} is null");
+                }
+            }
+
             return true;
         }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
 
-    private static bool MendRecord(JsonObject record, Type type, string where, bool entry, List<string> damage)
-    {
-        var fields = StoredFields(type).ToList();
-        bool identified = entry && fields.Any(IsIdentity);
-        foreach (var field in fields)
+        // Positions in the notes are those in the text.
+        private bool MendList(JsonArray list, Type element, string where, JsonArray? before)
         {
-            if (!record.TryGetPropertyValue(field.Name, out var value))
-                continue;
-
-            string at = where.Length == 0 ? field.Name : $"{where}.{field.Name}";
-            bool readable = value == null
-                ? !field.FieldType.IsValueType || Nullable.GetUnderlyingType(field.FieldType) != null
-                : Mend(value, field.FieldType, at, entry && !identified, damage);
-            if (!readable && entry && (!identified || IsIdentity(field)))
-                return false;
-            if (!readable)
+            var keys = before?.Select(entry => entry == null ? null : Key(entry, element)).ToList();
+            var kept = new List<(JsonNode? Entry, string? Key, bool Null)>();
+            foreach (var (position, entry) in list.Index())
             {
-                record.Remove(field.Name);
-                damage.Add($"{at} cannot be read and takes its default");
+                string? key = entry == null || keys == null ? null : Key(entry, element);
+                int at = key == null ? -1 : keys!.IndexOf(key);
+                var inside = new List<string>();
+                if (entry != null && new Mender(inside, lost).Mend(entry, element, $"{where}[{position}]", entry: true, at < 0 ? null : before![at]))
+                {
+                    damage.AddRange(inside);
+                    kept.Add((entry, keys == null ? "" : Key(entry, element), false));
+                }
+                else
+                {
+                    kept.Add((null, null, entry == null));
+                }
             }
-            else if (value == null)
+
+            var taken = keys == null ? [] : Backfill.Lost([.. kept.Select(slot => slot.Key)], keys)
+                .ToDictionary(pair => pair.Key, pair => Whole(before![pair.Value], element, entry: true));
+            list.Clear();
+            foreach (var (position, (entry, _, isNull)) in kept.Index())
             {
-                damage.Add($"{at} is null");
+                if (entry != null)
+                {
+                    list.Add(entry);
+                    continue;
+                }
+
+                var instead = taken.GetValueOrDefault(position);
+                if (instead != null)
+                    list.Add(instead);
+                string what = isNull ? "is null and" : "cannot be read and";
+                damage.Add($"{where}[{position}] {what} {(instead != null ? "was taken from the backup" : "was dropped")}");
             }
+
+            return true;
         }
 
-        return true;
-    }
-
-    // Positions in the notes are those in the text.
-    private static bool MendList(JsonArray list, Type element, string where, List<string> damage)
-    {
-        for (int i = 0, position = 0; i < list.Count; position++)
+        // A copy of the node of the copy before, when it reads as the type without any damage; else null.
+        private JsonNode? Whole(JsonNode? before, Type type, bool entry)
         {
+            if (before == null)
+                return null;
+
+            var copy = before.DeepClone();
             var inside = new List<string>();
-            if (list[i] is { } entry && Mend(entry, element, $"{where}[{position}]", entry: true, inside))
-            {
-                damage.AddRange(inside);
-                i++;
-                continue;
-            }
-
-            damage.Add(list[i] == null ? $"{where}[{position}] is null and was dropped" : $"{where}[{position}] cannot be read and was dropped");
-            list.RemoveAt(i);
+            return new Mender(inside, lost: null).Mend(copy, type, "", entry, before: null) && inside.Count == 0 ? copy : null;
         }
 
-        return true;
+        // What tells an entry from the others: its identity, where its type marks one, or else all of it.
+        private static string? Key(JsonNode entry, Type element)
+        {
+            var identity = IsRecord(Compact.Value.GetTypeInfo(element)) ? StoredFields(element).Where(IsIdentity).ToList() : [];
+            if (identity.Count == 0)
+                return entry.ToJsonString();
+            if (entry is not JsonObject record)
+                return null;
+            return string.Join(",", identity.Select(field => record[field.Name]?.ToJsonString() ?? "null"));
+        }
     }
 
     private static JsonSerializerOptions CreateOptions(bool indented) => new()

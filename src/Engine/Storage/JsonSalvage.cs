@@ -14,21 +14,23 @@ public static partial class Json
     /// records starting with its first member. A member that cannot be read takes its default and an entry of a list whose identity
     /// cannot be read, or is lost, is dropped; each is noted in <paramref name="damage"/>.
     /// </summary>
+    /// <param name="before">As for <see cref="Read{T}(string, ICollection{string}, string?)"/>, also for what the salvage loses.</param>
     /// <exception cref="JsonException">Not even the start of the record can be read.</exception>
-    public static T? Salvage<T>(string text, ICollection<string> damage)
+    public static T? Salvage<T>(string text, ICollection<string> damage, string? before = null)
     {
         try
         {
-            return Read<T>(text, damage);
+            return Read<T>(text, damage, before);
         }
         catch (JsonException error) when (IsRecord(Compact.Value.GetTypeInfo(typeof(T))))
         {
             var found = new List<string>();
-            if (new Salvager(text, found).Value(typeof(T), "") is not (true, JsonObject root))
+            var salvager = new Salvager(text, found);
+            if (salvager.Value(typeof(T), "") is not (true, JsonObject root))
                 throw;
 
             found.Add($"the text is not JSON ({error.Message}), so the rest was read past it");
-            var record = Read<T>(root.ToJsonString(), found);
+            var record = ReadMended<T>(root, found, Before(before), salvager.Lost);
             found.ForEach(damage.Add);
             return record;
         }
@@ -36,6 +38,12 @@ public static partial class Json
 
     private sealed partial class Salvager(string text, List<string> damage)
     {
+        /// <summary>
+        /// What stands in the salvaged nodes for a value or an entry that could not be read, and that the mending names: it takes the
+        /// backup's, or its default or is dropped.
+        /// </summary>
+        public HashSet<JsonNode> Lost { get; } = new(ReferenceEqualityComparer.Instance);
+
         private const int MostDamage = 64;
 
         // The patterns at which the levels around the one being read go on, innermost last.
@@ -77,7 +85,7 @@ public static partial class Json
                     var (readable, value) = Value(field.FieldType, Within(where, name));
                     around.RemoveAt(around.Count - 1);
                     // Where the text is damaged, a member given again is more likely the next record's, which lost its start.
-                    if (readable && record.ContainsKey(name))
+                    if (readable && record.TryGetPropertyValue(name, out var earlier) && (earlier == null || !Lost.Contains(earlier)))
                     {
                         damage.Add($"{Within(where, name)} is given more than once, and the first one holds");
                         continue;
@@ -93,7 +101,10 @@ public static partial class Json
                 bool known = name != null && fields.ContainsKey(name);
                 if (entry && known && IsIdentity(fields[name!]))
                     return (false, null);
-                damage.Add(known ? $"{Within(where, name!)} cannot be read and takes its default" : $"{where} holds what cannot be read");
+                if (known && !record.ContainsKey(name!))
+                    record[name!] = Marked();
+                else
+                    damage.Add(known ? $"{Within(where, name!)} cannot be read and takes its default" : $"{where} holds what cannot be read");
                 int place = GoOn(members, start + 1, start);
                 if (place < 0)
                     break;
@@ -140,7 +151,7 @@ public static partial class Json
                 // An entry that does not start as the writer starts one is no entry of this list, or damage.
                 if (records ? !text.AsSpan(at).StartsWith(entries[0]) : !comma)
                 {
-                    damage.Add($"{where}[{position}] cannot be read and was dropped");
+                    list.Add(Marked());
                     if (GoOn(entries, at, start) < 0)
                         break;
                     passedOver = true;
@@ -158,7 +169,7 @@ public static partial class Json
                     continue;
                 }
 
-                damage.Add($"{where}[{position}] cannot be read and was dropped");
+                list.Add(Marked());
 
                 // An entry read to its end, but without its identity, leaves nothing to pass over.
                 if (node == null)
@@ -202,6 +213,13 @@ public static partial class Json
 
             at = nearest.Index;
             return nearest.Own;
+        }
+
+        private JsonNode Marked()
+        {
+            var marker = JsonValue.Create(0);
+            Lost.Add(marker);
+            return marker;
         }
 
         private int Next(string pattern, int from)

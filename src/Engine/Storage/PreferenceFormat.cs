@@ -40,8 +40,8 @@ internal static class PreferenceFormat
     /// <paramref name="unknown"/>, to be written back.
     /// </summary>
     /// <param name="backup">
-    /// The values of the copy before, which read whole, or null: a table that is missing, and an entry that is dropped, is taken from
-    /// there where it is of the table's type.
+    /// The values of the copy before, each of which read whole there, or null: a table that is missing, and an entry that is dropped,
+    /// is taken from there where it is of the table's type.
     /// </param>
     /// <exception cref="JsonException">The bytes are not JSON, or not an object that holds any of the tables, or one of another shape.</exception>
     public static SortedDictionary<string, object> Read(byte[] bytes, ICollection<string> damage, Func<SortedDictionary<string, object>?>? backup = null,

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Crumple.Engine;
 
 /// <summary>Small values under text keys, kept in one file. A key holds one value; read as another type it gives the fallback.</summary>
@@ -17,7 +19,13 @@ public sealed class PreferenceStore
     private List<string> damageRead = [];
     private string? keptAs;
     private List<string>? unnamed;
-    private bool decodingFile;
+
+    // The values of the copy before the file, for what damage takes, also damage that a reader finds later: what reads whole there.
+    private Lazy<SortedDictionary<string, object>?>? before;
+
+    // The backup's bytes as they were before the first save replaced them, to be kept aside with damage that a reader finds later.
+    private byte[]? backupAsRead;
+    private bool saved;
     private bool loadedFromBackup;
     private bool changed;
 
@@ -64,14 +72,38 @@ public sealed class PreferenceStore
         if (value is int number && number >= least && number <= most)
             return number;
 
-        Discard(key, value switch
+        string damage = value switch
         {
             int below when below < least => $"{below} is below {least}",
             int above => $"{above} is above {most}",
             string => "a text where a whole number belongs",
             _ => "not a whole number",
-        });
+        };
+        if (TryGetBackup(key, out int kept) && kept >= least && kept <= most)
+        {
+            KeepDamaged(key, [$"{damage}; it was taken from the backup"]);
+            Put(key, kept);
+            return kept;
+        }
+
+        Discard(key, damage);
         return fallback;
+    }
+
+    /// <summary>
+    /// The value under the key in the copy before the file, where it reads whole there as one of the type: for a reader that finds
+    /// damage in the file's value, which takes it in the file's place.
+    /// </summary>
+    public bool TryGetBackup<T>(string key, out T value)
+    {
+        if (before?.Value?.GetValueOrDefault(key) is T kept)
+        {
+            value = kept;
+            return true;
+        }
+
+        value = default!;
+        return false;
     }
 
     public void Set(string key, int value) => Put(key, value);
@@ -97,6 +129,15 @@ public sealed class PreferenceStore
 
         if (unnamed != null)
             Note([]);
+
+        // The save puts the file in place of its backup, which readers may still have to take from, and keep aside.
+        if (!saved && loaded != null && keptAs == null)
+        {
+            _ = before?.Value;
+            backupAsRead = ReadBackupBytes();
+        }
+
+        saved = true;
         changed = false;
         written.SetLength(0);
         PreferenceFormat.Write(values, unknown, written);
@@ -142,30 +183,44 @@ public sealed class PreferenceStore
         if (loaded == null)
             Log.Warning($"'{name}' holds damage: {string.Join("; ", damage)}.");
         else
-            keptAs = SaveReader.KeepDamaged(file, name, loadedFromBackup, loaded, damage, keptAs);
+            keptAs = SaveReader.KeepDamaged(file, name, loadedFromBackup, loaded, damage, keptAs, backupAsRead);
     }
 
     // What cannot be read is noted once the file is chosen, rather than by the save reader, so that the copy kept is the one
     // that damage found by the readers later names: also what the save reader found already.
-    private SortedDictionary<string, object> Decode(byte[] bytes, ICollection<string> damage, Func<SortedDictionary<string, object>?> backup)
+    private SortedDictionary<string, object> Decode(byte[] bytes, ICollection<string> damage, Func<byte[]?> backup)
     {
-        // The backup's values, asked for while the file is read, are read as they are: damage in them says they are not whole.
-        if (decodingFile)
-            return PreferenceFormat.Read(bytes, damage);
-
         var found = new List<string>(damage);
         damage.Clear();
         var others = new UnknownMembers();
-        decodingFile = true;
+        var copy = new Lazy<SortedDictionary<string, object>?>(() => ReadBackup(backup()), LazyThreadSafetyMode.None);
+        var read = PreferenceFormat.Read(bytes, found, () => copy.Value, others);
+        (loaded, damageRead, unknown, before) = (bytes, found, others, copy);
+        return read;
+    }
+
+    private byte[]? ReadBackupBytes()
+    {
         try
         {
-            var read = PreferenceFormat.Read(bytes, found, backup, others);
-            (loaded, damageRead, unknown) = (bytes, found, others);
-            return read;
+            return file.ReadBackup();
         }
-        finally
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            decodingFile = false;
+            return null;
+        }
+    }
+
+    // Each entry that reads whole: damage elsewhere in the backup takes nothing from the rest of it.
+    private static SortedDictionary<string, object>? ReadBackup(byte[]? bytes)
+    {
+        try
+        {
+            return bytes == null ? null : PreferenceFormat.Read(bytes, new List<string>());
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 }

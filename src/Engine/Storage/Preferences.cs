@@ -44,6 +44,9 @@ public static class Preferences
     /// <inheritdoc cref="PreferenceStore.KeepDamaged"/>
     public static void KeepDamaged(string key, IReadOnlyCollection<string> damage) => Own.KeepDamaged(key, damage);
 
+    /// <inheritdoc cref="PreferenceStore.TryGetBackup"/>
+    public static bool TryGetBackup<T>(string key, out T value) => Own.TryGetBackup(key, out value);
+
     /// <inheritdoc cref="PreferenceStore.Discard"/>
     public static void Discard(string key, string damage) => Own.Discard(key, damage);
 

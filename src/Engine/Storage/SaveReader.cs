@@ -34,11 +34,11 @@ public static class SaveReader
 
     /// <inheritdoc cref="Read{T}(AtomicFile, string, SaveCheck?, Func{byte[], ICollection{string}, T}, out bool)"/>
     /// <param name="decode">
-    /// As above, and given the record of the copy that the last write kept, for damage inside the file: what the damage takes may be
-    /// taken from that record, where it gives one. It gives one only while reading the file itself, and only when the copy reads whole
-    /// and its check holds or it has none; the copy is then decoded through the same function, and the file decoded after it.
+    /// As above, and given the bytes of the copy that the last write kept, read once when first asked for, for damage inside the file:
+    /// what the damage takes may be taken from there, where it reads whole. They are given only while reading the file itself, and
+    /// only when the copy's check holds or it has none; the copy may hold damage of its own elsewhere, which gives nothing.
     /// </param>
-    public static T? Read<T>(AtomicFile file, string name, SaveCheck? check, Func<byte[], ICollection<string>, Func<T?>, T> decode, out bool fromBackup)
+    public static T? Read<T>(AtomicFile file, string name, SaveCheck? check, Func<byte[], ICollection<string>, Func<byte[]?>, T> decode, out bool fromBackup)
     {
         fromBackup = false;
         bool hasFile = file.Exists, hasBackup = file.BackupExists;
@@ -79,7 +79,7 @@ public static class SaveReader
                 damage.Add(KeepOther(file, backupChanged, out backupKept));
             try
             {
-                record = decode(bytes, damage, () => default);
+                record = decode(bytes, damage, () => null);
             }
             catch (Exception error) when (error is InvalidDataException or JsonException)
             {
@@ -143,15 +143,20 @@ public static class SaveReader
     /// </summary>
     /// <param name="backup">Whether the bytes are those of the copy that the last write kept.</param>
     /// <param name="keptAs">Where these bytes were kept already, for damage found in them later: no second copy is made.</param>
+    /// <param name="backupAsRead">
+    /// The backup as it was when the file was read, for damage found after a save that may have put the file in its place; null to
+    /// keep the backup as it is now.
+    /// </param>
     /// <returns>The name of the copy; null when it could not be made.</returns>
-    public static string? KeepDamaged(AtomicFile file, string name, bool backup, byte[] bytes, IReadOnlyCollection<string> damage, string? keptAs = null)
+    public static string? KeepDamaged(AtomicFile file, string name, bool backup, byte[] bytes, IReadOnlyCollection<string> damage, string? keptAs = null,
+        byte[]? backupAsRead = null)
     {
         string found = string.Join("; ", damage.Take(DamageNamed)) + (damage.Count > DamageNamed ? $"; and {damage.Count - DamageNamed} more" : "");
         string loaded = backup ? $"The copy of '{name}' before it" : $"'{name}'";
         try
         {
             string aside = keptAs ?? Path.GetFileName(file.KeepAside(backup, bytes));
-            string besides = backup || keptAs != null ? "" : KeepBackup(file);
+            string besides = backup || keptAs != null ? "" : KeepBackup(file, backupAsRead);
             Log.Warning($"{loaded} is damaged inside and was kept as '{aside}'{besides}; what could be read of it is loaded: {found}.");
             return aside;
         }
@@ -163,11 +168,11 @@ public static class SaveReader
     }
 
     // The next write of a file with damage puts it in place of its backup, which may hold what the damage took: that is kept too.
-    private static string KeepBackup(AtomicFile file)
+    private static string KeepBackup(AtomicFile file, byte[]? asRead)
     {
         try
         {
-            return file.ReadBackup() is { } bytes ? $", and its backup as '{Path.GetFileName(file.KeepAside(backup: true, bytes))}'" : "";
+            return (asRead ?? file.ReadBackup()) is { } bytes ? $", and its backup as '{Path.GetFileName(file.KeepAside(backup: true, bytes))}'" : "";
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -176,7 +181,7 @@ public static class SaveReader
     }
 
     // A copy whose check fails is left in place, given back in changed, until it is known whether the other copy will do.
-    private static bool TryDecode<T>(AtomicFile file, string name, bool backup, SaveCheck? check, Func<byte[], ICollection<string>, Func<T?>, T> decode,
+    private static bool TryDecode<T>(AtomicFile file, string name, bool backup, SaveCheck? check, Func<byte[], ICollection<string>, Func<byte[]?>, T> decode,
         List<(string Aside, Exception Error)> failures, out T record, out byte[]? changed)
     {
         record = default!;
@@ -194,7 +199,7 @@ public static class SaveReader
                 return false;
             }
 
-            record = decode(bytes, damage, backup ? () => default : WholeBackup(file, check, decode));
+            record = decode(bytes, damage, backup ? () => null : BackupBytes(file, check));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
         {
@@ -207,23 +212,19 @@ public static class SaveReader
         return true;
     }
 
-    // The record of the backup, read once and only when asked for: null unless it reads without damage and its check holds or it
-    // has none, so that nothing taken from it is itself damage.
-    private static Func<T?> WholeBackup<T>(AtomicFile file, SaveCheck? check, Func<byte[], ICollection<string>, Func<T?>, T> decode)
+    // The bytes of the backup, read once and only when asked for: null unless its check holds or it has none, so that nothing taken
+    // from it was changed since it was written.
+    private static Func<byte[]?> BackupBytes(AtomicFile file, SaveCheck? check)
     {
-        var read = new Lazy<T?>(() =>
+        var read = new Lazy<byte[]?>(() =>
         {
             try
             {
-                var damage = new List<string>();
-                if (file.ReadBackup() is not { } bytes || check?.Holds(bytes) == false)
-                    return default;
-                var record = decode(bytes, damage, () => default);
-                return damage.Count == 0 ? record : default;
+                return file.ReadBackup() is { } bytes && check?.Holds(bytes) != false ? bytes : null;
             }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                return default;
+                return null;
             }
         }, LazyThreadSafetyMode.None);
         return () => read.Value;

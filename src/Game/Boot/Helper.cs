@@ -30,10 +30,13 @@ public static class Helper
         vectors is { Count: > 0 } ? vectors.Aggregate(Vector3.Add) / vectors.Count : Vector3.Zero;
 
     /// <summary>The numbers stored under a preference key; whatever is not a sign and digits alone is skipped.</summary>
-    public static List<int> GetIntArray(string key)
+    public static List<int> GetIntArray(string key) => ReadIntArray(Preferences.GetString(key));
+
+    /// <summary>The numbers of a text that <see cref="SetIntArray"/> wrote, as <see cref="GetIntArray"/> reads them.</summary>
+    public static List<int> ReadIntArray(string text)
     {
         var numbers = new List<int>();
-        foreach (var piece in Preferences.GetString(key).Split(ListSeparator))
+        foreach (var piece in text.Split(ListSeparator))
         {
             if (int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
                 numbers.Add(number);
@@ -56,6 +59,43 @@ public static class Helper
         damage.Add($"{what} names nothing and was dropped");
         return true;
     }
+
+    /// <summary>
+    /// Drops the entries whose number is below 0, as <see cref="DroppedIfNeverWritten"/> does, but takes in the place of each the
+    /// entry that stood there in <paramref name="before"/>, the list as the copy before holds it, where one can be told (see
+    /// <see cref="Backfill.Lost"/>).
+    /// </summary>
+    /// <param name="before">Asked for only when there is such an entry.</param>
+    public static void DropNeverWritten<T, TEnum>(List<T> entries, Func<T, TEnum> key, Func<T, string> what, ICollection<string> damage,
+        Func<IReadOnlyList<T>?>? before = null) where TEnum : struct, Enum
+    {
+        if (!entries.Any(entry => IsBelowZero(key(entry))))
+            return;
+
+        var earlier = before?.Invoke();
+        var taken = earlier == null ? [] : Backfill.Lost([.. entries.Select(Named)], [.. earlier.Select(Named)]);
+        var kept = new List<T>();
+        foreach (var (at, entry) in entries.Index())
+        {
+            if (!IsBelowZero(key(entry)))
+                kept.Add(entry);
+            else if (taken.TryGetValue(at, out int from))
+            {
+                kept.Add(earlier![from]);
+                damage.Add($"{what(entry)} names nothing, and {what(earlier[from])} was taken from the backup in its place");
+            }
+            else
+                DroppedIfNeverWritten(key(entry), what(entry), damage);
+        }
+
+        entries.Clear();
+        entries.AddRange(kept);
+
+        string? Named(T entry) => IsBelowZero(key(entry)) ? null : key(entry).ToString("D");
+    }
+
+    private static bool IsBelowZero<TEnum>(TEnum value) where TEnum : struct, Enum =>
+        Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture) < 0;
 
     /// <summary>Of entries that share a key, which no save holds, drops all but the last, each noted in <paramref name="damage"/>.</summary>
     public static void DropRepeated<T, TKey>(List<T> entries, Func<T, TKey> key, Func<T, string> what, ICollection<string> damage)

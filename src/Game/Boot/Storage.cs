@@ -183,10 +183,14 @@ public sealed class Storage : PureSingleton<Storage>
 
     // What the garage never writes, a number below 0 or one listed twice, is named as damage, and mended here: the list and the
     // choice are written again. A number above this build's cars is a newer build's car, and no damage.
+    // Of the damage, what the backup holds whole in the same place is taken from there: cars are only ever added at the end.
     private void NormalizeGarageState()
     {
         var read = stored;
-        var owned = read.Where(id => id >= 0).ToList();
+        var lost = read.Select((id, at) => id < 0 || read.IndexOf(id) < at).ToList();
+        var before = Preferences.TryGetBackup(VehiclesKey, out string text) ? Helper.ReadIntArray(text) : [];
+        var mended = read.Select((id, at) => lost[at] && at < before.Count && before[at] >= 0 && !read.Contains(before[at]) ? before[at] : id).ToList();
+        var owned = mended.Where(id => id >= 0).ToList();
         stored = [.. owned.Distinct()];
         vehicles = [.. stored.Where(IsValidVehicleId)];
         if (vehicles.Count == 0)
@@ -195,15 +199,21 @@ public sealed class Storage : PureSingleton<Storage>
             vehicles.Add(StarterCar);
         }
 
+        string[] taken = mended.SequenceEqual(read) ? [] : [$"{string.Join(", ", mended.Where((id, at) => id != read[at]))} was taken from the backup in its place"];
         string[] damage =
         [
             .. read.Where(id => id < 0).Distinct().Select(id => $"{id} is no car"),
-            .. owned.GroupBy(id => id).Where(ids => ids.Count() > 1).Select(ids => $"{ids.Key} is listed more than once"),
+            .. read.Where(id => id >= 0).GroupBy(id => id).Where(ids => ids.Count() > 1).Select(ids => $"{ids.Key} is listed more than once"),
         ];
         if (damage.Length > 0)
-            Preferences.KeepDamaged(VehiclesKey, damage);
+            Preferences.KeepDamaged(VehiclesKey, [.. damage, .. taken]);
         if (Preferences.Has(CurrentCarKey) && Preferences.Has(VehiclesKey) && !owned.Contains(CurrentCar))
-            Preferences.KeepDamaged(CurrentCarKey, [$"{CurrentCar} is no car owned"]);
+        {
+            bool kept = Preferences.TryGetBackup(CurrentCarKey, out int chosen) && owned.Contains(chosen);
+            Preferences.KeepDamaged(CurrentCarKey, [$"{CurrentCar} is no car owned{(kept ? $"; {chosen} was taken from the backup" : "")}"]);
+            if (kept)
+                SaveInt(CurrentCarKey, CurrentCar = chosen);
+        }
 
         if (!stored.SequenceEqual(read))
             SaveVehicles();

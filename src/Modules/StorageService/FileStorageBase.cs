@@ -12,18 +12,43 @@ public abstract class FileStorageBase(ISerializer serializer, AtomicFileIO fileI
 
     /// <summary>The record, or the default when there is neither the file nor its backup. Damage is handled as every save's is.</summary>
     /// <exception cref="SaveKeptAsideException">Neither could be read, and both are kept aside.</exception>
-    private protected T? LoadFromFile<T>(string filePath, string fileName) =>
-        FileIO.Read(filePath, fileName, Serializer.Check, (bytes, damage) => Decode<T>(bytes, damage, fileName));
+    /// <param name="before">
+    /// Given, when the file itself is read, the record of the copy before it as that reads, or null, and its bytes: for damage that
+    /// the caller finds later inside what the record holds, to take from there what is whole, and to keep that copy aside.
+    /// </param>
+    private protected T? LoadFromFile<T>(string filePath, string fileName, Action<T?, byte[]?>? before = null) =>
+        FileIO.Read(filePath, fileName, Serializer.Check, (bytes, damage, backup) =>
+        {
+            before?.Invoke(default, null);
+            var record = Decode<T>(bytes, damage, backup, fileName);
+            if (before != null && backup() is { } earlier)
+                before(Earlier<T>(earlier) is T read ? read : default, earlier);
+            return record;
+        });
 
-    private T Decode<T>(byte[] bytes, ICollection<string> damage, string fileName)
+    private T Decode<T>(byte[] bytes, ICollection<string> damage, Func<byte[]?> before, string fileName)
     {
-        var record = Serializer.Deserialize<T>(bytes, damage);
+        var record = Serializer.Deserialize<T>(bytes, damage, before);
         if (record is not IValidatedRecord validated)
             return record;
         if (!validated.IsValid)
             throw new InvalidDataException($"'{fileName}' holds JSON of another kind of record.");
 
-        validated.DropDamage(damage);
+        var earlier = new Lazy<object?>(() => Earlier<T>(before()), LazyThreadSafetyMode.None);
+        validated.DropDamage(damage, () => earlier.Value);
         return record;
+    }
+
+    // The record of the copy before, as it reads: its values are taken only where they are whole.
+    private object? Earlier<T>(byte[]? bytes)
+    {
+        try
+        {
+            return bytes != null && Serializer.Deserialize<T>(bytes, new List<string>()) is IValidatedRecord { IsValid: true } earlier ? earlier : null;
+        }
+        catch (Exception error) when (error is InvalidDataException or System.Text.Json.JsonException or NotSupportedException)
+        {
+            return null;
+        }
     }
 }

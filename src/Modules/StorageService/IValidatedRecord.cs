@@ -13,4 +13,10 @@ public interface IValidatedRecord
     void DropDamage(ICollection<string> damage)
     {
     }
+
+    /// <summary>
+    /// As <see cref="DropDamage(ICollection{string})"/>, but a value that the copy before holds whole, as <paramref name="before"/>
+    /// gives its record (or null), is taken from there instead.
+    /// </summary>
+    void DropDamage(ICollection<string> damage, Func<object?> before) => DropDamage(damage);
 }

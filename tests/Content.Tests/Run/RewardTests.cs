@@ -125,6 +125,28 @@ public sealed class RewardTests : TestRun
         Assert.Equal(expected, Rewards.levelRewards.Select(item => (item.vehicle, item.progress)));
     }
 
+    // A list without its check, as an earlier build leaves it, with the same damage: the backup's entry or progress is taken instead,
+    // and the backup is kept aside.
+    [Theory]
+    [InlineData("progress below 0", 3, -40)]
+    [InlineData("a car below 0", -1, 40)]
+    public void What_no_build_writes_in_a_list_without_a_check_is_taken_from_the_backup(string damage, int car, int progress)
+    {
+        SaveLoadManager.SaveFile([Item(3, 40), Item(4, 0)], "CSD");
+        byte[] backup = File.ReadAllBytes(ListPath);
+        var hit = car < 0 ? new RewardItem { vehicle = (VehicleType)car, step = 8, progress = progress } : Item(car, progress);
+        SaveLoadManager.SaveFile([hit, Item(4, 0)], "CSD");
+        File.WriteAllBytes(ListPath, RecordFile.Check.Content(File.ReadAllBytes(ListPath)));
+        Preferences.SetInt("rcsv", 2);
+        OpenMenu();
+
+        var expected = new[] { (Item(3, 0).vehicle, 40), (Item(4, 0).vehicle, 0) };
+        Assert.True(expected.SequenceEqual(Rewards.levelRewards.Select(item => (item.vehicle, item.progress))), damage);
+        var line = Assert.Single(Logged, entry => entry.Level >= LogLevel.Warning);
+        Assert.Contains("taken from the backup", line.Message);
+        Assert.Equal(backup, File.ReadAllBytes(ListPath + ".bak.damaged"));
+    }
+
     [Fact]
     public void Neither_an_unreadable_list_nor_a_failed_write_stops_the_payout()
     {

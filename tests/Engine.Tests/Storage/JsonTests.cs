@@ -110,6 +110,42 @@ public sealed class JsonTests
         }
     }
 
+    // The copy before holds the cars a, b and c, each at level 1; the text, one save on, holds each at level 2, and damage. What the
+    // damage takes is the backup's only where it tells what stood there: an entry from between the same neighbours, when they are as
+    // many as were lost, and never in place of one that the write since then left out.
+    [Theory]
+    [InlineData("a value", """[{"car":"a","level":"x"},{"car":"b","level":2},{"car":"c","level":2}]""", "a1 b2 c2")]
+    [InlineData("an entry between two", """[{"car":"a","level":2},{"car":5,"level":2},{"car":"c","level":2}]""", "a2 b1 c2")]
+    [InlineData("the first entry", """[7,{"car":"b","level":2},{"car":"c","level":2}]""", "a1 b2 c2")]
+    [InlineData("an entry with one added after it", """[{"car":"a","level":2},null,{"car":"c","level":2},{"car":"d","level":2}]""", "a2 b1 c2 d2")]
+    [InlineData("the last entry, with the first removed since", """[{"car":"b","level":2},null]""", "b2 c1")]
+    [InlineData("the first entry, of two that could have stood there", """[null,{"car":"c","level":2}]""", "c2")]
+    [InlineData("one entry where two could have stood", """[{"car":"a","level":2},null]""", "a2")]
+    [InlineData("an entry beside one that the backup lacks", """[{"car":"a","level":2},7,{"car":"e","level":2}]""", "a2 e2")]
+    [InlineData("an entry in place of one that the text holds elsewhere", """[{"car":"b","level":2},7,{"car":"a","level":2}]""", "b2 a2")]
+    public void WhatDamageTakesIsTheBackupsWhereItTellsWhatStoodThere(string lost, string cars, string loaded)
+    {
+        const string before = """{"cars":[{"car":"a","level":1},{"car":"b","level":1},{"car":"c","level":1}]}""";
+        var damage = new List<string>();
+
+        var read = Json.Read<Garage>($$"""{"cars":{{cars}}}""", damage, before)!;
+
+        Assert.True(loaded == string.Join(" ", read.cars.Select(car => $"{car.car}{car.level}")), lost);
+        Assert.Equal(loaded.Contains('1'), damage.Any(piece => piece.Contains("taken from the backup")));
+    }
+
+    public sealed class Garage
+    {
+        public List<Car> cars = [];
+    }
+
+    public sealed class Car
+    {
+        [Identity]
+        public string car = "";
+        public int level;
+    }
+
     public sealed class Keeping
     {
         public int level;

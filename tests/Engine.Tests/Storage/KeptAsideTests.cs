@@ -96,27 +96,33 @@ public sealed class KeptAsideTests : IDisposable
         Assert.Equal([Save + AtomicFile.DamagedExtension], Directory.GetFiles(folder, "*" + AtomicFile.DamagedExtension));
     }
 
-    // Damage inside a file without a check: its backup, which the next write replaces, is kept too; and what the damage took is taken
-    // from the backup's record when that reads whole, and from no backup with damage of its own.
+    // Damage inside a file without a check: its backup, which the next write replaces, is kept too; and the decoder is handed the
+    // backup's bytes, to take what the damage took, unless the backup's check fails.
     [Theory]
-    [InlineData("good 1", "dent from good 1")]
-    [InlineData("dent 1", "dent")]
-    public void DamageInsideAFileKeepsItsBackupAndTakesFromItWhereItReadsWhole(string backup, string loaded)
+    [InlineData("a check that holds", "dent from good 1")]
+    [InlineData("no check", "dent from good 1")]
+    [InlineData("a check that fails", "dent")]
+    public void DamageInsideAFileKeepsItsBackupAndHandsItOverUnlessItsCheckFails(string backup, string loaded)
     {
         var file = new AtomicFile(disk, Save);
-        Plant(Save + AtomicFile.BackupExtension, backup);
+        // No stream ends in these bytes, so the check is the one at the file's end.
+        var check = SaveCheck.AfterStream(_ => null);
+        byte[] before = backup == "no check" ? "good 1"u8.ToArray() : check.Seal("good 1"u8.ToArray());
+        if (backup == "a check that fails")
+            before[^1] ^= 1;
+        File.WriteAllBytes(Save + AtomicFile.BackupExtension, before);
         Plant(Save, "dent");
 
-        string? record = SaveReader.Read<string>(file, "save.json", null, (bytes, damage, before) =>
+        string? record = SaveReader.Read<string>(file, "save.json", check, (bytes, damage, earlier) =>
         {
             string text = Decode(bytes, damage);
-            return damage.Count > 0 && before() is { } whole ? $"{text} from {whole}" : text;
+            return damage.Count > 0 && earlier() is { } whole ? $"{text} from {Encoding.UTF8.GetString(check.Content(whole))}" : text;
         }, out _);
         file.Write("good 2"u8.ToArray());
 
         Assert.Equal(loaded, record);
         Assert.Equal("dent", File.ReadAllText(Save + AtomicFile.DamagedExtension));
-        Assert.Equal(backup, File.ReadAllText(Save + AtomicFile.BackupExtension + AtomicFile.DamagedExtension));
+        Assert.Equal(before, File.ReadAllBytes(Save + AtomicFile.BackupExtension + AtomicFile.DamagedExtension));
     }
 
     // Both copies changed since they were written, and neither reads: the backup is kept once, under the name the log gives it.

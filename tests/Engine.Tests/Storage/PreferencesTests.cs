@@ -203,9 +203,28 @@ public sealed class PreferencesTests
         Assert.Equal(damaged, File.ReadAllText(path + AtomicFile.DamagedExtension));
     }
 
-    // A backup that holds damage too gives nothing: what the damage takes, takes its default, and both copies stay.
+    // Damage that a reader finds only after a save has put the file in place of its backup: the value is the backup's as it was
+    // read, and that backup is what is kept aside.
     [Fact]
-    public void ABackupWithDamageOfItsOwnGivesNothingAndIsKeptAllTheSame()
+    public void AValueThatAReaderFindsDamagedAfterASaveIsTakenFromTheBackupAsItWasRead()
+    {
+        using var game = new TestGame();
+        var path = DataFolder.PathOf(Preferences.FileName);
+        byte[] backup = Encoding.UTF8.GetBytes("{\"ints\": {\"coins\": 7}, \"floats\": {}, \"texts\": {}}");
+        File.WriteAllText(path, "{\"ints\": {\"coins\": -5}, \"floats\": {}, \"texts\": {}}");
+        File.WriteAllBytes(path + AtomicFile.BackupExtension, backup);
+
+        game.Restart();
+        Preferences.SetInt("runs", 1);
+        Preferences.SaveAndWait();
+
+        Assert.Equal(7, Preferences.GetIntWithin("coins", 0, int.MaxValue, 0));
+        Assert.Equal(backup, File.ReadAllBytes(path + AtomicFile.BackupExtension + AtomicFile.DamagedExtension));
+    }
+
+    // A backup that holds damage too gives what reads whole there, and nothing in place of its own damage; both copies stay.
+    [Fact]
+    public void ABackupWithDamageOfItsOwnGivesWhatReadsWholeThereAndIsKeptAllTheSame()
     {
         using var game = new TestGame();
         var path = DataFolder.PathOf(Preferences.FileName);
@@ -217,7 +236,7 @@ public sealed class PreferencesTests
         game.Restart();
         Preferences.Save();
 
-        Assert.Equal(0, Preferences.GetInt("coins"));
+        Assert.Equal((5, false), (Preferences.GetInt("coins"), Preferences.Has("tut")));
         Assert.Equal(backup, File.ReadAllText(path + AtomicFile.BackupExtension + AtomicFile.DamagedExtension));
         Assert.Equal(damaged, File.ReadAllText(path + AtomicFile.DamagedExtension));
     }

@@ -86,6 +86,67 @@ public sealed class DamagedPreferenceTests : BootedGame
         Assert.InRange(new FileInfo(path).Length, 0, 64 << 10);
     }
 
+    // A value that a reader finds to be damage, in a file without its check, and what of the backup, which holds it whole, it loads.
+    private static readonly Dictionary<string, (string Key, string Table, string Value, Func<bool> Loaded)> Lost = new()
+    {
+        ["coins below 0"] = ("money", "ints", "-1000", () => Storage.Required.Money == Coins),
+        ["a car that is none"] = ("vehicles", "texts", "\"0|-3\"", () => Preferences.GetString("vehicles") == "0|3" && Storage.Required.Vehicles is [0, 3]),
+        ["a car listed twice"] = ("vehicles", "texts", "\"0|0\"", () => Preferences.GetString("vehicles") == "0|3"),
+        ["the choice of a car not owned"] = ("currentCar", "ints", "7", () => Storage.Required.CurrentCar == 3 && Preferences.GetInt("currentCar") == 3),
+    };
+
+    public static TheoryData<string> LostCases => [.. Lost.Keys];
+
+    [Theory]
+    [MemberData(nameof(LostCases))]
+    public void DamageThatAReaderFindsTakesTheValueThatTheBackupHoldsWhole(string damage)
+    {
+        var (key, table, value, loaded) = Lost[damage];
+        string path = Path.Combine(DataFolder, Preferences.FileName);
+        var tables = PlayedTables(path);
+        (tables["texts"]!["vehicles"], tables["ints"]!["currentCar"]) = ("0|3", 3);
+        byte[] backup = Encoding.UTF8.GetBytes(tables.ToJsonString());
+        File.WriteAllBytes(path + AtomicFile.BackupExtension, backup);
+        tables[table]![key] = JsonNode.Parse(value);
+        File.WriteAllText(path, tables.ToJsonString());
+        int before = Logged.Count;
+
+        Relaunch();
+        Boot();
+        Frames(2);
+
+        Assert.True(loaded(), $"'{key}' did not come from the backup.");
+        var line = Assert.Single(Logged.Skip(before), entry => entry.Level >= LogLevel.Warning && entry.Message.Contains(Preferences.FileName));
+        Assert.Contains("taken from the backup", line.Message);
+        Assert.Equal(backup, File.ReadAllBytes(path + AtomicFile.BackupExtension + AtomicFile.DamagedExtension));
+    }
+
+    // A byte of the upgrades' text changed, so that it is no longer JSON, in a file without its check: the entry that it hit, or
+    // all of it where nothing reads, is the one that the backup's text holds.
+    [Theory]
+    [InlineData("a level that is not a number", "\"level\":x")]
+    [InlineData("nothing of it JSON", "x")]
+    public void AnUpgradeLostInTheTextIsTakenFromTheBackupsText(string damage, string hit)
+    {
+        string path = Path.Combine(DataFolder, Preferences.FileName);
+        var tables = PlayedTables(path);
+        tables["texts"]![PlayerVehicleUpgradeStorage.Key] = Upgrades;
+        byte[] backup = Encoding.UTF8.GetBytes(tables.ToJsonString());
+        File.WriteAllBytes(path + AtomicFile.BackupExtension, backup);
+        tables["texts"]![PlayerVehicleUpgradeStorage.Key] = hit == "x" ? "x" : Upgrades.Replace("\"level\":2", hit);
+        File.WriteAllText(path, tables.ToJsonString());
+        int before = Logged.Count;
+
+        Relaunch();
+        var upgrades = new PlayerVehicleUpgradeStorage(persistenceEnabled: true, setup: null);
+
+        var entry = upgrades.GetLevelEntry((VehicleType)0, (UpgradeId)1);
+        Assert.True((2, 3) == (entry.level, entry.ownedLevel), damage);
+        var line = Assert.Single(Logged.Skip(before), entry => entry.Level >= LogLevel.Warning);
+        Assert.Contains("taken from the backup", line.Message);
+        Assert.Equal(backup, File.ReadAllBytes(path + AtomicFile.BackupExtension + AtomicFile.DamagedExtension));
+    }
+
     private const string Upgrades = """{"version":1,"vehicles":[{"vehicle":0,"entries":[{"id":1,"level":2,"ownedLevel":3}]}]}""";
 
     // One byte that turns the preferences of a played game into another valid file: the text before and after, and whether the

@@ -318,6 +318,53 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
         Assert.Equal(changed, File.ReadAllBytes(path + ".damaged"));
     }
 
+    // One value or entry of a save read entry by entry, damaged, and what each kind of save loads of it.
+    private static readonly Dictionary<string, Dictionary<string, Func<string, string>>> Lost = new()
+    {
+        ["parts"] = new()
+        {
+            ["an owned part that is not a number"] = text => text.Replace("\"unlocked\":[8]", "\"unlocked\":[\"x\"]"),
+            ["an owned part below 0"] = text => text.Replace("\"unlocked\":[8]", "\"unlocked\":[-8]"),
+            ["the parts of a body version that are not a list"] = text => Regex.Replace(text, "\"parts\":\\[\\{[^\\]]*\\]\\}\\]", "\"parts\":5"),
+            ["a slot whose category is not a number"] = text => text.Replace("\"parts\":[{\"type\":3,", "\"parts\":[{\"type\":\"x\","),
+            ["a car whose number is not a number"] = text => text.Replace("\"data\":[{\"type\":5,", "\"data\":[{\"type\":\"x\","),
+            ["a car whose number is below 0"] = text => text.Replace("\"data\":[{\"type\":5,", "\"data\":[{\"type\":-5,"),
+        },
+        ["events"] = new()
+        {
+            ["a cycle that is not a number"] = text => text.Replace("\"cycleIndex\":8", "\"cycleIndex\":\"x\""),
+            ["a cycle below 0"] = text => text.Replace("\"cycleIndex\":8", "\"cycleIndex\":-8"),
+        },
+    };
+
+    public static TheoryData<string, string> LostValues => [.. Lost.SelectMany(kind => kind.Value.Keys.Select(damage => (kind.Key, damage)))];
+
+    // A file without its check, as an earlier build or a hand leaves it, whose damage takes a value or an entry that its backup holds
+    // whole: that is loaded, the damage is named in one line saying so, and the backup is kept aside before a save replaces it.
+    [Theory]
+    [MemberData(nameof(LostValues))]
+    public void WhatDamageInsideAFileTakesIsTakenFromTheBackupWhichIsKeptAside(string kind, string damage)
+    {
+        var (store, path) = StoreOf(kind);
+        store.Save(7);
+        store.Save(8);
+        string text = Encoding.UTF8.GetString(SaveCheck.InJson.Content(File.ReadAllBytes(path)));
+        string damaged = Lost[kind][damage](text);
+        Assert.NotEqual(text, damaged);
+        File.WriteAllText(path, damaged);
+        byte[] backup = File.ReadAllBytes(path + ".bak");
+
+        Assert.Equal(7, store.Load());
+        var line = Assert.Single(Logged, entry => entry.Level >= LogLevel.Warning && entry.Message.Contains(store.FileName));
+        Assert.Contains("taken from the backup", line.Message);
+        Assert.Equal(backup, File.ReadAllBytes(path + ".bak.damaged"));
+        Assert.Equal(damaged, File.ReadAllText(path + ".damaged"));
+
+        store.Save(9);
+        Assert.Equal(9, store.Load());
+        Assert.Single(Logged, entry => entry.Level >= LogLevel.Warning);
+    }
+
     private static byte[] Change(string path, Func<string, string> change)
     {
         string before = Latin1(File.ReadAllBytes(path));

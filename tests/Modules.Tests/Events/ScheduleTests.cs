@@ -199,6 +199,49 @@ public sealed class ScheduleTests() : EventsFixture(host => host with { Files = 
         Assert.Equal(group == "calendar" ? 0 : 1, Calendar!.claimedRewards);
     }
 
+    // The same damage in a file without its check, whose backup holds the event's state whole: that state is loaded, and the backup
+    // is kept aside as it was.
+    [Theory]
+    [InlineData("wrong type")]
+    [InlineData("below 0")]
+    [InlineData("not JSON")]
+    public void AnEventsOwnStateThatCannotBeReadIsTakenFromTheBackupWhereItReadsWhole(string damage)
+    {
+        Relaunch();
+        Finish(Calendar!.ClaimReward());
+        Restart();
+        string file = FileOf("calendar"), whole = WithoutCheck(file);
+        File.WriteAllText(file + ".bak", whole);
+        File.WriteAllText(file, WithDamagedFirstEvent(whole, "claimedRewards", damage));
+        int logged = Logged.Count;
+        Finish(StartClient());
+
+        Assert.Equal(1, Calendar!.claimedRewards);
+        AssertWarnedInLinesOfTheirOwn(logged, 1);
+        Assert.Contains("taken from the backup", Logged.Last(entry => entry.Level == LogLevel.Warning).Message);
+        Assert.Contains(Directory.GetFiles(DataFolder, Path.GetFileName(file) + "*.damaged"), aside => File.ReadAllText(aside) == whole);
+    }
+
+    // Found only after a save of the group has put the file in place of its backup: the state and the backup kept aside are those of
+    // the backup as it was read with the file.
+    [Fact]
+    public void AnEventsOwnStateFoundDamagedAfterASaveIsTakenFromTheBackupAsItWasRead()
+    {
+        Relaunch();
+        Finish(Calendar!.ClaimReward());
+        Restart();
+        string file = FileOf("calendar"), whole = WithoutCheck(file);
+        File.WriteAllText(file + ".bak", whole);
+        File.WriteAllText(file, WithDamagedFirstEvent(whole, "claimedRewards", "wrong type"));
+
+        var group = new LocalTimeEventStorageProvider().Get("calendar");
+        Finish(group.Save(Finish(group.Load())));
+        var state = Finish(group.CreateEventStorage("0").Load<DailyRewardsSaveData>());
+
+        Assert.Equal(1, state!.claimedRewards);
+        Assert.Contains(Directory.GetFiles(DataFolder, Path.GetFileName(file) + ".bak*.damaged"), aside => File.ReadAllText(aside) == whole);
+    }
+
     // Damage of the group's own members, rather than of an event's state: a number of another type, a member twice, a bad id, and
     // what no build writes: a count below 0, an id or an event's entry given twice (of which the last holds).
     [Theory]
@@ -263,7 +306,9 @@ public sealed class ScheduleTests() : EventsFixture(host => host with { Files = 
         logged = Logged.Count;
         Relaunch();
         Assert.DoesNotContain(Logged.Skip(logged), entry => entry.Level != LogLevel.Info);
-        Assert.Equal([10f, 60f, 60f], Tasks.Select(task => task.Progress));
+
+        // The damaged progress was taken from the backup, which held the 50 driven.
+        Assert.Equal([60f, 60f, 60f], Tasks.Select(task => task.Progress));
     }
 
     [Fact]

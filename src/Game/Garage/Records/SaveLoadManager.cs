@@ -13,9 +13,9 @@ public static class SaveLoadManager
     public static List<RewardItem>? LoadRewardFile(string saveName, out bool mended)
     {
         bool found = false;
-        var list = RecordFile.Load<List<RewardItem>>(PathOf(saveName), (read, damage) =>
+        var list = RecordFile.Load<List<RewardItem>>(PathOf(saveName), (read, damage, before) =>
         {
-            RewardItem.DropDamage(read, damage);
+            RewardItem.DropDamage(read, damage, before);
             found = damage.Count > 0;
         });
         mended = found && list != null;

@@ -22,37 +22,54 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
     // name one that the file holds already; so is the earlier of two entries for one, as of a member given twice the last holds. One
     // that this build does not know is a newer build's, and kept as it is. An equipped index below 0 equips the first item, as a
     // missing one does.
-    void IValidatedRecord.DropDamage(ICollection<string> damage)
+    void IValidatedRecord.DropDamage(ICollection<string> damage) => ((IValidatedRecord)this).DropDamage(damage, () => null);
+
+    // A value below 0 is taken from the same car, body version and category of the copy before, where it is whole there.
+    void IValidatedRecord.DropDamage(ICollection<string> damage, Func<object?> before)
     {
-        data.RemoveAll(car => Helper.DroppedIfNeverWritten(car.type, $"the car {(int)car.type}", damage));
+        // The backup is read only for damage: most files hold none.
+        var earlier = new Lazy<VehiclePlayerSetupSave?>(() => before() as VehiclePlayerSetupSave, LazyThreadSafetyMode.None);
+        Helper.DropNeverWritten(data, car => car.type, car => $"the car {(int)car.type}", damage, () => earlier.Value?.data);
         Helper.DropRepeated(data, car => car.type, car => $"the car {car.type}", damage);
         foreach (var car in data)
         {
+            VehicleSetupSave? CarBefore() => earlier.Value?.data.LastOrDefault(other => other.type == car.type);
             if (car.currentVersion < 0)
             {
-                damage.Add($"the car {car.type} has the body version {(int)car.currentVersion}, which takes its default");
-                car.currentVersion = default;
+                var carBefore = CarBefore();
+                bool kept = carBefore?.currentVersion >= 0;
+                damage.Add($"the car {car.type} has the body version {(int)car.currentVersion}, which {(kept ? "was taken from the backup" : "takes its default")}");
+                car.currentVersion = kept ? carBefore!.currentVersion : default;
             }
 
-            car.versions.RemoveAll(version => Helper.DroppedIfNeverWritten(version.version, $"the body version {(int)version.version} of {car.type}", damage));
+            Helper.DropNeverWritten(car.versions, version => version.version, version => $"the body version {(int)version.version} of {car.type}", damage, () => CarBefore()?.versions);
             Helper.DropRepeated(car.versions, version => version.version, version => $"the body version {version.version} of {car.type}", damage);
             foreach (var version in car.versions)
             {
-                version.parts.RemoveAll(part => Helper.DroppedIfNeverWritten(part.type, $"the category {(int)part.type} of {car.type} {version.version}", damage));
+                VehicleVersionSetupSave? VersionBefore() => CarBefore()?.versions.LastOrDefault(other => other.version == version.version);
+                Helper.DropNeverWritten(version.parts, part => part.type, part => $"the category {(int)part.type} of {car.type} {version.version}", damage, () => VersionBefore()?.parts);
                 Helper.DropRepeated(version.parts, part => part.type, part => $"the category {part.type} of {car.type} {version.version}", damage);
                 foreach (var part in version.parts)
                 {
                     string where = $"{car.type} {version.version} {part.type}";
+                    VehiclePartSetupSave? PartBefore() => VersionBefore()?.parts.LastOrDefault(other => other.type == part.type);
                     if (part.equippedPart < 0)
                     {
-                        damage.Add($"{where} equips {part.equippedPart}, which takes its default");
-                        part.equippedPart = 0;
+                        var partBefore = PartBefore();
+                        bool kept = partBefore?.equippedPart >= 0;
+                        damage.Add($"{where} equips {part.equippedPart}, which {(kept ? "was taken from the backup" : "takes its default")}");
+                        part.equippedPart = kept ? partBefore!.equippedPart : 0;
                     }
 
                     if (part.unlocked.Any(index => index < 0))
                     {
-                        damage.Add($"{where} owns {string.Join(", ", part.unlocked.Where(index => index < 0))}, which was dropped");
-                        part.unlocked = [.. part.unlocked.Where(index => index >= 0)];
+                        // Parts become owned one after another, so the backup's list holds the same parts in the same places.
+                        int[] owned = part.unlocked, earlierOwned = PartBefore()?.unlocked ?? [];
+                        int[] taken = [.. owned.Select((index, at) =>
+                            index < 0 && at < earlierOwned.Length && earlierOwned[at] >= 0 && !owned.Contains(earlierOwned[at]) ? earlierOwned[at] : index)];
+                        bool fromBackup = taken.Count(index => index >= 0) > owned.Count(index => index >= 0);
+                        damage.Add($"{where} owns {string.Join(", ", owned.Where(index => index < 0))}, which {(fromBackup ? "was taken from the backup where it is whole there, and else dropped" : "was dropped")}");
+                        part.unlocked = [.. taken.Where(index => index >= 0)];
                     }
 
                     // A part becomes owned once, and is written once.

@@ -12,16 +12,19 @@ public sealed class RewardItem
 
     /// <summary>
     /// Of what no build writes, drops a car below 0, and the earlier of two entries for one car, as of a member given twice the last
-    /// holds; progress outside 0 to 100 takes the nearer end. Each is noted in <paramref name="damage"/>.
+    /// holds; progress outside 0 to 100 takes the nearer end. Each is noted in <paramref name="damage"/>. What the list before, as
+    /// <paramref name="before"/> gives it, holds whole in the place of what is dropped or of the progress is taken from there.
     /// </summary>
-    public static void DropDamage(List<RewardItem> list, ICollection<string> damage)
+    public static void DropDamage(List<RewardItem> list, ICollection<string> damage, Func<List<RewardItem>?>? before = null)
     {
-        list.RemoveAll(item => Helper.DroppedIfNeverWritten(item.vehicle, $"the car {(int)item.vehicle}", damage));
+        var earlier = new Lazy<List<RewardItem>?>(() => before?.Invoke()?.Where(item => item.progress is >= 0 and <= 100).ToList(), LazyThreadSafetyMode.None);
+        Helper.DropNeverWritten(list, item => item.vehicle, item => $"the car {(int)item.vehicle}", damage, () => earlier.Value);
         Helper.DropRepeated(list, item => item.vehicle, item => $"the car {item.vehicle}", damage);
         foreach (var item in list.Where(item => item.progress is < 0 or > 100))
         {
-            int kept = Math.Clamp(item.progress, 0, 100);
-            damage.Add($"the car {item.vehicle} has the progress {item.progress}, which becomes {kept}");
+            var whole = earlier.Value?.LastOrDefault(other => other.vehicle == item.vehicle);
+            int kept = whole?.progress ?? Math.Clamp(item.progress, 0, 100);
+            damage.Add($"the car {item.vehicle} has the progress {item.progress}, which {(whole != null ? $"was taken from the backup, {kept}" : $"becomes {kept}")}");
             item.progress = kept;
         }
     }

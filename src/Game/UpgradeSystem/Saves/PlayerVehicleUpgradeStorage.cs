@@ -122,20 +122,57 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
     /// The stored text as the game reads it, past damage inside, each piece of which is noted in <paramref name="damage"/>: of a text
     /// that is not JSON, what still reads. Null when there is none, or nothing of it can be read.
     /// </summary>
-    public static UpgradesSaveRoot? ReadText(string text, ICollection<string> damage)
+    /// <param name="before">The text as the copy before the preferences holds it, or null: what damage takes is taken from there, where it reads whole.</param>
+    public static UpgradesSaveRoot? ReadText(string text, ICollection<string> damage, string? before = null)
     {
         if (text.Length == 0)
             return null;
 
         try
         {
-            var stored = Json.Salvage<UpgradesSaveRoot>(text, damage);
-            stored?.DropDamage(damage);
+            var found = new List<string>();
+            var stored = Json.Salvage<UpgradesSaveRoot>(text, found);
+            stored?.DropDamage(found);
+            if (found.Count > 0 && before != null)
+            {
+                found.Clear();
+                stored = Json.Salvage<UpgradesSaveRoot>(text, found, before);
+                stored?.DropDamage(found, Earlier(before, out _));
+            }
+
+            found.ForEach(damage.Add);
             return stored;
         }
         catch (JsonException error)
         {
+            // With nothing of it to read, the backup's text is taken whole, where it is whole.
+            if (before != null && Earlier(before, out bool whole) is { } earlier && whole)
+            {
+                damage.Add($"none of it can be read ({error.Message}), and it was taken from the backup");
+                return earlier;
+            }
+
             damage.Add($"none of it can be read ({error.Message})");
+            return null;
+        }
+    }
+
+    // The backup's record as it reads, its own damage left in place: what is taken of it is taken only where it is whole.
+    private static UpgradesSaveRoot? Earlier(string before, out bool whole)
+    {
+        var damage = new List<string>();
+        try
+        {
+            var earlier = Json.Salvage<UpgradesSaveRoot>(before, damage);
+
+            // On a copy, so that what the record's own rules would mend stays as it is, and is not taken.
+            Json.Salvage<UpgradesSaveRoot>(before, [])?.DropDamage(damage);
+            whole = earlier != null && damage.Count == 0;
+            return earlier;
+        }
+        catch (JsonException)
+        {
+            whole = false;
             return null;
         }
     }
@@ -143,7 +180,7 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
     private static (UpgradesSaveRoot? Stored, bool Damaged) Read(string text)
     {
         var damage = new List<string>();
-        var stored = ReadText(text, damage);
+        var stored = ReadText(text, damage, Preferences.TryGetBackup(Key, out string before) ? before : null);
         if (damage.Count > 0)
             Preferences.KeepDamaged(Key, damage);
         return (stored, damage.Count > 0);

@@ -12,21 +12,32 @@ public sealed class UpgradesSaveRoot
     /// Drops a car or upgrade below 0, which no build stores, with what it holds, as a default in its place could name one that is
     /// stored already, and the earlier of two entries for one, as of a member given twice the last holds; one that this build does
     /// not know is a newer build's, and kept as it is. A level below 0, which is never stored, takes its default. Each is noted in
-    /// <paramref name="damage"/>.
+    /// <paramref name="damage"/>. A level is taken from the entry of <paramref name="before"/>, the record as it stood before, where
+    /// that holds it whole.
     /// </summary>
-    public void DropDamage(ICollection<string> damage)
+    public void DropDamage(ICollection<string> damage, UpgradesSaveRoot? before = null)
     {
-        vehicles.RemoveAll(car => Helper.DroppedIfNeverWritten(car.vehicle, $"the car {(int)car.vehicle}", damage));
+        Helper.DropNeverWritten(vehicles, car => car.vehicle, car => $"the car {(int)car.vehicle}", damage, () => before?.vehicles);
         Helper.DropRepeated(vehicles, car => car.vehicle, car => $"the car {car.vehicle}", damage);
         foreach (var car in vehicles)
         {
-            car.entries.RemoveAll(entry => Helper.DroppedIfNeverWritten(entry.id, $"the upgrade {(int)entry.id} of {car.vehicle}", damage));
+            var carBefore = before?.vehicles.LastOrDefault(other => other.vehicle == car.vehicle);
+            Helper.DropNeverWritten(car.entries, entry => entry.id, entry => $"the upgrade {(int)entry.id} of {car.vehicle}", damage, () => carBefore?.entries);
             Helper.DropRepeated(car.entries, entry => entry.id, entry => $"the upgrade {entry.id} of {car.vehicle}", damage);
             for (var i = 0; i < car.entries.Count; i++)
             {
                 var entry = car.entries[i];
                 if (entry.level >= 0 && entry.ownedLevel >= 0)
                     continue;
+
+                var kept = carBefore?.entries
+                    .Where(other => other.id == entry.id).Select(other => (UpgradeLevelEntry?)other).LastOrDefault();
+                if (kept is { level: >= 0, ownedLevel: >= 0 } whole)
+                {
+                    damage.Add($"{car.vehicle} {entry.id} has the level {entry.level}, owned {entry.ownedLevel}: below 0 was taken from the backup");
+                    car.entries[i] = entry with { level = entry.level < 0 ? whole.level : entry.level, ownedLevel = entry.ownedLevel < 0 ? whole.ownedLevel : entry.ownedLevel };
+                    continue;
+                }
 
                 damage.Add($"{car.vehicle} {entry.id} has the level {entry.level}, owned {entry.ownedLevel}: below 0 takes its default");
                 car.entries[i] = entry with { level = Math.Max(entry.level, 0), ownedLevel = Math.Max(entry.ownedLevel, 0) };

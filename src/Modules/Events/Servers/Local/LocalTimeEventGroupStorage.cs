@@ -10,6 +10,10 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
     private readonly AsyncGate gate = new();
     private TimeEventGroupSaveData? data;
 
+    // The file's backup as it was read with it, for damage found later inside an event's state: what reads whole there is taken.
+    private TimeEventGroupSaveData? before;
+    private byte[]? beforeBytes;
+
     // The states, by the index of their entry, that were read past damage and are still to reach the file: the next write carries them.
     private readonly Dictionary<int, string> mended = [];
 
@@ -64,7 +68,7 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
     // The file is kept aside as it is, with the damage named, and then written with the event's state as it could be read.
     private async Task Mend(int index, object? record, IReadOnlyCollection<string> damage)
     {
-        await storage.KeepDamagedAsync(fileName, damage);
+        await storage.KeepDamagedAsync(fileName, damage, beforeBytes);
         mended[index] = record == null ? "" : Json.Write(record);
         await CommitMended(WithMends(data!));
     }
@@ -85,7 +89,7 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
         TimeEventGroupSaveData? saved;
         try
         {
-            saved = await storage.LoadAsync<TimeEventGroupSaveData>(fileName);
+            (saved, before, beforeBytes) = await storage.LoadWithBackupAsync<TimeEventGroupSaveData>(fileName);
         }
         catch (SaveKeptAsideException)
         {
@@ -110,7 +114,12 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
 
             string where = $"events[{index}].stateJson";
             var damage = new List<string>();
-            T? record = ReadOwn<T>(text, where, damage);
+            T? record = ReadOwn<T>(text, where, damage, null);
+            if (damage.Count > 0 && owner.before?.events.LastOrDefault(IsOwn)?.stateJson is { Length: > 0 } earlier)
+            {
+                damage.Clear();
+                record = ReadOwn<T>(text, where, damage, earlier);
+            }
             if (damage.Count > 0)
                 await owner.Mend(index, record, damage);
             return record;
@@ -125,12 +134,14 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
 
         private bool IsOwn(TimeEventGroupEventSaveData entry) => entry.eventId == eventId;
 
-        private static T? ReadOwn<T>(string text, string where, List<string> damage) where T : class
+        // With the state that the backup holds, what the damage takes is taken from there, or the whole of it where this one does
+        // not read at all and that one reads whole.
+        private static T? ReadOwn<T>(string text, string where, List<string> damage, string? before) where T : class
         {
             var inside = new List<string>();
             try
             {
-                if (Json.Read<T>(text, inside) is not { } record || record is IValidatedRecord { IsValid: false })
+                if (Json.Read<T>(text, inside, before) is not { } record || record is IValidatedRecord { IsValid: false })
                     throw new JsonException();
 
                 damage.AddRange(inside.Select(found => $"{where}: {found}"));
@@ -138,6 +149,13 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
             }
             catch (JsonException)
             {
+                var whole = new List<string>();
+                if (before != null && ReadOwn<T>(before, where, whole, null) is { } earlier && whole.Count == 0)
+                {
+                    damage.Add($"{where} cannot be read and was taken from the backup");
+                    return earlier;
+                }
+
                 damage.Add($"{where} cannot be read and was dropped");
                 return null;
             }

@@ -5,6 +5,7 @@ namespace Modules.Events;
 /// <summary>One event's own record, embedded as JSON text.</summary>
 public sealed class TimeEventGroupEventSaveData
 {
+    [Identity]
     public string eventId = "";
     public string stateJson = "";
     /// <summary>What a newer build wrote here that this one does not know, written back as it was read.</summary>
@@ -37,10 +38,13 @@ public sealed record TimeEventGroupSaveData : IValidatedRecord
 
     // What no build writes: a count below 0 takes its default, an id given twice in a list holds at its first place, and of two
     // entries for one event the last holds, as of a member given twice.
-    void IValidatedRecord.DropDamage(ICollection<string> damage)
+    void IValidatedRecord.DropDamage(ICollection<string> damage) => ((IValidatedRecord)this).DropDamage(damage, () => null);
+
+    // A count below 0 is taken from the copy before, where it is whole there.
+    void IValidatedRecord.DropDamage(ICollection<string> damage, Func<object?> before)
     {
-        cycleIndex = AtLeastZero(cycleIndex, nameof(cycleIndex), damage);
-        nextEventIndex = AtLeastZero(nextEventIndex, nameof(nextEventIndex), damage);
+        cycleIndex = AtLeastZero(cycleIndex, nameof(cycleIndex), damage, () => (before() as TimeEventGroupSaveData)?.cycleIndex);
+        nextEventIndex = AtLeastZero(nextEventIndex, nameof(nextEventIndex), damage, () => (before() as TimeEventGroupSaveData)?.nextEventIndex);
         activeEventIds = Once(activeEventIds, nameof(activeEventIds), damage);
         completedEventIds = Once(completedEventIds, nameof(completedEventIds), damage);
 
@@ -55,10 +59,15 @@ public sealed record TimeEventGroupSaveData : IValidatedRecord
         ReadPastDamage = damage.Count > 0;
     }
 
-    private static int AtLeastZero(int count, string name, ICollection<string> damage)
+    private static int AtLeastZero(int count, string name, ICollection<string> damage, Func<int?> before)
     {
         if (count >= 0)
             return count;
+        if (before() is >= 0 and var kept)
+        {
+            damage.Add($"{name} is {count}, below 0, and was taken from the backup");
+            return kept;
+        }
 
         damage.Add($"{name} is {count}, below 0, and takes its default");
         return 0;

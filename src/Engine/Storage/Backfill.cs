@@ -1,0 +1,55 @@
+namespace Crumple.Engine;
+
+/// <summary>Where entries of a list that damage took stood in the copy of the list before, by the entries around them.</summary>
+public static class Backfill
+{
+    /// <summary>
+    /// For each run of lost entries, the entries of <paramref name="before"/> that stand between the same neighbours there and that
+    /// the list does not hold, by the place of the lost entry: only when they are as many, so that nothing is taken in place of what
+    /// the write since then left out, and never when a neighbour is not found.
+    /// </summary>
+    /// <param name="kept">What tells each entry from the others, null for one that damage took.</param>
+    /// <param name="before">What tells each entry of the copy before from the others, null for one that is damage there too.</param>
+    /// <returns>The place in <paramref name="before"/> of what stood in each lost place.</returns>
+    public static Dictionary<int, int> Lost(IReadOnlyList<string?> kept, IReadOnlyList<string?> before)
+    {
+        var taken = new Dictionary<int, int>();
+        var held = kept.OfType<string>().ToHashSet(StringComparer.Ordinal);
+        for (int start = 0; start < kept.Count; start++)
+        {
+            if (kept[start] != null)
+                continue;
+
+            int end = start;
+            while (end + 1 < kept.Count && kept[end + 1] == null)
+                end++;
+
+            int from = start == 0 ? -1 : IndexOf(before, kept[start - 1]!);
+            int to = end == kept.Count - 1 ? before.Count : IndexOf(before, kept[end + 1]!);
+            if ((start == 0 || from >= 0) && to > from)
+            {
+                var between = Enumerable.Range(from + 1, to - from - 1).Where(at => before[at] is { } key && !held.Contains(key)).ToList();
+                if (between.Count == end - start + 1)
+                {
+                    foreach (var (offset, at) in between.Index())
+                        taken[start + offset] = at;
+                }
+            }
+
+            start = end;
+        }
+
+        return taken;
+    }
+
+    private static int IndexOf(IReadOnlyList<string?> keys, string key)
+    {
+        for (int at = 0; at < keys.Count; at++)
+        {
+            if (keys[at] == key)
+                return at;
+        }
+
+        return -1;
+    }
+}
