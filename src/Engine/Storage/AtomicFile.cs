@@ -41,8 +41,9 @@ public sealed class AtomicFile(IFileSystem files, string path)
         if (copy == null)
             return files.MoveAside(from);
 
-        // The same damage is read again at every start until the file is next written: one copy of it is enough.
-        if (files.KeptAside(from).FirstOrDefault(kept => Holds(kept, copy)) is { } same)
+        // The same damage is read again at every start until the file is next written: one copy of it is enough. The file's
+        // bytes become its backup's at that write, so a copy kept under either name will do.
+        if (files.KeptAside(from).Concat(files.KeptAside(backup ? path : BackupPath)).FirstOrDefault(kept => Holds(kept, copy)) is { } same)
             return same;
 
         string aside = files.FreeAsideName(from);

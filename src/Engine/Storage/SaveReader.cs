@@ -156,7 +156,7 @@ public static class SaveReader
         try
         {
             string aside = keptAs ?? Path.GetFileName(file.KeepAside(backup, bytes));
-            string besides = backup || keptAs != null ? "" : KeepBackup(file, backupAsRead);
+            string besides = backup || keptAs != null ? "" : KeepBackup(file, bytes, backupAsRead);
             Log.Warning($"{loaded} is damaged inside and was kept as '{aside}'{besides}; what could be read of it is loaded: {found}.");
             return aside;
         }
@@ -167,12 +167,15 @@ public static class SaveReader
         }
     }
 
-    // The next write of a file with damage puts it in place of its backup, which may hold what the damage took: that is kept too.
-    private static string KeepBackup(AtomicFile file, byte[]? asRead)
+    // The next write of a file with damage puts it in place of its backup, which may hold what the damage took: that is kept too,
+    // unless it is the same bytes, as after the file was made again from it, which the file's copy holds already.
+    private static string KeepBackup(AtomicFile file, byte[] kept, byte[]? asRead)
     {
         try
         {
-            return (asRead ?? file.ReadBackup()) is { } bytes ? $", and its backup as '{Path.GetFileName(file.KeepAside(backup: true, bytes))}'" : "";
+            return (asRead ?? file.ReadBackup()) is { } bytes && !bytes.AsSpan().SequenceEqual(kept)
+                ? $", and its backup as '{Path.GetFileName(file.KeepAside(backup: true, bytes))}'"
+                : "";
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -96,6 +96,35 @@ public sealed class KeptAsideTests : IDisposable
         Assert.Equal([Save + AtomicFile.DamagedExtension], Directory.GetFiles(folder, "*" + AtomicFile.DamagedExtension));
     }
 
+    // Damage kept aside with the file, which the write after it makes the backup, is not kept again as that backup when new damage
+    // in the file keeps the backup too; nor is a file made again from its backup kept twice.
+    [Theory]
+    [InlineData("the file becomes the backup")]
+    [InlineData("the backup becomes the file")]
+    public void BytesKeptAsideUnderOneNameAreNotKeptAgainUnderTheOther(string how)
+    {
+        var file = new AtomicFile(disk, Save);
+        if (how == "the file becomes the backup")
+        {
+            file.Write("good 1"u8.ToArray());
+            Plant(Save, "dent 1");
+            SaveReader.Read(file, "save.json", null, Decode, out _);
+            file.Write("good 2"u8.ToArray());
+            Plant(Save, "dent 2");
+        }
+        else
+        {
+            Plant(Save + AtomicFile.BackupExtension, "dent 1");
+            Plant(Save, "dent 1");
+        }
+
+        SaveReader.Read(file, "save.json", null, Decode, out _);
+
+        var kept = Directory.GetFiles(folder, "*" + AtomicFile.DamagedExtension).Select(File.ReadAllText).ToList();
+        Assert.Contains("dent 1", kept);
+        Assert.Equal(kept.Count, kept.Distinct().Count());
+    }
+
     // Damage inside a file without a check: its backup, which the next write replaces, is kept too; and the decoder is handed the
     // backup's bytes, to take what the damage took, unless the backup's check fails.
     [Theory]

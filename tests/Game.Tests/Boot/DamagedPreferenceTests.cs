@@ -76,6 +76,8 @@ public sealed class DamagedPreferenceTests : BootedGame
         Assert.Contains($"'{key}': ", line.Message);
         Assert.DoesNotContain(Logged.Skip(before), entry => entry.Exception != null);
         Assert.Equal(damaged, File.ReadAllBytes(path + AtomicFile.DamagedExtension));
+        var kept = Directory.GetFiles(DataFolder, "*" + AtomicFile.DamagedExtension).Select(File.ReadAllText).ToList();
+        Assert.Equal(kept.Count, kept.Distinct().Count());
 
         // Written again without the damage, which is named no more.
         before = Logged.Count;

@@ -311,11 +311,19 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
         Preferences.Save(); // by which the preferences have named what they read, with what their readers found in it
         var line = Assert.Single(Logged, entry => entry.Level >= LogLevel.Warning && entry.Message.Contains(store.FileName));
         Assert.Contains(SaveReader.ChangedDamage, line.Message);
-        Assert.Equal(changed, File.ReadAllBytes(path + ".damaged"));
+        AssertKeptOnce();
 
         store.Save(3);
         Assert.Equal(3, store.Load());
-        Assert.Equal(changed, File.ReadAllBytes(path + ".damaged"));
+        AssertKeptOnce();
+
+        // The two copies hold the same bytes: one copy of them, under the name that the line gives.
+        void AssertKeptOnce()
+        {
+            var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + "*.damaged"));
+            Assert.Equal(changed, File.ReadAllBytes(kept));
+            Assert.Contains($"'{Path.GetFileName(kept)}'", line.Message);
+        }
     }
 
     // One value or entry of a save read entry by entry, damaged, and what each kind of save loads of it.

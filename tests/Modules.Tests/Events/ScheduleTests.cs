@@ -190,7 +190,10 @@ public sealed class ScheduleTests() : EventsFixture(host => host with { Files = 
         Assert.Equal(group == "calendar" ? 0 : 1, Calendar!.claimedRewards);
         Assert.Equal(group == "intro" ? [0f, 50f, 50f] : [50f, 50f, 50f], Tasks.Select(task => task.Progress));
         AssertWarnedInLinesOfTheirOwn(logged, copy == "file" ? 1 : 2);
-        Assert.Contains(Directory.GetFiles(DataFolder, Path.GetFileName(file) + "*.damaged"), aside => File.ReadAllText(aside) == damaged);
+        // Each copy kept aside once: a backup put in place of a file cut short is not kept again as that file.
+        var kept = Directory.GetFiles(DataFolder, Path.GetFileName(file) + "*.damaged").Select(File.ReadAllText).ToList();
+        Assert.Contains(damaged, kept);
+        Assert.Equal(kept.Count, kept.Distinct().Count());
 
         // Mended in place: the next start has nothing to say.
         logged = Logged.Count;
