@@ -12,12 +12,19 @@ internal sealed class RunRecord
     // Counted from the impact.
     private static readonly int[] CrashPictureFrames = [5, 20, 45, 90];
 
+    // After a crash the view is looked at this often, for longer than a stall or a thrown driver lasts before the respawn.
+    private const int ViewFrames = UnattendedGame.FramesPerSecond / 4;
+    private const int ViewedFrames = 5 * UnattendedGame.FramesPerSecond;
+
     private readonly List<double> frameMilliseconds = new((int)(LongestRun * UnattendedGame.FramesPerSecond));
     private long allocated;
     private int fullCollections = -1;
     private int? crashFrame;
     private (VehicleParent? Car, float Speed) last;
     private Action? afterFrame;
+    private bool watchesViews;
+    private int? viewedCrash;
+    private (int Frame, string Text, float Share)? fullestView;
 
     public string Result { get; private set; } = "stuck";
     public int LivesLost { get; private set; }
@@ -29,6 +36,13 @@ internal sealed class RunRecord
     public float CrashSpeed { get; private set; }
 
     public float GameSeconds { get; private set; }
+
+    /// <summary>
+    /// With <c>watchesViews</c>, what stands close to the eye fills of each crash picture and of each picture asked for, as
+    /// "037-crash: Obstacle 3, Arrows -1: 16% from 4.2 m", and of the fullest view after each crash, as "after the crash at 34.2 s: …".
+    /// </summary>
+    public List<string> Views { get; } = [];
+
     public long BytesPerFrame => allocated / Math.Max(frameMilliseconds.Count, 1);
 
     /// <summary>Full garbage collections while driving.</summary>
@@ -43,9 +57,10 @@ internal sealed class RunRecord
 
     /// <param name="picture">Names the picture to take in a frame, counted from the start, or none.</param>
     /// <param name="afterFrame">Runs after each measured frame, outside its time.</param>
-    public static RunRecord Play(Player player, Pilot pilot, Func<int, string?>? picture = null, Action? afterFrame = null)
+    /// <param name="watchesViews">Whether to note the <see cref="Views"/>.</param>
+    public static RunRecord Play(Player player, Pilot pilot, Func<int, string?>? picture = null, Action? afterFrame = null, bool watchesViews = false)
     {
-        var record = new RunRecord { afterFrame = afterFrame };
+        var record = new RunRecord { afterFrame = afterFrame, watchesViews = watchesViews };
         CanvasGlobal.OnCarLifeRespawn += record.OnRespawn;
         CanvasGlobal.OnComplete += record.OnComplete;
         record.Drive(player, pilot, picture ?? record.RegularPicture);
@@ -70,17 +85,48 @@ internal sealed class RunRecord
         {
             pilot.Steer();
             if (picture(frame) is { } name)
+            {
                 player.See(name, after: 0);
+                if (watchesViews && !name.StartsWith("run-", StringComparison.Ordinal) && ViewCheck.Measure() is { } view)
+                    Views.Add($"{player.Seen.Count:000}-{name}: {view.Text}");
+            }
             else
                 MeasureFrame(player.Game);
 
             GameSeconds = frame / (float)UnattendedGame.FramesPerSecond;
             if (CanvasGlobal.current?.currentVehicle.IfExists?.Get<VehicleParent>() is { } car)
                 MeasureSpeed(car, frame);
+            if (watchesViews)
+                WatchView(frame);
             if (Result == "stuck")
                 fullCollections = GC.CollectionCount(2) - collectionsBefore;
         }
         pilot.LetGo();
+        if (watchesViews)
+            NoteFullestView();
+    }
+
+    private void WatchView(int frame)
+    {
+        if (crashFrame != viewedCrash)
+            NoteFullestView();
+        viewedCrash = crashFrame;
+        if (crashFrame is not { } crash || frame - crash > ViewedFrames || (frame - crash) % ViewFrames != 0)
+            return;
+        if (ViewCheck.Measure() is { SubjectInView: true } view && view.Share > (fullestView?.Share ?? 0))
+            fullestView = (frame, view.Text, view.Share);
+    }
+
+    private void NoteFullestView()
+    {
+        if (viewedCrash is { } crash)
+        {
+            var seconds = crash / (float)UnattendedGame.FramesPerSecond;
+            Views.Add(fullestView is var (frame, text, _)
+                ? $"after the crash at {seconds:0.00} s: {text} at {frame / (float)UnattendedGame.FramesPerSecond:0.00} s"
+                : $"after the crash at {seconds:0.00} s: nothing close with the followed in view");
+        }
+        fullestView = null;
     }
 
     private string? RegularPicture(int frame) =>

@@ -14,6 +14,8 @@ internal sealed class Drive : IVerb
         [--level N] [--car N] [--upgraded] [--pilot line|none|wreck] [--shots DIR] [--at S,S...]
           Launches the game, accepts the terms and plays one run: along the driving line, hands off, or into whatever is solid.
           --shots saves a picture every 2 s, of each crash and of each window; with --at, at those game seconds of the run instead.
+          "views" gives what share of the picture the solid things close to the eye fill: in each crash picture, or each one asked
+          for, and at most in the 5 s after each crash.
           The frame figures leave out drawing; speeds are in km/h.
         """;
 
@@ -22,7 +24,8 @@ internal sealed class Drive : IVerb
         var (level, car) = (line.Number<int>("--level"), line.Number<int>("--car"));
         var pilot = Pilot.Named(line.Text("--pilot") ?? "line");
         var upgraded = line.Flag("--upgraded");
-        var player = new Player(game, line.Text("--shots"));
+        var shots = line.Text("--shots");
+        var player = new Player(game, shots);
         var picture = PicturesAt(line.Text("--at"));
         line.Finish();
 
@@ -36,7 +39,7 @@ internal sealed class Drive : IVerb
         var (loadMilliseconds, coinsBefore) = (player.LoadMilliseconds, Storage.Required.Money);
 
         using var world = new WorldRecord();
-        var run = RunRecord.Play(player, pilot, picture);
+        var run = RunRecord.Play(player, pilot, picture, watchesViews: shots is not null);
         if (Player.IsAtResult)
             player.See("result", after: 3.5f);
 
@@ -50,6 +53,8 @@ internal sealed class Drive : IVerb
         report["peakResidentMb"] = Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / 1e6);
         (report["place"], report["rivals"], report["traffic"]) = (world.Place, world.Rivals, world.Traffic);
         (report["police"], report["helicopters"]) = (world.Police, world.Helicopters);
+        if (shots is not null)
+            report["views"] = new JsonArray([.. run.Views.Select(view => JsonValue.Create(view))]);
     }
 
     /// <summary>Names a picture for the frame that brings the run to each of the game seconds given.</summary>
