@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Crumple.Tests;
 
 public sealed class RewardTests : TestRun
@@ -509,12 +507,7 @@ public sealed class RewardTests : TestRun
         for (var i = 0; i < 3; i++)
             messages.AddMessage(MessagesId.None, "5", ahead + Car.Transform.Right * (i - 1) * 2);
         Frames(3);
-        var step = typeof(CanvasMessage).GetMethod("LateFrameStep", BindingFlags.NonPublic | BindingFlags.Instance)!.CreateDelegate<Action>(messages);
-        step();
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        step();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocation.OfLateFrameStep(messages);
 
         Assert.Equal(3, messages.ShownPopUps.Count);
         Assert.Equal(0, allocated);

@@ -52,32 +52,13 @@ public sealed class SaveCheckTests
         byte[] bytes = Encoding.UTF8.GetBytes(text), checkedBytes = SaveCheck.InJson.Seal(bytes);
         string content = System.Text.Json.Nodes.JsonNode.Parse(bytes)!.ToJsonString();
 
-        foreach (var (what, changed) in Damages(checkedBytes))
+        foreach (var (what, changed) in ByteDamage.Of(checkedBytes))
         {
             if (SaveCheck.InJson.Holds(changed) == false || !IsJson(changed))
                 continue;
             Assert.True(
                 System.Text.Json.Nodes.JsonNode.Parse(changed)!.ToJsonString() == content,
                 $"{form}: {what} reads as a file {(SaveCheck.InJson.Holds(changed) == true ? "whose check holds" : "without a check")}: {Encoding.UTF8.GetString(changed)}");
-        }
-    }
-
-    private static IEnumerable<(string What, byte[] Changed)> Damages(byte[] bytes)
-    {
-        for (int at = 0; at < bytes.Length; at++)
-        {
-            for (int bit = 0; bit < 8; bit++)
-            {
-                byte[] flipped = [.. bytes];
-                flipped[at] ^= (byte)(1 << bit);
-                yield return ($"bit {bit} flipped at {at}", flipped);
-            }
-            yield return ($"cut to {at}", bytes[..at]);
-            for (int length = 1; length <= 32 && at + length <= bytes.Length; length++)
-            {
-                yield return ($"{length} deleted at {at}", [.. bytes[..at], .. bytes[(at + length)..]]);
-                yield return ($"{length} doubled at {at}", [.. bytes[..(at + length)], .. bytes[at..]]);
-            }
         }
     }
 

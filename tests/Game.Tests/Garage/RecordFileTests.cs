@@ -54,29 +54,10 @@ public class RecordFileTests : TestGame
         Assert.True(RecordFile.Check.Holds(checkedBytes));
         Assert.Equal(stream, RecordFile.Check.Content(checkedBytes));
 
-        var unnoticed = Damages(checkedBytes).Where(damage => damage.Changed.Length != stream.Length
+        (string What, byte[] Changed) zerosAdded = ("4096 zeros added", [.. checkedBytes, .. new byte[4096]]);
+        var unnoticed = ByteDamage.Of(checkedBytes).Append(zerosAdded).Where(damage => damage.Changed.Length != stream.Length
             && RecordFile.Check.Holds(damage.Changed) != false && Record.Exception(() => RecordReader.Read<List<RewardItem>>(damage.Changed)) == null);
         Assert.Empty(unnoticed.Select(damage => damage.What));
-
-        static IEnumerable<(string What, byte[] Changed)> Damages(byte[] bytes)
-        {
-            for (int at = 0; at < bytes.Length; at++)
-            {
-                for (int bit = 0; bit < 8; bit++)
-                {
-                    byte[] flipped = [.. bytes];
-                    flipped[at] ^= (byte)(1 << bit);
-                    yield return ($"bit {bit} flipped at {at}", flipped);
-                }
-                yield return ($"cut to {at}", bytes[..at]);
-                for (int length = 1; length <= 32 && at + length <= bytes.Length; length++)
-                {
-                    yield return ($"{length} deleted at {at}", [.. bytes[..at], .. bytes[(at + length)..]]);
-                    yield return ($"{length} doubled at {at}", [.. bytes[..(at + length)], .. bytes[at..]]);
-                }
-            }
-            yield return ("4096 zeros added", [.. bytes, .. new byte[4096]]);
-        }
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Crumple.Tests;
 
 public sealed class HitPointTests : DamageTest
@@ -174,12 +172,7 @@ public sealed class HitPointTests : DamageTest
         SceneObject canvas = Canvas.Create("Bars").Owner;
         var bars = canvas.Add(new VehicleHpBarManager { hpBarTemplate = new(Bar) });
         Frames(3);
-        var step = typeof(VehicleHpBarManager).GetMethod("LateFrameStep", BindingFlags.NonPublic | BindingFlags.Instance)!.CreateDelegate<Action>(bars);
-        step();
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        step();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocation.OfLateFrameStep(bars);
 
         Assert.True(camera.MayScreen(car.Position, 3f));
         Assert.Single(canvas.GetAllInChildren<VehicleHpBarView>());
