@@ -18,6 +18,19 @@ public sealed class LabelTests : TestGame
         Assert.Equal(0, glyphs[3].SpriteIndex);
     }
 
+    // The labels share what reads their tags: one left open styles nothing of the next label set, nor of the next text of its own.
+    [Fact]
+    public void A_tag_left_open_styles_only_its_own_text()
+    {
+        var open = canvas.AddHeading("<size=200%><#FF0000>big", 40);
+        var plain = canvas.AddHeading("plain", 40);
+
+        Assert.All(open.Layout.Glyphs.ToArray(), glyph => Assert.True(glyph is { Size: 80, Color: { } color } && color == Color.Red));
+        Assert.All(plain.Layout.Glyphs.ToArray(), glyph => Assert.True(glyph is { Size: 40, Color: null }));
+        open.Text = "small";
+        Assert.All(open.Layout.Glyphs.ToArray(), glyph => Assert.True(glyph is { Size: 40, Color: null }));
+    }
+
     [Fact]
     public void Text_wraps_at_spaces_and_shrinks_until_it_fits()
     {

@@ -19,7 +19,11 @@ public sealed class TextLayout
 
     private const float LineHeight = 1.2f;
 
-    private readonly RichText source = new();
+    // What a text reads as is needed only while it is set, so one reader a thread serves every layout: each label's own would keep
+    // a copy of its characters that nothing reads again.
+    [ThreadStatic]
+    private static RichText? reader;
+
     private readonly List<PlacedGlyph> glyphs = [];
 
     public ReadOnlySpan<PlacedGlyph> Glyphs => CollectionsMarshal.AsSpan(glyphs);
@@ -32,10 +36,13 @@ public sealed class TextLayout
     /// <param name="align">0 is left, 0.5 centred, 1 right.</param>
     public void Set(string text, Font font, float size, float wrapWidth = float.PositiveInfinity, float align = 0, float lineSpacing = 1)
     {
+        var source = reader ??= new RichText();
         source.Read(text);
         glyphs.Clear();
         (Size, LineCount, BrokeWord) = (Vector2.Zero, 0, false);
 
+        // A glyph at most for each character: room made at once, rather than in steps that each leave the last behind.
+        glyphs.EnsureCapacity(source.Characters.Count);
         var rest = (ReadOnlySpan<StyledCharacter>)CollectionsMarshal.AsSpan(source.Characters);
         while (!rest.IsEmpty)
         {

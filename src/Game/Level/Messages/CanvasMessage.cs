@@ -25,6 +25,9 @@ public sealed class CanvasMessage : UiElement
     // hemmed in by the HUD and a few pop-ups takes some 50 to 100.
     private const int MostTries = 128;
 
+    // What placing comes to in a run: some 25 to 45 boxes to steer clear of, and some 25 to 70 places offered.
+    private const int ListRoom = 64;
+
     public static CanvasMessage? current;
 
     public required Transform messageTarget;
@@ -45,9 +48,10 @@ public sealed class CanvasMessage : UiElement
 
     private readonly List<CanvasMsg> popUps = [];
 
-    // Kept between pop-ups, so that placing one makes no garbage.
-    private readonly List<Engine.Rect> obstacles = [];
-    private readonly List<Vector2> places = [];
+    // Kept between pop-ups, so that placing one makes no garbage, and made at the size they come to rather than grown to it in
+    // steps that each leave the last behind.
+    private readonly List<Engine.Rect> obstacles = new(ListRoom);
+    private readonly List<Vector2> places = new(ListRoom);
 
     /// <summary>The coin pop-ups on the screen, oldest first.</summary>
     public IReadOnlyList<CanvasMsg> ShownPopUps => popUps;

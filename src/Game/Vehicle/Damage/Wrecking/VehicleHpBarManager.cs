@@ -34,7 +34,8 @@ public sealed class VehicleHpBarManager : Component
     private readonly List<(VehicleBrakeHandler Target, VehicleHpBarView View)> active = [];
     private readonly Dictionary<VehicleBrakeHandler, int> activeIndices = [];
     private readonly Stack<VehicleHpBarView> pool = [];
-    private readonly List<Renderer> carParts = [];
+    // Made at the size that a car's parts come to, some 40, rather than grown to it in steps that each leave the last behind.
+    private readonly List<Renderer> carParts = new(64);
     private Camera? defaultCamera;
     private long firstShowFrame;
     private bool started;
