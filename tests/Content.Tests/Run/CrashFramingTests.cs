@@ -34,19 +34,7 @@ public sealed class CrashFramingTests : TestRun
     [Fact]
     public void A_camera_behind_a_thrown_driver_does_not_stay_against_a_blockade()
     {
-        OpenMenu();
-        SetOff();
-
-        // The driver, thrown over a low wall, is given time to come to rest.
-        var x = Car.Transform.Position.X;
-        new SceneObject("Wall") { Layer = Layers.Obstacle, Transform = { Position = new(x + 8, 0.5f, 0) } }.Add(new BoxCollider { Size = new(1, 1, 12) });
-        Car.Require<VehicleGameOver>().driverLostGameOverDelay = 30;
-        Car.Require<Body>().Velocity = new(40, 0, 0);
-        var (camera, occupants) = (Camera.Main!, Car.Require<VehicleDriver>());
-        Until(() => occupants.pushed, 2);
-        var driver = occupants.driver[0].forceBoneRb;
-        Seconds(1);
-        Until(() => driver.Velocity.Length() < 0.2f, 6);
+        var (camera, driver) = ThrowDriver();
 
         // A blockade that closes three lanes, as high as what is drawn of its pile and board, and the driver just beyond it, as
         // where a thrown driver lands: the camera, behind the driver and towards the road's middle, stands in front of it.
@@ -64,6 +52,39 @@ public sealed class CrashFramingTests : TestRun
         Assert.True(camera.WorldToViewport(driver.Position) is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 }, "The driver is out of view.");
         var behind = MathF.Abs(CameraControl.current!.driverDeathOffset.X);
         Assert.True(camera.Transform.Position.X <= driver.Position.X - behind + 0.01f, "The camera has come nearer the driver than it may.");
+    }
+
+    [Fact]
+    public void A_camera_behind_a_thrown_driver_stays_put_beside_the_unseen_wall_over_a_barrier()
+    {
+        var (camera, driver) = ThrowDriver();
+        var eye = camera.Transform.Position;
+
+        // Along the road, 5.5 m beside the eye and just beyond the driver, as over the barrier by a driver thrown onto the pavement.
+        var side = MathF.Sign(driver.Position.Z - eye.Z);
+        new SceneObject("Barrier") { Layer = Layers.Obstacle, Tag = Tags.UnseenWall, Transform = { Position = eye + new Vector3(0, 0, side * 7.5f) } }
+            .Add(new BoxCollider { Size = new(400, 100, 4) });
+        Seconds(2);
+
+        Assert.True(Vector3.Distance(camera.Transform.Position, eye) < 0.1f, $"The camera went from {eye} to {camera.Transform.Position}.");
+    }
+
+    // Head-on over a low wall at 40 m/s; the driver is given time to come to rest, and the camera to settle behind.
+    private (Camera, Body) ThrowDriver()
+    {
+        OpenMenu();
+        SetOff();
+        var x = Car.Transform.Position.X;
+        new SceneObject("Wall") { Layer = Layers.Obstacle, Transform = { Position = new(x + 8, 0.5f, 0) } }.Add(new BoxCollider { Size = new(1, 1, 12) });
+        Car.Require<VehicleGameOver>().driverLostGameOverDelay = 30;
+        Car.Require<Body>().Velocity = new(40, 0, 0);
+        var occupants = Car.Require<VehicleDriver>();
+        Until(() => occupants.pushed, 2);
+        var driver = occupants.driver[0].forceBoneRb;
+        Seconds(1);
+        Until(() => driver.Velocity.Length() < 0.2f, 6);
+        Seconds(2);
+        return (Camera.Main!, driver);
     }
 
     // What a box close to the eye fills of the picture, by a grid of rays from the eye, but for what is screened away.

@@ -29,7 +29,10 @@ public sealed class CameraControl : Component
     public float driverDeathSmoothTime = 0.3f;
     public Vector3 driverDeathOffset;
 
-    /// <summary>What the camera keeps <see cref="driverDeathClearance"/> from behind a thrown-out driver; nothing by default.</summary>
+    /// <summary>
+    /// What the camera keeps <see cref="driverDeathClearance"/> from behind a thrown-out driver, but for what is tagged
+    /// <see cref="Tags.UnseenWall"/>; nothing by default.
+    /// </summary>
     public LayerMask driverDeathClearMask;
 
     /// <summary>In metres.</summary>
@@ -51,7 +54,7 @@ public sealed class CameraControl : Component
     private static readonly float CraneRise = MathF.Sin(float.DegreesToRadians(30));
 
     private readonly LookFrame lookObj = new();
-    private readonly Collider?[] near = new Collider?[1];
+    private readonly Collider?[] near = new Collider?[8];
     private float crane;
     private float startHeight;
     private float startDistance;
@@ -171,11 +174,23 @@ public sealed class CameraControl : Component
     {
         for (var radius = driverDeathClearance; radius > than && radius > 0f; radius -= 1f)
         {
-            if (Physics.OverlapSphere(point, radius, near, driverDeathClearMask) == 0)
+            if (!SolidWithin(point, radius))
                 return radius;
         }
 
         return than;
+    }
+
+    private bool SolidWithin(Vector3 point, float radius)
+    {
+        var count = Physics.OverlapSphere(point, radius, near, driverDeathClearMask);
+        for (var index = 0; index < count; index++)
+        {
+            if (near[index]!.Owner.Tag != Tags.UnseenWall)
+                return true;
+        }
+
+        return false;
     }
 
     private Vector3 BehindCar() =>
