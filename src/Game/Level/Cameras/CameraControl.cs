@@ -169,7 +169,7 @@ public sealed class CameraControl : Component
         return goal + way * crane;
     }
 
-    // How far the nearest solid thing is, to a metre, up to the clearance; only whether it is no farther than a given room.
+    // How far the nearest solid thing is, to a metre, up to the clearance, or the given room when it is no farther than that.
     private float Room(Vector3 point, float than)
     {
         for (var radius = driverDeathClearance; radius > than && radius > 0f; radius -= 1f)
