@@ -69,6 +69,35 @@ public sealed class CrashFramingTests : TestRun
         Assert.True(Vector3.Distance(camera.Transform.Position, eye) < 0.1f, $"The camera went from {eye} to {camera.Transform.Position}.");
     }
 
+    [Fact]
+    public void A_camera_behind_a_driver_thrown_across_the_road_stays_over_the_road()
+    {
+        OpenMenu();
+        SetOff();
+
+        // From the left half of the road, slanting right into a low wall: the driver is thrown across to the far barrier.
+        var heading = Quaternion.Euler(0, 90 + 35, 0);
+        var start = Car.Transform.Position with { Z = 6 };
+        Car.Transform.SetPose(start, heading);
+        Frames();
+        var forward = heading * Vector3.Forward;
+        new SceneObject("Wall") { Layer = Layers.Obstacle, Transform = { Position = start + forward * 8 + Vector3.Up * 0.5f, Rotation = heading } }
+            .Add(new BoxCollider { Size = new(12, 1, 1) });
+        new SceneObject("Barrier") { Layer = Layers.Obstacle, Tag = Tags.UnseenWall, Transform = { Position = new(start.X, 0, -17.5f) } }
+            .Add(new BoxCollider { Size = new(400, 100, 4) });
+        Car.Require<VehicleGameOver>().driverLostGameOverDelay = 30;
+        Car.Require<Body>().Velocity = forward * 40;
+        var occupants = Car.Require<VehicleDriver>();
+        Until(() => occupants.pushed, 2);
+        var driver = occupants.driver[0].forceBoneRb;
+        Seconds(1);
+        Until(() => driver.Velocity.Length() < 0.2f, 6);
+        Seconds(2);
+
+        var eye = Camera.Main!.Transform.Position;
+        Assert.True(MathF.Abs(eye.Z) < LevelLayout.RoadHalfWidth, $"The camera stands at {eye}, beyond the road, watching the driver at {driver.Position}.");
+    }
+
     // Head-on over a low wall at 40 m/s; the driver is given time to come to rest, and the camera to settle behind.
     private (Camera, Body) ThrowDriver()
     {
