@@ -18,4 +18,7 @@ public static class Tags
     public const string UiCamera = "UIcamera";
     public const string EventSystem = "EventSys";
     public const string CommonObject = "CommonObj";
+
+    /// <summary>A solid that nothing shows, such as the wall above a barrier: no camera needs to keep clear of it.</summary>
+    public const string UnseenWall = "UnseenWall";
 }

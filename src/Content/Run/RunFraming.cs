@@ -75,6 +75,11 @@ internal sealed class RunFraming : Component
     {
         crashTime += Clock.Delta;
 
+        // A driver thrown across the road would have the camera stand beyond the far barrier, among what is built there.
+        var aside = follow.driverDeathOffset.Z;
+        if (MathF.Abs(driver.Position.Z + aside) > LevelLayout.RoadHalfWidth)
+            follow.driverDeathOffset = follow.driverDeathOffset with { Z = -aside };
+
         // At a wall the camera lingers over the wreck. After a blow to another car everything slides on, and it has to go along.
         follow.driverDeathSmoothTime = LongestLag / MathF.Max(driver.Velocity.X, LongestLag / SlowestSmoothing);
 

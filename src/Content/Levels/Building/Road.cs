@@ -65,12 +65,12 @@ internal static class Road
         var top = layout.Sections.Max(placed => layout.RoadHeight(placed.From)) + WallHeight;
         foreach (var side in (float[])[-1, 1])
         {
-            LevelSite.AddBox("Barrier", new(BackX, -60, side * HalfWidth), new(layout.EndX, top, side * (HalfWidth + 4)), Layers.Obstacle)
-                .Material = PhysicsMaterial.Frictionless;
+            var wall = LevelSite.AddBox("Barrier", new(BackX, -60, side * HalfWidth), new(layout.EndX, top, side * (HalfWidth + 4)), Layers.Obstacle);
+            (wall.Material, wall.Owner.Tag) = (PhysicsMaterial.Frictionless, Tags.UnseenWall);
         }
 
         foreach (var x in (float[])[BackX - 4, layout.EndX])
-            LevelSite.AddBox("Road End", new(x, -60, -HalfWidth), new(x + 4, top, HalfWidth), Layers.Obstacle);
+            LevelSite.AddBox("Road End", new(x, -60, -HalfWidth), new(x + 4, top, HalfWidth), Layers.Obstacle).Owner.Tag = Tags.UnseenWall;
     }
 
     private static void AddGap(LevelSite site, float from, float to)

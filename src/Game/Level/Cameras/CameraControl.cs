@@ -2,7 +2,9 @@ namespace Crumple.Game;
 
 /// <summary>
 /// The camera of a run. It keeps the heading that the car had when it was bound, swings with the car's yaw rate and falls back with
-/// speed. It follows a thrown-out driver instead, and yields to cinematic cameras and cut scenes.
+/// speed. It follows a thrown-out driver instead, and yields to cinematic cameras and cut scenes. Behind the driver it keeps clear of
+/// whatever is of <see cref="driverDeathClearMask"/>, if anything: a driver thrown just past a wall would otherwise be watched from
+/// against it.
 /// </summary>
 public sealed class CameraControl : Component
 {
@@ -27,6 +29,15 @@ public sealed class CameraControl : Component
     public float driverDeathSmoothTime = 0.3f;
     public Vector3 driverDeathOffset;
 
+    /// <summary>
+    /// What the camera keeps <see cref="driverDeathClearance"/> from behind a thrown-out driver, but for what is tagged
+    /// <see cref="Tags.UnseenWall"/>; nothing by default.
+    /// </summary>
+    public LayerMask driverDeathClearMask;
+
+    /// <summary>In metres.</summary>
+    public float driverDeathClearance = 7f;
+
     /// <summary>The direction to look in, in the frame of the car's heading; straight ahead when both are 0.</summary>
     public float xInput;
 
@@ -36,7 +47,15 @@ public sealed class CameraControl : Component
     public Camera cam = null!;
     public Transform? target;
 
+    // The way out from a place that is not clear: farther back, and up, by this much at most.
+    private const float CraneStep = 0.5f;
+    private const float LongestCrane = 10f;
+    private const float CraneRelease = 1f; // metres a second
+    private static readonly float CraneRise = MathF.Sin(float.DegreesToRadians(30));
+
     private readonly LookFrame lookObj = new();
+    private readonly Collider?[] near = new Collider?[8];
+    private float crane;
     private float startHeight;
     private float startDistance;
     private Vector3 velocity;
@@ -54,7 +73,7 @@ public sealed class CameraControl : Component
 
     public void Initialize(Transform? vehicle)
     {
-        (target, gameOverloop, rise) = (vehicle, false, RisePhase.Unarmed);
+        (target, gameOverloop, rise, crane) = (vehicle, false, RisePhase.Unarmed, 0f);
         lookObj.Bind(vehicle);
         if (vehicle?.Get<VehicleParent>() is not { } vp)
             return;
@@ -125,8 +144,53 @@ public sealed class CameraControl : Component
     private Vector3 BehindDriver(Vector3 driver)
     {
         var goal = driver + driverDeathOffset with { X = -MathF.Abs(driverDeathOffset.X) };
-        var position = Vector3.SmoothDamp(Transform.Position, goal, ref velocity, driverDeathSmoothTime, Clock.PhysicsStep);
+        var position = Vector3.SmoothDamp(Transform.Position, Cleared(driver, goal), ref velocity, driverDeathSmoothTime, Clock.PhysicsStep);
         return position with { X = MathF.Min(position.X, goal.X) };
+    }
+
+    // Out along the way from the driver and up, as a crane would, to the nearest place with room all round: where none has, the
+    // roomiest. Only ever farther behind, so the driver stays ahead. It comes back in slowly, so that the camera does not bob as the
+    // driver tumbles past things.
+    private Vector3 Cleared(Vector3 driver, Vector3 goal)
+    {
+        if (driverDeathClearMask == LayerMask.None)
+            return goal;
+
+        var away = (goal - driver) with { Y = 0f };
+        var way = away.Normalized * MathF.Sqrt(1f - CraneRise * CraneRise) + Vector3.Up * CraneRise;
+        var (best, most) = (0f, -1f);
+        for (var reach = 0f; reach <= LongestCrane && most < driverDeathClearance; reach += CraneStep)
+        {
+            if (Room(goal + way * reach, most) is var room && room > most)
+                (best, most) = (reach, room);
+        }
+
+        crane = MathF.Max(best, crane - CraneRelease * Clock.PhysicsStep);
+        return goal + way * crane;
+    }
+
+    // How far the nearest solid thing is, to a metre, up to the clearance, or the given room when it is no farther than that.
+    private float Room(Vector3 point, float than)
+    {
+        for (var radius = driverDeathClearance; radius > than && radius > 0f; radius -= 1f)
+        {
+            if (!SolidWithin(point, radius))
+                return radius;
+        }
+
+        return than;
+    }
+
+    private bool SolidWithin(Vector3 point, float radius)
+    {
+        var count = Physics.OverlapSphere(point, radius, near, driverDeathClearMask);
+        for (var index = 0; index < count; index++)
+        {
+            if (near[index]!.Owner.Tag != Tags.UnseenWall)
+                return true;
+        }
+
+        return false;
     }
 
     private Vector3 BehindCar() =>
