@@ -75,10 +75,11 @@ internal sealed class RunFraming : Component
     {
         crashTime += Clock.Delta;
 
-        // A driver thrown across the road would have the camera stand beyond the far barrier, among what is built there.
+        // A driver thrown across the road would have the camera stand beyond the far barrier, among what is built there. It goes to
+        // the side of the road's middle, and stays there where the driver lies so far out that both sides are beyond the kerb.
         var aside = follow.driverDeathOffset.Z;
         if (MathF.Abs(driver.Position.Z + aside) > LevelLayout.RoadHalfWidth)
-            follow.driverDeathOffset = follow.driverDeathOffset with { Z = -aside };
+            follow.driverDeathOffset = follow.driverDeathOffset with { Z = driver.Position.Z > 0 ? -MathF.Abs(aside) : MathF.Abs(aside) };
 
         // At a wall the camera lingers over the wreck. After a blow to another car everything slides on, and it has to go along.
         follow.driverDeathSmoothTime = LongestLag / MathF.Max(driver.Velocity.X, LongestLag / SlowestSmoothing);

@@ -98,6 +98,26 @@ public sealed class CrashFramingTests : TestRun
         Assert.True(MathF.Abs(eye.Z) < LevelLayout.RoadHalfWidth, $"The camera stands at {eye}, beyond the road, watching the driver at {driver.Position}.");
     }
 
+    [Fact]
+    public void A_camera_behind_a_driver_far_out_from_the_road_keeps_to_one_side()
+    {
+        var (_, thrown) = ThrowDriver();
+
+        // Lying 18 m from the middle, as on a road wider than a level's, where either side would put the camera beyond the kerb.
+        var driver = new SceneObject("Driver") { Transform = { Position = thrown.Position with { Z = 18 } } }.Add(new Body { IsKinematic = true });
+        var follow = CameraControl.current!;
+        follow.Initialize(driver.Transform);
+        follow.SetGamoverState();
+        var sides = new List<float>();
+        for (var frame = 0; frame < 8; frame++)
+        {
+            Frames();
+            sides.Add(follow.driverDeathOffset.Z);
+        }
+
+        Assert.True(sides.TrueForAll(side => side < 0), $"The camera goes from side to side: {string.Join(", ", sides)}.");
+    }
+
     // Head-on over a low wall at 40 m/s; the driver is given time to come to rest, and the camera to settle behind.
     private (Camera, Body) ThrowDriver()
     {

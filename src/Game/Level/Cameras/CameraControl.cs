@@ -169,16 +169,28 @@ public sealed class CameraControl : Component
         return goal + way * crane;
     }
 
-    // How far the nearest solid thing is, to a metre, up to the clearance, or the given room when it is no farther than that.
+    // How far the nearest solid thing is, to a metre, up to the clearance, or the given room when it is no farther than that. Mostly
+    // the whole clearance is free. Else the free radius is found by halving, since every sphere within one that meets nothing meets
+    // nothing too: at most four queries rather than one for each metre, and this is done for each place on the way out, every step.
     private float Room(Vector3 point, float than)
     {
-        for (var radius = driverDeathClearance; radius > than && radius > 0f; radius -= 1f)
+        var steps = (int)MathF.Ceiling(driverDeathClearance - MathF.Max(than, 0f));
+        if (steps <= 0)
+            return than;
+        if (!SolidWithin(point, driverDeathClearance))
+            return driverDeathClearance;
+
+        var (low, high) = (1, steps);
+        while (low < high)
         {
-            if (!SolidWithin(point, radius))
-                return radius;
+            var middle = (low + high) / 2;
+            if (SolidWithin(point, driverDeathClearance - middle))
+                low = middle + 1;
+            else
+                high = middle;
         }
 
-        return than;
+        return low < steps ? driverDeathClearance - low : than;
     }
 
     private bool SolidWithin(Vector3 point, float radius)
