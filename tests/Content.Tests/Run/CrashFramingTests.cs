@@ -85,14 +85,7 @@ public sealed class CrashFramingTests : TestRun
             .Add(new BoxCollider { Size = new(12, 1, 1) });
         new SceneObject("Barrier") { Layer = Layers.Obstacle, Tag = Tags.UnseenWall, Transform = { Position = new(start.X, 0, -17.5f) } }
             .Add(new BoxCollider { Size = new(400, 100, 4) });
-        Car.Require<VehicleGameOver>().driverLostGameOverDelay = 30;
-        Car.Require<Body>().Velocity = forward * 40;
-        var occupants = Car.Require<VehicleDriver>();
-        Until(() => occupants.pushed, 2);
-        var driver = occupants.driver[0].forceBoneRb;
-        Seconds(1);
-        Until(() => driver.Velocity.Length() < 0.2f, 6);
-        Seconds(2);
+        var driver = ThrowAndSettle(forward * 40);
 
         var eye = Camera.Main!.Transform.Position;
         Assert.True(MathF.Abs(eye.Z) < LevelLayout.RoadHalfWidth, $"The camera stands at {eye}, beyond the road, watching the driver at {driver.Position}.");
@@ -118,22 +111,28 @@ public sealed class CrashFramingTests : TestRun
         Assert.True(sides.TrueForAll(side => side < 0), $"The camera goes from side to side: {string.Join(", ", sides)}.");
     }
 
-    // Head-on over a low wall at 40 m/s; the driver is given time to come to rest, and the camera to settle behind.
+    // Head-on over a low wall at 40 m/s.
     private (Camera, Body) ThrowDriver()
     {
         OpenMenu();
         SetOff();
         var x = Car.Transform.Position.X;
         new SceneObject("Wall") { Layer = Layers.Obstacle, Transform = { Position = new(x + 8, 0.5f, 0) } }.Add(new BoxCollider { Size = new(1, 1, 12) });
+        return (Camera.Main!, ThrowAndSettle(new(40, 0, 0)));
+    }
+
+    // Sends the car at what throws its driver out; the driver is given time to come to rest, and the camera to settle behind.
+    private Body ThrowAndSettle(Vector3 velocity)
+    {
         Car.Require<VehicleGameOver>().driverLostGameOverDelay = 30;
-        Car.Require<Body>().Velocity = new(40, 0, 0);
+        Car.Require<Body>().Velocity = velocity;
         var occupants = Car.Require<VehicleDriver>();
         Until(() => occupants.pushed, 2);
         var driver = occupants.driver[0].forceBoneRb;
         Seconds(1);
         Until(() => driver.Velocity.Length() < 0.2f, 6);
         Seconds(2);
-        return (Camera.Main!, driver);
+        return driver;
     }
 
     // What a box close to the eye fills of the picture, by a grid of rays from the eye, but for what is screened away.
