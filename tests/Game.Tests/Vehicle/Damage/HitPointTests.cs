@@ -148,14 +148,7 @@ public sealed class HitPointTests : DamageTest
     public void A_car_mostly_screened_as_drawn_shows_no_bar_and_one_mostly_drawn_keeps_it(
         string what, Vector3 eye, Vector3 origin, float turn, Vector3 from, Vector3 to, bool isShown)
     {
-        camera.Transform.Position = eye;
-        camera.Transform.LookAt(player.Transform.Position);
-        (camera.Subject, camera.SubjectBounds) = (player.Transform.Position, new Bounds(player.Transform.Position, new(1.9f, 1.4f, 4.4f)));
-        var car = Cop(drawn: Bounds.Between(from, to)).Transform;
-        (car.Position, car.Rotation) = (origin, Quaternion.Euler(0, turn, 0));
-        SceneObject canvas = Canvas.Create("Bars").Owner;
-        canvas.Add(new VehicleHpBarManager { hpBarTemplate = new(Bar) });
-        Frames(3);
+        var (_, canvas, _) = CarSeenFrom(eye, origin, turn, Bounds.Between(from, to));
 
         Assert.True(isShown == canvas.GetAllInChildren<VehicleHpBarView>().Any(), $"{what}: the bar is {(isShown ? "hidden" : "shown")}");
     }
@@ -164,19 +157,26 @@ public sealed class HitPointTests : DamageTest
     [Fact]
     public void Weighing_a_car_close_to_the_eye_each_frame_makes_no_garbage()
     {
-        camera.Transform.Position = new(0, 2.9f, -5.15f);
-        camera.Transform.LookAt(player.Transform.Position);
-        (camera.Subject, camera.SubjectBounds) = (player.Transform.Position, new Bounds(player.Transform.Position, new(1.9f, 1.4f, 4.4f)));
-        var car = Cop(drawn: Bounds.Between(new(-1.2f, -0.61f, -2.3f), new(1.2f, 0.72f, 2.57f))).Transform;
-        (car.Position, car.Rotation) = (new(-2, 0, 0), Quaternion.Euler(0, 60, 0));
-        SceneObject canvas = Canvas.Create("Bars").Owner;
-        var bars = canvas.Add(new VehicleHpBarManager { hpBarTemplate = new(Bar) });
-        Frames(3);
+        var (car, canvas, bars) = CarSeenFrom(new(0, 2.9f, -5.15f), new(-2, 0, 0), 60, Bounds.Between(new(-1.2f, -0.61f, -2.3f), new(1.2f, 0.72f, 2.57f)));
         var allocated = Allocation.OfLateFrameStep(bars);
 
         Assert.True(camera.MayScreen(car.Position, 3f));
         Assert.Single(canvas.GetAllInChildren<VehicleHpBarView>());
         Assert.Equal(0, allocated);
+    }
+
+    // The camera at the eye looking at the player's car, a car drawn within the box at the origin, turned, and the bars over it.
+    private (Transform Car, SceneObject Canvas, VehicleHpBarManager Bars) CarSeenFrom(Vector3 eye, Vector3 origin, float turn, Bounds drawn)
+    {
+        camera.Transform.Position = eye;
+        camera.Transform.LookAt(player.Transform.Position);
+        (camera.Subject, camera.SubjectBounds) = (player.Transform.Position, new Bounds(player.Transform.Position, new(1.9f, 1.4f, 4.4f)));
+        var car = Cop(drawn: drawn).Transform;
+        (car.Position, car.Rotation) = (origin, Quaternion.Euler(0, turn, 0));
+        SceneObject canvas = Canvas.Create("Bars").Owner;
+        var bars = canvas.Add(new VehicleHpBarManager { hpBarTemplate = new(Bar) });
+        Frames(3);
+        return (car, canvas, bars);
     }
 
     private static VehicleHpBarView Bar()
