@@ -188,7 +188,7 @@ public sealed class Storage : PureSingleton<Storage>
     {
         var read = stored;
         var lost = read.Select((id, at) => id < 0 || read.IndexOf(id) < at).ToList();
-        var before = Preferences.TryGetBackup(VehiclesKey, out string text) ? Helper.ReadIntArray(text) : [];
+        var before = lost.Contains(true) && Preferences.TryGetBackup(VehiclesKey, out string text) ? Helper.ReadIntArray(text) : [];
         var mended = read.Select((id, at) => lost[at] && at < before.Count && before[at] >= 0 && !read.Contains(before[at]) ? before[at] : id).ToList();
         var owned = mended.Where(id => id >= 0).ToList();
         stored = [.. owned.Distinct()];

@@ -122,8 +122,11 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
     /// The stored text as the game reads it, past damage inside, each piece of which is noted in <paramref name="damage"/>: of a text
     /// that is not JSON, what still reads. Null when there is none, or nothing of it can be read.
     /// </summary>
-    /// <param name="before">The text as the copy before the preferences holds it, or null: what damage takes is taken from there, where it reads whole.</param>
-    public static UpgradesSaveRoot? ReadText(string text, ICollection<string> damage, string? before = null)
+    /// <param name="before">
+    /// The text as the copy before the preferences holds it, or null: what damage takes is taken from there, where it reads whole.
+    /// Asked for only when there is damage.
+    /// </param>
+    public static UpgradesSaveRoot? ReadText(string text, ICollection<string> damage, Func<string?>? before = null)
     {
         if (text.Length == 0)
             return null;
@@ -133,11 +136,11 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
             var found = new List<string>();
             var stored = Json.Salvage<UpgradesSaveRoot>(text, found);
             stored?.DropDamage(found);
-            if (found.Count > 0 && before != null)
+            if (found.Count > 0 && before?.Invoke() is { } earlierText)
             {
                 found.Clear();
-                stored = Json.Salvage<UpgradesSaveRoot>(text, found, before);
-                stored?.DropDamage(found, Earlier(before, out _));
+                stored = Json.Salvage<UpgradesSaveRoot>(text, found, earlierText);
+                stored?.DropDamage(found, Earlier(earlierText, out _));
             }
 
             found.ForEach(damage.Add);
@@ -146,7 +149,7 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
         catch (JsonException error)
         {
             // With nothing of it to read, the backup's text is taken whole, where it is whole.
-            if (before != null && Earlier(before, out bool whole) is { } earlier && whole)
+            if (before?.Invoke() is { } earlierText && Earlier(earlierText, out bool whole) is { } earlier && whole)
             {
                 damage.Add($"none of it can be read ({error.Message}), and it was taken from the backup");
                 return earlier;
@@ -180,7 +183,7 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
     private static (UpgradesSaveRoot? Stored, bool Damaged) Read(string text)
     {
         var damage = new List<string>();
-        var stored = ReadText(text, damage, Preferences.TryGetBackup(Key, out string before) ? before : null);
+        var stored = ReadText(text, damage, () => Preferences.TryGetBackup(Key, out string before) ? before : null);
         if (damage.Count > 0)
             Preferences.KeepDamaged(Key, damage);
         return (stored, damage.Count > 0);
