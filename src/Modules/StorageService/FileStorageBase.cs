@@ -20,13 +20,16 @@ public abstract class FileStorageBase(ISerializer serializer, AtomicFileIO fileI
         FileIO.Read(filePath, fileName, Serializer.Check, (bytes, damage, backup) =>
         {
             before?.Invoke(default, null);
-            var record = Decode<T>(bytes, damage, backup, fileName);
-            if (before != null && backup() is { } earlier)
-                before(Earlier<T>(earlier) is T read ? read : default, earlier);
+
+            // Read once, for the record's own damage and for the caller alike.
+            var earlier = new Lazy<object?>(() => Earlier<T>(backup()), LazyThreadSafetyMode.None);
+            var record = Decode<T>(bytes, damage, backup, () => earlier.Value, fileName);
+            if (before != null && backup() is { } earlierBytes)
+                before(earlier.Value is T read ? read : default, earlierBytes);
             return record;
         });
 
-    private T Decode<T>(byte[] bytes, ICollection<string> damage, Func<byte[]?> before, string fileName)
+    private T Decode<T>(byte[] bytes, ICollection<string> damage, Func<byte[]?> before, Func<object?> earlier, string fileName)
     {
         var record = Serializer.Deserialize<T>(bytes, damage, before);
         if (record is not IValidatedRecord validated)
@@ -34,8 +37,7 @@ public abstract class FileStorageBase(ISerializer serializer, AtomicFileIO fileI
         if (!validated.IsValid)
             throw new InvalidDataException($"'{fileName}' holds JSON of another kind of record.");
 
-        var earlier = new Lazy<object?>(() => Earlier<T>(before()), LazyThreadSafetyMode.None);
-        validated.DropDamage(damage, () => earlier.Value);
+        validated.DropDamage(damage, earlier);
         return record;
     }
 
