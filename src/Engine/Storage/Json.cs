@@ -186,17 +186,18 @@ public static partial class Json
         // Positions in the notes are those in the text.
         private bool MendList(JsonArray list, Type element, string where, JsonArray? before)
         {
-            var keys = before?.Select(entry => entry == null ? null : Key(entry, element)).ToList();
+            var identity = before == null ? [] : IdentityOf(element);
+            var keys = before?.Select(entry => entry == null ? null : Key(entry, identity)).ToList();
             var kept = new List<(JsonNode? Entry, string? Key, bool Null)>();
             foreach (var (position, entry) in list.Index())
             {
-                string? key = entry == null || keys == null ? null : Key(entry, element);
+                string? key = entry == null || keys == null ? null : Key(entry, identity);
                 int at = key == null ? -1 : keys!.IndexOf(key);
                 var inside = new List<string>();
                 if (entry != null && new Mender(inside, lost).Mend(entry, element, $"{where}[{position}]", entry: true, at < 0 ? null : before![at]))
                 {
                     damage.AddRange(inside);
-                    kept.Add((entry, keys == null ? "" : Key(entry, element), false));
+                    kept.Add((entry, keys == null ? "" : Key(entry, identity), false));
                 }
                 else
                 {
@@ -236,10 +237,13 @@ public static partial class Json
             return new Mender(inside, lost: null).Mend(copy, type, "", entry, before: null) && inside.Count == 0 ? copy : null;
         }
 
+        // The fields that make an entry's identity, where its type marks one.
+        private static List<FieldInfo> IdentityOf(Type element) =>
+            IsRecord(Compact.Value.GetTypeInfo(element)) ? [.. StoredFields(element).Where(IsIdentity)] : [];
+
         // What tells an entry from the others: its identity, where its type marks one, or else all of it.
-        private static string? Key(JsonNode entry, Type element)
+        private static string? Key(JsonNode entry, List<FieldInfo> identity)
         {
-            var identity = IsRecord(Compact.Value.GetTypeInfo(element)) ? StoredFields(element).Where(IsIdentity).ToList() : [];
             if (identity.Count == 0)
                 return entry.ToJsonString();
             if (entry is not JsonObject record)

@@ -22,15 +22,16 @@ public sealed class FileStorageAsync(ISerializer serializer, AtomicFileIO fileIO
     }
 
     /// <summary>
-    /// As <see cref="LoadAsync{T}"/>, and gives besides the record of the copy before the file as it reads, or null: for damage found
-    /// later inside what the record holds, which the next save would otherwise put in place of that copy.
+    /// As <see cref="LoadAsync{T}"/>, and gives besides what gives the record of the copy before the file as it reads, or null, read
+    /// from its bytes when first asked for: for damage found later inside what the record holds, which the next save would otherwise
+    /// put in place of that copy.
     /// </summary>
-    public Task<(T? Record, T? Before, byte[]? BeforeBytes)> LoadWithBackupAsync<T>(string fileName)
+    public Task<(T? Record, Func<T?> Before, byte[]? BeforeBytes)> LoadWithBackupAsync<T>(string fileName)
     {
         var filePath = GetFilePath(fileName);
         return Background.Run(() =>
         {
-            T? before = default;
+            Func<T?> before = () => default;
             byte[]? beforeBytes = null;
             var record = LoadFromFile<T>(filePath, fileName, (earlier, bytes) => (before, beforeBytes) = (earlier, bytes));
             return (record, before, beforeBytes);

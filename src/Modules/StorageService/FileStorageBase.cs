@@ -13,20 +13,24 @@ public abstract class FileStorageBase(ISerializer serializer, AtomicFileIO fileI
     /// <summary>The record, or the default when there is neither the file nor its backup. Damage is handled as every save's is.</summary>
     /// <exception cref="SaveKeptAsideException">Neither could be read, and both are kept aside.</exception>
     /// <param name="before">
-    /// Given, when the file itself is read, the record of the copy before it as that reads, or null, and its bytes: for damage that
-    /// the caller finds later inside what the record holds, to take from there what is whole, and to keep that copy aside.
+    /// Given, when the file itself is read, what gives the record of the copy before it as that reads, or null, and its bytes: for
+    /// damage that the caller finds later inside what the record holds, to take from there what is whole, and to keep that copy
+    /// aside. The record is read from those bytes when first asked for.
     /// </param>
-    private protected T? LoadFromFile<T>(string filePath, string fileName, Action<T?, byte[]?>? before = null) =>
+    private protected T? LoadFromFile<T>(string filePath, string fileName, Action<Func<T?>, byte[]?>? before = null) =>
         FileIO.Read(filePath, fileName, Serializer.Check, (bytes, damage, backup) =>
         {
-            before?.Invoke(default, null);
-            var record = Decode<T>(bytes, damage, backup, fileName);
-            if (before != null && backup() is { } earlier)
-                before(Earlier<T>(earlier) is T read ? read : default, earlier);
+            before?.Invoke(() => default, null);
+
+            // Read once, for the record's own damage and for the caller alike.
+            var earlier = new Lazy<object?>(() => Earlier<T>(backup()), LazyThreadSafetyMode.None);
+            var record = Decode<T>(bytes, damage, backup, () => earlier.Value, fileName);
+            if (before != null && backup() is { } earlierBytes)
+                before(() => earlier.Value is T read ? read : default, earlierBytes);
             return record;
         });
 
-    private T Decode<T>(byte[] bytes, ICollection<string> damage, Func<byte[]?> before, string fileName)
+    private T Decode<T>(byte[] bytes, ICollection<string> damage, Func<byte[]?> before, Func<object?> earlier, string fileName)
     {
         var record = Serializer.Deserialize<T>(bytes, damage, before);
         if (record is not IValidatedRecord validated)
@@ -34,8 +38,7 @@ public abstract class FileStorageBase(ISerializer serializer, AtomicFileIO fileI
         if (!validated.IsValid)
             throw new InvalidDataException($"'{fileName}' holds JSON of another kind of record.");
 
-        var earlier = new Lazy<object?>(() => Earlier<T>(before()), LazyThreadSafetyMode.None);
-        validated.DropDamage(damage, () => earlier.Value);
+        validated.DropDamage(damage, earlier);
         return record;
     }
 

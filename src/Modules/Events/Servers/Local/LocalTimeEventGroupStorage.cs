@@ -11,7 +11,7 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
     private TimeEventGroupSaveData? data;
 
     // The file's backup as it was read with it, for damage found later inside an event's state: what reads whole there is taken.
-    private TimeEventGroupSaveData? before;
+    private Func<TimeEventGroupSaveData?>? before;
     private byte[]? beforeBytes;
 
     // The states, by the index of their entry, that were read past damage and are still to reach the file: the next write carries them.
@@ -115,7 +115,7 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
             string where = $"events[{index}].stateJson";
             var damage = new List<string>();
             T? record = ReadOwn<T>(text, where, damage, null);
-            if (damage.Count > 0 && owner.before?.events.LastOrDefault(IsOwn)?.stateJson is { Length: > 0 } earlier)
+            if (damage.Count > 0 && owner.before?.Invoke()?.events.LastOrDefault(IsOwn)?.stateJson is { Length: > 0 } earlier)
             {
                 damage.Clear();
                 record = ReadOwn<T>(text, where, damage, earlier);
