@@ -26,7 +26,7 @@ public static class Roster
     /// <summary>In the order in which they are won, which is that of their model numbers and garage ids.</summary>
     public static IReadOnlyList<RosterCar> Cars { get; } =
     [
-        new(VehicleType.Lamborgini, PlayerCars.Starter)
+        new(VehicleType.Coupe, PlayerCars.Starter)
         {
             SecondBody = PlayerCars.Starter with { Name = "Ember Spyder", Extras = Extras.OpenTop | Extras.SideIntakes, Livery = Livery.Stripes },
             Powerups = [new(UpgradeId.Turbo, 2), new(UpgradeId.Nitro, 2)],
@@ -38,7 +38,7 @@ public static class Roster
             Powerups = [new(UpgradeId.Engine, 3), new(UpgradeId.Body, 2)],
         },
         new(VehicleType.Sport, PlayerCars.Roadster, TopSpeed: 1.02f, EnginePitch: 1.15f),
-        new(VehicleType.Nissan, PlayerCars.Tuner, Power: 1.02f, TopSpeed: 1.01f, EnginePitch: 1.1f)
+        new(VehicleType.Tuner, PlayerCars.Tuner, Power: 1.02f, TopSpeed: 1.01f, EnginePitch: 1.1f)
         {
             SecondBody = PlayerCars.Tuner with { Name = "Sidewinder RS", Livery = Livery.Racing,
                 Extras = Extras.SideIntakes | Extras.RoofScoop | Extras.Louvres },
@@ -55,9 +55,9 @@ public static class Roster
         new(VehicleType.Vehicle_Car_06, PlayerCars.HotRod, Power: 1.06f, EnginePitch: 0.75f),
         new(VehicleType.Vehicle_Car_07, PlayerCars.DesertRacer, TopSpeed: 0.98f, EnginePitch: 0.7f),
         new(VehicleType.Vehicle_Car_08, PlayerCars.Rally, TopSpeed: 1.01f, EnginePitch: 1.15f),
-        new(VehicleType.FerrariF12, PlayerCars.GrandTourer, TopSpeed: 1.01f, EnginePitch: 1.05f),
-        new(VehicleType.NissanGTR, PlayerCars.Wedge, Power: 1.02f, TopSpeed: 1.02f, EnginePitch: 1.2f),
-        new(VehicleType.SupraGTR, PlayerCars.Prototype, Power: 1.04f, Grip: 1.04f, TopSpeed: 1.03f, EnginePitch: 1.3f),
+        new(VehicleType.GrandTourer, PlayerCars.GrandTourer, TopSpeed: 1.01f, EnginePitch: 1.05f),
+        new(VehicleType.Wedge, PlayerCars.Wedge, Power: 1.02f, TopSpeed: 1.02f, EnginePitch: 1.2f),
+        new(VehicleType.Prototype, PlayerCars.Prototype, Power: 1.04f, Grip: 1.04f, TopSpeed: 1.03f, EnginePitch: 1.3f),
     ];
 
     public static RosterCar Of(VehicleType type) => Cars.First(car => car.Type == type);

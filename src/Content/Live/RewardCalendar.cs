@@ -16,13 +16,13 @@ public static class RewardCalendar
         rewardSteps =
         [
             Day(Coins(500), Part(VehicleType.Muscle, PartType.Neon, 1)),
-            Day(Coins(750), Part(VehicleType.Nissan, PartType.Neon, 1)),
+            Day(Coins(750), Part(VehicleType.Tuner, PartType.Neon, 1)),
             Day(Part(VehicleType.Muscle, PartType.Body, 1)),
-            Day(Coins(1000), Part(VehicleType.NissanGTR, PartType.Neon, 1), Part(VehicleType.NissanGTR, PartType.Spoiler, 8)),
-            Day(Coins(1500), Part(VehicleType.SupraGTR, PartType.Neon, 1), Part(VehicleType.SupraGTR, PartType.Spoiler, 8)),
-            Day(Coins(2000), Part(VehicleType.Muscle, PartType.Neon, 2), Part(VehicleType.Nissan, PartType.Body, 1)),
+            Day(Coins(1000), Part(VehicleType.Wedge, PartType.Neon, 1), Part(VehicleType.Wedge, PartType.Spoiler, 8)),
+            Day(Coins(1500), Part(VehicleType.Prototype, PartType.Neon, 1), Part(VehicleType.Prototype, PartType.Spoiler, 8)),
+            Day(Coins(2000), Part(VehicleType.Muscle, PartType.Neon, 2), Part(VehicleType.Tuner, PartType.Body, 1)),
         ],
-        bonusReward = [Coins(3000), Part(VehicleType.Lamborgini, PartType.Body, 1)],
+        bonusReward = [Coins(3000), Part(VehicleType.Coupe, PartType.Body, 1)],
     };
 
     public static List<TimeEventGroupConfig> Groups() => [new() { groupId = "calendar", stackDurationInSeconds = DailyTasks.Day, events = [Calendar()] }];

@@ -52,7 +52,7 @@ public static class ModuleBenches
 
     private static StorageNode SampleCatalog()
     {
-        StorageNode[] cars = [Car("Coupe", VehicleId.Lamborgini), Car("Roadster", VehicleId.Ferrari)];
+        StorageNode[] cars = [Car("Coupe", VehicleId.Coupe), Car("Roadster", VehicleId.Roadster)];
         StorageData[] gifts = [.. Enumerable.Range(1, 3).Select(day => new DailyItem { name = $"Day{day}", dailyName = $"Day {day}", reward = day * 50 })];
         return new ShopStorageNode
         {

@@ -7,7 +7,7 @@ public sealed class ShopTests() : TestRun(host => host with { Files = Disk })
 {
     private static readonly FailingDisk Disk = new();
 
-    private const VehicleType Starter = VehicleType.Lamborgini;
+    private const VehicleType Starter = VehicleType.Coupe;
     private const int PaintPrice = 400;
     private const int WinsForVideos = 6, WinsForTuning = 20;
 

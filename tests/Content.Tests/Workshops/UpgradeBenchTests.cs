@@ -23,7 +23,7 @@ public sealed class UpgradeBenchTests : TestRun
         var entries = attempt["Entries"]!.AsArray();
         Assert.Equal(("attempt_01", 15), ((string?)attempt["AttemptId"], entries.Count));
         Assert.Equal(
-            ["Muscle (level 21)", "Lamborgini (level 11)", "Lamborgini"],
+            ["Muscle (level 21)", "Coupe (level 11)", "Coupe"],
             entries.Where(entry => (float)entry!["ParametersJson"]!["Target"]! == 0.5f).Select(entry => (string?)entry!["VehicleId"]));
 
         LoseLife();

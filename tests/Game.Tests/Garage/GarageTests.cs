@@ -15,7 +15,7 @@ public class GarageTests : TestGame
     public void ARewardCarIsSpawnedInEveryLevelUntilItHasBeenDriven()
     {
         Own(Muscle, Sport);
-        Assert.Equal(Lamborgini, NextLevel());
+        Assert.Equal(Coupe, NextLevel());
         Garage.EnqueueRewardVehicleSpawn(Muscle);
         Garage.EnqueueRewardVehicleSpawn(Sport);
         Garage.EnqueueRewardVehicleSpawn(Muscle);
@@ -35,18 +35,18 @@ public class GarageTests : TestGame
     [Fact]
     public void AChosenCarDisplacesTheHeadAndIsDisplacedByTheNextReward()
     {
-        Own(Muscle, Sport, Nissan);
+        Own(Muscle, Sport, Tuner);
         NextLevel();
         Garage.EnqueueRewardVehicleSpawn(Sport);
         Garage.EnqueueRewardVehicleSpawn(Muscle);
-        Garage.PrioritizeSelectedVehicleSpawn((int)Lamborgini);
+        Garage.PrioritizeSelectedVehicleSpawn((int)Coupe);
 
         Restart();
         Register();
-        Assert.Equal(Lamborgini, NextLevel());
+        Assert.Equal(Coupe, NextLevel());
         Assert.Equal("""{"vehicleIds":[0,2],"hasManualSelection":true,"manuallySelectedVehicleId":0}""", SavedQueue);
 
-        Garage.EnqueueRewardVehicleSpawn(Nissan);
+        Garage.EnqueueRewardVehicleSpawn(Tuner);
         Garage.PrioritizeSelectedVehicleSpawn((int)Sport);
         Assert.Equal("""{"vehicleIds":[2],"hasManualSelection":false,"manuallySelectedVehicleId":0}""", SavedQueue);
     }
@@ -58,7 +58,7 @@ public class GarageTests : TestGame
     public void ASavedQueueIsCleanedUpAndNeverSpawnsACarThatIsNotOwned(string saved, string rewritten)
     {
         Preferences.SetString(RewardVehicleQueue.SaveKey, saved);
-        Assert.Equal(Lamborgini, NextLevel());
+        Assert.Equal(Coupe, NextLevel());
         Assert.Equal(rewritten, SavedQueue);
     }
 

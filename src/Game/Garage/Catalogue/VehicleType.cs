@@ -3,10 +3,10 @@ namespace Crumple.Game;
 /// <summary>The car models. Save files hold the numbers and resource paths the member names; players see neither.</summary>
 public enum VehicleType
 {
-    Lamborgini = 0,
+    Coupe = 0,
     Muscle = 1,
     Sport = 2,
-    Nissan = 3,
+    Tuner = 3,
     Pickup = 4,
     Truck = 5,
     Sedan = 6,
@@ -18,7 +18,7 @@ public enum VehicleType
     Vehicle_Car_06 = 12,
     Vehicle_Car_07 = 13,
     Vehicle_Car_08 = 14,
-    FerrariF12 = 15,
-    NissanGTR = 16,
-    SupraGTR = 17,
+    GrandTourer = 15,
+    Wedge = 16,
+    Prototype = 17,
 }

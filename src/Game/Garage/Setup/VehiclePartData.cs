@@ -34,13 +34,13 @@ public sealed class VehiclePartData : LoaderModuleComponent
         (VehicleType.Muscle, PartType.Body, 1),
         (VehicleType.Muscle, PartType.Neon, 1),
         (VehicleType.Muscle, PartType.Neon, 2),
-        (VehicleType.Nissan, PartType.Body, 1),
-        (VehicleType.Nissan, PartType.Neon, 1),
-        (VehicleType.Lamborgini, PartType.Body, 1),
-        (VehicleType.NissanGTR, PartType.Neon, 1),
-        (VehicleType.NissanGTR, PartType.Spoiler, 8),
-        (VehicleType.SupraGTR, PartType.Neon, 1),
-        (VehicleType.SupraGTR, PartType.Spoiler, 8),
+        (VehicleType.Tuner, PartType.Body, 1),
+        (VehicleType.Tuner, PartType.Neon, 1),
+        (VehicleType.Coupe, PartType.Body, 1),
+        (VehicleType.Wedge, PartType.Neon, 1),
+        (VehicleType.Wedge, PartType.Spoiler, 8),
+        (VehicleType.Prototype, PartType.Neon, 1),
+        (VehicleType.Prototype, PartType.Spoiler, 8),
     ];
 
     private VehiclePartDataMutationService Mutations => field ??= new(setupService, this);

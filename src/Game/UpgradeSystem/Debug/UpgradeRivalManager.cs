@@ -69,7 +69,7 @@ public sealed class UpgradeRivalManager : RivalManager
 
     private static (int Left, int Right)? PairOf(VehicleType car) => car switch
     {
-        VehicleType.Lamborgini => (0, 1),
+        VehicleType.Coupe => (0, 1),
         VehicleType.Muscle => (0, 2),
         VehicleType.Sport => (1, 2),
         _ => null,

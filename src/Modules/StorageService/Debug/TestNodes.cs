@@ -6,7 +6,7 @@ public enum PartId { FrontBumper, RearBumper }
 
 public enum ShopStorageNodeId { Shop, Vehicles, Daily }
 
-public enum VehicleId { Lamborgini, Ferrari }
+public enum VehicleId { Coupe, Roadster }
 
 /// <summary>A node of the test catalogue, known by a value of an enumeration.</summary>
 public abstract class EnumStorageNode<TId> : StorageNode, IStorageNode<TId> where TId : struct, Enum
