@@ -45,6 +45,10 @@ public sealed class Garage : Component
 
     public static string ResourcePath(VehicleType type, bool shop = false) => shop ? $"Vehicle/{type} Shop" : $"Vehicle/{type}";
 
+    /// <summary>A car as the log names it: as the garage shows it to players, or by its number where no car has that number.</summary>
+    public static string ShownName(VehicleType type) =>
+        current.IfExists?.Find(type) is { name.Length: > 0 } car ? car.name : Enum.IsDefined(type) ? type.ToString() : $"number {(int)type}";
+
     /// <summary>Forgets the queue in memory; the next garage reads the saved one again.</summary>
     public static void ResetRewardVehicleQueue() => rewardVehicleQueue = new();
 

@@ -92,18 +92,20 @@ public sealed class RewardTests : TestRun
         Assert.DoesNotContain(Logged, entry => entry.Level >= LogLevel.Warning);
     }
 
-    // What no build writes: each list is the one of two cars with one such piece in it; what is left is the sound value alone.
-    public static TheoryData<string, int[], (int Index, int Progress)[]> NeverWritten => new()
+    // What no build writes: each list is the one of two cars with one such piece in it; what is left is the sound value alone. The
+    // log names the car as the garage shows it to players, and a number that no car has as a number.
+    public static TheoryData<string, int[], (int Index, int Progress)[], string> NeverWritten => new()
     {
-        { "progress below 0", [3, -40, 4, 0], [(3, 0), (4, 0)] },
-        { "progress above 100", [3, 250, 4, 0], [(3, 100), (4, 0)] },
-        { "a car twice", [3, 40, 4, 0, 3, 16], [(4, 0), (3, 16)] },
-        { "a car below 0", [-1, 40, 4, 0], [(4, 0)] },
+        { "progress below 0", [3, -40, 4, 0], [(3, 0), (4, 0)], "the car Sidewinder has the progress -40, which becomes 0" },
+        { "progress above 100", [3, 250, 4, 0], [(3, 100), (4, 0)], "the car Sidewinder has the progress 250, which becomes 100" },
+        { "a car twice", [3, 40, 4, 0, 3, 16], [(4, 0), (3, 16)], "the car Sidewinder is given more than once" },
+        { "a car below 0", [-1, 40, 4, 0], [(4, 0)], "the car number -1 names nothing" },
     };
 
     [Theory]
     [MemberData(nameof(NeverWritten))]
-    public void What_no_build_writes_in_the_list_is_named_once_kept_aside_and_mended(string damage, int[] stored, (int Index, int Progress)[] left)
+    public void What_no_build_writes_in_the_list_is_named_once_kept_aside_and_mended(string damage, int[] stored, (int Index, int Progress)[] left,
+        string named)
     {
         SaveLoadManager.SaveFile([.. stored.Chunk(2).Select(pair => pair[0] < 0 ? new RewardItem { vehicle = (VehicleType)pair[0], step = 8, progress = pair[1] } : Item(pair[0], pair[1]))], "CSD");
         byte[] asStored = File.ReadAllBytes(ListPath);
@@ -114,6 +116,7 @@ public sealed class RewardTests : TestRun
         Assert.True(expected.SequenceEqual(Rewards.levelRewards.Select(item => (item.vehicle, item.progress))), damage);
         var line = Assert.Single(Logged, entry => entry.Level >= LogLevel.Warning);
         Assert.Contains("'CSD.dat' is damaged inside", line.Message);
+        Assert.Contains(named, line.Message);
         Assert.Equal(asStored, File.ReadAllBytes(ListPath + ".damaged"));
 
         int logged = Logged.Count;

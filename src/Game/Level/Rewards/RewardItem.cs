@@ -18,14 +18,16 @@ public sealed class RewardItem
     public static void DropDamage(List<RewardItem> list, ICollection<string> damage, Func<List<RewardItem>?>? before = null)
     {
         var earlier = new Lazy<List<RewardItem>?>(() => before?.Invoke()?.Where(item => item.progress is >= 0 and <= 100).ToList(), LazyThreadSafetyMode.None);
-        Helper.DropNeverWritten(list, item => item.vehicle, item => $"the car {(int)item.vehicle}", damage, () => earlier.Value);
-        Helper.DropRepeated(list, item => item.vehicle, item => $"the car {item.vehicle}", damage);
+        Helper.DropNeverWritten(list, item => item.vehicle, Car, damage, () => earlier.Value);
+        Helper.DropRepeated(list, item => item.vehicle, Car, damage);
         foreach (var item in list.Where(item => item.progress is < 0 or > 100))
         {
             var whole = earlier.Value?.LastOrDefault(other => other.vehicle == item.vehicle);
             int kept = whole?.progress ?? Math.Clamp(item.progress, 0, 100);
-            damage.Add($"the car {item.vehicle} has the progress {item.progress}, which {(whole != null ? $"was taken from the backup, {kept}" : $"becomes {kept}")}");
+            damage.Add($"{Car(item)} has the progress {item.progress}, which {(whole != null ? $"was taken from the backup, {kept}" : $"becomes {kept}")}");
             item.progress = kept;
         }
+
+        static string Car(RewardItem item) => $"the car {Garage.ShownName(item.vehicle)}";
     }
 }
