@@ -144,7 +144,7 @@ public static class PlayerCars
         Rims = RimStyle.Steel,
     };
 
-    public static CarDesign Saloon { get; } = new("Envoy")
+    public static CarDesign Saloon { get; } = new("Legate")
     {
         Paint = 0x1FA35C,
         Mass = 1650,
