@@ -22,7 +22,7 @@ public static partial class Json
 
     /// <summary>
     /// How deep a text may nest, such as a newer build's member that this build only keeps: far past any record, yet bounded, for
-    /// the reader's time grows with the square of the depth (a second at about 20,000).
+    /// the reader's time grows with the square of the depth (at 20,000 about half a second a read).
     /// </summary>
     public const int DeepestNesting = 20_000;
 
@@ -44,7 +44,8 @@ public static partial class Json
 
     /// <summary>
     /// Unknown members are ignored, but for a record that keeps them, and missing ones keep the constructor's values. The text "null"
-    /// gives no record.
+    /// gives no record. A text may nest <see cref="DeepestNesting"/> deep, but one of a record that holds its own type, as a tree does,
+    /// only 64.
     /// </summary>
     /// <exception cref="JsonException">The text is not JSON, or a member has the wrong type.</exception>
     public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, (HoldsItself(typeof(T)) ? Shallow : Compact).Value);
