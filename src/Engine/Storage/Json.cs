@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Encodings.Web;
@@ -19,18 +20,35 @@ public static partial class Json
 {
     private const BindingFlags DeclaredFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    /// <summary>
+    /// How deep a text may nest, such as a newer build's member that this build only keeps: far past any record, yet bounded, for
+    /// the reader's time grows with the square of the depth (at 20,000 about half a second a read).
+    /// </summary>
+    public const int DeepestNesting = 20_000;
+
+    // Deeper than any record of this build nests, what the text holds is kept as it was read, without a walk of it that could run out
+    // of stack.
+    private const int DeepestWalked = 64;
+
+    internal static readonly JsonDocumentOptions Document = new() { MaxDepth = DeepestNesting };
+
+    // A record that holds its own type, such as a tree, nests as deep as its text, and the serialiser reads each level on the stack.
+    private static readonly ConcurrentDictionary<Type, bool> HeldInItself = new();
+
     private static readonly Lazy<JsonSerializerOptions> Compact = new(() => CreateOptions(indented: false));
     private static readonly Lazy<JsonSerializerOptions> Indented = new(() => CreateOptions(indented: true));
+    private static readonly Lazy<JsonSerializerOptions> Shallow = new(() => CreateOptions(indented: false, DeepestWalked));
 
     public static string Write(object record, bool indented = false) =>
         JsonSerializer.Serialize(record, record.GetType(), (indented ? Indented : Compact).Value);
 
     /// <summary>
     /// Unknown members are ignored, but for a record that keeps them, and missing ones keep the constructor's values. The text "null"
-    /// gives no record.
+    /// gives no record. A text may nest <see cref="DeepestNesting"/> deep, but one of a record that holds its own type, as a tree does,
+    /// only 64.
     /// </summary>
     /// <exception cref="JsonException">The text is not JSON, or a member has the wrong type.</exception>
-    public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, Compact.Value);
+    public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, (HoldsItself(typeof(T)) ? Shallow : Compact).Value);
 
     /// <summary>
     /// As <see cref="Read{T}"/>, but reads past damage inside the record and notes each piece of it: an entry of a list that cannot
@@ -46,21 +64,22 @@ public static partial class Json
     public static T? Read<T>(string text, ICollection<string> damage, string? before = null)
     {
         var found = new List<string>();
-        using var document = JsonDocument.Parse(text);
+        var options = HoldsItself(typeof(T)) ? new JsonDocumentOptions { MaxDepth = DeepestWalked } : Document;
+        using var document = JsonDocument.Parse(text, options);
         if (Node(document.RootElement, "", found) is not { } root)
             return default;
 
-        var record = ReadMended<T>(root, found, Before(before), lost: null);
+        var record = ReadMended<T>(root, found, Before(before, options), lost: null);
         found.ForEach(damage.Add);
         return record;
     }
 
     // The copy before as nodes; one that is not JSON gives nothing.
-    private static JsonNode? Before(string? text)
+    private static JsonNode? Before(string? text, JsonDocumentOptions options)
     {
         try
         {
-            return text == null ? null : JsonNode.Parse(text);
+            return text == null ? null : JsonNode.Parse(text, documentOptions: options);
         }
         catch (JsonException)
         {
@@ -89,10 +108,14 @@ public static partial class Json
     }
 
     // The parsed text as nodes, which cannot hold a member twice: the writer never gives one twice, so the earlier is damage.
-    private static JsonNode? Node(JsonElement element, string where, List<string> damage)
+    private static JsonNode? Node(JsonElement element, string where, List<string> damage, int depth = 0)
     {
         switch (element.ValueKind)
         {
+            case JsonValueKind.Object when depth == DeepestWalked:
+                return JsonObject.Create(element);
+            case JsonValueKind.Array when depth == DeepestWalked:
+                return JsonArray.Create(element);
             case JsonValueKind.Object:
                 var record = new JsonObject();
                 foreach (var member in element.EnumerateObject())
@@ -100,14 +123,14 @@ public static partial class Json
                     string at = where.Length == 0 ? member.Name : $"{where}.{member.Name}";
                     if (record.Remove(member.Name))
                         damage.Add($"{at} is given more than once, and the last one holds");
-                    record[member.Name] = Node(member.Value, at, damage);
+                    record[member.Name] = Node(member.Value, at, damage, depth + 1);
                 }
 
                 return record;
             case JsonValueKind.Array:
                 var list = new JsonArray();
                 foreach (var (position, entry) in element.EnumerateArray().Index())
-                    list.Add(Node(entry, $"{where}[{position}]", damage));
+                    list.Add(Node(entry, $"{where}[{position}]", damage, depth + 1));
                 return list;
             case JsonValueKind.Null:
                 return null;
@@ -154,13 +177,17 @@ public static partial class Json
                 if (!record.TryGetPropertyValue(field.Name, out var value))
                     continue;
 
+                // A field that may hold null, such as a number that may be missing, is written as null when it does.
+                if (value == null && Nullable.GetUnderlyingType(field.FieldType) != null)
+                    continue;
+
                 string at = where.Length == 0 ? field.Name : $"{where}.{field.Name}";
                 JsonNode? counterpart = before?[field.Name];
 
                 // What a text that is not JSON lost of a value takes its default, as the salvage found: the entry stays.
                 bool salvaged = value != null && lost?.Contains(value) == true;
                 bool readable = value == null
-                    ? !field.FieldType.IsValueType || Nullable.GetUnderlyingType(field.FieldType) != null
+                    ? !field.FieldType.IsValueType
                     : !salvaged && Mend(value, field.FieldType, at, entry && !identified, counterpart);
                 if (!readable && !salvaged && entry && (!identified || IsIdentity(field)))
                     return false;
@@ -186,11 +213,19 @@ public static partial class Json
         // Positions in the notes are those in the text.
         private bool MendList(JsonArray list, Type element, string where, JsonArray? before)
         {
+            // A list of what may be null holds nulls as the writer gives them.
+            bool nullable = Nullable.GetUnderlyingType(element) != null;
             var identity = before == null ? [] : IdentityOf(element);
-            var keys = before?.Select(entry => entry == null ? null : Key(entry, identity)).ToList();
+            var keys = before?.Select(entry => entry == null ? (nullable ? "null" : null) : Key(entry, identity)).ToList();
             var kept = new List<(JsonNode? Entry, string? Key, bool Null)>();
             foreach (var (position, entry) in list.Index())
             {
+                if (entry == null && nullable)
+                {
+                    kept.Add((null, keys == null ? "" : "null", false));
+                    continue;
+                }
+
                 string? key = entry == null || keys == null ? null : Key(entry, identity);
                 int at = key == null ? -1 : keys!.IndexOf(key);
                 var inside = new List<string>();
@@ -208,9 +243,9 @@ public static partial class Json
             var taken = keys == null ? [] : Backfill.Lost([.. kept.Select(slot => slot.Key)], keys)
                 .ToDictionary(pair => pair.Key, pair => Whole(before![pair.Value], element, entry: true));
             list.Clear();
-            foreach (var (position, (entry, _, isNull)) in kept.Index())
+            foreach (var (position, (entry, key, isNull)) in kept.Index())
             {
-                if (entry != null)
+                if (key != null)
                 {
                     list.Add(entry);
                     continue;
@@ -245,16 +280,17 @@ public static partial class Json
         private static string? Key(JsonNode entry, List<FieldInfo> identity)
         {
             if (identity.Count == 0)
-                return entry.ToJsonString();
+                return entry.ToJsonString(Compact.Value);
             if (entry is not JsonObject record)
                 return null;
             return string.Join(",", identity.Select(field => record[field.Name]?.ToJsonString() ?? "null"));
         }
     }
 
-    private static JsonSerializerOptions CreateOptions(bool indented) => new()
+    private static JsonSerializerOptions CreateOptions(bool indented, int depth = DeepestNesting) => new()
     {
         WriteIndented = indented,
+        MaxDepth = depth,
         NewLine = "\n",
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, // "unsafe" only for text that is pasted into HTML
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
@@ -300,6 +336,24 @@ public static partial class Json
         }
 
         return null;
+    }
+
+    private static bool HoldsItself(Type type) => HeldInItself.GetOrAdd(type, static type => Holds(type, []));
+
+    // Whether a record that the type holds, or the type itself, holds one of the records that hold it.
+    private static bool Holds(Type type, HashSet<Type> holding)
+    {
+        var contract = Compact.Value.GetTypeInfo(type);
+        if (IsList(contract))
+            return Holds(ElementOf(type), holding);
+        if (!IsRecord(contract))
+            return false;
+        if (!holding.Add(type))
+            return true;
+
+        bool holds = StoredFields(type).Any(field => Holds(field.FieldType, holding));
+        holding.Remove(type);
+        return holds;
     }
 
     // A record, read and written by its stored fields; a nullable one goes through the record it holds.

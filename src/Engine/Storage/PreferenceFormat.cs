@@ -14,8 +14,10 @@ internal static class PreferenceFormat
     private static readonly Lazy<JsonSerializerOptions> Options = new(() => new JsonSerializerOptions
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        MaxDepth = Json.DeepestNesting,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         WriteIndented = true,
+        Converters = { new AsRead() },
     });
 
     /// <param name="unknown">The members of the file besides the tables, written after them as they were read.</param>
@@ -52,7 +54,7 @@ internal static class PreferenceFormat
         if (text.Span.StartsWith("\uFEFF"u8))
             text = text[3..];
 
-        using var document = JsonDocument.Parse(text);
+        using var document = JsonDocument.Parse(text, Json.Document);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
             throw new JsonException("The file holds no tables.");
@@ -203,6 +205,16 @@ internal static class PreferenceFormat
             text = "";
             return false;
         }
+    }
+
+    // What the file holds besides its tables goes back byte for byte: indented anew, a member nested deep would grow with the square
+    // of its depth.
+    private sealed class AsRead : JsonConverter<JsonElement>
+    {
+        public override JsonElement Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => JsonElement.ParseValue(ref reader);
+
+        public override void Write(Utf8JsonWriter writer, JsonElement value, JsonSerializerOptions options) =>
+            writer.WriteRawValue(value.GetRawText(), skipInputValidation: true);
     }
 
     private sealed record Tables(Dictionary<string, int> Ints, Dictionary<string, float> Floats, Dictionary<string, string> Texts)

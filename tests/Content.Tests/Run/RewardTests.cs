@@ -58,6 +58,22 @@ public sealed class RewardTests : TestRun
         Assert.Equal(2, Preferences.GetInt("rcsv"));
     }
 
+    // The rebuild moves the progress of the cars known here; a newer build's cars keep their places and their progress.
+    [Fact]
+    public void A_list_of_another_version_keeps_a_newer_builds_cars_in_their_places()
+    {
+        RewardItem Newer(int car, int progress) => new() { vehicle = (VehicleType)car, step = 8, progress = progress };
+        SaveLoadManager.SaveFile([Newer(18, 95), Item(2, 100), Item(5, 40), Newer(99, 100)], "CSD");
+        Storage.Required.AddVehicle(1);
+        OpenMenu();
+
+        var saved = SaveLoadManager.LoadRewardFile("CSD")!.Select(item => ((int)item.vehicle, item.progress)).ToList();
+        Assert.Equal([(18, 95), ((int)Item(3, 0).vehicle, 40), ((int)Item(4, 0).vehicle, 0), (99, 100), ((int)Item(5, 0).vehicle, 0)], saved.Take(5));
+        Assert.Equal(saved, Rewards.levelRewards.Select(item => ((int)item.vehicle, item.progress)));
+        Assert.Equal((Item(3, 0).vehicle, 40), (Rewards.GetReward()!.vehicle, Rewards.GetReward()!.progress));
+        Assert.Equal(2, Preferences.GetInt("rcsv"));
+    }
+
     // A newer build's car 18, owned, chosen and next to be won: both saves keep it in its place, and this build plays on without it.
     [Fact]
     public void A_newer_builds_car_stays_in_the_saves_and_out_of_play_while_the_wins_go_to_the_next_car_known()

@@ -134,6 +134,62 @@ public sealed class JsonTests
         Assert.Equal(loaded.Contains('1'), damage.Any(piece => piece.Contains("taken from the backup")));
     }
 
+    // Null is what the writer gives a field or an entry that may hold null: neither is damage nor taken from the backup, as a null
+    // where a number belongs is.
+    [Fact]
+    public void ANullWhereOneMayStandIsNoDamage()
+    {
+        string text = Json.Write(new Optional { bonus = null, marks = [1, null], level = 2 }).Replace("\"level\":2", "\"level\":null");
+        var damage = new List<string>();
+
+        var read = Json.Read<Optional>(text, damage, before: """{"bonus":5,"marks":[1,2],"level":3}""")!;
+
+        Assert.Equal("""{"bonus":null,"marks":[1,null],"level":3}""", Json.Write(read));
+        Assert.Equal(["level cannot be read and was taken from the backup"], damage);
+    }
+
+    // A newer build's member nested far deeper than any record, in an entry of a list and at the root, beside damage that takes
+    // from the backup: read past and kept as it was.
+    [Fact]
+    public void AMemberNestedDeepIsKeptBesideDamage()
+    {
+        string deep = new string('[', 10_000) + "1" + new string(']', 10_000);
+        string text = $$"""{"level":"x","inner":[{"level":1,"deep":{{deep}}}],"plain":{"level":4},"newer":{{deep}}}""";
+        var damage = new List<string>();
+
+        var read = Json.Read<Keeping>(text, damage, before: text.Replace("\"x\"", "3"))!;
+
+        Assert.Equal(text.Replace("\"x\"", "3"), Json.Write(read));
+        Assert.Equal(["level cannot be read and was taken from the backup"], damage);
+        Assert.Equal(text.Replace("\"x\"", "0"), Json.Write(Json.Read<Keeping>(text.Replace("\"x\"", "0"))!));
+    }
+
+    // Past the deepest a text may nest it is no record, and a record that holds its own kind nests no deeper than the serialiser's
+    // walk of it can go on the stack: an error either way, never the end of the process.
+    [Fact]
+    public void ATextNestedPastTheLimitIsAnError()
+    {
+        string past = $$"""{"newer":{{new string('[', Json.DeepestNesting)}}{{new string(']', Json.DeepestNesting)}}}""";
+        string tree = string.Concat(Enumerable.Repeat("""{"children":[""", 100_000)) + string.Concat(Enumerable.Repeat("]}", 100_000));
+
+        Assert.ThrowsAny<JsonException>(() => Json.Read<Keeping>(past));
+        Assert.ThrowsAny<JsonException>(() => Json.Read<Keeping>(past, []));
+        Assert.ThrowsAny<JsonException>(() => Json.Read<Tree>(tree));
+        Assert.ThrowsAny<JsonException>(() => Json.Read<Tree>(tree, []));
+    }
+
+    public sealed class Optional
+    {
+        public int? bonus = 4;
+        public List<int?> marks = [];
+        public int level;
+    }
+
+    public sealed class Tree
+    {
+        public List<Tree> children = [];
+    }
+
     public sealed class Garage
     {
         public List<Car> cars = [];

@@ -43,28 +43,51 @@ public sealed class NewerSaveTests : TestGame
         Assert.True(SaveCheck.InJson.Holds(File.ReadAllBytes(path)));
     }
 
-    private (string Path, string[] Kept) Write(string kind)
+    // A newer build's member nested deeper than any record of this build, at the root and in an entry of each kind of save: read
+    // past, kept as it was through every save, up to the deepest a text may nest. A walk of it that recursed would end the process.
+    [Theory]
+    [MemberData(nameof(DeepMembers))]
+    public void AMemberNestedDeepIsKeptAsItWas(string kind, int depth)
+    {
+        string[] deep = [Deep("Newer", depth, 1), Deep("tint", depth, 2), Deep("seen", depth, 3)];
+        var (path, kept) = Write(kind, deep[0], deep[1], deep[2]);
+        for (var save = 1; save <= 2; save++)
+            Play(kind, save);
+
+        string written = File.ReadAllText(path);
+        foreach (var member in kept.Intersect(deep))
+            Assert.Contains(member[member.IndexOf('[')..], written, StringComparison.Ordinal);
+        Assert.DoesNotContain(Logged, entry => entry.Level >= LogLevel.Warning);
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.damaged"));
+        Assert.True(SaveCheck.InJson.Holds(File.ReadAllBytes(path)));
+    }
+
+    public static TheoryData<string, int> DeepMembers => new MatrixTheoryData<string, int>(["preferences", "upgrades", "parts", "events"], [100, 10_000, Json.DeepestNesting - 8]);
+
+    private static string Deep(string name, int depth, int inmost) => $"\"{name}\":{new string('[', depth)}{inmost}{new string(']', depth)}";
+
+    private (string Path, string[] Kept) Write(string kind, string root = Root, string car = Car, string entry = Event)
     {
         switch (kind)
         {
             case "preferences":
-                File.WriteAllText(PreferencesPath, $$$"""{{{{Root}}},"ints":{"coins":5},"floats":{},"texts":{}}""");
+                File.WriteAllText(PreferencesPath, $$$"""{{{{root}}},"ints":{"coins":5},"floats":{},"texts":{}}""");
                 Restart();
-                return (PreferencesPath, [Root]);
+                return (PreferencesPath, [root]);
             case "upgrades":
-                Preferences.SetString(PlayerVehicleUpgradeStorage.Key, $$$"""{{{{Root}}},"version":1,"vehicles":[{{{{Car}}},"vehicle":1,"entries":[{{{{Entry}}},"id":1,"level":2,"ownedLevel":3}]}]}""");
+                Preferences.SetString(PlayerVehicleUpgradeStorage.Key, $$$"""{{{{root}}},"version":1,"vehicles":[{{{{car}}},"vehicle":1,"entries":[{{{{Entry}}},"id":1,"level":2,"ownedLevel":3}]}]}""");
                 Preferences.Save();
                 Restart();
-                return (PreferencesPath, [Root, Car, Entry]);
+                return (PreferencesPath, [root, car, Entry]);
             case "parts":
-                File.WriteAllText(PartsPath, $$$"""{{{{Root}}},"shopVersion":2,"data":[{{{{Car}}},"type":1,"currentVersion":0,"versions":[{{{{Body}}},"version":0,"parts":[{{{{Slot}}},"type":3,"equippedPart":1,"unlocked":[1]}]}]}]}""");
+                File.WriteAllText(PartsPath, $$$"""{{{{root}}},"shopVersion":2,"data":[{{{{car}}},"type":1,"currentVersion":0,"versions":[{{{{Body}}},"version":0,"parts":[{{{{Slot}}},"type":3,"equippedPart":1,"unlocked":[1]}]}]}]}""");
                 VehiclePartDataSetupService.SaveShopVersion(2);
-                return (PartsPath, [Root, Car, Body, Slot]);
+                return (PartsPath, [root, car, Body, Slot]);
             default:
                 string calendar = JsonValue.Create($$$"""{{{{Calendar}}},"version":1,"eventStartedUtcTicks":5,"claimedRewards":1,"lastClaimUtcTicks":6}""").ToJsonString();
                 string task = JsonValue.Create($$$"""{{{{Task}}},"startedUtcTicks":5,"progress":1.5,"ended":false,"rewardGranted":false}""").ToJsonString();
-                File.WriteAllText(EventsPath, $$$"""{{{{Root}}},"version":1,"groupId":"daily","status":1,"activeEventIds":["0","1"],"completedEventIds":[],"cycleIndex":0,"stackStartedUtcTicks":0,"events":[{{{{Event}}},"eventId":"0","stateJson":{{{calendar}}}},{"eventId":"1","stateJson":{{{task}}}}],"nextEventIndex":2}""");
-                return (EventsPath, [Root, Event, Calendar, Task]);
+                File.WriteAllText(EventsPath, $$$"""{{{{root}}},"version":1,"groupId":"daily","status":1,"activeEventIds":["0","1"],"completedEventIds":[],"cycleIndex":0,"stackStartedUtcTicks":0,"events":[{{{{entry}}},"eventId":"0","stateJson":{{{calendar}}}},{"eventId":"1","stateJson":{{{task}}}}],"nextEventIndex":2}""");
+                return (EventsPath, [root, entry, Calendar, Task]);
         }
     }
 

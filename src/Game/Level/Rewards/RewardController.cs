@@ -228,7 +228,7 @@ public sealed class RewardController : Component
         }
     }
 
-    /// <summary>Carries the progress of a list of another version over to the authored one.</summary>
+    /// <summary>Carries the progress of a list of another version over to the authored one, with a newer build's cars in their places.</summary>
     private IEnumerator<Wait> Rebuild(List<RewardItem> stored)
     {
         yield return Wait.Until(() => Garage.current.IfExists?.initialized == true);
@@ -242,6 +242,10 @@ public sealed class RewardController : Component
         var earned = levelRewards.Select(item => item.progress).Where(progress => progress > 0).ToList();
         for (var i = 0; i < levelRewards.Count; i++)
             levelRewards[i].progress = earned.ElementAtOrDefault(i);
+
+        // A newer build's car keeps its place and its progress, as in the list of this version.
+        foreach (var (place, item) in stored.Index().Where(pair => !Enum.IsDefined(pair.Item.vehicle)))
+            levelRewards.Insert(Math.Min(place, levelRewards.Count), item);
 
         if (TryStoreList())
             StoreVersion();
