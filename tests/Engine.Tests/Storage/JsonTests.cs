@@ -128,7 +128,7 @@ public sealed class JsonTests
         const string before = """{"cars":[{"car":"a","level":1},{"car":"b","level":1},{"car":"c","level":1}]}""";
         var damage = new List<string>();
 
-        var read = Json.Read<Garage>($$"""{"cars":{{cars}}}""", damage, before)!;
+        var read = Json.Read<Garage>($$"""{"cars":{{cars}}}""", damage, Backup.OfText(() => before))!;
 
         Assert.True(loaded == string.Join(" ", read.cars.Select(car => $"{car.car}{car.level}")), lost);
         Assert.Equal(loaded.Contains('1'), damage.Any(piece => piece.Contains("taken from the backup")));
