@@ -123,6 +123,7 @@ public sealed class JsonTests
     [InlineData("one entry where two could have stood", """[{"car":"a","level":2},null]""", "a2")]
     [InlineData("an entry beside one that the backup lacks", """[{"car":"a","level":2},7,{"car":"e","level":2}]""", "a2 e2")]
     [InlineData("an entry in place of one that the text holds elsewhere", """[{"car":"b","level":2},7,{"car":"a","level":2}]""", "b2 a2")]
+    [InlineData("an entry that another list of the record holds", """[{"car":"a","level":2},7,{"car":"c","level":2}],"sold":[{"car":"b","level":2}]""", "a2 c2")]
     public void WhatDamageTakesIsTheBackupsWhereItTellsWhatStoodThere(string lost, string cars, string loaded)
     {
         const string before = """{"cars":[{"car":"a","level":1},{"car":"b","level":1},{"car":"c","level":1}]}""";
@@ -137,6 +138,7 @@ public sealed class JsonTests
     public sealed class Garage
     {
         public List<Car> cars = [];
+        public List<Car> sold = [];
     }
 
     public sealed class Car
