@@ -23,12 +23,18 @@ public sealed class FileStorageAsync(ISerializer serializer, AtomicFileIO fileIO
 
     /// <summary>
     /// As <see cref="LoadAsync{T}"/>, and gives besides the copy before the file as it was read with it: for damage found later inside
-    /// what the record holds, which the next save would otherwise put in place of that copy.
+    /// what the record holds, which the next save would otherwise put in place of that copy. Its bytes are read here, off the
+    /// caller's thread; it is decoded only when asked for.
     /// </summary>
     public Task<(T? Record, Backup Backup)> LoadWithBackupAsync<T>(string fileName)
     {
         var filePath = GetFilePath(fileName);
-        return Background.Run(() => (LoadFromFile<T>(filePath, fileName, out var backup), backup));
+        return Background.Run(() =>
+        {
+            var record = LoadFromFile<T>(filePath, fileName, out var backup);
+            _ = backup.Bytes;
+            return (record, backup);
+        });
     }
 
     /// <summary>Gives the default value when there is neither the record nor a backup.</summary>

@@ -45,8 +45,6 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
 
     private async Task Commit(TimeEventGroupSaveData candidate)
     {
-        // The write puts the file in place of its backup, which damage found later takes from, and keeps aside.
-        _ = backup.Bytes;
         await storage.SaveAsync(candidate, fileName);
         data = candidate;
         mended.Clear();
