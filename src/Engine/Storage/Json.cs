@@ -214,7 +214,8 @@ public static partial class Json
             var taken = !kept.Any(slot => slot.Entry == null) || earlier.Value.List == null ? [] : Backfill.Lost(
                 [.. kept.Select(slot => slot.Entry == null ? null : Key(slot.Entry, identity))], earlier.Value.Keys, held?.Invoke(element))
                 .ToDictionary(pair => pair.Key, pair => Whole(() => earlier.Value.List[pair.Value], element, entry: true));
-            held?.Invoke(element).UnionWith(taken.Values.OfType<JsonNode>().Select(entry => Key(entry, identity)).OfType<string>());
+            if (taken.Count > 0)
+                held?.Invoke(element).UnionWith(taken.Values.OfType<JsonNode>().Select(entry => Key(entry, identity)).OfType<string>());
             list.Clear();
             foreach (var (position, (entry, isNull)) in kept.Index())
             {
@@ -245,9 +246,11 @@ public static partial class Json
             return new Mender(inside, lost: null).Mend(copy, type, "", entry, () => null) && inside.Count == 0 ? copy : null;
         }
 
-        // The fields that make an entry's identity, where its type marks one.
-        private static List<FieldInfo> IdentityOf(Type element) =>
-            IsRecord(Compact.Value.GetTypeInfo(element)) ? [.. StoredFields(element).Where(IsIdentity)] : [];
+        // The fields that make an entry's identity, where its type marks one; found once a type, as every list asks.
+        private static List<FieldInfo> IdentityOf(Type element) => Identities.GetOrAdd(element, type =>
+            IsRecord(Compact.Value.GetTypeInfo(type)) ? [.. StoredFields(type).Where(IsIdentity)] : []);
+
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, List<FieldInfo>> Identities = new();
 
         // What tells an entry from the others: its identity, where its type marks one, or else all of it.
         private static string? Key(JsonNode entry, List<FieldInfo> identity)
