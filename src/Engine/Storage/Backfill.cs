@@ -6,15 +6,17 @@ public static class Backfill
     /// <summary>
     /// For each run of lost entries, the entries of <paramref name="before"/> that stand between the same neighbours there and that
     /// the list does not hold, by the place of the lost entry: only when they are as many, so that nothing is taken in place of what
-    /// the write since then left out, and never when a neighbour is not found.
+    /// the write since then left out, and never when a neighbour is not found. Nothing is taken that the record already holds, in
+    /// this list or in any other of its lists of the same kind (<paramref name="held"/>), such as an event both active and done.
     /// </summary>
     /// <param name="kept">What tells each entry from the others, null for one that damage took.</param>
     /// <param name="before">What tells each entry of the copy before from the others, null for one that is damage there too.</param>
+    /// <param name="held">What the record holds, of entries of this kind; null for this list alone.</param>
     /// <returns>The place in <paramref name="before"/> of what stood in each lost place.</returns>
-    public static Dictionary<int, int> Lost(IReadOnlyList<string?> kept, IReadOnlyList<string?> before)
+    public static Dictionary<int, int> Lost(IReadOnlyList<string?> kept, IReadOnlyList<string?> before, IReadOnlySet<string>? held = null)
     {
         var taken = new Dictionary<int, int>();
-        var held = kept.OfType<string>().ToHashSet(StringComparer.Ordinal);
+        held ??= kept.OfType<string>().ToHashSet(StringComparer.Ordinal);
         for (int start = 0; start < kept.Count; start++)
         {
             if (kept[start] != null)

@@ -58,10 +58,11 @@ public static partial class Json
     /// whose identity cannot be read is dropped.
     /// </summary>
     /// <param name="before">
-    /// The text of the copy before this one, or null: what the damage takes is taken from there instead, where it reads whole.
+    /// The copy before this one, or null: what the damage takes is taken from there instead, where it reads whole. It is read only
+    /// once damage asks for it.
     /// </param>
     /// <exception cref="JsonException">The text is not JSON, or is no record of the type.</exception>
-    public static T? Read<T>(string text, ICollection<string> damage, string? before = null)
+    public static T? Read<T>(string text, ICollection<string> damage, Backup? before = null)
     {
         var found = new List<string>();
         var options = HoldsItself(typeof(T)) ? new JsonDocumentOptions { MaxDepth = DeepestWalked } : Document;
@@ -74,20 +75,24 @@ public static partial class Json
         return record;
     }
 
-    // The copy before as nodes; one that is not JSON gives nothing.
-    private static JsonNode? Before(string? text, JsonDocumentOptions options)
+    // The copy before as nodes, parsed when first asked for; one that is not JSON gives nothing.
+    private static Func<JsonNode?> Before(Backup? copy, JsonDocumentOptions options)
     {
-        try
+        var nodes = new Lazy<JsonNode?>(() =>
         {
-            return text == null ? null : JsonNode.Parse(text, documentOptions: options);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
+            try
+            {
+                return copy?.Text is { } text ? JsonNode.Parse(text, documentOptions: options) : null;
+            }
+            catch (JsonException)
+            {
+                return null;
+            }
+        }, LazyThreadSafetyMode.None);
+        return () => nodes.Value;
     }
 
-    private static T? ReadMended<T>(JsonNode root, List<string> damage, JsonNode? before, HashSet<JsonNode>? lost)
+    private static T? ReadMended<T>(JsonNode root, List<string> damage, Func<JsonNode?> before, HashSet<JsonNode>? lost)
     {
         if (!new Mender(damage, lost).Mend(root, typeof(T), "", entry: false, before))
             throw new JsonException($"The text is not a {typeof(T).Name}.");
@@ -140,22 +145,22 @@ public static partial class Json
     }
 
     // Mends a parsed text in place, and takes what its damage takes from the copy before, where that reads whole: a value from the
-    // same place there, a dropped entry from where it stood there (see Backfill).
+    // same place there, a dropped entry from where it stood there (see Backfill). The copy is asked for only by damage.
     private sealed class Mender(List<string> damage, HashSet<JsonNode>? lost)
     {
         // False when the node cannot be read as the type; lists lose the entries that cannot. Of an entry of a list, an identity that
         // cannot be read makes the whole entry unreadable, for one that takes its default, such as a car's number, could name another
         // one; so does any value of an entry that has no identity marked.
-        public bool Mend(JsonNode node, Type type, string where, bool entry, JsonNode? before)
+        public bool Mend(JsonNode node, Type type, string where, bool entry, Func<JsonNode?> before, Func<Type, HashSet<string>>? held = null)
         {
             if (lost?.Contains(node) == true)
                 return false;
 
             var contract = Compact.Value.GetTypeInfo(type);
             if (IsRecord(contract))
-                return node is JsonObject record && MendRecord(record, type, where, entry, before as JsonObject);
+                return node is JsonObject record && MendRecord(record, type, where, entry, () => before() as JsonObject);
             if (IsList(contract))
-                return node is JsonArray list && MendList(list, ElementOf(type), where, before as JsonArray);
+                return node is JsonArray list && MendList(list, ElementOf(type), where, () => before() as JsonArray, held);
 
             try
             {
@@ -168,10 +173,17 @@ public static partial class Json
             }
         }
 
-        private bool MendRecord(JsonObject record, Type type, string where, bool entry, JsonObject? before)
+        private bool MendRecord(JsonObject record, Type type, string where, bool entry, Func<JsonObject?> before)
         {
             var fields = StoredFields(type).ToList();
             bool identified = entry && fields.Any(IsIdentity);
+
+            // What the record's lists hold, by the kind of entry, as the text gives it: no list takes from the backup what another holds.
+            var held = new Dictionary<Type, HashSet<string>>();
+            HashSet<string> Held(Type element) => held.TryGetValue(element, out var keys) ? keys : held[element] = [.. fields
+                .Where(field => IsList(Compact.Value.GetTypeInfo(field.FieldType)) && ElementOf(field.FieldType) == element)
+                .SelectMany(field => record[field.Name] as JsonArray ?? [])
+                .Select(node => node == null ? null : Key(node, IdentityOf(element))).OfType<string>()];
             foreach (var field in fields)
             {
                 if (!record.TryGetPropertyValue(field.Name, out var value))
@@ -182,13 +194,13 @@ public static partial class Json
                     continue;
 
                 string at = where.Length == 0 ? field.Name : $"{where}.{field.Name}";
-                JsonNode? counterpart = before?[field.Name];
+                Func<JsonNode?> counterpart = () => before()?[field.Name];
 
                 // What a text that is not JSON lost of a value takes its default, as the salvage found: the entry stays.
                 bool salvaged = value != null && lost?.Contains(value) == true;
                 bool readable = value == null
                     ? !field.FieldType.IsValueType
-                    : !salvaged && Mend(value, field.FieldType, at, entry && !identified, counterpart);
+                    : !salvaged && Mend(value, field.FieldType, at, entry && !identified, counterpart, Held);
                 if (!readable && !salvaged && entry && (!identified || IsIdentity(field)))
                     return false;
                 if ((!readable || value == null) && Whole(counterpart, field.FieldType, entry: false) is { } taken)
@@ -211,41 +223,39 @@ public static partial class Json
         }
 
         // Positions in the notes are those in the text.
-        private bool MendList(JsonArray list, Type element, string where, JsonArray? before)
+        private bool MendList(JsonArray list, Type element, string where, Func<JsonArray?> before, Func<Type, HashSet<string>>? held)
         {
             // A list of what may be null holds nulls as the writer gives them.
             bool nullable = Nullable.GetUnderlyingType(element) != null;
-            var identity = before == null ? [] : IdentityOf(element);
-            var keys = before?.Select(entry => entry == null ? (nullable ? "null" : null) : Key(entry, identity)).ToList();
-            var kept = new List<(JsonNode? Entry, string? Key, bool Null)>();
+            var identity = IdentityOf(element);
+            string? KeyOf(JsonNode? entry) => entry == null ? (nullable ? "null" : null) : Key(entry, identity);
+            var earlier = new Lazy<(JsonArray? List, List<string?> Keys)>(() =>
+                (before(), before()?.Select(KeyOf).ToList() ?? []), LazyThreadSafetyMode.None);
+            var kept = new List<(JsonNode? Entry, bool Whole, bool Null)>();
             foreach (var (position, entry) in list.Index())
             {
                 if (entry == null && nullable)
                 {
-                    kept.Add((null, keys == null ? "" : "null", false));
+                    kept.Add((null, true, false));
                     continue;
                 }
 
-                string? key = entry == null || keys == null ? null : Key(entry, identity);
-                int at = key == null ? -1 : keys!.IndexOf(key);
+                JsonNode? Counterpart() => earlier.Value.Keys.IndexOf(Key(entry!, identity)) is var at and >= 0 ? earlier.Value.List![at] : null;
                 var inside = new List<string>();
-                if (entry != null && new Mender(inside, lost).Mend(entry, element, $"{where}[{position}]", entry: true, at < 0 ? null : before![at]))
-                {
-                    damage.AddRange(inside);
-                    kept.Add((entry, keys == null ? "" : Key(entry, identity), false));
-                }
-                else
-                {
-                    kept.Add((null, null, entry == null));
-                }
+                bool readable = entry != null && new Mender(inside, lost).Mend(entry, element, $"{where}[{position}]", entry: true, Counterpart);
+                damage.AddRange(readable ? inside : []);
+                kept.Add((readable ? entry : null, readable, entry == null));
             }
 
-            var taken = keys == null ? [] : Backfill.Lost([.. kept.Select(slot => slot.Key)], keys)
-                .ToDictionary(pair => pair.Key, pair => Whole(before![pair.Value], element, entry: true));
+            var taken = kept.All(slot => slot.Whole) || earlier.Value.List == null ? [] : Backfill.Lost(
+                [.. kept.Select(slot => slot.Whole ? KeyOf(slot.Entry) : null)], earlier.Value.Keys, held?.Invoke(element))
+                .ToDictionary(pair => pair.Key, pair => Whole(() => earlier.Value.List[pair.Value], element, entry: true));
+            if (taken.Count > 0)
+                held?.Invoke(element).UnionWith(taken.Values.OfType<JsonNode>().Select(entry => Key(entry, identity)).OfType<string>());
             list.Clear();
-            foreach (var (position, (entry, key, isNull)) in kept.Index())
+            foreach (var (position, (entry, whole, isNull)) in kept.Index())
             {
-                if (key != null)
+                if (whole)
                 {
                     list.Add(entry);
                     continue;
@@ -262,19 +272,21 @@ public static partial class Json
         }
 
         // A copy of the node of the copy before, when it reads as the type without any damage; else null.
-        private JsonNode? Whole(JsonNode? before, Type type, bool entry)
+        private JsonNode? Whole(Func<JsonNode?> before, Type type, bool entry)
         {
-            if (before == null)
+            if (before() is not { } node)
                 return null;
 
-            var copy = before.DeepClone();
+            var copy = node.DeepClone();
             var inside = new List<string>();
-            return new Mender(inside, lost: null).Mend(copy, type, "", entry, before: null) && inside.Count == 0 ? copy : null;
+            return new Mender(inside, lost: null).Mend(copy, type, "", entry, () => null) && inside.Count == 0 ? copy : null;
         }
 
-        // The fields that make an entry's identity, where its type marks one.
-        private static List<FieldInfo> IdentityOf(Type element) =>
-            IsRecord(Compact.Value.GetTypeInfo(element)) ? [.. StoredFields(element).Where(IsIdentity)] : [];
+        // The fields that make an entry's identity, where its type marks one; found once a type, as every list asks.
+        private static List<FieldInfo> IdentityOf(Type element) => Identities.GetOrAdd(element, type =>
+            IsRecord(Compact.Value.GetTypeInfo(type)) ? [.. StoredFields(type).Where(IsIdentity)] : []);
+
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, List<FieldInfo>> Identities = new();
 
         // What tells an entry from the others: its identity, where its type marks one, or else all of it.
         private static string? Key(JsonNode entry, List<FieldInfo> identity)

@@ -14,9 +14,9 @@ public static partial class Json
     /// records starting with its first member. A member that cannot be read takes its default and an entry of a list whose identity
     /// cannot be read, or is lost, is dropped; each is noted in <paramref name="damage"/>.
     /// </summary>
-    /// <param name="before">As for <see cref="Read{T}(string, ICollection{string}, string?)"/>, also for what the salvage loses.</param>
+    /// <param name="before">As for <see cref="Read{T}(string, ICollection{string}, Backup?)"/>, also for what the salvage loses.</param>
     /// <exception cref="JsonException">Not even the start of the record can be read.</exception>
-    public static T? Salvage<T>(string text, ICollection<string> damage, string? before = null)
+    public static T? Salvage<T>(string text, ICollection<string> damage, Backup? before = null)
     {
         try
         {

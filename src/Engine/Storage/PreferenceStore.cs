@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Crumple.Engine;
 
 /// <summary>Small values under text keys, kept in one file. A key holds one value; read as another type it gives the fallback.</summary>
@@ -20,12 +18,9 @@ public sealed class PreferenceStore
     private string? keptAs;
     private List<string>? unnamed;
 
-    // The values of the copy before the file, for what damage takes, also damage that a reader finds later: what reads whole there.
-    private Lazy<SortedDictionary<string, object>?>? before;
-
-    // The backup's bytes as they were before the first save replaced them, to be kept aside with damage that a reader finds later.
-    private byte[]? backupAsRead;
-    private bool saved;
+    // The copy before the file, for what damage takes, also damage that a reader finds later: what reads whole there. Its bytes are
+    // read before the first save replaces them, to be kept aside with that damage.
+    private Backup backup = Backup.None;
     private bool loadedFromBackup;
     private bool changed;
 
@@ -39,7 +34,7 @@ public sealed class PreferenceStore
         writer = new LatestWriter(file, saveInBackground);
         try
         {
-            values = SaveReader.Read<SortedDictionary<string, object>>(file, name, SaveCheck.InJson, Decode, out loadedFromBackup) ?? values;
+            values = SaveReader.Read<SortedDictionary<string, object>>(file, name, SaveCheck.InJson, Decode, out loadedFromBackup, bytes => PreferenceFormat.Read(bytes, [])) ?? values;
         }
         catch (SaveKeptAsideException)
         {
@@ -96,7 +91,7 @@ public sealed class PreferenceStore
     /// </summary>
     public bool TryGetBackup<T>(string key, out T value)
     {
-        if (before?.Value?.GetValueOrDefault(key) is T kept)
+        if (backup.Record<SortedDictionary<string, object>>()?.GetValueOrDefault(key) is T kept)
         {
             value = kept;
             return true;
@@ -131,13 +126,7 @@ public sealed class PreferenceStore
             Note([]);
 
         // The save puts the file in place of its backup, which readers may still have to take from, and keep aside.
-        if (!saved && loaded != null && keptAs == null)
-        {
-            _ = before?.Value;
-            backupAsRead = ReadBackupBytes();
-        }
-
-        saved = true;
+        _ = backup.Bytes;
         changed = false;
         written.SetLength(0);
         PreferenceFormat.Write(values, unknown, written);
@@ -183,44 +172,18 @@ public sealed class PreferenceStore
         if (loaded == null)
             Log.Warning($"'{name}' holds damage: {string.Join("; ", damage)}.");
         else
-            keptAs = SaveReader.KeepDamaged(file, name, loadedFromBackup, loaded, damage, keptAs, backupAsRead);
+            keptAs = SaveReader.KeepDamaged(file, name, loadedFromBackup, loaded, damage, keptAs, backup);
     }
 
     // What cannot be read is noted once the file is chosen, rather than by the save reader, so that the copy kept is the one
     // that damage found by the readers later names: also what the save reader found already.
-    private SortedDictionary<string, object> Decode(byte[] bytes, ICollection<string> damage, Func<byte[]?> backup)
+    private SortedDictionary<string, object> Decode(byte[] bytes, ICollection<string> damage, Backup before)
     {
         var found = new List<string>(damage);
         damage.Clear();
         var others = new UnknownMembers();
-        var copy = new Lazy<SortedDictionary<string, object>?>(() => ReadBackup(backup()), LazyThreadSafetyMode.None);
-        var read = PreferenceFormat.Read(bytes, found, () => copy.Value, others);
-        (loaded, damageRead, unknown, before) = (bytes, found, others, copy);
+        var read = PreferenceFormat.Read(bytes, found, before.Record<SortedDictionary<string, object>>, others);
+        (loaded, damageRead, unknown, backup) = (bytes, found, others, before);
         return read;
-    }
-
-    private byte[]? ReadBackupBytes()
-    {
-        try
-        {
-            return file.ReadBackup();
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            return null;
-        }
-    }
-
-    // Each entry that reads whole: damage elsewhere in the backup takes nothing from the rest of it.
-    private static SortedDictionary<string, object>? ReadBackup(byte[]? bytes)
-    {
-        try
-        {
-            return bytes == null ? null : PreferenceFormat.Read(bytes, new List<string>());
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
     }
 }

@@ -34,11 +34,13 @@ public static class SaveReader
 
     /// <inheritdoc cref="Read{T}(AtomicFile, string, SaveCheck?, Func{byte[], ICollection{string}, T}, out bool)"/>
     /// <param name="decode">
-    /// As above, and given the bytes of the copy that the last write kept, read once when first asked for, for damage inside the file:
-    /// what the damage takes may be taken from there, where it reads whole. They are given only while reading the file itself, and
-    /// only when the copy's check holds or it has none; the copy may hold damage of its own elsewhere, which gives nothing.
+    /// As above, and given the copy that the last write kept, for damage inside the file: what the damage takes may be taken from
+    /// there, where it reads whole, also when the copy's check fails or it holds damage elsewhere. It is given only while reading the
+    /// file itself; else it is <see cref="Backup.None"/>.
     /// </param>
-    public static T? Read<T>(AtomicFile file, string name, SaveCheck? check, Func<byte[], ICollection<string>, Func<byte[]?>, T> decode, out bool fromBackup)
+    /// <param name="earlier">Makes the record of the copy's bytes, its own damage left in place, for <see cref="Backup.Record{T}"/>.</param>
+    public static T? Read<T>(AtomicFile file, string name, SaveCheck? check, Func<byte[], ICollection<string>, Backup, T> decode, out bool fromBackup,
+        Func<byte[], object?>? earlier = null)
     {
         fromBackup = false;
         bool hasFile = file.Exists, hasBackup = file.BackupExists;
@@ -48,10 +50,11 @@ public static class SaveReader
         var failures = new List<(string Aside, Exception Error)>();
         byte[]? fileChanged = null, backupChanged = null;
         string? backupKept = null;
-        if (hasFile && TryDecode(file, name, backup: false, check, decode, failures, out var record, out fileChanged))
+        var copy = new Backup(() => ReadBackup(file), check, earlier);
+        if (hasFile && TryDecode(file, name, copy, check, decode, failures, out var record, out fileChanged))
             return record;
 
-        if (hasBackup && TryDecode(file, name, backup: true, check, decode, failures, out record, out backupChanged))
+        if (hasBackup && TryDecode(file, name, null, check, decode, failures, out record, out backupChanged))
         {
             fromBackup = true;
             if (fileChanged != null)
@@ -79,7 +82,7 @@ public static class SaveReader
                 damage.Add(KeepOther(file, backupChanged, out backupKept));
             try
             {
-                record = decode(bytes, damage, () => null);
+                record = decode(bytes, damage, Backup.None);
             }
             catch (Exception error) when (error is InvalidDataException or JsonException)
             {
@@ -143,20 +146,20 @@ public static class SaveReader
     /// </summary>
     /// <param name="backup">Whether the bytes are those of the copy that the last write kept.</param>
     /// <param name="keptAs">Where these bytes were kept already, for damage found in them later: no second copy is made.</param>
-    /// <param name="backupAsRead">
-    /// The backup as it was when the file was read, for damage found after a save that may have put the file in its place; null to
-    /// keep the backup as it is now.
+    /// <param name="copy">
+    /// The backup as it was when the file was read, for damage found after a save that may have put the file in its place; null, or
+    /// one without bytes, to keep the backup as it is now.
     /// </param>
     /// <returns>The name of the copy; null when it could not be made.</returns>
     public static string? KeepDamaged(AtomicFile file, string name, bool backup, byte[] bytes, IReadOnlyCollection<string> damage, string? keptAs = null,
-        byte[]? backupAsRead = null)
+        Backup? copy = null)
     {
         string found = string.Join("; ", damage.Take(DamageNamed)) + (damage.Count > DamageNamed ? $"; and {damage.Count - DamageNamed} more" : "");
         string loaded = backup ? $"The copy of '{name}' before it" : $"'{name}'";
         try
         {
             string aside = keptAs ?? Path.GetFileName(file.KeepAside(backup, bytes));
-            string besides = backup || keptAs != null ? "" : KeepBackup(file, bytes, backupAsRead);
+            string besides = backup || keptAs != null ? "" : KeepBackup(file, bytes, copy);
             Log.Warning($"{loaded} is damaged inside and was kept as '{aside}'{besides}; what could be read of it is loaded: {found}.");
             return aside;
         }
@@ -169,12 +172,13 @@ public static class SaveReader
 
     // The next write of a file with damage puts it in place of its backup, which may hold what the damage took: that is kept too,
     // unless it is the same bytes, as after the file was made again from it, which the file's copy holds already.
-    private static string KeepBackup(AtomicFile file, byte[] kept, byte[]? asRead)
+    private static string KeepBackup(AtomicFile file, byte[] kept, Backup? copy)
     {
         try
         {
-            return (asRead ?? file.ReadBackup()) is { } bytes && !bytes.AsSpan().SequenceEqual(kept)
-                ? $", and its backup as '{Path.GetFileName(file.KeepAside(backup: true, bytes))}'"
+            string changed = copy?.Changed == true ? ", changed since it was written," : "";
+            return (copy?.Bytes ?? file.ReadBackup()) is { } bytes && !bytes.AsSpan().SequenceEqual(kept)
+                ? $", and its backup{changed} as '{Path.GetFileName(file.KeepAside(backup: true, bytes))}'"
                 : "";
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
@@ -184,9 +188,11 @@ public static class SaveReader
     }
 
     // A copy whose check fails is left in place, given back in changed, until it is known whether the other copy will do.
-    private static bool TryDecode<T>(AtomicFile file, string name, bool backup, SaveCheck? check, Func<byte[], ICollection<string>, Func<byte[]?>, T> decode,
+    // The copy is given while the file itself is read; null while the copy is.
+    private static bool TryDecode<T>(AtomicFile file, string name, Backup? copy, SaveCheck? check, Func<byte[], ICollection<string>, Backup, T> decode,
         List<(string Aside, Exception Error)> failures, out T record, out byte[]? changed)
     {
+        bool backup = copy == null;
         record = default!;
         changed = null;
         byte[]? bytes;
@@ -202,7 +208,7 @@ public static class SaveReader
                 return false;
             }
 
-            record = decode(bytes, damage, backup ? () => null : BackupBytes(file, check));
+            record = decode(bytes, damage, copy ?? Backup.None);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
         {
@@ -211,26 +217,20 @@ public static class SaveReader
         }
 
         if (damage.Count > 0)
-            KeepDamaged(file, name, backup, bytes, damage);
+            KeepDamaged(file, name, backup, bytes, damage, copy: copy);
         return true;
     }
 
-    // The bytes of the backup, read once and only when asked for: null unless its check holds or it has none, so that nothing taken
-    // from it was changed since it was written.
-    private static Func<byte[]?> BackupBytes(AtomicFile file, SaveCheck? check)
+    private static byte[]? ReadBackup(AtomicFile file)
     {
-        var read = new Lazy<byte[]?>(() =>
+        try
         {
-            try
-            {
-                return file.ReadBackup() is { } bytes && check?.Holds(bytes) != false ? bytes : null;
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
-            {
-                return null;
-            }
-        }, LazyThreadSafetyMode.None);
-        return () => read.Value;
+            return file.ReadBackup();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
     }
 
     private static string MoveAside(AtomicFile file, string name, bool backup, Exception damage)

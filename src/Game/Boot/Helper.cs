@@ -30,72 +30,50 @@ public static class Helper
         vectors is { Count: > 0 } ? vectors.Aggregate(Vector3.Add) / vectors.Count : Vector3.Zero;
 
     /// <summary>The numbers stored under a preference key; whatever is not a sign and digits alone is skipped.</summary>
-    public static List<int> GetIntArray(string key) => ReadIntArray(Preferences.GetString(key));
+    public static List<int> GetIntArray(string key) => [.. ReadIntPieces(Preferences.GetString(key)).OfType<int>()];
 
-    /// <summary>The numbers of a text that <see cref="SetIntArray"/> wrote, as <see cref="GetIntArray"/> reads them.</summary>
-    public static List<int> ReadIntArray(string text)
-    {
-        var numbers = new List<int>();
-        foreach (var piece in text.Split(ListSeparator))
-        {
-            if (int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
-                numbers.Add(number);
-        }
-
-        return numbers;
-    }
+    /// <summary>The pieces of a text that <see cref="SetIntArray"/> wrote, each its number, or null where it is not a sign and digits alone.</summary>
+    public static List<int?> ReadIntPieces(string text) => text.Length == 0 ? [] : [.. text.Split(ListSeparator)
+        .Select(piece => int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : (int?)null)];
 
     public static void SetIntArray(IEnumerable<int> numbers, string key) => Preferences.SetString(key, string.Join(ListSeparator, numbers));
 
     /// <summary>
-    /// Whether a stored number is below 0, which names nothing in any build, for a record to drop what holds it; <paramref name="what"/>
-    /// is then noted in <paramref name="damage"/>. A number above the members of its enum is a newer build's, and no damage.
+    /// Drops each entry that is lost: whose number does not read (null) or is below 0, which names nothing in any build, or, with
+    /// <paramref name="firstHolds"/>, one given before; each is noted in <paramref name="damage"/>. In the place of each the entry is
+    /// taken that stood there in <paramref name="before"/>, the list as the copy before holds it, where one can be told (see
+    /// <see cref="Backfill.Lost"/>). A number above the members of its enum is a newer build's, and no damage.
     /// </summary>
-    public static bool DroppedIfNeverWritten<TEnum>(TEnum value, string what, ICollection<string> damage) where TEnum : struct, Enum
+    /// <param name="before">Asked for only when an entry is lost.</param>
+    public static void DropNeverWritten<T>(List<T> entries, Func<T, long?> number, Func<T, string> what, ICollection<string> damage,
+        Func<IReadOnlyList<T>?>? before = null, bool firstHolds = false)
     {
-        if (Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture) >= 0)
-            return false;
-
-        damage.Add($"{what} names nothing and was dropped");
-        return true;
-    }
-
-    /// <summary>
-    /// Drops the entries whose number is below 0, as <see cref="DroppedIfNeverWritten"/> does, but takes in the place of each the
-    /// entry that stood there in <paramref name="before"/>, the list as the copy before holds it, where one can be told (see
-    /// <see cref="Backfill.Lost"/>).
-    /// </summary>
-    /// <param name="before">Asked for only when there is such an entry.</param>
-    public static void DropNeverWritten<T, TEnum>(List<T> entries, Func<T, TEnum> key, Func<T, string> what, ICollection<string> damage,
-        Func<IReadOnlyList<T>?>? before = null) where TEnum : struct, Enum
-    {
-        if (!entries.Any(entry => IsBelowZero(key(entry))))
+        string? Lost(T entry, int at) => number(entry) switch
+        {
+            null => "cannot be read",
+            < 0 => "names nothing",
+            var id when firstHolds && entries.FindIndex(other => number(other) == id) < at => "is given more than once, and the first holds",
+            _ => null,
+        };
+        var lost = entries.Select(Lost).ToList();
+        if (lost.All(reason => reason == null))
             return;
 
-        var earlier = before?.Invoke();
-        var taken = earlier == null ? [] : Backfill.Lost([.. entries.Select(Named)], [.. earlier.Select(Named)]);
+        var earlier = before?.Invoke() ?? [];
+        var taken = Backfill.Lost([.. entries.Select((entry, at) => lost[at] == null ? $"{number(entry)}" : null)], [.. earlier.Select(entry => number(entry) is >= 0 and var id ? $"{id}" : null)]);
         var kept = new List<T>();
         foreach (var (at, entry) in entries.Index())
         {
-            if (!IsBelowZero(key(entry)))
-                kept.Add(entry);
-            else if (taken.TryGetValue(at, out int from))
-            {
-                kept.Add(earlier![from]);
-                damage.Add($"{what(entry)} names nothing, and {what(earlier[from])} was taken from the backup in its place");
-            }
-            else
-                DroppedIfNeverWritten(key(entry), what(entry), damage);
+            bool found = taken.TryGetValue(at, out int from);
+            if (lost[at] == null || found)
+                kept.Add(found ? earlier[from] : entry);
+            if (lost[at] != null)
+                damage.Add($"{what(entry)} {lost[at]}, and {(found ? $"{what(earlier[from])} was taken from the backup in its place" : "was dropped")}");
         }
 
         entries.Clear();
         entries.AddRange(kept);
-
-        string? Named(T entry) => IsBelowZero(key(entry)) ? null : key(entry).ToString("D");
     }
-
-    private static bool IsBelowZero<TEnum>(TEnum value) where TEnum : struct, Enum =>
-        Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture) < 0;
 
     /// <summary>Of entries that share a key, which no save holds, drops all but the last, each noted in <paramref name="damage"/>.</summary>
     public static void DropRepeated<T, TKey>(List<T> entries, Func<T, TKey> key, Func<T, string> what, ICollection<string> damage)

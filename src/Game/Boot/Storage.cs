@@ -165,7 +165,6 @@ public sealed class Storage : PureSingleton<Storage>
 
     protected override void OnInit()
     {
-        stored = Helper.GetIntArray(VehiclesKey);
         Money = Preferences.GetIntWithin(MoneyKey, 0, int.MaxValue, 0);
         LevelCompleteCount = Preferences.GetIntWithin(GlobalConst.PlayerLevelCompleteCount, 0, int.MaxValue, 0);
         MotorLevel = Preferences.GetInt("motorLevel");
@@ -181,17 +180,18 @@ public sealed class Storage : PureSingleton<Storage>
         Initialized = true;
     }
 
-    // What the garage never writes, a number below 0 or one listed twice, is named as damage, and mended here: the list and the
-    // choice are written again. A number above this build's cars is a newer build's car, and no damage.
-    // Of the damage, what the backup holds whole in the same place is taken from there: cars are only ever added at the end.
+    // What the garage never writes, a piece that is no number, a number below 0 or one listed twice, is named as damage, and mended
+    // here: taken from the backup where it stood there whole, and else dropped, and the list and the choice written again. A number
+    // above this build's cars is a newer build's car, and no damage.
     private void NormalizeGarageState()
     {
-        var read = stored;
-        var lost = read.Select((id, at) => id < 0 || read.IndexOf(id) < at).ToList();
-        var before = lost.Contains(true) && Preferences.TryGetBackup(VehiclesKey, out string text) ? Helper.ReadIntArray(text) : [];
-        var mended = read.Select((id, at) => lost[at] && at < before.Count && before[at] >= 0 && !read.Contains(before[at]) ? before[at] : id).ToList();
-        var owned = mended.Where(id => id >= 0).ToList();
-        stored = [.. owned.Distinct()];
+        var read = Helper.ReadIntPieces(Preferences.GetString(VehiclesKey));
+        var owned = new List<int?>(read);
+        var damage = new List<string>();
+        Helper.DropNeverWritten(owned, id => id, id => id is { } car ? $"{car}" : "a piece", damage,
+            () => Preferences.TryGetBackup(VehiclesKey, out string text) ? Helper.ReadIntPieces(text) : null, firstHolds: true);
+        stored = [.. owned.OfType<int>()];
+        bool chosenOwned = stored.Contains(CurrentCar);
         vehicles = [.. stored.Where(IsValidVehicleId)];
         if (vehicles.Count == 0)
         {
@@ -199,23 +199,18 @@ public sealed class Storage : PureSingleton<Storage>
             vehicles.Add(StarterCar);
         }
 
-        string[] taken = mended.SequenceEqual(read) ? [] : [$"{string.Join(", ", mended.Where((id, at) => id != read[at]))} was taken from the backup in its place"];
-        string[] damage =
-        [
-            .. read.Where(id => id < 0).Distinct().Select(id => $"{id} is no car"),
-            .. read.Where(id => id >= 0).GroupBy(id => id).Where(ids => ids.Count() > 1).Select(ids => $"{ids.Key} is listed more than once"),
-        ];
-        if (damage.Length > 0)
-            Preferences.KeepDamaged(VehiclesKey, [.. damage, .. taken]);
-        if (Preferences.Has(CurrentCarKey) && Preferences.Has(VehiclesKey) && !owned.Contains(CurrentCar))
+        if (damage.Count > 0)
+            Preferences.KeepDamaged(VehiclesKey, damage);
+        if (Preferences.Has(CurrentCarKey) && Preferences.Has(VehiclesKey) && !chosenOwned)
         {
-            bool kept = Preferences.TryGetBackup(CurrentCarKey, out int chosen) && owned.Contains(chosen);
+            bool kept = Preferences.TryGetBackup(CurrentCarKey, out int chosen) && stored.Contains(chosen);
             Preferences.KeepDamaged(CurrentCarKey, [$"{CurrentCar} is no car owned{(kept ? $"; {chosen} was taken from the backup" : "")}"]);
             if (kept)
                 SaveInt(CurrentCarKey, CurrentCar = chosen);
         }
 
-        if (!stored.SequenceEqual(read))
+        // A piece that does not read is dropped at the next write of the list, once it is kept aside, unless the backup mends it now.
+        if (!stored.SequenceEqual(read.OfType<int>()))
             SaveVehicles();
         if (IsVehicleIdExist(CurrentCar))
             return;

@@ -17,19 +17,19 @@ public sealed class AtomicFileIO
         At(filePath).Write(check?.Seal(output) ?? output);
     }
 
-    /// <inheritdoc cref="SaveReader.Read{T}(AtomicFile, string, SaveCheck?, Func{byte[], ICollection{string}, Func{byte[]?}, T}, out bool)"/>
-    internal T? Read<T>(string filePath, string fileName, SaveCheck? check, Func<byte[], ICollection<string>, Func<byte[]?>, T> decode) =>
-        SaveReader.Read(At(filePath), fileName, check, decode, out _);
+    /// <inheritdoc cref="SaveReader.Read{T}(AtomicFile, string, SaveCheck?, Func{byte[], ICollection{string}, Backup, T}, out bool, Func{byte[], object?}?)"/>
+    internal T? Read<T>(string filePath, string fileName, SaveCheck? check, Func<byte[], ICollection<string>, Backup, T> decode, Func<byte[], object?> earlier) =>
+        SaveReader.Read(At(filePath), fileName, check, decode, out _, earlier);
 
     /// <inheritdoc cref="SaveReader.KeepDamaged"/>
-    internal void KeepDamaged(string filePath, string fileName, IReadOnlyCollection<string> damage, byte[]? backupAsRead = null)
+    internal void KeepDamaged(string filePath, string fileName, IReadOnlyCollection<string> damage, Backup? backup)
     {
         var file = At(filePath);
-        bool backup = !file.Exists;
+        bool fromBackup = !file.Exists;
         try
         {
-            if ((backup ? file.ReadBackup() : file.Read()) is { } bytes)
-                SaveReader.KeepDamaged(file, fileName, backup, bytes, damage, backupAsRead: backupAsRead);
+            if ((fromBackup ? file.ReadBackup() : file.Read()) is { } bytes)
+                SaveReader.KeepDamaged(file, fileName, fromBackup, bytes, damage, copy: backup);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -18,16 +18,16 @@ public class EngineJsonSerializer : ISerializer
         return Encoding.UTF8.GetBytes(text);
     }
 
-    public virtual T Deserialize<T>(byte[]? data) => Deserialize<T>(data, damage: null);
+    public virtual T Deserialize<T>(byte[]? data) => Deserialize<T>(data, damage: null, Backup.None);
 
     /// <summary>A member of the root that readers of the record pass over.</summary>
     public virtual SaveCheck? Check => SaveCheck.InJson;
 
-    /// <summary>An entry of a list that cannot be read is dropped alone, and a null list, record or text reads as an empty one.</summary>
-    public virtual T Deserialize<T>(byte[]? data, ICollection<string>? damage) => Deserialize<T>(data, damage, () => null);
-
-    /// <summary>As above, and what the damage takes is taken from the copy before, where it reads whole there.</summary>
-    public virtual T Deserialize<T>(byte[]? data, ICollection<string>? damage, Func<byte[]?> before)
+    /// <summary>
+    /// An entry of a list that cannot be read is dropped alone, and a null list, record or text reads as an empty one; what the damage
+    /// takes is taken from the copy before, where it reads whole there.
+    /// </summary>
+    public virtual T Deserialize<T>(byte[]? data, ICollection<string>? damage, Backup before)
     {
         ValidateRootType<T>();
         if (data is not { Length: > 0 })
@@ -37,26 +37,11 @@ public class EngineJsonSerializer : ISerializer
         if (string.IsNullOrWhiteSpace(text))
             throw new InvalidDataException("Serialized JSON is empty.");
 
-        var record = (damage == null ? Json.Read<T>(text) : Read<T>(text, damage, before)) ?? throw new InvalidDataException($"JSON did not contain a valid {typeof(T).FullName}.");
+        var record = (damage == null ? Json.Read<T>(text) : Json.Read<T>(text, damage, before)) ?? throw new InvalidDataException($"JSON did not contain a valid {typeof(T).FullName}.");
 
         // The check is sealed anew at each save; kept as a member it would be written twice.
         if (Check != null)
             Json.UnknownMembersOf(record)?.Remove(SaveCheck.MemberName);
-        return record;
-    }
-
-    // The copy before is read only for a file with damage inside.
-    private static T? Read<T>(string text, ICollection<string> damage, Func<byte[]?> before)
-    {
-        var found = new List<string>();
-        var record = Json.Read<T>(text, found);
-        if (found.Count > 0 && before() is { } earlier)
-        {
-            found.Clear();
-            record = Json.Read<T>(text, found, Encoding.UTF8.GetString(earlier));
-        }
-
-        found.ForEach(damage.Add);
         return record;
     }
 

@@ -5,7 +5,7 @@ public class FileStorage(ISerializer serializer, AtomicFileIO fileIO) : FileStor
 {
     public virtual void Save<T>(T data, string fileName) => SaveToFile(data, GetFilePath(fileName));
 
-    public virtual T? Load<T>(string fileName) => LoadFromFile<T>(GetFilePath(fileName), fileName);
+    public virtual T? Load<T>(string fileName) => LoadFromFile<T>(GetFilePath(fileName), fileName, out _);
 
     public virtual LoadResult<T> TryLoad<T>(string fileName)
     {

@@ -14,27 +14,26 @@ public sealed class FileStorageAsync(ISerializer serializer, AtomicFileIO fileIO
     /// Keeps a copy of the file as it stands, in which the caller found damage inside the record it had loaded, and names the damage
     /// in one line.
     /// </summary>
-    /// <param name="backupAsRead">The backup as it was read with the file, which a save since may have replaced; null for as it is.</param>
-    public Task KeepDamagedAsync(string fileName, IReadOnlyCollection<string> damage, byte[]? backupAsRead = null)
+    /// <param name="backup">The backup as it was read with the file, which a save since may have replaced; null for as it is.</param>
+    public Task KeepDamagedAsync(string fileName, IReadOnlyCollection<string> damage, Backup? backup = null)
     {
         var filePath = GetFilePath(fileName);
-        return Background.Run(() => FileIO.KeepDamaged(filePath, fileName, damage, backupAsRead));
+        return Background.Run(() => FileIO.KeepDamaged(filePath, fileName, damage, backup));
     }
 
     /// <summary>
-    /// As <see cref="LoadAsync{T}"/>, and gives besides what gives the record of the copy before the file as it reads, or null, read
-    /// from its bytes when first asked for: for damage found later inside what the record holds, which the next save would otherwise
-    /// put in place of that copy.
+    /// As <see cref="LoadAsync{T}"/>, and gives besides the copy before the file as it was read with it: for damage found later inside
+    /// what the record holds, which the next save would otherwise put in place of that copy. Its bytes are read here, off the
+    /// caller's thread; it is decoded only when asked for.
     /// </summary>
-    public Task<(T? Record, Func<T?> Before, byte[]? BeforeBytes)> LoadWithBackupAsync<T>(string fileName)
+    public Task<(T? Record, Backup Backup)> LoadWithBackupAsync<T>(string fileName)
     {
         var filePath = GetFilePath(fileName);
         return Background.Run(() =>
         {
-            Func<T?> before = () => default;
-            byte[]? beforeBytes = null;
-            var record = LoadFromFile<T>(filePath, fileName, (earlier, bytes) => (before, beforeBytes) = (earlier, bytes));
-            return (record, before, beforeBytes);
+            var record = LoadFromFile<T>(filePath, fileName, out var backup);
+            _ = backup.Bytes;
+            return (record, backup);
         });
     }
 
@@ -42,6 +41,6 @@ public sealed class FileStorageAsync(ISerializer serializer, AtomicFileIO fileIO
     public Task<T?> LoadAsync<T>(string fileName)
     {
         var filePath = GetFilePath(fileName);
-        return Background.Run(() => LoadFromFile<T>(filePath, fileName));
+        return Background.Run(() => LoadFromFile<T>(filePath, fileName, out _));
     }
 }

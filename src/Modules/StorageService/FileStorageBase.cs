@@ -12,46 +12,30 @@ public abstract class FileStorageBase(ISerializer serializer, AtomicFileIO fileI
 
     /// <summary>The record, or the default when there is neither the file nor its backup. Damage is handled as every save's is.</summary>
     /// <exception cref="SaveKeptAsideException">Neither could be read, and both are kept aside.</exception>
-    /// <param name="before">
-    /// Given, when the file itself is read, what gives the record of the copy before it as that reads, or null, and its bytes: for
-    /// damage that the caller finds later inside what the record holds, to take from there what is whole, and to keep that copy
-    /// aside. The record is read from those bytes when first asked for.
+    /// <param name="backup">
+    /// The copy before the file as it was read with it, for damage that the caller finds later inside what the record holds;
+    /// <see cref="Backup.None"/> unless the record is the file's.
     /// </param>
-    private protected T? LoadFromFile<T>(string filePath, string fileName, Action<Func<T?>, byte[]?>? before = null) =>
-        FileIO.Read(filePath, fileName, Serializer.Check, (bytes, damage, backup) =>
-        {
-            before?.Invoke(() => default, null);
-
-            // Read once, for the record's own damage and for the caller alike.
-            var earlier = new Lazy<object?>(() => Earlier<T>(backup()), LazyThreadSafetyMode.None);
-            var record = Decode<T>(bytes, damage, backup, () => earlier.Value, fileName);
-            if (before != null && backup() is { } earlierBytes)
-                before(() => earlier.Value is T read ? read : default, earlierBytes);
-            return record;
-        });
-
-    private T Decode<T>(byte[] bytes, ICollection<string> damage, Func<byte[]?> before, Func<object?> earlier, string fileName)
+    private protected T? LoadFromFile<T>(string filePath, string fileName, out Backup backup)
     {
-        var record = Serializer.Deserialize<T>(bytes, damage, before);
-        if (record is not IValidatedRecord validated)
-            return record;
-        if (!validated.IsValid)
-            throw new InvalidDataException($"'{fileName}' holds JSON of another kind of record.");
+        var given = Backup.None;
+        var record = FileIO.Read(filePath, fileName, Serializer.Check, (bytes, damage, before) =>
+        {
+            given = before;
+            var record = Serializer.Deserialize<T>(bytes, damage, before);
+            if (record is not IValidatedRecord validated)
+                return record;
+            if (!validated.IsValid)
+                throw new InvalidDataException($"'{fileName}' holds JSON of another kind of record.");
 
-        validated.DropDamage(damage, earlier);
+            validated.DropDamage(damage, before);
+            return record;
+        }, Earlier<T>);
+        backup = given;
         return record;
     }
 
     // The record of the copy before, as it reads: its values are taken only where they are whole.
-    private object? Earlier<T>(byte[]? bytes)
-    {
-        try
-        {
-            return bytes != null && Serializer.Deserialize<T>(bytes, new List<string>()) is IValidatedRecord { IsValid: true } earlier ? earlier : null;
-        }
-        catch (Exception error) when (error is InvalidDataException or System.Text.Json.JsonException or NotSupportedException)
-        {
-            return null;
-        }
-    }
+    private object? Earlier<T>(byte[] bytes) =>
+        Serializer.Deserialize<T>(bytes, new List<string>(), Backup.None) is IValidatedRecord { IsValid: true } earlier ? earlier : null;
 }

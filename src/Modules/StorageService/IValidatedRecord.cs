@@ -8,15 +8,10 @@ public interface IValidatedRecord
 
     /// <summary>
     /// Drops, or sets to its default, each value that reads but that the record's writer never writes, such as a number that
-    /// names nothing, and notes each in <paramref name="damage"/>. Run once the record is read and found valid.
+    /// names nothing, and notes each in <paramref name="damage"/>; a value that the copy before holds whole, as its record
+    /// (<see cref="Backup.Record{T}"/>) gives it, is taken from there instead. Run once the record is read and found valid.
     /// </summary>
-    void DropDamage(ICollection<string> damage)
+    void DropDamage(ICollection<string> damage, Backup before)
     {
     }
-
-    /// <summary>
-    /// As <see cref="DropDamage(ICollection{string})"/>, but a value that the copy before holds whole, as <paramref name="before"/>
-    /// gives its record (or null), is taken from there instead.
-    /// </summary>
-    void DropDamage(ICollection<string> damage, Func<object?> before) => DropDamage(damage);
 }

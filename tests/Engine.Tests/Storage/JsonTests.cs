@@ -123,12 +123,13 @@ public sealed class JsonTests
     [InlineData("one entry where two could have stood", """[{"car":"a","level":2},null]""", "a2")]
     [InlineData("an entry beside one that the backup lacks", """[{"car":"a","level":2},7,{"car":"e","level":2}]""", "a2 e2")]
     [InlineData("an entry in place of one that the text holds elsewhere", """[{"car":"b","level":2},7,{"car":"a","level":2}]""", "b2 a2")]
+    [InlineData("an entry that another list of the record holds", """[{"car":"a","level":2},7,{"car":"c","level":2}],"sold":[{"car":"b","level":2}]""", "a2 c2")]
     public void WhatDamageTakesIsTheBackupsWhereItTellsWhatStoodThere(string lost, string cars, string loaded)
     {
         const string before = """{"cars":[{"car":"a","level":1},{"car":"b","level":1},{"car":"c","level":1}]}""";
         var damage = new List<string>();
 
-        var read = Json.Read<Garage>($$"""{"cars":{{cars}}}""", damage, before)!;
+        var read = Json.Read<Garage>($$"""{"cars":{{cars}}}""", damage, Backup.OfText(() => before))!;
 
         Assert.True(loaded == string.Join(" ", read.cars.Select(car => $"{car.car}{car.level}")), lost);
         Assert.Equal(loaded.Contains('1'), damage.Any(piece => piece.Contains("taken from the backup")));
@@ -142,7 +143,7 @@ public sealed class JsonTests
         string text = Json.Write(new Optional { bonus = null, marks = [1, null], level = 2 }).Replace("\"level\":2", "\"level\":null");
         var damage = new List<string>();
 
-        var read = Json.Read<Optional>(text, damage, before: """{"bonus":5,"marks":[1,2],"level":3}""")!;
+        var read = Json.Read<Optional>(text, damage, Backup.OfText(() => """{"bonus":5,"marks":[1,2],"level":3}"""))!;
 
         Assert.Equal("""{"bonus":null,"marks":[1,null],"level":3}""", Json.Write(read));
         Assert.Equal(["level cannot be read and was taken from the backup"], damage);
@@ -157,7 +158,7 @@ public sealed class JsonTests
         string text = $$"""{"level":"x","inner":[{"level":1,"deep":{{deep}}}],"plain":{"level":4},"newer":{{deep}}}""";
         var damage = new List<string>();
 
-        var read = Json.Read<Keeping>(text, damage, before: text.Replace("\"x\"", "3"))!;
+        var read = Json.Read<Keeping>(text, damage, Backup.OfText(() => text.Replace("\"x\"", "3")))!;
 
         Assert.Equal(text.Replace("\"x\"", "3"), Json.Write(read));
         Assert.Equal(["level cannot be read and was taken from the backup"], damage);
@@ -193,6 +194,7 @@ public sealed class JsonTests
     public sealed class Garage
     {
         public List<Car> cars = [];
+        public List<Car> sold = [];
     }
 
     public sealed class Car

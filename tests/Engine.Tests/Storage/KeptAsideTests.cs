@@ -126,12 +126,12 @@ public sealed class KeptAsideTests : IDisposable
     }
 
     // Damage inside a file without a check: its backup, which the next write replaces, is kept too; and the decoder is handed the
-    // backup's bytes, to take what the damage took, unless the backup's check fails.
+    // backup's bytes, to take what the damage took, with its check's verdict: one whose check fails is read for it all the same.
     [Theory]
     [InlineData("a check that holds", "dent from good 1")]
     [InlineData("no check", "dent from good 1")]
-    [InlineData("a check that fails", "dent")]
-    public void DamageInsideAFileKeepsItsBackupAndHandsItOverUnlessItsCheckFails(string backup, string loaded)
+    [InlineData("a check that fails", "dent from good 1, changed")]
+    public void DamageInsideAFileKeepsItsBackupAndHandsItOverWithItsChecksVerdict(string backup, string loaded)
     {
         var file = new AtomicFile(disk, Save);
         // No stream ends in these bytes, so the check is the one at the file's end.
@@ -145,7 +145,9 @@ public sealed class KeptAsideTests : IDisposable
         string? record = SaveReader.Read<string>(file, "save.json", check, (bytes, damage, earlier) =>
         {
             string text = Decode(bytes, damage);
-            return damage.Count > 0 && earlier() is { } whole ? $"{text} from {Encoding.UTF8.GetString(check.Content(whole))}" : text;
+            return damage.Count > 0 && earlier.Bytes is { } whole
+                ? $"{text} from {Encoding.UTF8.GetString(check.Content(whole))}{(earlier.Changed ? ", changed" : "")}"
+                : text;
         }, out _);
         file.Write("good 2"u8.ToArray());
 

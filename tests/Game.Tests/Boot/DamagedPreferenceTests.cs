@@ -95,19 +95,24 @@ public sealed class DamagedPreferenceTests : BootedGame
         ["a car that is none"] = ("vehicles", "texts", "\"0|-3\"", () => Preferences.GetString("vehicles") == "0|3" && Storage.Required.Vehicles is [0, 3]),
         ["a car listed twice"] = ("vehicles", "texts", "\"0|0\"", () => Preferences.GetString("vehicles") == "0|3"),
         ["the choice of a car not owned"] = ("currentCar", "ints", "7", () => Storage.Required.CurrentCar == 3 && Preferences.GetInt("currentCar") == 3),
+        ["a car that is no number"] = ("vehicles", "texts", "\"0|zz\"", () => Preferences.GetString("vehicles") == "0|3" && Storage.Required.Vehicles is [0, 3]),
+        ["coins that are a text"] = ("money", "ints", "\"lots\"", () => Storage.Required.Money == Coins),
     };
 
-    public static TheoryData<string> LostCases => [.. Lost.Keys];
+    // The backup as the last save wrote it, or with a byte changed since, elsewhere: what reads whole there is taken all the same.
+    public static TheoryData<string, string> LostCases => new MatrixTheoryData<string, string>(Lost.Keys, ["without a check", "whose check fails"]);
 
     [Theory]
     [MemberData(nameof(LostCases))]
-    public void DamageThatAReaderFindsTakesTheValueThatTheBackupHoldsWhole(string damage)
+    public void DamageThatAReaderFindsTakesTheValueThatTheBackupHoldsWhole(string damage, string copy)
     {
         var (key, table, value, loaded) = Lost[damage];
         string path = Path.Combine(DataFolder, Preferences.FileName);
         var tables = PlayedTables(path);
         (tables["texts"]!["vehicles"], tables["ints"]!["currentCar"]) = ("0|3", 3);
         byte[] backup = Encoding.UTF8.GetBytes(tables.ToJsonString());
+        if (copy == "whose check fails")
+            backup = ChangedSinceSealed(backup);
         File.WriteAllBytes(path + AtomicFile.BackupExtension, backup);
         tables[table]![key] = JsonNode.Parse(value);
         File.WriteAllText(path, tables.ToJsonString());
@@ -147,6 +152,13 @@ public sealed class DamagedPreferenceTests : BootedGame
         var line = Assert.Single(Logged.Skip(before), entry => entry.Level >= LogLevel.Warning);
         Assert.Contains("taken from the backup", line.Message);
         Assert.Equal(backup, File.ReadAllBytes(path + AtomicFile.BackupExtension + AtomicFile.DamagedExtension));
+    }
+
+    // A byte changed since the check was sealed, far from every value read: in a member that no build reads.
+    private static byte[] ChangedSinceSealed(byte[] content)
+    {
+        string text = Encoding.UTF8.GetString(SaveCheck.InJson.Seal(Encoding.UTF8.GetBytes("{\"note\":\"a\"," + Encoding.UTF8.GetString(content)[1..])));
+        return Encoding.UTF8.GetBytes(text.Replace("\"note\":\"a\"", "\"note\":\"b\""));
     }
 
     private const string Upgrades = """{"version":1,"vehicles":[{"vehicle":0,"entries":[{"id":1,"level":2,"ownedLevel":3}]}]}""";

@@ -345,13 +345,15 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
         },
     };
 
-    public static TheoryData<string, string> LostValues => [.. Lost.SelectMany(kind => kind.Value.Keys.Select(damage => (kind.Key, damage)))];
+    // Each, beside the backup as the last save left it, or with a byte changed since elsewhere, so that its check fails.
+    public static TheoryData<string, string, string> LostValues =>
+        [.. Lost.SelectMany(kind => kind.Value.Keys.SelectMany(damage => new[] { "as written", "changed" }.Select(copy => (kind.Key, damage, copy))))];
 
     // A file without its check, as an earlier build or a hand leaves it, whose damage takes a value or an entry that its backup holds
     // whole: that is loaded, the damage is named in one line saying so, and the backup is kept aside before a save replaces it.
     [Theory]
     [MemberData(nameof(LostValues))]
-    public void WhatDamageInsideAFileTakesIsTakenFromTheBackupWhichIsKeptAside(string kind, string damage)
+    public void WhatDamageInsideAFileTakesIsTakenFromTheBackupWhichIsKeptAside(string kind, string damage, string copy)
     {
         var (store, path) = StoreOf(kind);
         store.Save(7);
@@ -360,6 +362,8 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
         string damaged = Lost[kind][damage](text);
         Assert.NotEqual(text, damaged);
         File.WriteAllText(path, damaged);
+        if (copy == "changed")
+            Change(path + ".bak", bytes => "{\"x\":0," + bytes[1..]);
         byte[] backup = File.ReadAllBytes(path + ".bak");
 
         Assert.Equal(7, store.Load());
@@ -371,6 +375,25 @@ public sealed class DamagedSaveTests() : TestGame(host => host with { Files = Di
         store.Save(9);
         Assert.Equal(9, store.Load());
         Assert.Single(Logged, entry => entry.Level >= LogLevel.Warning);
+    }
+
+    // The daily events' file one save on from its backup, where an event then active is done, and the active ids lost: the backup's
+    // are taken only where the file holds them nowhere, so that no event is both active and done.
+    [Fact]
+    public void AnEntryThatTheFileHoldsInAnotherListIsNotTakenFromTheBackup()
+    {
+        var (_, path) = StoreOf("events");
+        var group = new LocalTimeEventStorageProvider().Get("daily");
+        Finish(group.Save(new TimeEventGroupState { ActiveEventIds = ["a", "b"] }));
+        Finish(group.Save(new TimeEventGroupState { ActiveEventIds = ["a", "c"], CompletedEventIds = ["b"] }));
+        string text = Encoding.UTF8.GetString(SaveCheck.InJson.Content(File.ReadAllBytes(path)));
+        File.WriteAllText(path, text.Replace("\"activeEventIds\":[\"a\",\"c\"]", "\"activeEventIds\":[\"a\",7]"));
+
+        var loaded = Finish(new LocalTimeEventStorageProvider().Get("daily").Load());
+
+        Assert.Equal(["b"], loaded.CompletedEventIds);
+        Assert.DoesNotContain("b", loaded.ActiveEventIds);
+        Assert.Single(Logged, entry => entry.Level >= LogLevel.Warning && entry.Message.Contains("time_events_daily.json"));
     }
 
     private static byte[] Change(string path, Func<string, string> change)

@@ -20,22 +20,20 @@ public static class RecordFile
     /// under <see cref="AtomicFile.DamagedExtension"/>, as every save's are.
     /// </summary>
     /// <exception cref="IOException">A file that cannot be read cannot be moved aside either. It is not written over until it reads.</exception>
-    /// <param name="dropDamage">Drops or sets to its default what the record's writer never writes, noting each piece of it.</param>
-    public static T? Load<T>(string path, Action<T, ICollection<string>>? dropDamage = null) where T : class =>
-        Load<T>(path, dropDamage == null ? null : (read, damage, _) => dropDamage(read, damage));
-
-    /// <inheritdoc cref="Load{T}(string, Action{T, ICollection{string}}?)"/>
-    /// <param name="dropDamage">As above, and given the record of the copy before, or null, from which to take what is whole there.</param>
-    public static T? Load<T>(string path, Action<T, ICollection<string>, Func<T?>>? dropDamage) where T : class
+    /// <param name="dropDamage">
+    /// Drops or sets to its default what the record's writer never writes, noting each piece of it; given the copy before, from whose
+    /// record to take what is whole there.
+    /// </param>
+    public static T? Load<T>(string path, Action<T, ICollection<string>, Backup>? dropDamage = null) where T : class
     {
         try
         {
             var record = SaveReader.Read<T>(new AtomicFile(DataFolder.Files, path), Path.GetFileName(path), Check, (bytes, damage, before) =>
             {
                 var read = RecordReader.Read<T>(bytes);
-                dropDamage?.Invoke(read, damage, () => Earlier<T>(before()));
+                dropDamage?.Invoke(read, damage, before);
                 return read;
-            }, out _);
+            }, out _, RecordReader.Read<T>);
             unreadableInPlace.TryRemove(path, out _);
             return record;
         }
@@ -48,19 +46,6 @@ public static class RecordFile
         {
             unreadableInPlace[path] = error;
             throw;
-        }
-    }
-
-    // The record of the copy before, as it reads; what is taken from it is taken only where it is whole.
-    private static T? Earlier<T>(byte[]? bytes) where T : class
-    {
-        try
-        {
-            return bytes == null ? null : RecordReader.Read<T>(bytes);
-        }
-        catch (Exception error) when (error is InvalidDataException or EndOfStreamException or IOException)
-        {
-            return null;
         }
     }
 

@@ -21,19 +21,15 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
     // A car, body version or category below 0, which no build writes, is dropped with what it holds, as a default in its place could
     // name one that the file holds already; so is the earlier of two entries for one, as of a member given twice the last holds. One
     // that this build does not know is a newer build's, and kept as it is. An equipped index below 0 equips the first item, as a
-    // missing one does.
-    void IValidatedRecord.DropDamage(ICollection<string> damage) => ((IValidatedRecord)this).DropDamage(damage, () => null);
-
-    // A value below 0 is taken from the same car, body version and category of the copy before, where it is whole there.
-    void IValidatedRecord.DropDamage(ICollection<string> damage, Func<object?> before)
+    // missing one does. A value below 0 is taken from the same car, body version and category of the copy before, where it is whole
+    // there; the copy is read only for damage: most files hold none.
+    void IValidatedRecord.DropDamage(ICollection<string> damage, Backup before)
     {
-        // The backup is read only for damage: most files hold none.
-        var earlier = new Lazy<VehiclePlayerSetupSave?>(() => before() as VehiclePlayerSetupSave, LazyThreadSafetyMode.None);
-        Helper.DropNeverWritten(data, car => car.type, car => $"the car {(int)car.type}", damage, () => earlier.Value?.data);
+        Helper.DropNeverWritten(data, car => (int)car.type, car => $"the car {(int)car.type}", damage, () => before.Record<VehiclePlayerSetupSave>()?.data);
         Helper.DropRepeated(data, car => car.type, car => $"the car {car.type}", damage);
         foreach (var car in data)
         {
-            VehicleSetupSave? CarBefore() => earlier.Value?.data.LastOrDefault(other => other.type == car.type);
+            VehicleSetupSave? CarBefore() => before.Record<VehiclePlayerSetupSave>()?.data.LastOrDefault(other => other.type == car.type);
             if (car.currentVersion < 0)
             {
                 var carBefore = CarBefore();
@@ -42,12 +38,12 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
                 car.currentVersion = kept ? carBefore!.currentVersion : default;
             }
 
-            Helper.DropNeverWritten(car.versions, version => version.version, version => $"the body version {(int)version.version} of {car.type}", damage, () => CarBefore()?.versions);
+            Helper.DropNeverWritten(car.versions, version => (int)version.version, version => $"the body version {(int)version.version} of {car.type}", damage, () => CarBefore()?.versions);
             Helper.DropRepeated(car.versions, version => version.version, version => $"the body version {version.version} of {car.type}", damage);
             foreach (var version in car.versions)
             {
                 VehicleVersionSetupSave? VersionBefore() => CarBefore()?.versions.LastOrDefault(other => other.version == version.version);
-                Helper.DropNeverWritten(version.parts, part => part.type, part => $"the category {(int)part.type} of {car.type} {version.version}", damage, () => VersionBefore()?.parts);
+                Helper.DropNeverWritten(version.parts, part => (int)part.type, part => $"the category {(int)part.type} of {car.type} {version.version}", damage, () => VersionBefore()?.parts);
                 Helper.DropRepeated(version.parts, part => part.type, part => $"the category {part.type} of {car.type} {version.version}", damage);
                 foreach (var part in version.parts)
                 {
@@ -63,13 +59,9 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
 
                     if (part.unlocked.Any(index => index < 0))
                     {
-                        // Parts become owned one after another, so the backup's list holds the same parts in the same places.
-                        int[] owned = part.unlocked, earlierOwned = PartBefore()?.unlocked ?? [];
-                        int[] taken = [.. owned.Select((index, at) =>
-                            index < 0 && at < earlierOwned.Length && earlierOwned[at] >= 0 && !owned.Contains(earlierOwned[at]) ? earlierOwned[at] : index)];
-                        bool fromBackup = taken.Count(index => index >= 0) > owned.Count(index => index >= 0);
-                        damage.Add($"{where} owns {string.Join(", ", owned.Where(index => index < 0))}, which {(fromBackup ? "was taken from the backup where it is whole there, and else dropped" : "was dropped")}");
-                        part.unlocked = [.. taken.Where(index => index >= 0)];
+                        var owned = part.unlocked.ToList();
+                        Helper.DropNeverWritten(owned, index => index, index => $"the part {index} of {where}", damage, () => PartBefore()?.unlocked);
+                        part.unlocked = [.. owned];
                     }
 
                     // A part becomes owned once, and is written once.

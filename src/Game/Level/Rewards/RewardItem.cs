@@ -15,14 +15,14 @@ public sealed class RewardItem
     /// holds; progress outside 0 to 100 takes the nearer end. Each is noted in <paramref name="damage"/>. What the list before, as
     /// <paramref name="before"/> gives it, holds whole in the place of what is dropped or of the progress is taken from there.
     /// </summary>
-    public static void DropDamage(List<RewardItem> list, ICollection<string> damage, Func<List<RewardItem>?>? before = null)
+    public static void DropDamage(List<RewardItem> list, ICollection<string> damage, Backup? before = null)
     {
-        var earlier = new Lazy<List<RewardItem>?>(() => before?.Invoke()?.Where(item => item.progress is >= 0 and <= 100).ToList(), LazyThreadSafetyMode.None);
-        Helper.DropNeverWritten(list, item => item.vehicle, Car, damage, () => earlier.Value);
+        List<RewardItem>? Earlier() => before?.Record<List<RewardItem>>()?.Where(item => item.progress is >= 0 and <= 100).ToList();
+        Helper.DropNeverWritten(list, item => (int)item.vehicle, Car, damage, Earlier);
         Helper.DropRepeated(list, item => item.vehicle, Car, damage);
         foreach (var item in list.Where(item => item.progress is < 0 or > 100))
         {
-            var whole = earlier.Value?.LastOrDefault(other => other.vehicle == item.vehicle);
+            var whole = Earlier()?.LastOrDefault(other => other.vehicle == item.vehicle);
             int kept = whole?.progress ?? Math.Clamp(item.progress, 0, 100);
             damage.Add($"{Car(item)} has the progress {item.progress}, which {(whole != null ? $"was taken from the backup, {kept}" : $"becomes {kept}")}");
             item.progress = kept;

@@ -124,9 +124,9 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
     /// </summary>
     /// <param name="before">
     /// The text as the copy before the preferences holds it, or null: what damage takes is taken from there, where it reads whole.
-    /// Asked for only when there is damage.
+    /// Read only when there is damage.
     /// </param>
-    public static UpgradesSaveRoot? ReadText(string text, ICollection<string> damage, Func<string?>? before = null)
+    public static UpgradesSaveRoot? ReadText(string text, ICollection<string> damage, Backup? before = null)
     {
         if (text.Length == 0)
             return null;
@@ -134,22 +134,15 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
         try
         {
             var found = new List<string>();
-            var stored = Json.Salvage<UpgradesSaveRoot>(text, found);
-            stored?.DropDamage(found);
-            if (found.Count > 0 && before?.Invoke() is { } earlierText)
-            {
-                found.Clear();
-                stored = Json.Salvage<UpgradesSaveRoot>(text, found, earlierText);
-                stored?.DropDamage(found, Earlier(earlierText, out _));
-            }
-
+            var stored = Json.Salvage<UpgradesSaveRoot>(text, found, before);
+            stored?.DropDamage(found, before);
             found.ForEach(damage.Add);
             return stored;
         }
         catch (JsonException error)
         {
             // With nothing of it to read, the backup's text is taken whole, where it is whole.
-            if (before?.Invoke() is { } earlierText && Earlier(earlierText, out bool whole) is { } earlier && whole)
+            if (Whole(before?.Text) is { } earlier)
             {
                 damage.Add($"none of it can be read ({error.Message}), and it was taken from the backup");
                 return earlier;
@@ -160,22 +153,18 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
         }
     }
 
-    // The backup's record as it reads, its own damage left in place: what is taken of it is taken only where it is whole.
-    private static UpgradesSaveRoot? Earlier(string before, out bool whole)
+    // The backup's record where it reads without damage, also none that the record's own rules would mend.
+    private static UpgradesSaveRoot? Whole(string? before)
     {
         var damage = new List<string>();
         try
         {
-            var earlier = Json.Salvage<UpgradesSaveRoot>(before, damage);
-
-            // On a copy, so that what the record's own rules would mend stays as it is, and is not taken.
-            Json.Salvage<UpgradesSaveRoot>(before, [])?.DropDamage(damage);
-            whole = earlier != null && damage.Count == 0;
-            return earlier;
+            var earlier = before == null ? null : Json.Salvage<UpgradesSaveRoot>(before, damage);
+            earlier?.DropDamage(damage);
+            return damage.Count == 0 ? earlier : null;
         }
         catch (JsonException)
         {
-            whole = false;
             return null;
         }
     }
@@ -183,7 +172,8 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
     private static (UpgradesSaveRoot? Stored, bool Damaged) Read(string text)
     {
         var damage = new List<string>();
-        var stored = ReadText(text, damage, () => Preferences.TryGetBackup(Key, out string before) ? before : null);
+        var before = Backup.OfText(() => Preferences.TryGetBackup(Key, out string earlier) ? earlier : null, earlier => Json.Salvage<UpgradesSaveRoot>(earlier, []));
+        var stored = ReadText(text, damage, before);
         if (damage.Count > 0)
             Preferences.KeepDamaged(Key, damage);
         return (stored, damage.Count > 0);

@@ -12,17 +12,17 @@ public sealed class UpgradesSaveRoot
     /// Drops a car or upgrade below 0, which no build stores, with what it holds, as a default in its place could name one that is
     /// stored already, and the earlier of two entries for one, as of a member given twice the last holds; one that this build does
     /// not know is a newer build's, and kept as it is. A level below 0, which is never stored, takes its default. Each is noted in
-    /// <paramref name="damage"/>. A level is taken from the entry of <paramref name="before"/>, the record as it stood before, where
+    /// <paramref name="damage"/>. A level is taken from the entry of the record of <paramref name="before"/>, the copy before, where
     /// that holds it whole.
     /// </summary>
-    public void DropDamage(ICollection<string> damage, UpgradesSaveRoot? before = null)
+    public void DropDamage(ICollection<string> damage, Backup? before = null)
     {
-        Helper.DropNeverWritten(vehicles, car => car.vehicle, car => $"the car {(int)car.vehicle}", damage, () => before?.vehicles);
+        Helper.DropNeverWritten(vehicles, car => (int)car.vehicle, car => $"the car {(int)car.vehicle}", damage, () => before?.Record<UpgradesSaveRoot>()?.vehicles);
         Helper.DropRepeated(vehicles, car => car.vehicle, car => $"the car {car.vehicle}", damage);
         foreach (var car in vehicles)
         {
-            var carBefore = before?.vehicles.LastOrDefault(other => other.vehicle == car.vehicle);
-            Helper.DropNeverWritten(car.entries, entry => entry.id, entry => $"the upgrade {(int)entry.id} of {car.vehicle}", damage, () => carBefore?.entries);
+            VehicleUpgradesSave? CarBefore() => before?.Record<UpgradesSaveRoot>()?.vehicles.LastOrDefault(other => other.vehicle == car.vehicle);
+            Helper.DropNeverWritten(car.entries, entry => (int)entry.id, entry => $"the upgrade {(int)entry.id} of {car.vehicle}", damage, () => CarBefore()?.entries);
             Helper.DropRepeated(car.entries, entry => entry.id, entry => $"the upgrade {entry.id} of {car.vehicle}", damage);
             for (var i = 0; i < car.entries.Count; i++)
             {
@@ -30,7 +30,7 @@ public sealed class UpgradesSaveRoot
                 if (entry.level >= 0 && entry.ownedLevel >= 0)
                     continue;
 
-                var kept = carBefore?.entries
+                var kept = CarBefore()?.entries
                     .Where(other => other.id == entry.id).Select(other => (UpgradeLevelEntry?)other).LastOrDefault();
                 if (kept is { level: >= 0, ownedLevel: >= 0 } whole)
                 {

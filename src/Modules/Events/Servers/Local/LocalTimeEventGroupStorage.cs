@@ -11,8 +11,7 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
     private TimeEventGroupSaveData? data;
 
     // The file's backup as it was read with it, for damage found later inside an event's state: what reads whole there is taken.
-    private Func<TimeEventGroupSaveData?>? before;
-    private byte[]? beforeBytes;
+    private Backup backup = Backup.None;
 
     // The states, by the index of their entry, that were read past damage and are still to reach the file: the next write carries them.
     private readonly Dictionary<int, string> mended = [];
@@ -68,7 +67,7 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
     // The file is kept aside as it is, with the damage named, and then written with the event's state as it could be read.
     private async Task Mend(int index, object? record, IReadOnlyCollection<string> damage)
     {
-        await storage.KeepDamagedAsync(fileName, damage, beforeBytes);
+        await storage.KeepDamagedAsync(fileName, damage, backup);
         mended[index] = record == null ? "" : Json.Write(record);
         await CommitMended(WithMends(data!));
     }
@@ -89,7 +88,7 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
         TimeEventGroupSaveData? saved;
         try
         {
-            (saved, before, beforeBytes) = await storage.LoadWithBackupAsync<TimeEventGroupSaveData>(fileName);
+            (saved, backup) = await storage.LoadWithBackupAsync<TimeEventGroupSaveData>(fileName);
         }
         catch (SaveKeptAsideException)
         {
@@ -114,12 +113,8 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
 
             string where = $"events[{index}].stateJson";
             var damage = new List<string>();
-            T? record = ReadOwn<T>(text, where, damage, null);
-            if (damage.Count > 0 && owner.before?.Invoke()?.events.LastOrDefault(IsOwn)?.stateJson is { Length: > 0 } earlier)
-            {
-                damage.Clear();
-                record = ReadOwn<T>(text, where, damage, earlier);
-            }
+            var before = Backup.OfText(() => owner.backup.Record<TimeEventGroupSaveData>()?.events.LastOrDefault(IsOwn)?.stateJson is { Length: > 0 } earlier ? earlier : null);
+            T? record = ReadOwn<T>(text, where, damage, before);
             if (damage.Count > 0)
                 await owner.Mend(index, record, damage);
             return record;
@@ -136,7 +131,7 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
 
         // With the state that the backup holds, what the damage takes is taken from there, or the whole of it where this one does
         // not read at all and that one reads whole.
-        private static T? ReadOwn<T>(string text, string where, List<string> damage, string? before) where T : class
+        private static T? ReadOwn<T>(string text, string where, List<string> damage, Backup? before) where T : class
         {
             var inside = new List<string>();
             try
@@ -150,7 +145,7 @@ public sealed class LocalTimeEventGroupStorage(FileStorageAsync storage, string 
             catch (JsonException)
             {
                 var whole = new List<string>();
-                if (before != null && ReadOwn<T>(before, where, whole, null) is { } earlier && whole.Count == 0)
+                if (before?.Text is { } earlierText && ReadOwn<T>(earlierText, where, whole, null) is { } earlier && whole.Count == 0)
                 {
                     damage.Add($"{where} cannot be read and was taken from the backup");
                     return earlier;

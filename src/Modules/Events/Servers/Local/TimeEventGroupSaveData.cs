@@ -37,14 +37,12 @@ public sealed record TimeEventGroupSaveData : IValidatedRecord
     bool IValidatedRecord.IsValid => groupId.Length > 0;
 
     // What no build writes: a count below 0 takes its default, an id given twice in a list holds at its first place, and of two
-    // entries for one event the last holds, as of a member given twice.
-    void IValidatedRecord.DropDamage(ICollection<string> damage) => ((IValidatedRecord)this).DropDamage(damage, () => null);
-
-    // A count below 0 is taken from the copy before, where it is whole there.
-    void IValidatedRecord.DropDamage(ICollection<string> damage, Func<object?> before)
+    // entries for one event the last holds, as of a member given twice. A count below 0 is taken from the copy before, where it is
+    // whole there.
+    void IValidatedRecord.DropDamage(ICollection<string> damage, Backup before)
     {
-        cycleIndex = AtLeastZero(cycleIndex, nameof(cycleIndex), damage, () => (before() as TimeEventGroupSaveData)?.cycleIndex);
-        nextEventIndex = AtLeastZero(nextEventIndex, nameof(nextEventIndex), damage, () => (before() as TimeEventGroupSaveData)?.nextEventIndex);
+        cycleIndex = AtLeastZero(cycleIndex, nameof(cycleIndex), damage, () => before.Record<TimeEventGroupSaveData>()?.cycleIndex);
+        nextEventIndex = AtLeastZero(nextEventIndex, nameof(nextEventIndex), damage, () => before.Record<TimeEventGroupSaveData>()?.nextEventIndex);
         activeEventIds = Once(activeEventIds, nameof(activeEventIds), damage);
         completedEventIds = Once(completedEventIds, nameof(completedEventIds), damage);
 
