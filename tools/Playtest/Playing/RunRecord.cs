@@ -154,7 +154,7 @@ internal sealed class RunRecord
         {
             crash.LargestTurn = LargestTurn();
             Crashes.Add(crash);
-            var fullest = crash.Samples.Where(sample => sample.View.SubjectInView).MaxBy(sample => sample.View.InWay);
+            var fullest = crash.Samples.Where(sample => sample.View.SubjectInView).DefaultIfEmpty().MaxBy(sample => sample.View?.InWay ?? 0);
             Views.Add(fullest is var (seconds, view) && view is not null
                 ? $"after the crash at {crash.Seconds:0.00} s: {view.Text} at {seconds:0.00} s"
                 : $"after the crash at {crash.Seconds:0.00} s: the followed never in view");

@@ -88,9 +88,9 @@ internal sealed class Drive : IVerb
     private static JsonObject CrashSummary(List<RunRecord.CrashView> crashes)
     {
         var samples = crashes.SelectMany(crash => crash.Samples).ToList();
-        var worst = samples.Where(sample => sample.View.SubjectInView).MaxBy(sample => sample.View.InWay);
+        var worst = samples.Where(sample => sample.View.SubjectInView).DefaultIfEmpty().MaxBy(sample => sample.View?.InWay ?? 0);
         var driver = samples.Where(sample => sample.View.OfDriver).Select(sample => sample.View).ToList();
-        var turn = crashes.Select(crash => crash.LargestTurn).MaxBy(turn => turn.Degrees);
+        var turn = crashes.Select(crash => crash.LargestTurn).DefaultIfEmpty().MaxBy(turn => turn.Degrees);
         var heights = driver.Select(view => (double)view.Pixels).ToList();
         var shares = driver.Select(view => (double)view.HeightShare).ToList();
         return new()
