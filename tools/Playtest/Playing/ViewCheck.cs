@@ -154,12 +154,21 @@ internal static class ViewCheck
             parts.Clear();
             renderer.CollectParts(parts, Quaternion.Identity);
             var corners = new List<Vector3>();
-            foreach (var (mesh, _, matrix) in parts)
+            foreach (var (mesh, materials, matrix) in parts)
             {
-                foreach (var subMesh in mesh.SubMeshes)
+                // Wound so that the side drawn is the one from which the corners run one way round, as a mirror would not keep them.
+                var mirrors = matrix.GetDeterminant() < 0;
+                var subMesh = 0;
+                foreach (var triangles in mesh.SubMeshes)
                 {
-                    foreach (var vertex in subMesh)
-                        corners.Add(Vector3.Transform(mesh.Vertices[vertex], matrix));
+                    var twoSided = materials.Length > 0 && materials[Math.Min(subMesh++, materials.Length - 1)].DoubleSided;
+                    for (var corner = 0; corner + 2 < triangles.Length; corner += 3)
+                    {
+                        var (a, b, c) = (At(mesh, triangles[corner], matrix), At(mesh, triangles[corner + 1], matrix), At(mesh, triangles[corner + 2], matrix));
+                        corners.AddRange(mirrors ? [a, c, b] : [a, b, c]);
+                        if (twoSided)
+                            corners.AddRange(mirrors ? [a, b, c] : [a, c, b]);
+                    }
                 }
             }
             pieces.Add(new(renderer, box, [.. corners], kind));
@@ -168,7 +177,10 @@ internal static class ViewCheck
         return pieces;
     }
 
-    // What a ray meets that is not screened away whole.
+    private static Vector3 At(Mesh mesh, int vertex, in Matrix4x4 matrix) => Vector3.Transform(mesh.Vertices[vertex], matrix);
+
+    // What a ray meets that is not screened away whole, on the side of each triangle that is drawn: from inside a thing, as a camera
+    // that has gone into a pile, nothing of it shows.
     private static void Meet(Camera camera, List<Piece> pieces, Vector3 eye, Vector3 direction, float reach, float floor, List<Hit> hits)
     {
         hits.Clear();
@@ -179,7 +191,8 @@ internal static class ViewCheck
             for (var corner = 0; corner < piece.Corners.Length; corner += 3)
             {
                 var (a, b, c) = (piece.Corners[corner], piece.Corners[corner + 1], piece.Corners[corner + 2]);
-                if (Crossing(eye, direction, a, b, c) is not { } distance || distance >= reach)
+                if (Vector3.Dot(Vector3.Cross(b - a, c - a), direction) >= 0 || Crossing(eye, direction, a, b, c) is not { } distance
+                    || distance >= reach)
                     continue;
 
                 var point = eye + direction * distance;
@@ -214,7 +227,6 @@ internal static class ViewCheck
         return true;
     }
 
-    // Either side of the triangle.
     private static float? Crossing(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c)
     {
         var (ab, ac) = (b - a, c - a);
