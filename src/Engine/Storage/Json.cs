@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -26,6 +27,13 @@ public static partial class Json
     /// </summary>
     public const int DeepestNesting = 20_000;
 
+    /// <summary>
+    /// How much a text may nest in all, each value counted as deep as it stands: as much as four members <see cref="DeepestNesting"/>
+    /// deep hold. The readers' time grows with it, so that members nested deep one after another, each within the depth, cannot hold
+    /// a read up for minutes.
+    /// </summary>
+    public const long MostNesting = 4L * DeepestNesting * DeepestNesting;
+
     // Deeper than any record of this build nests, what the text holds is kept as it was read, without a walk of it that could run out
     // of stack.
     private const int DeepestWalked = 64;
@@ -48,7 +56,30 @@ public static partial class Json
     /// only 64.
     /// </summary>
     /// <exception cref="JsonException">The text is not JSON, or a member has the wrong type.</exception>
-    public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, (HoldsItself(typeof(T)) ? Shallow : Compact).Value);
+    public static T? Read<T>(string text)
+    {
+        CheckNesting(Encoding.UTF8.GetBytes(text));
+        return JsonSerializer.Deserialize<T>(text, (HoldsItself(typeof(T)) ? Shallow : Compact).Value);
+    }
+
+    /// <summary>A pass of the reader alone, whose time grows only with the length; what is not JSON is left to the parsers to name.</summary>
+    /// <exception cref="JsonException">The text nests more than <see cref="MostNesting"/> in all.</exception>
+    internal static void CheckNesting(ReadOnlySpan<byte> text)
+    {
+        var reader = new Utf8JsonReader(text, new JsonReaderOptions { MaxDepth = DeepestNesting });
+        long nesting = 0;
+        try
+        {
+            while (reader.Read())
+            {
+                if ((nesting += reader.CurrentDepth) > MostNesting)
+                    throw new JsonException($"The text nests more than {MostNesting:N0} levels in all, each value counted as deep as it stands.");
+            }
+        }
+        catch (JsonException) when (nesting <= MostNesting)
+        {
+        }
+    }
 
     /// <summary>
     /// As <see cref="Read{T}"/>, but reads past damage inside the record and notes each piece of it: an entry of a list that cannot
@@ -66,6 +97,7 @@ public static partial class Json
     {
         var found = new List<string>();
         var options = HoldsItself(typeof(T)) ? new JsonDocumentOptions { MaxDepth = DeepestWalked } : Document;
+        CheckNesting(Encoding.UTF8.GetBytes(text));
         using var document = JsonDocument.Parse(text, options);
         if (Node(document.RootElement, "", found) is not { } root)
             return default;
@@ -82,7 +114,10 @@ public static partial class Json
         {
             try
             {
-                return copy?.Text is { } text ? JsonNode.Parse(text, documentOptions: options) : null;
+                if (copy?.Text is not { } text)
+                    return null;
+                CheckNesting(copy.Bytes);
+                return JsonNode.Parse(text, documentOptions: options);
             }
             catch (JsonException)
             {
@@ -286,7 +321,7 @@ public static partial class Json
         private static List<FieldInfo> IdentityOf(Type element) => Identities.GetOrAdd(element, type =>
             IsRecord(Compact.Value.GetTypeInfo(type)) ? [.. StoredFields(type).Where(IsIdentity)] : []);
 
-        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, List<FieldInfo>> Identities = new();
+        private static readonly ConcurrentDictionary<Type, List<FieldInfo>> Identities = new();
 
         // What tells an entry from the others: its identity, where its type marks one, or else all of it.
         private static string? Key(JsonNode entry, List<FieldInfo> identity)

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Crumple.Tests;
@@ -165,18 +166,26 @@ public sealed class JsonTests
         Assert.Equal(text.Replace("\"x\"", "0"), Json.Write(Json.Read<Keeping>(text.Replace("\"x\"", "0"))!));
     }
 
-    // Past the deepest a text may nest it is no record, and a record that holds its own kind nests no deeper than the serialiser's
-    // walk of it can go on the stack: an error either way, never the end of the process.
+    // Past the deepest a text may nest it is no record, nor past as much nesting in all as four members at that depth hold, and a
+    // record that holds its own kind nests no deeper than the serialiser's walk of it can go on the stack, also read past damage: an
+    // error each way, soon, never the end of the process.
     [Fact]
     public void ATextNestedPastTheLimitIsAnError()
     {
         string past = $$"""{"newer":{{new string('[', Json.DeepestNesting)}}{{new string(']', Json.DeepestNesting)}}}""";
+        string deepest = $"{new string('[', Json.DeepestNesting - 8)}1{new string(']', Json.DeepestNesting - 8)}";
+        string many = $$"""{{{string.Join(",", Enumerable.Range(0, 5).Select(member => $"\"m{member}\":{deepest}"))}},"level":1}""";
         string tree = string.Concat(Enumerable.Repeat("""{"children":[""", 100_000)) + string.Concat(Enumerable.Repeat("]}", 100_000));
 
-        Assert.ThrowsAny<JsonException>(() => Json.Read<Keeping>(past));
-        Assert.ThrowsAny<JsonException>(() => Json.Read<Keeping>(past, []));
+        foreach (string text in new[] { past, many })
+        {
+            Assert.ThrowsAny<JsonException>(() => Json.Read<Keeping>(text));
+            Assert.ThrowsAny<JsonException>(() => Json.Read<Keeping>(text, []));
+            Assert.ThrowsAny<JsonException>(() => PreferenceFormat.Read(Encoding.UTF8.GetBytes(text.Replace("\"level\":1", "\"ints\":{}")), []));
+        }
         Assert.ThrowsAny<JsonException>(() => Json.Read<Tree>(tree));
         Assert.ThrowsAny<JsonException>(() => Json.Read<Tree>(tree, []));
+        Assert.ThrowsAny<JsonException>(() => Json.Salvage<Tree>(tree[..^1], []));
     }
 
     public sealed class Optional
