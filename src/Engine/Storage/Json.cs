@@ -282,9 +282,12 @@ public static partial class Json
                 kept.Add((readable ? entry : null, readable, entry == null));
             }
 
+            // A null that the backup holds where one may stand is as whole as any entry.
             var taken = kept.All(slot => slot.Whole) || earlier.Value.List == null ? [] : Backfill.Lost(
                 [.. kept.Select(slot => slot.Whole ? KeyOf(slot.Entry) : null)], earlier.Value.Keys, held?.Invoke(element))
-                .ToDictionary(pair => pair.Key, pair => Whole(() => earlier.Value.List[pair.Value], element, entry: true));
+                .Select(pair => (Place: pair.Key, Entry: earlier.Value.List[pair.Value] is { } node ? Whole(() => node, element, entry: true) : null))
+                .Where(pair => pair.Entry != null || nullable)
+                .ToDictionary(pair => pair.Place, pair => pair.Entry);
             if (taken.Count > 0)
                 held?.Invoke(element).UnionWith(taken.Values.OfType<JsonNode>().Select(entry => Key(entry, identity)).OfType<string>());
             list.Clear();
@@ -296,11 +299,11 @@ public static partial class Json
                     continue;
                 }
 
-                var instead = taken.GetValueOrDefault(position);
-                if (instead != null)
+                bool found = taken.TryGetValue(position, out var instead);
+                if (found)
                     list.Add(instead);
                 string what = isNull ? "is null and" : "cannot be read and";
-                damage.Add($"{where}[{position}] {what} {(instead != null ? "was taken from the backup" : "was dropped")}");
+                damage.Add($"{where}[{position}] {what} {(found ? "was taken from the backup" : "was dropped")}");
             }
 
             return true;

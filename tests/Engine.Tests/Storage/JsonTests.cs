@@ -150,6 +150,22 @@ public sealed class JsonTests
         Assert.Equal(["level cannot be read and was taken from the backup"], damage);
     }
 
+    // Of a list that may hold null, an entry lost where the backup holds null there takes that null, as it takes any entry, also
+    // between neighbours that stand twice.
+    [Theory]
+    [InlineData("""[1,null,"x"]""", """[1,null,null]""", "[1,null,null]")]
+    [InlineData("""[null,"x",null]""", """[null,5,null]""", "[null,5,null]")]
+    [InlineData("""[7,"x",7]""", """[7,null,7]""", "[7,null,7]")]
+    public void ANullThatTheBackupHoldsWhereOneMayStandIsTaken(string marks, string before, string loaded)
+    {
+        var damage = new List<string>();
+
+        var read = Json.Read<Optional>($$"""{"marks":{{marks}}}""", damage, Backup.OfText(() => $$"""{"marks":{{before}}}"""))!;
+
+        Assert.Equal(loaded, Json.Write(read.marks));
+        Assert.Equal(["marks[" + marks.Split(',').ToList().FindIndex(piece => piece.Contains('x')) + "] cannot be read and was taken from the backup"], damage);
+    }
+
     // A newer build's member nested far deeper than any record, in an entry of a list and at the root, beside damage that takes
     // from the backup: read past and kept as it was.
     [Fact]
