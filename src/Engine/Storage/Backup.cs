@@ -21,7 +21,17 @@ public sealed class Backup
     {
         this.check = check;
         bytes = new(read);
-        record = new(() => Bytes is { } read && decode != null ? Decoded(read, decode) : null);
+        record = new(() =>
+        {
+            try
+            {
+                return Bytes is { } read && decode != null ? decode(read) : null;
+            }
+            catch (Exception error) when (error is InvalidDataException or System.Text.Json.JsonException or NotSupportedException or EndOfStreamException or IOException)
+            {
+                return null;
+            }
+        });
     }
 
     /// <summary>A text held in a record, as the copy before holds it.</summary>
@@ -37,16 +47,4 @@ public sealed class Backup
 
     /// <summary>The record that the bytes decode to, or null.</summary>
     public T? Record<T>() where T : class => record.Value as T;
-
-    private static object? Decoded(byte[] bytes, Func<byte[], object?> decode)
-    {
-        try
-        {
-            return decode(bytes);
-        }
-        catch (Exception error) when (error is InvalidDataException or System.Text.Json.JsonException or NotSupportedException or EndOfStreamException or IOException)
-        {
-            return null;
-        }
-    }
 }

@@ -27,11 +27,7 @@ public static partial class Json
     /// </summary>
     public const int DeepestNesting = 20_000;
 
-    /// <summary>
-    /// How much a text may nest in all, each value counted as deep as it stands: as much as four members <see cref="DeepestNesting"/>
-    /// deep hold. The readers' time grows with it, so that members nested deep one after another, each within the depth, cannot hold
-    /// a read up for minutes.
-    /// </summary>
+    /// <summary>How much a text may nest in all, each value counted as deep as it stands: four members at the deepest. Time grows with it.</summary>
     public const long MostNesting = 4L * DeepestNesting * DeepestNesting;
 
     // Deeper than any record of this build nests, what the text holds is kept as it was read, without a walk of it that could run out
@@ -62,8 +58,7 @@ public static partial class Json
         return JsonSerializer.Deserialize<T>(text, (HoldsItself(typeof(T)) ? Shallow : Compact).Value);
     }
 
-    /// <summary>A pass of the reader alone, whose time grows only with the length; what is not JSON is left to the parsers to name.</summary>
-    /// <exception cref="JsonException">The text nests more than <see cref="MostNesting"/> in all.</exception>
+    // A pass of the reader alone, whose time grows only with the length; what is not JSON is left to the parsers to name.
     internal static void CheckNesting(ReadOnlySpan<byte> text)
     {
         var reader = new Utf8JsonReader(text, new JsonReaderOptions { MaxDepth = DeepestNesting });
