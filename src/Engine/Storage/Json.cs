@@ -385,9 +385,11 @@ public static partial class Json
 
     private static bool HoldsItself(Type type) => HeldInItself.GetOrAdd(type, static type => Holds(type, []));
 
-    // Whether a record that the type holds, or the type itself, holds one of the records that hold it.
+    // Whether a record that the type holds, or the type itself, holds one of the records that hold it; a structure may hold its own
+    // type through one that may be null.
     private static bool Holds(Type type, HashSet<Type> holding)
     {
+        type = Nullable.GetUnderlyingType(type) ?? type;
         var contract = Compact.Value.GetTypeInfo(type);
         if (IsList(contract))
             return Holds(ElementOf(type), holding);

@@ -183,8 +183,8 @@ public sealed class JsonTests
     }
 
     // Past the deepest a text may nest it is no record, nor past as much nesting in all as four members at that depth hold, and a
-    // record that holds its own kind nests no deeper than the serialiser's walk of it can go on the stack, also read past damage: an
-    // error each way, soon, never the end of the process.
+    // record that holds its own kind, also through a structure that may be null, nests no deeper than the serialiser's walk of it can
+    // go on the stack, also read past damage: an error each way, soon, never the end of the process.
     [Fact]
     public void ATextNestedPastTheLimitIsAnError()
     {
@@ -192,6 +192,7 @@ public sealed class JsonTests
         string deepest = $"{new string('[', Json.DeepestNesting - 8)}1{new string(']', Json.DeepestNesting - 8)}";
         string many = $$"""{{{string.Join(",", Enumerable.Range(0, 5).Select(member => $"\"m{member}\":{deepest}"))}},"level":1}""";
         string tree = string.Concat(Enumerable.Repeat("""{"children":[""", 100_000)) + string.Concat(Enumerable.Repeat("]}", 100_000));
+        string knots = $$"""{"knots":{{string.Concat(Enumerable.Repeat("""[{"knots":""", 19_000))}}[]{{string.Concat(Enumerable.Repeat("}]", 19_000))}}}""";
 
         foreach (string text in new[] { past, many })
         {
@@ -202,6 +203,8 @@ public sealed class JsonTests
         Assert.ThrowsAny<JsonException>(() => Json.Read<Tree>(tree));
         Assert.ThrowsAny<JsonException>(() => Json.Read<Tree>(tree, []));
         Assert.ThrowsAny<JsonException>(() => Json.Salvage<Tree>(tree[..^1], []));
+        Assert.ThrowsAny<JsonException>(() => Json.Read<Knots>(knots));
+        Assert.ThrowsAny<JsonException>(() => Json.Read<Knots>(knots, []));
     }
 
     public sealed class Optional
@@ -214,6 +217,16 @@ public sealed class JsonTests
     public sealed class Tree
     {
         public List<Tree> children = [];
+    }
+
+    public sealed class Knots
+    {
+        public List<Knot?> knots = [];
+    }
+
+    public struct Knot
+    {
+        public List<Knot?> knots;
     }
 
     public sealed class Garage
