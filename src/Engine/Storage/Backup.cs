@@ -4,8 +4,7 @@ namespace Crumple.Engine;
 
 /// <summary>
 /// The copy that a file's last write kept, as it was when the file was read, for damage inside the file: what reads whole there is
-/// taken in its place. Its bytes are read, and decoded, once, and only when first asked for; a save must ask for <see cref="Bytes"/>
-/// before it replaces the copy, as long as damage found later may still take from it.
+/// taken in its place. Read, and decoded, once, when first asked for; a save must ask for <see cref="Bytes"/> before it replaces it.
 /// </summary>
 public sealed class Backup
 {

@@ -21,17 +21,16 @@ public static partial class Json
 {
     private const BindingFlags DeclaredFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    /// <summary>
-    /// How deep a text may nest, such as a newer build's member that this build only keeps: far past any record, yet bounded, for
-    /// the reader's time grows with the square of the depth (at 20,000 about half a second a read).
-    /// </summary>
+    /// <summary>How deep a text may nest, such as a newer build's member that this build only keeps: far past any record.</summary>
     public const int DeepestNesting = 20_000;
 
-    /// <summary>How much a text may nest in all, each value counted as deep as it stands: four members at the deepest. Time grows with it.</summary>
+    /// <summary>
+    /// How much a text may nest in all, each value counted as deep as it stands: four members at the deepest. The parser's time grows
+    /// with it, with the square of a member's depth (at 20,000 about half a second a member).
+    /// </summary>
     public const long MostNesting = 4L * DeepestNesting * DeepestNesting;
 
-    // Deeper than any record of this build nests, what the text holds is kept as it was read, without a walk of it that could run out
-    // of stack.
+    // Deeper than any record nests, what the text holds is kept as it was read, without a walk of it that could run out of stack.
     private const int DeepestWalked = 64;
 
     internal static readonly JsonDocumentOptions Document = new() { MaxDepth = DeepestNesting };
