@@ -26,8 +26,9 @@ public static class Backfill
             while (end + 1 < kept.Count && kept[end + 1] == null)
                 end++;
 
-            int from = start == 0 ? -1 : IndexOf(before, kept[start - 1]!);
-            int to = end == kept.Count - 1 ? before.Count : IndexOf(before, kept[end + 1]!);
+            // The neighbour after is looked for after the one before, as an entry may stand twice, such as a null.
+            int from = start == 0 ? -1 : IndexOf(before, kept[start - 1]!, 0);
+            int to = end == kept.Count - 1 ? before.Count : IndexOf(before, kept[end + 1]!, from + 1);
             if ((start == 0 || from >= 0) && to > from)
             {
                 var between = Enumerable.Range(from + 1, to - from - 1).Where(at => before[at] is { } key && !held.Contains(key)).ToList();
@@ -44,9 +45,9 @@ public static class Backfill
         return taken;
     }
 
-    private static int IndexOf(IReadOnlyList<string?> keys, string key)
+    private static int IndexOf(IReadOnlyList<string?> keys, string key, int from)
     {
-        for (int at = 0; at < keys.Count; at++)
+        for (int at = from; at < keys.Count; at++)
         {
             if (keys[at] == key)
                 return at;

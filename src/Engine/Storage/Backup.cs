@@ -4,8 +4,7 @@ namespace Crumple.Engine;
 
 /// <summary>
 /// The copy that a file's last write kept, as it was when the file was read, for damage inside the file: what reads whole there is
-/// taken in its place. Its bytes are read, and decoded, once, and only when first asked for; a save must ask for <see cref="Bytes"/>
-/// before it replaces the copy, as long as damage found later may still take from it.
+/// taken in its place. Read, and decoded, once, when first asked for; a save must ask for <see cref="Bytes"/> before it replaces it.
 /// </summary>
 public sealed class Backup
 {
@@ -21,7 +20,17 @@ public sealed class Backup
     {
         this.check = check;
         bytes = new(read);
-        record = new(() => Bytes is { } read && decode != null ? Decoded(read, decode) : null);
+        record = new(() =>
+        {
+            try
+            {
+                return Bytes is { } read && decode != null ? decode(read) : null;
+            }
+            catch (Exception error) when (error is InvalidDataException or System.Text.Json.JsonException or NotSupportedException or EndOfStreamException or IOException)
+            {
+                return null;
+            }
+        });
     }
 
     /// <summary>A text held in a record, as the copy before holds it.</summary>
@@ -37,16 +46,4 @@ public sealed class Backup
 
     /// <summary>The record that the bytes decode to, or null.</summary>
     public T? Record<T>() where T : class => record.Value as T;
-
-    private static object? Decoded(byte[] bytes, Func<byte[], object?> decode)
-    {
-        try
-        {
-            return decode(bytes);
-        }
-        catch (Exception error) when (error is InvalidDataException or System.Text.Json.JsonException or NotSupportedException or EndOfStreamException or IOException)
-        {
-            return null;
-        }
-    }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -20,14 +21,16 @@ public static partial class Json
 {
     private const BindingFlags DeclaredFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    /// <summary>
-    /// How deep a text may nest, such as a newer build's member that this build only keeps: far past any record, yet bounded, for
-    /// the reader's time grows with the square of the depth (at 20,000 about half a second a read).
-    /// </summary>
+    /// <summary>How deep a text may nest, such as a newer build's member that this build only keeps: far past any record.</summary>
     public const int DeepestNesting = 20_000;
 
-    // Deeper than any record of this build nests, what the text holds is kept as it was read, without a walk of it that could run out
-    // of stack.
+    /// <summary>
+    /// How much a text may nest in all, each value counted as deep as it stands: four members at the deepest. The parser's time grows
+    /// with it, with the square of a member's depth (at 20,000 about half a second a member).
+    /// </summary>
+    public const long MostNesting = 4L * DeepestNesting * DeepestNesting;
+
+    // Deeper than any record nests, what the text holds is kept as it was read, without a walk of it that could run out of stack.
     private const int DeepestWalked = 64;
 
     internal static readonly JsonDocumentOptions Document = new() { MaxDepth = DeepestNesting };
@@ -48,7 +51,29 @@ public static partial class Json
     /// only 64.
     /// </summary>
     /// <exception cref="JsonException">The text is not JSON, or a member has the wrong type.</exception>
-    public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, (HoldsItself(typeof(T)) ? Shallow : Compact).Value);
+    public static T? Read<T>(string text)
+    {
+        CheckNesting(Encoding.UTF8.GetBytes(text));
+        return JsonSerializer.Deserialize<T>(text, (HoldsItself(typeof(T)) ? Shallow : Compact).Value);
+    }
+
+    // A pass of the reader alone, whose time grows only with the length; what is not JSON is left to the parsers to name.
+    internal static void CheckNesting(ReadOnlySpan<byte> text)
+    {
+        var reader = new Utf8JsonReader(text, new JsonReaderOptions { MaxDepth = DeepestNesting });
+        long nesting = 0;
+        try
+        {
+            while (reader.Read())
+            {
+                if ((nesting += reader.CurrentDepth) > MostNesting)
+                    throw new JsonException($"The text nests more than {MostNesting:N0} levels in all, each value counted as deep as it stands.");
+            }
+        }
+        catch (JsonException) when (nesting <= MostNesting)
+        {
+        }
+    }
 
     /// <summary>
     /// As <see cref="Read{T}"/>, but reads past damage inside the record and notes each piece of it: an entry of a list that cannot
@@ -66,6 +91,7 @@ public static partial class Json
     {
         var found = new List<string>();
         var options = HoldsItself(typeof(T)) ? new JsonDocumentOptions { MaxDepth = DeepestWalked } : Document;
+        CheckNesting(Encoding.UTF8.GetBytes(text));
         using var document = JsonDocument.Parse(text, options);
         if (Node(document.RootElement, "", found) is not { } root)
             return default;
@@ -82,7 +108,10 @@ public static partial class Json
         {
             try
             {
-                return copy?.Text is { } text ? JsonNode.Parse(text, documentOptions: options) : null;
+                if (copy?.Text is not { } text)
+                    return null;
+                CheckNesting(copy.Bytes);
+                return JsonNode.Parse(text, documentOptions: options);
             }
             catch (JsonException)
             {
@@ -247,9 +276,12 @@ public static partial class Json
                 kept.Add((readable ? entry : null, readable, entry == null));
             }
 
+            // A null that the backup holds where one may stand is as whole as any entry.
             var taken = kept.All(slot => slot.Whole) || earlier.Value.List == null ? [] : Backfill.Lost(
                 [.. kept.Select(slot => slot.Whole ? KeyOf(slot.Entry) : null)], earlier.Value.Keys, held?.Invoke(element))
-                .ToDictionary(pair => pair.Key, pair => Whole(() => earlier.Value.List[pair.Value], element, entry: true));
+                .Select(pair => (Place: pair.Key, Entry: earlier.Value.List[pair.Value] is { } node ? Whole(() => node, element, entry: true) : null))
+                .Where(pair => pair.Entry != null || nullable)
+                .ToDictionary(pair => pair.Place, pair => pair.Entry);
             if (taken.Count > 0)
                 held?.Invoke(element).UnionWith(taken.Values.OfType<JsonNode>().Select(entry => Key(entry, identity)).OfType<string>());
             list.Clear();
@@ -261,11 +293,11 @@ public static partial class Json
                     continue;
                 }
 
-                var instead = taken.GetValueOrDefault(position);
-                if (instead != null)
+                bool found = taken.TryGetValue(position, out var instead);
+                if (found)
                     list.Add(instead);
                 string what = isNull ? "is null and" : "cannot be read and";
-                damage.Add($"{where}[{position}] {what} {(instead != null ? "was taken from the backup" : "was dropped")}");
+                damage.Add($"{where}[{position}] {what} {(found ? "was taken from the backup" : "was dropped")}");
             }
 
             return true;
@@ -286,7 +318,7 @@ public static partial class Json
         private static List<FieldInfo> IdentityOf(Type element) => Identities.GetOrAdd(element, type =>
             IsRecord(Compact.Value.GetTypeInfo(type)) ? [.. StoredFields(type).Where(IsIdentity)] : []);
 
-        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, List<FieldInfo>> Identities = new();
+        private static readonly ConcurrentDictionary<Type, List<FieldInfo>> Identities = new();
 
         // What tells an entry from the others: its identity, where its type marks one, or else all of it.
         private static string? Key(JsonNode entry, List<FieldInfo> identity)
@@ -352,9 +384,11 @@ public static partial class Json
 
     private static bool HoldsItself(Type type) => HeldInItself.GetOrAdd(type, static type => Holds(type, []));
 
-    // Whether a record that the type holds, or the type itself, holds one of the records that hold it.
+    // Whether a record that the type holds, or the type itself, holds one of the records that hold it; a structure may hold its own
+    // type through one that may be null.
     private static bool Holds(Type type, HashSet<Type> holding)
     {
+        type = Nullable.GetUnderlyingType(type) ?? type;
         var contract = Compact.Value.GetTypeInfo(type);
         if (IsList(contract))
             return Holds(ElementOf(type), holding);

@@ -57,6 +57,9 @@ public static partial class Json
 
         public (bool Read, JsonNode? Node) Value(Type type, string where)
         {
+            // Only a record that holds its own type nests as deep as the text: it is read no deeper than the reader reads it.
+            if (around.Count > DeepestWalked)
+                throw new JsonException($"The text nests deeper than {DeepestWalked}.");
             var contract = Compact.Value.GetTypeInfo(type);
             if (IsRecord(contract))
                 return Record(type, where, entry: false);

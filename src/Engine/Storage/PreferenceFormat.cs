@@ -54,6 +54,7 @@ internal static class PreferenceFormat
         if (text.Span.StartsWith("\uFEFF"u8))
             text = text[3..];
 
+        Json.CheckNesting(text.Span);
         using var document = JsonDocument.Parse(text, Json.Document);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)

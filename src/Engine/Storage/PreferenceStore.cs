@@ -91,14 +91,8 @@ public sealed class PreferenceStore
     /// </summary>
     public bool TryGetBackup<T>(string key, out T value)
     {
-        if (backup.Record<SortedDictionary<string, object>>()?.GetValueOrDefault(key) is T kept)
-        {
-            value = kept;
-            return true;
-        }
-
-        value = default!;
-        return false;
+        (bool found, value) = backup.Record<SortedDictionary<string, object>>()?.GetValueOrDefault(key) is T kept ? (true, kept) : (false, default!);
+        return found;
     }
 
     public void Set(string key, int value) => Put(key, value);

@@ -86,7 +86,7 @@ public static class SaveReader
             }
             catch (Exception error) when (error is InvalidDataException or JsonException)
             {
-                failures.Add((backup && backupKept != null ? TakeAway(file, name, backupKept, error) : MoveAside(file, name, backup, error), error));
+                failures.Add((MoveAside(file, name, backup, error, backup ? backupKept : null), error));
                 continue;
             }
 
@@ -123,20 +123,6 @@ public static class SaveReader
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             return $"its backup was changed too and could not be kept aside ({error.Message})";
-        }
-    }
-
-    // A backup whose bytes are kept aside already is taken out of the way of the next write without a second copy of them.
-    private static string TakeAway(AtomicFile file, string name, string keptAs, Exception damage)
-    {
-        try
-        {
-            file.DeleteBackup();
-            return keptAs;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            throw new SaveLeftInPlaceException($"'{name + AtomicFile.BackupExtension}' cannot be read ({damage.Message}), nor moved aside ({error.Message}).", damage);
         }
     }
 
@@ -233,11 +219,15 @@ public static class SaveReader
         }
     }
 
-    private static string MoveAside(AtomicFile file, string name, bool backup, Exception damage)
+    // A backup whose bytes are kept aside already, as keptAs, is taken out of the way of the next write without a second copy of them.
+    private static string MoveAside(AtomicFile file, string name, bool backup, Exception damage, string? keptAs = null)
     {
         try
         {
-            return Path.GetFileName(file.KeepAside(backup, copy: null));
+            if (keptAs == null)
+                return Path.GetFileName(file.KeepAside(backup, copy: null));
+            file.DeleteBackup();
+            return keptAs;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

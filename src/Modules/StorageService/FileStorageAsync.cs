@@ -10,10 +10,7 @@ public sealed class FileStorageAsync(ISerializer serializer, AtomicFileIO fileIO
         return Background.Run(() => SaveToFile(data, filePath));
     }
 
-    /// <summary>
-    /// Keeps a copy of the file as it stands, in which the caller found damage inside the record it had loaded, and names the damage
-    /// in one line.
-    /// </summary>
+    /// <summary>Keeps a copy of the file as it stands, in which the caller found damage inside its record, named in one line.</summary>
     /// <param name="backup">The backup as it was read with the file, which a save since may have replaced; null for as it is.</param>
     public Task KeepDamagedAsync(string fileName, IReadOnlyCollection<string> damage, Backup? backup = null)
     {
@@ -22,9 +19,8 @@ public sealed class FileStorageAsync(ISerializer serializer, AtomicFileIO fileIO
     }
 
     /// <summary>
-    /// As <see cref="LoadAsync{T}"/>, and gives besides the copy before the file as it was read with it: for damage found later inside
-    /// what the record holds, which the next save would otherwise put in place of that copy. Its bytes are read here, off the
-    /// caller's thread; it is decoded only when asked for.
+    /// As <see cref="LoadAsync{T}"/>, with the backup as it was read with the file, for damage found later inside the record, after a
+    /// save may have replaced it. Its bytes are read here, off the caller's thread; it is decoded only when asked for.
     /// </summary>
     public Task<(T? Record, Backup Backup)> LoadWithBackupAsync<T>(string fileName)
     {

@@ -96,6 +96,29 @@ public sealed class InterruptedPurchaseTests : TestRun
         ExpectError("could not be saved");
     }
 
+    // A note of a part paid for whose piece does not read: that note alone is lost, and named; the note after it keeps its place, so
+    // its part is given, where a piece skipped in silence made the rest of the notes of other numbers.
+    [Fact]
+    public void A_note_of_a_part_paid_for_that_does_not_read_costs_no_other_note()
+    {
+        Relaunch();
+        Preferences.SetInt("shopTutor", 1);
+        OpenFullMenu(StartingCoins, wins: 5, Level);
+        Assert.Equal((StartingCoins, 0), Holdings(Purchase.Part));
+        int car = (int)Garage.current!.GetCarType();
+        Assert.True(VehiclePartData.TryGetPartId(PartType.Color, out int paint));
+        Preferences.SetString(PartPurchase.NotesKey, $"{car}|zz|{paint}|1|{car}|0|{paint}|{PaintIndex}");
+        Preferences.SaveAndWait();
+
+        Relaunch();
+        OpenMenu(Level);
+
+        Assert.Equal((StartingCoins, 1), Holdings(Purchase.Part));
+        var line = Assert.Single(Logged, entry => entry.Level >= LogLevel.Warning);
+        Assert.Contains($"'{PartPurchase.NotesKey}'", line.Message);
+        Assert.True(File.Exists(Path.Combine(DataFolder, Preferences.FileName + AtomicFile.DamagedExtension)));
+    }
+
     // Another user's file in a shared folder: it cannot be read, and the next save would put the setup of nothing in its place.
     [Fact]
     public void No_coins_are_taken_for_a_part_while_the_part_setup_can_be_neither_read_nor_moved_aside()

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Crumple.Tests;
@@ -149,6 +150,22 @@ public sealed class JsonTests
         Assert.Equal(["level cannot be read and was taken from the backup"], damage);
     }
 
+    // Of a list that may hold null, an entry lost where the backup holds null there takes that null, as it takes any entry, also
+    // between neighbours that stand twice.
+    [Theory]
+    [InlineData("""[1,null,"x"]""", """[1,null,null]""", "[1,null,null]")]
+    [InlineData("""[null,"x",null]""", """[null,5,null]""", "[null,5,null]")]
+    [InlineData("""[7,"x",7]""", """[7,null,7]""", "[7,null,7]")]
+    public void ANullThatTheBackupHoldsWhereOneMayStandIsTaken(string marks, string before, string loaded)
+    {
+        var damage = new List<string>();
+
+        var read = Json.Read<Optional>($$"""{"marks":{{marks}}}""", damage, Backup.OfText(() => $$"""{"marks":{{before}}}"""))!;
+
+        Assert.Equal(loaded, Json.Write(read.marks));
+        Assert.Equal(["marks[" + marks.Split(',').ToList().FindIndex(piece => piece.Contains('x')) + "] cannot be read and was taken from the backup"], damage);
+    }
+
     // A newer build's member nested far deeper than any record, in an entry of a list and at the root, beside damage that takes
     // from the backup: read past and kept as it was.
     [Fact]
@@ -165,18 +182,29 @@ public sealed class JsonTests
         Assert.Equal(text.Replace("\"x\"", "0"), Json.Write(Json.Read<Keeping>(text.Replace("\"x\"", "0"))!));
     }
 
-    // Past the deepest a text may nest it is no record, and a record that holds its own kind nests no deeper than the serialiser's
-    // walk of it can go on the stack: an error either way, never the end of the process.
+    // Past the deepest a text may nest it is no record, nor past as much nesting in all as four members at that depth hold, and a
+    // record that holds its own kind, also through a structure that may be null, nests no deeper than the serialiser's walk of it can
+    // go on the stack, also read past damage: an error each way, soon, never the end of the process.
     [Fact]
     public void ATextNestedPastTheLimitIsAnError()
     {
         string past = $$"""{"newer":{{new string('[', Json.DeepestNesting)}}{{new string(']', Json.DeepestNesting)}}}""";
+        string deepest = $"{new string('[', Json.DeepestNesting - 8)}1{new string(']', Json.DeepestNesting - 8)}";
+        string many = $$"""{{{string.Join(",", Enumerable.Range(0, 5).Select(member => $"\"m{member}\":{deepest}"))}},"level":1}""";
         string tree = string.Concat(Enumerable.Repeat("""{"children":[""", 100_000)) + string.Concat(Enumerable.Repeat("]}", 100_000));
+        string knots = $$"""{"knots":{{string.Concat(Enumerable.Repeat("""[{"knots":""", 19_000))}}[]{{string.Concat(Enumerable.Repeat("}]", 19_000))}}}""";
 
-        Assert.ThrowsAny<JsonException>(() => Json.Read<Keeping>(past));
-        Assert.ThrowsAny<JsonException>(() => Json.Read<Keeping>(past, []));
+        foreach (string text in new[] { past, many })
+        {
+            Assert.ThrowsAny<JsonException>(() => Json.Read<Keeping>(text));
+            Assert.ThrowsAny<JsonException>(() => Json.Read<Keeping>(text, []));
+            Assert.ThrowsAny<JsonException>(() => PreferenceFormat.Read(Encoding.UTF8.GetBytes(text.Replace("\"level\":1", "\"ints\":{}")), []));
+        }
         Assert.ThrowsAny<JsonException>(() => Json.Read<Tree>(tree));
         Assert.ThrowsAny<JsonException>(() => Json.Read<Tree>(tree, []));
+        Assert.ThrowsAny<JsonException>(() => Json.Salvage<Tree>(tree[..^1], []));
+        Assert.ThrowsAny<JsonException>(() => Json.Read<Knots>(knots));
+        Assert.ThrowsAny<JsonException>(() => Json.Read<Knots>(knots, []));
     }
 
     public sealed class Optional
@@ -189,6 +217,16 @@ public sealed class JsonTests
     public sealed class Tree
     {
         public List<Tree> children = [];
+    }
+
+    public sealed class Knots
+    {
+        public List<Knot?> knots = [];
+    }
+
+    public struct Knot
+    {
+        public List<Knot?> knots;
     }
 
     public sealed class Garage

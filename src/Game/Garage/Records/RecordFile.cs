@@ -26,27 +26,27 @@ public static class RecordFile
     /// </param>
     public static T? Load<T>(string path, Action<T, ICollection<string>, Backup>? dropDamage = null) where T : class
     {
+        T? record = null;
         try
         {
-            var record = SaveReader.Read<T>(new AtomicFile(DataFolder.Files, path), Path.GetFileName(path), Check, (bytes, damage, before) =>
+            record = SaveReader.Read<T>(new AtomicFile(DataFolder.Files, path), Path.GetFileName(path), Check, (bytes, damage, before) =>
             {
                 var read = RecordReader.Read<T>(bytes);
                 dropDamage?.Invoke(read, damage, before);
                 return read;
             }, out _, RecordReader.Read<T>);
-            unreadableInPlace.TryRemove(path, out _);
-            return record;
         }
         catch (SaveKeptAsideException)
         {
-            unreadableInPlace.TryRemove(path, out _);
-            return null;
         }
         catch (IOException error)
         {
             unreadableInPlace[path] = error;
             throw;
         }
+
+        unreadableInPlace.TryRemove(path, out _);
+        return record;
     }
 
     /// <summary>Replaces the file in one step, so that it is never left cut short.</summary>

@@ -57,12 +57,9 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
                         part.equippedPart = kept ? partBefore!.equippedPart : 0;
                     }
 
-                    if (part.unlocked.Any(index => index < 0))
-                    {
-                        var owned = part.unlocked.ToList();
-                        Helper.DropNeverWritten(owned, index => index, index => $"the part {index} of {where}", damage, () => PartBefore()?.unlocked);
-                        part.unlocked = [.. owned];
-                    }
+                    var owned = part.unlocked.ToList();
+                    Helper.DropNeverWritten(owned, index => index, index => $"the part {index} of {where}", damage, () => PartBefore()?.unlocked);
+                    part.unlocked = [.. owned];
 
                     // A part becomes owned once, and is written once.
                     if (part.unlocked.Distinct().Count() < part.unlocked.Length)

@@ -26,7 +26,7 @@ public static class PartPurchase
         if (!storage.IsValidMoneyAmount(price) || storage.Money < price)
             return false;
 
-        var notes = Helper.GetIntArray(NotesKey);
+        var notes = Notes().SelectMany(note => note).ToList();
         bool paid = false;
         storage.ExecuteSaveBatch(() =>
         {
@@ -67,10 +67,9 @@ public static class PartPurchase
     /// <summary>Gives the parts that were paid for before the program stopped and never saved.</summary>
     public static void CompleteInterrupted(VehiclePartData partData)
     {
-        var numbers = Helper.GetIntArray(NotesKey);
-        for (int note = 0; note + NumbersPerNote <= numbers.Count; note += NumbersPerNote)
+        foreach (var numbers in Notes())
         {
-            var (vehicle, version, partId, index) = ((VehicleType)numbers[note], (VehicleVersionType)numbers[note + 1], numbers[note + 2], numbers[note + 3]);
+            var (vehicle, version, partId, index) = ((VehicleType)numbers[0], (VehicleVersionType)numbers[1], numbers[2], numbers[3]);
             if (!VehiclePartData.TryGetPartTypeId(partId, out var type)
                 || partData.GetVehicleRuntimeSetup(vehicle)?.GetVersion(version)?.GetPart(type) is not { } slot)
             {
@@ -83,5 +82,19 @@ public static class PartPurchase
         }
 
         Settle(partData);
+    }
+
+    // A piece that does not read loses its note alone, which is named once and written over: the notes after it keep their places.
+    private static List<int[]> Notes()
+    {
+        var notes = Helper.ReadIntPieces(Preferences.GetString(NotesKey)).Chunk(NumbersPerNote).Where(note => note.Length == NumbersPerNote).ToList();
+        var lost = notes.Index().Where(note => note.Item.Contains(null)).Select(note => $"the note {note.Index} cannot be read, and is dropped").ToList();
+        var whole = notes.Where(note => !note.Contains(null)).Select(note => note.Select(number => number!.Value).ToArray()).ToList();
+        if (lost.Count > 0)
+        {
+            Preferences.KeepDamaged(NotesKey, lost);
+            Helper.SetIntArray(whole.SelectMany(note => note), NotesKey);
+        }
+        return whole;
     }
 }

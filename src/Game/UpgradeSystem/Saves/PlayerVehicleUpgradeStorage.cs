@@ -157,16 +157,7 @@ public sealed class PlayerVehicleUpgradeStorage : IFlushableDirty
     private static UpgradesSaveRoot? Whole(string? before)
     {
         var damage = new List<string>();
-        try
-        {
-            var earlier = before == null ? null : Json.Salvage<UpgradesSaveRoot>(before, damage);
-            earlier?.DropDamage(damage);
-            return damage.Count == 0 ? earlier : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
+        return before != null && ReadText(before, damage) is { } earlier && damage.Count == 0 ? earlier : null;
     }
 
     private static (UpgradesSaveRoot? Stored, bool Damaged) Read(string text)
