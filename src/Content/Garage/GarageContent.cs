@@ -36,6 +36,7 @@ public static class GarageContent
     public static void Register()
     {
         PartIcons.Register();
+        Garage.ShownNames = Roster.Cars.ToDictionary(car => car.Type, car => car.Design.Name);
         foreach (var car in Roster.Cars)
         {
             Resources.RegisterTemplate(Garage.ResourcePath(car.Type), () => FittedCars.Player(car));

@@ -188,7 +188,7 @@ public sealed class Storage : PureSingleton<Storage>
         var read = Helper.ReadIntPieces(Preferences.GetString(VehiclesKey));
         var owned = new List<int?>(read);
         var damage = new List<string>();
-        Helper.DropNeverWritten(owned, id => id, id => id is { } car ? $"{car}" : "a piece", damage,
+        Helper.DropNeverWritten(owned, id => id, id => id is { } car ? $"the car {Garage.ShownName(car)}" : "a piece", damage,
             () => Preferences.TryGetBackup(VehiclesKey, out string text) ? Helper.ReadIntPieces(text) : null, firstHolds: true);
         stored = [.. owned.OfType<int>()];
         bool chosenOwned = stored.Contains(CurrentCar);
@@ -204,7 +204,7 @@ public sealed class Storage : PureSingleton<Storage>
         if (Preferences.Has(CurrentCarKey) && Preferences.Has(VehiclesKey) && !chosenOwned)
         {
             bool kept = Preferences.TryGetBackup(CurrentCarKey, out int chosen) && stored.Contains(chosen);
-            Preferences.KeepDamaged(CurrentCarKey, [$"{CurrentCar} is no car owned{(kept ? $"; {chosen} was taken from the backup" : "")}"]);
+            Preferences.KeepDamaged(CurrentCarKey, [$"the car {Garage.ShownName(CurrentCar)} is chosen but not owned{(kept ? $"; {Garage.ShownName(chosen)} was taken from the backup" : "")}"]);
             if (kept)
                 SaveInt(CurrentCarKey, CurrentCar = chosen);
         }

@@ -45,9 +45,19 @@ public sealed class Garage : Component
 
     public static string ResourcePath(VehicleType type, bool shop = false) => shop ? $"Vehicle/{type} Shop" : $"Vehicle/{type}";
 
+    /// <summary>
+    /// The names that players see, by model, given before any save is read: the saves are read before a garage is there to ask.
+    /// </summary>
+    public static IReadOnlyDictionary<VehicleType, string> ShownNames { get; set; } = new Dictionary<VehicleType, string>();
+
     /// <summary>A car as the log names it: as the garage shows it to players, or by its number where no car has that number.</summary>
     public static string ShownName(VehicleType type) =>
-        current.IfExists?.Find(type) is { name.Length: > 0 } car ? car.name : Enum.IsDefined(type) ? type.ToString() : $"number {(int)type}";
+        ShownNames.TryGetValue(type, out var name) && name.Length > 0 ? name
+        : current.IfExists?.Find(type) is { name.Length: > 0 } car ? car.name
+        : Enum.IsDefined(type) ? type.ToString() : $"number {(int)type}";
+
+    /// <summary>A garage id as the log names it: the ids are the models' numbers.</summary>
+    public static string ShownName(int id) => ShownName((VehicleType)id);
 
     /// <summary>Forgets the queue in memory; the next garage reads the saved one again.</summary>
     public static void ResetRewardVehicleQueue() => rewardVehicleQueue = new();

@@ -25,8 +25,8 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
     // there; the copy is read only for damage: most files hold none.
     void IValidatedRecord.DropDamage(ICollection<string> damage, Backup before)
     {
-        Helper.DropNeverWritten(data, car => (int)car.type, car => $"the car {(int)car.type}", damage, () => before.Record<VehiclePlayerSetupSave>()?.data);
-        Helper.DropRepeated(data, car => car.type, car => $"the car {car.type}", damage);
+        Helper.DropNeverWritten(data, car => (int)car.type, car => $"the car {Garage.ShownName(car.type)}", damage, () => before.Record<VehiclePlayerSetupSave>()?.data);
+        Helper.DropRepeated(data, car => car.type, car => $"the car {Garage.ShownName(car.type)}", damage);
         foreach (var car in data)
         {
             VehicleSetupSave? CarBefore() => before.Record<VehiclePlayerSetupSave>()?.data.LastOrDefault(other => other.type == car.type);
@@ -34,20 +34,20 @@ public sealed class VehiclePlayerSetupSave : IValidatedRecord
             {
                 var carBefore = CarBefore();
                 bool kept = carBefore?.currentVersion >= 0;
-                damage.Add($"the car {car.type} has the body version {(int)car.currentVersion}, which {(kept ? "was taken from the backup" : "takes its default")}");
+                damage.Add($"the car {Garage.ShownName(car.type)} has the body version {(int)car.currentVersion}, which {(kept ? "was taken from the backup" : "takes its default")}");
                 car.currentVersion = kept ? carBefore!.currentVersion : default;
             }
 
-            Helper.DropNeverWritten(car.versions, version => (int)version.version, version => $"the body version {(int)version.version} of {car.type}", damage, () => CarBefore()?.versions);
-            Helper.DropRepeated(car.versions, version => version.version, version => $"the body version {version.version} of {car.type}", damage);
+            Helper.DropNeverWritten(car.versions, version => (int)version.version, version => $"the body version {(int)version.version} of {Garage.ShownName(car.type)}", damage, () => CarBefore()?.versions);
+            Helper.DropRepeated(car.versions, version => version.version, version => $"the body version {version.version} of {Garage.ShownName(car.type)}", damage);
             foreach (var version in car.versions)
             {
                 VehicleVersionSetupSave? VersionBefore() => CarBefore()?.versions.LastOrDefault(other => other.version == version.version);
-                Helper.DropNeverWritten(version.parts, part => (int)part.type, part => $"the category {(int)part.type} of {car.type} {version.version}", damage, () => VersionBefore()?.parts);
-                Helper.DropRepeated(version.parts, part => part.type, part => $"the category {part.type} of {car.type} {version.version}", damage);
+                Helper.DropNeverWritten(version.parts, part => (int)part.type, part => $"the category {(int)part.type} of {Garage.ShownName(car.type)} {version.version}", damage, () => VersionBefore()?.parts);
+                Helper.DropRepeated(version.parts, part => part.type, part => $"the category {part.type} of {Garage.ShownName(car.type)} {version.version}", damage);
                 foreach (var part in version.parts)
                 {
-                    string where = $"{car.type} {version.version} {part.type}";
+                    string where = $"{Garage.ShownName(car.type)} {version.version} {part.type}";
                     VehiclePartSetupSave? PartBefore() => VersionBefore()?.parts.LastOrDefault(other => other.type == part.type);
                     if (part.equippedPart < 0)
                     {

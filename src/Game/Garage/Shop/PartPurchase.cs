@@ -50,7 +50,7 @@ public static class PartPurchase
             Helper.SetIntArray(notes, NotesKey);
             storage.Refund(price);
         });
-        Log.Warning($"The purchase of {vehicle} / {version} / part {partId} / index {index} could not be saved; its {price} coins were given back.");
+        Log.Warning($"The purchase of {Garage.ShownName(vehicle)} / {version} / part {partId} / index {index} could not be saved; its {price} coins were given back.");
         return false;
     }
 
@@ -73,7 +73,7 @@ public static class PartPurchase
             if (!VehiclePartData.TryGetPartTypeId(partId, out var type)
                 || partData.GetVehicleRuntimeSetup(vehicle)?.GetVersion(version)?.GetPart(type) is not { } slot)
             {
-                Log.Warning($"A part paid for, {vehicle} / {version} / part {partId} / index {index}, has no place in the setup.");
+                Log.Warning($"A part paid for, {Garage.ShownName(vehicle)} / {version} / part {partId} / index {index}, has no place in the setup.");
                 continue;
             }
 

@@ -17,13 +17,13 @@ public sealed class UpgradesSaveRoot
     /// </summary>
     public void DropDamage(ICollection<string> damage, Backup? before = null)
     {
-        Helper.DropNeverWritten(vehicles, car => (int)car.vehicle, car => $"the car {(int)car.vehicle}", damage, () => before?.Record<UpgradesSaveRoot>()?.vehicles);
-        Helper.DropRepeated(vehicles, car => car.vehicle, car => $"the car {car.vehicle}", damage);
+        Helper.DropNeverWritten(vehicles, car => (int)car.vehicle, car => $"the car {Garage.ShownName(car.vehicle)}", damage, () => before?.Record<UpgradesSaveRoot>()?.vehicles);
+        Helper.DropRepeated(vehicles, car => car.vehicle, car => $"the car {Garage.ShownName(car.vehicle)}", damage);
         foreach (var car in vehicles)
         {
             VehicleUpgradesSave? CarBefore() => before?.Record<UpgradesSaveRoot>()?.vehicles.LastOrDefault(other => other.vehicle == car.vehicle);
-            Helper.DropNeverWritten(car.entries, entry => (int)entry.id, entry => $"the upgrade {(int)entry.id} of {car.vehicle}", damage, () => CarBefore()?.entries);
-            Helper.DropRepeated(car.entries, entry => entry.id, entry => $"the upgrade {entry.id} of {car.vehicle}", damage);
+            Helper.DropNeverWritten(car.entries, entry => (int)entry.id, entry => $"the upgrade {(int)entry.id} of {Garage.ShownName(car.vehicle)}", damage, () => CarBefore()?.entries);
+            Helper.DropRepeated(car.entries, entry => entry.id, entry => $"the upgrade {entry.id} of {Garage.ShownName(car.vehicle)}", damage);
             for (var i = 0; i < car.entries.Count; i++)
             {
                 var entry = car.entries[i];
@@ -34,12 +34,12 @@ public sealed class UpgradesSaveRoot
                     .Where(other => other.id == entry.id).Select(other => (UpgradeLevelEntry?)other).LastOrDefault();
                 if (kept is { level: >= 0, ownedLevel: >= 0 } whole)
                 {
-                    damage.Add($"{car.vehicle} {entry.id} has the level {entry.level}, owned {entry.ownedLevel}: below 0 was taken from the backup");
+                    damage.Add($"{Garage.ShownName(car.vehicle)} {entry.id} has the level {entry.level}, owned {entry.ownedLevel}: below 0 was taken from the backup");
                     car.entries[i] = entry with { level = entry.level < 0 ? whole.level : entry.level, ownedLevel = entry.ownedLevel < 0 ? whole.ownedLevel : entry.ownedLevel };
                     continue;
                 }
 
-                damage.Add($"{car.vehicle} {entry.id} has the level {entry.level}, owned {entry.ownedLevel}: below 0 takes its default");
+                damage.Add($"{Garage.ShownName(car.vehicle)} {entry.id} has the level {entry.level}, owned {entry.ownedLevel}: below 0 takes its default");
                 car.entries[i] = entry with { level = Math.Max(entry.level, 0), ownedLevel = Math.Max(entry.ownedLevel, 0) };
             }
         }
