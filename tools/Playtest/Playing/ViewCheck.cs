@@ -19,7 +19,7 @@ internal static class ViewCheck
     private const float MostReach = 120;
     private const float FloorSlope = 0.95f;
     private const float FloorDepth = 2.5f; // metres below the eye
-    private const float FloorRise = 0.5f; // metres above the followed
+    private const float FloorRise = 0.5f; // metres above the followed, or above the ground under it
     private const float Gone = 0.99f; // the share screened away
 
     // A car's loose parts, people, and the wheel in the cockpit are never in the way.
@@ -34,17 +34,18 @@ internal static class ViewCheck
 
     // Counted in the piece itself: a dictionary would take hash codes of objects, and so change those that the drawing takes later
     // to order what it blends, and with them the pictures.
-    private sealed class Piece(Renderer renderer, Bounds box, Vector3[] corners, Kind kind)
+    private sealed class Piece(Renderer renderer, Bounds box, Vector3[] corners, Kind kind, bool ground)
     {
         public Renderer Renderer => renderer;
         public Bounds Box => box;
         public Vector3[] Corners => corners;
         public Kind Kind => kind;
+        public bool Ground => ground;
         public int Rays { get; set; }
         public float Nearest { get; set; } = float.PositiveInfinity;
     }
 
-    private readonly record struct Hit(Piece Piece, float Distance, Kind Kind);
+    private readonly record struct Hit(Piece Piece, float Distance, bool Flat);
 
     /// <summary>One picture.</summary>
     /// <param name="InWay">The share of the picture covered nearer than the followed, other cars among it.</param>
@@ -83,13 +84,16 @@ internal static class ViewCheck
                 var (u, v) = ((column + 0.5f) / Columns, (row + 0.5f) / Rows);
                 var local = new Vector3((u - 0.5f - camera.Shift.X) * 2 * tan * camera.Aspect, (v - 0.5f - camera.Shift.Y) * 2 * tan, 1);
                 var direction = (turn * local).Normalized;
-                Meet(camera, pieces, eye, direction, reach, subject.Y + FloorRise, hits);
-                if (hits.Count == 0 || hits.MinBy(hit => hit.Distance) is not { Kind: not Kind.Uncounted } first)
+                Meet(camera, pieces, eye, direction, reach, hits);
+                if (hits.Count == 0)
+                    continue;
+                var first = hits.MinBy(hit => hit.Distance);
+                if (first.Piece.Kind == Kind.Uncounted || first.Flat && IsFloor(pieces, eye + direction * first.Distance, eye, subject))
                     continue;
                 close += first.Distance < Close ? 1 : 0;
                 if (first.Distance >= distance)
                     continue;
-                (inWay, carsInWay) = (inWay + 1, carsInWay + (first.Kind == Kind.Car ? 1 : 0));
+                (inWay, carsInWay) = (inWay + 1, carsInWay + (first.Piece.Kind == Kind.Car ? 1 : 0));
                 (first.Piece.Rays, first.Piece.Nearest) = (first.Piece.Rays + 1, MathF.Min(first.Piece.Nearest, first.Distance));
             }
         }
@@ -181,7 +185,7 @@ internal static class ViewCheck
                     }
                 }
             }
-            pieces.Add(new(renderer, box, [.. corners], kind));
+            pieces.Add(new(renderer, box, [.. corners], kind, Array.TrueForAll(renderer.Materials, material => material.Ground)));
         }
 
         return pieces;
@@ -189,9 +193,30 @@ internal static class ViewCheck
 
     private static Vector3 At(Mesh mesh, int vertex, in Matrix4x4 matrix) => Vector3.Transform(mesh.Vertices[vertex], matrix);
 
+    // A pavement or a kerb is ground, whatever it is painted with: a flat top that lies on the ground under it. The top of a block
+    // stands higher, however far below the eye or the followed it is. Where no ground is drawn under it, as on open land, a flat top
+    // is ground below the followed's feet or well below the eye, as is the road under a camera that has come down low.
+    private static bool IsFloor(List<Piece> pieces, Vector3 point, Vector3 eye, Vector3 subject)
+    {
+        var above = float.PositiveInfinity;
+        foreach (var piece in pieces)
+        {
+            if (!piece.Ground || !Enters(piece.Box, point + Vector3.Up * FloorRise, -Vector3.Up, MostReach))
+                continue;
+            for (var corner = 0; corner < piece.Corners.Length; corner += 3)
+            {
+                var (a, b, c) = (piece.Corners[corner], piece.Corners[corner + 1], piece.Corners[corner + 2]);
+                if (Vector3.Cross(b - a, c - a).Y > 0 && Crossing(point + Vector3.Up * FloorRise, -Vector3.Up, a, b, c) is { } down)
+                    above = MathF.Min(above, down - FloorRise);
+            }
+        }
+
+        return float.IsFinite(above) ? above < FloorRise : point.Y < eye.Y - FloorDepth || point.Y < subject.Y + FloorRise;
+    }
+
     // What a ray meets that is not screened away whole, on the side of each triangle that is drawn: from inside a thing, as a camera
     // that has gone into a pile, nothing of it shows.
-    private static void Meet(Camera camera, List<Piece> pieces, Vector3 eye, Vector3 direction, float reach, float floor, List<Hit> hits)
+    private static void Meet(Camera camera, List<Piece> pieces, Vector3 eye, Vector3 direction, float reach, List<Hit> hits)
     {
         hits.Clear();
         foreach (var piece in pieces)
@@ -209,9 +234,7 @@ internal static class ViewCheck
                 if (camera.ScreenedShare(point) >= Gone)
                     continue;
 
-                // A pavement or a kerb is ground, whatever it is painted with, as is the road under a camera that has come down low.
-                var isFloor = MathF.Abs(Vector3.Cross(b - a, c - a).Normalized.Y) > FloorSlope && (point.Y < eye.Y - FloorDepth || point.Y < floor);
-                hits.Add(new(piece, distance, isFloor ? Kind.Uncounted : piece.Kind));
+                hits.Add(new(piece, distance, MathF.Abs(Vector3.Cross(b - a, c - a).Normalized.Y) > FloorSlope));
             }
         }
     }
