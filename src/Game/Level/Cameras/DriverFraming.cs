@@ -1,0 +1,231 @@
+namespace Crumple.Game;
+
+/// <summary>
+/// Where to watch a thrown-out driver from, so that nothing solid covers much of the picture: the place behind the driver that the
+/// camera is set up with, or else the nearest way round, over or past what stands in the way, never farther off than that place.
+/// The places are tried a few a step, the most wanted first, and a new one is eased into, so the picture turns smoothly.
+/// </summary>
+internal sealed class DriverFraming
+{
+    // A share of the picture: what the place in use may be covered by before another is sought, and what another must be under.
+    private const float Covered = 0.15f;
+    private const float Clear = 0.075f;
+
+    // The picture is sampled by this many rays.
+    private const int Columns = 8;
+    private const int Rows = 8;
+    private const int Rays = Columns * Rows;
+
+    // Tried each step, beside the place in use.
+    private const int TriedAStep = 2;
+
+    // A place is kept at least this long before a more wanted one that has come clear is taken, so the camera does not bob as the
+    // driver tumbles past things.
+    private const float LeastHold = 1f;
+
+    // What the way to a new place is eased by.
+    private const float EaseTime = 0.35f;
+
+    // The eye wants this much room; less is inside or against a thing.
+    private const float EyeRoom = 0.75f;
+
+    // What moves faster than this is left out: thrown parts, loose props and drivers. They come and go too fast to get clear of.
+    private const float Moving = 1f;
+
+    // What lies flat at the driver's feet or lower is the ground under the driver, such as a ship's deck.
+    private const float FloorSlope = 0.9f;
+    private const float FloorAbove = 0.5f;
+
+    // The rays stop this short of the driver, who is not in the way.
+    private const float DriverReach = 1f;
+
+    // What is screened away this much is not seen.
+    private const float Screened = 0.99f;
+
+    // The places, as turned round the driver from straight behind towards the side of the place set up (degrees), raised over the
+    // driver (degrees) and drawn in (a share of the distance set up); "set up" stands for the set-up value.
+    private static readonly Place[] Places = Ordered();
+
+    private readonly Collider?[] near = new Collider?[16];
+    private int chosen;
+    private float held;
+    private int next;
+    private bool seeking;
+    private (int Index, float Cover) least;
+    private Vector3 eased;
+    private Vector3 easing;
+
+    /// <summary>Back to the place set up, from where the camera is now.</summary>
+    public void Reset(Vector3 setUp)
+    {
+        (chosen, held, next, seeking, easing) = (0, 0f, 0, false, Vector3.Zero);
+        eased = Polar(setUp, Places[0]);
+    }
+
+    /// <summary>The way from the driver to where the camera should stand.</summary>
+    /// <param name="driver">What the camera follows of the driver; the rest of the driver hangs from the same root.</param>
+    /// <param name="setUp">The place set up, from the driver; its x is behind the driver.</param>
+    public Vector3 Offset(Camera camera, Transform driver, Vector3 setUp, LayerMask mask, float step)
+    {
+        if (mask != LayerMask.None)
+            Choose(new(camera, driver.Position, driver.Root, setUp, mask), step);
+        eased = Vector3.SmoothDamp(eased, Polar(setUp, Places[chosen]), ref easing, EaseTime, step);
+        return Cartesian(setUp, eased);
+    }
+
+    // A place in use that has come to be covered starts a search through all of them, the most wanted first, for the first clear
+    // one, or short of that the least covered. One in use that is clear is held a while, then the more wanted ones are tried again
+    // in turn.
+    private void Choose(in Sight sight, float step)
+    {
+        held += step;
+        var inUse = Cover(sight, Places[chosen]);
+        if (inUse >= Covered && !seeking)
+            (seeking, next, least) = (true, 0, (chosen, inUse));
+        else if (inUse < Clear)
+            seeking = false;
+
+        var bound = seeking ? Places.Length : held >= LeastHold ? chosen : 0;
+        for (var tried = 0; tried < TriedAStep && next < bound; tried++)
+        {
+            var index = next++;
+            if (index == chosen)
+                continue;
+            var cover = Cover(sight, Places[index]);
+            if (cover < Clear)
+            {
+                Take(index);
+                return;
+            }
+
+            if (cover < least.Cover)
+                least = (index, cover);
+        }
+
+        if (next < bound)
+            return;
+        if (seeking && least.Index != chosen && least.Cover < inUse)
+            Take(least.Index);
+        next = 0;
+        least = (chosen, inUse);
+    }
+
+    private void Take(int index) => (chosen, held, next, seeking) = (index, 0f, 0, false);
+
+    // What solid things nearer than the driver cover of the picture from a place, but for what is screened away, as a share. It
+    // stops counting at half the picture.
+    private float Cover(in Sight sight, Place place)
+    {
+        var eye = sight.Driver + Cartesian(sight.SetUp, Polar(sight.SetUp, place));
+        if (Crowded(eye, sight))
+            return 1f;
+
+        var toDriver = sight.Driver - eye;
+        var length = toDriver.Length() - DriverReach;
+        if (length <= 0f)
+            return 1f;
+
+        var camera = sight.Camera;
+        var turn = Quaternion.Look(toDriver);
+        var height = 2f * MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2f);
+        var reach = Screening.Reach(eye, sight.Driver, null);
+        var met = 0;
+        for (var ray = 0; ray < Rays && met < Rays / 2; ray++)
+        {
+            var (x, y) = ((ray % Columns + 0.5f) / Columns, (ray / Columns + 0.5f) / Rows);
+            var local = new Vector3((x - 0.5f - camera.Shift.X) * height * camera.Aspect, (y - 0.5f - camera.Shift.Y) * height, 1f);
+            if (Physics.Raycast(eye, turn * local, out var hit, length, sight.Mask) && !Ignored(hit, sight)
+                && Screening.Share(eye, sight.Driver, reach, hit.Point) < Screened)
+                met++;
+        }
+
+        return met / (float)Rays;
+    }
+
+    private static bool Ignored(in RayHit hit, in Sight sight) =>
+        hit.Collider.Owner.Tag == Tags.UnseenWall || IsMoving(hit.Collider) || hit.Collider.Transform.Root == sight.Root
+        || hit.Normal.Y > FloorSlope && hit.Point.Y < sight.Driver.Y + FloorAbove;
+
+    private static bool IsMoving(Collider collider) =>
+        collider.Body is { IsKinematic: false } body && body.Velocity.LengthSquared() > Moving * Moving;
+
+    // The unseen walls count here: beyond them the camera would stand among what is built beside the road.
+    private bool Crowded(Vector3 eye, in Sight sight)
+    {
+        var count = Physics.OverlapSphere(eye, EyeRoom, near, sight.Mask);
+        for (var index = 0; index < count; index++)
+        {
+            if (!IsMoving(near[index]!) && near[index]!.Transform.Root != sight.Root)
+                return true;
+        }
+
+        return false;
+    }
+
+    // As turned from straight behind towards the side set up, raised (both in radians) and how far, from the driver.
+    private static Vector3 Polar(Vector3 setUp, Place place)
+    {
+        var flat = new Vector2(setUp.X, setUp.Z).Length();
+        var (turnedSetUp, raisedSetUp) = (MathF.Atan2(MathF.Abs(setUp.Z), MathF.Abs(setUp.X)), MathF.Atan2(setUp.Y, flat));
+        var turned = place.Turned switch
+        {
+            Turn.SetUp => turnedSetUp,
+            Turn.Out => turnedSetUp + float.DegreesToRadians(30),
+            Turn.Beside => turnedSetUp + float.DegreesToRadians(60),
+            Turn.OtherSide => -turnedSetUp,
+            Turn.OtherSideOut => -turnedSetUp - float.DegreesToRadians(30),
+            _ => 0f,
+        };
+        var raised = place.Raised < 0f ? raisedSetUp : float.DegreesToRadians(place.Raised);
+        return new(turned, raised, setUp.Length() * place.Distance);
+    }
+
+    private static Vector3 Cartesian(Vector3 setUp, Vector3 polar)
+    {
+        var side = setUp.Z < 0f ? -1f : 1f;
+        var (turned, raised, distance) = (polar.X, polar.Y, polar.Z);
+        var flat = MathF.Cos(raised) * distance;
+        return new(-MathF.Cos(turned) * flat, MathF.Sin(raised) * distance, side * MathF.Sin(turned) * flat);
+    }
+
+    // Most wanted first: the less a place is turned, raised and drawn in from the one set up, the more.
+    private static Place[] Ordered()
+    {
+        const float SetUpTurn = 25, SetUpRise = 15;
+        var turns = new (Turn Turn, float Degrees)[]
+        {
+            (Turn.SetUp, SetUpTurn), (Turn.Behind, 0), (Turn.Out, SetUpTurn + 30), (Turn.Beside, SetUpTurn + 60),
+            (Turn.OtherSide, -SetUpTurn), (Turn.OtherSideOut, -SetUpTurn - 30),
+        };
+        var places = new List<(Place Place, float Cost)>();
+        foreach (var (turn, degrees) in turns)
+        {
+            foreach (var raised in (float[])[-1, 35, 60])
+            {
+                foreach (var drawnIn in (float[])[1, 0.7f, 0.45f])
+                {
+                    var cost = MathF.Abs(degrees - SetUpTurn) / 40 + MathF.Abs((raised < 0 ? SetUpRise : raised) - SetUpRise) / 35
+                        + (1 - drawnIn) * 1.5f + (degrees < 0 ? 0.6f : 0);
+                    places.Add((new(turn, raised, drawnIn), cost));
+                }
+            }
+        }
+
+        return [.. places.OrderBy(entry => entry.Cost).Select(entry => entry.Place)];
+    }
+
+    private enum Turn
+    {
+        SetUp,
+        Behind,
+        Out,
+        Beside,
+        OtherSide,
+        OtherSideOut,
+    }
+
+    // Raised below 0: as set up.
+    private readonly record struct Place(Turn Turned, float Raised, float Distance);
+
+    private readonly record struct Sight(Camera Camera, Vector3 Driver, Transform Root, Vector3 SetUp, LayerMask Mask);
+}
