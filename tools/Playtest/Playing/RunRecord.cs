@@ -22,9 +22,15 @@ internal sealed class RunRecord
     private int? crashFrame;
     private (VehicleParent? Car, float Speed) last;
     private Action? afterFrame;
+    private const int TurnFrames = UnattendedGame.FramesPerSecond / 4;
+    private const float Cut = 4; // metres that the eye moves in one frame only when the picture cuts to another place
+
     private bool watchesViews;
-    private int? viewedCrash;
-    private (int Frame, string Text, float Share)? fullestView;
+    private CrashView? viewed;
+    private int viewedFrame;
+    private (int Frame, ViewCheck.View View)? pictured;
+    private bool respawned;
+    private readonly List<(int Frame, Camera Camera, Vector3 Eye, Vector3 Forward)> looks = [];
 
     public string Result { get; private set; } = "stuck";
     public int LivesLost { get; private set; }
@@ -38,10 +44,24 @@ internal sealed class RunRecord
     public float GameSeconds { get; private set; }
 
     /// <summary>
-    /// With <c>watchesViews</c>, what stands close to the eye fills of each crash picture and of each picture asked for, as
-    /// "037-crash: Obstacle 3, Arrows -1: 16% from 4.2 m", and of the fullest view after each crash, as "after the crash at 34.2 s: …".
+    /// With <c>watchesViews</c>, what stands in the way of what the camera follows in each crash picture and each picture asked for, as
+    /// "037-crash: Obstacle 3, Arrows -1: 16% in the way from 4.2 m, the driver 52 px at 11.0 m", and the fullest view after each
+    /// crash, as "after the crash at 34.2 s: …".
     /// </summary>
     public List<string> Views { get; } = [];
+
+    /// <summary>With <c>watchesViews</c>, how each crash was seen, until the respawn and for at most <see cref="ViewedFrames"/>.</summary>
+    public List<CrashView> Crashes { get; } = [];
+
+    /// <param name="Seconds">Of the run, when the car lost speed.</param>
+    public sealed record CrashView(float Seconds)
+    {
+        /// <summary>Every quarter second and at each crash picture, with the game second.</summary>
+        public List<(float Seconds, ViewCheck.View View)> Samples { get; } = [];
+
+        /// <summary>The largest angle that the view turned by within any quarter second, with the game seconds between which it did.</summary>
+        public (float Degrees, float From, float To) LargestTurn { get; set; }
+    }
 
     public long BytesPerFrame => allocated / Math.Max(frameMilliseconds.Count, 1);
 
@@ -88,7 +108,10 @@ internal sealed class RunRecord
             {
                 player.See(name, after: 0);
                 if (watchesViews && !name.StartsWith("run-", StringComparison.Ordinal) && ViewCheck.Measure() is { } view)
+                {
                     Views.Add($"{player.Seen.Count:000}-{name}: {view.Text}");
+                    pictured = (frame, view);
+                }
             }
             else
                 MeasureFrame(player.Game);
@@ -108,25 +131,56 @@ internal sealed class RunRecord
 
     private void WatchView(int frame)
     {
-        if (crashFrame != viewedCrash)
+        if (viewed is not null && (crashFrame != viewedFrame || respawned))
             NoteFullestView();
-        viewedCrash = crashFrame;
-        if (crashFrame is not { } crash || frame - crash > ViewedFrames || (frame - crash) % ViewFrames != 0)
+        if (crashFrame is not { } crash || frame - crash > ViewedFrames || (viewed is null && frame != crash))
             return;
-        if (ViewCheck.Measure() is { SubjectInView: true } view && view.Share > (fullestView?.Share ?? 0))
-            fullestView = (frame, view.Text, view.Share);
+        if (viewed is null)
+        {
+            (viewed, viewedFrame, respawned) = (new(crash / (float)UnattendedGame.FramesPerSecond), crash, false);
+            looks.Clear();
+        }
+
+        if (Camera.Shown is { } camera)
+            looks.Add((frame, camera, camera.Transform.DrawPosition, camera.Transform.DrawRotation * Vector3.Forward));
+        var since = frame - crash;
+        if ((since % ViewFrames == 0 || CrashPictureFrames.Contains(since)) && (pictured?.Frame == frame ? pictured?.View : ViewCheck.Measure()) is { } view)
+            viewed.Samples.Add((frame / (float)UnattendedGame.FramesPerSecond, view));
     }
 
     private void NoteFullestView()
     {
-        if (viewedCrash is { } crash)
+        if (viewed is { } crash)
         {
-            var seconds = crash / (float)UnattendedGame.FramesPerSecond;
-            Views.Add(fullestView is var (frame, text, _)
-                ? $"after the crash at {seconds:0.00} s: {text} at {frame / (float)UnattendedGame.FramesPerSecond:0.00} s"
-                : $"after the crash at {seconds:0.00} s: nothing close with the followed in view");
+            crash.LargestTurn = LargestTurn();
+            Crashes.Add(crash);
+            var fullest = crash.Samples.Where(sample => sample.View.SubjectInView).DefaultIfEmpty().MaxBy(sample => sample.View?.InWay ?? 0);
+            Views.Add(fullest is var (seconds, view) && view is not null
+                ? $"after the crash at {crash.Seconds:0.00} s: {view.Text} at {seconds:0.00} s"
+                : $"after the crash at {crash.Seconds:0.00} s: the followed never in view");
         }
-        fullestView = null;
+        viewed = null;
+    }
+
+    // Over the frames of one place and one camera: a respawn or a cut to another camera is no turn.
+    private (float Degrees, float From, float To) LargestTurn()
+    {
+        var largest = (Degrees: 0f, From: 0, To: 0);
+        for (var first = 0; first < looks.Count; first++)
+        {
+            for (var last = first + 1; last < looks.Count && looks[last].Frame - looks[first].Frame <= TurnFrames; last++)
+            {
+                var (before, after) = (looks[last - 1], looks[last]);
+                if (after.Frame - before.Frame > 1 || after.Camera != before.Camera || Vector3.Distance(after.Eye, before.Eye) > Cut)
+                    break;
+                var degrees = Vector3.Angle(looks[first].Forward, after.Forward);
+                if (degrees > largest.Degrees)
+                    largest = (degrees, looks[first].Frame, after.Frame);
+            }
+        }
+
+        var second = 1f / UnattendedGame.FramesPerSecond;
+        return (largest.Degrees, largest.From * second, largest.To * second);
     }
 
     private string? RegularPicture(int frame) =>
@@ -154,7 +208,7 @@ internal sealed class RunRecord
         afterFrame?.Invoke();
     }
 
-    private void OnRespawn(int livesLeft) => LivesLost++;
+    private void OnRespawn(int livesLeft) => (LivesLost, respawned) = (LivesLost + 1, true);
 
     private void OnComplete(bool lost)
     {

@@ -1,111 +1,194 @@
 namespace Crumple.Playtest;
 
 /// <summary>
-/// How much of the picture what stands close to the eye fills, by a grid of rays from the camera shown against the triangles drawn.
-/// A ray counts for the first thing it meets that is drawn at all: only what is screened away whole lets it go on beyond it.
-/// Counted are the things whose nearest point met lies within <see cref="Close"/> of the eye, but not the ground, cars, their parts
-/// and drivers, nor what the camera follows.
+/// How a picture shows what the camera follows, by a grid of rays from the eye shown against the triangles drawn. A ray counts for the
+/// first thing it meets that is drawn at all: only what is screened away whole lets it go on beyond it.
+/// <para>
+/// In the way is what a ray meets nearer than the followed, at any distance: not the ground, nor the player's car, its wreck and
+/// its parts, nor any loose car part or person. Other cars count, and are also told apart, since the camera cannot keep clear of
+/// traffic. Close is what stands within <see cref="Close"/> of the eye, beyond the followed as well. The followed's height is
+/// the drawn extent of its triangles from the bottom to the top of the picture, as far as they lie in it.
+/// </para>
 /// </summary>
 internal static class ViewCheck
 {
     private const int Columns = 32;
     private const int Rows = 18;
     private const float Close = 6; // metres: nearer than the car the camera follows
-    private const float Reach = 30; // metres
+    private const float LeastReach = 30; // metres
+    private const float MostReach = 120;
     private const float FloorSlope = 0.95f;
     private const float FloorDepth = 2.5f; // metres below the eye
+    private const float FloorRise = 0.5f; // metres above the followed
     private const float Gone = 0.99f; // the share screened away
 
-    private static readonly LayerMask Uncounted = LayerMask.Of(Layers.Player, Layers.AiCar, Layers.DetachablePart, Layers.Occupant, Layers.CockpitWheel);
+    // A car's loose parts, people, and the wheel in the cockpit are never in the way.
+    private static readonly LayerMask Uncounted = LayerMask.Of(Layers.DetachablePart, Layers.Occupant, Layers.CockpitWheel);
 
-    private sealed record Piece(Renderer Renderer, Bounds Box, Vector3[] Corners, bool Counts);
+    private enum Kind
+    {
+        Uncounted,
+        Solid,
+        Car,
+    }
 
-    private readonly record struct Hit(Piece Piece, float Distance, bool Counts);
+    private sealed record Piece(Renderer Renderer, Bounds Box, Vector3[] Corners, Kind Kind);
 
-    /// <summary>As "Obstacle 2, Arrows 1: 27% from 4.2 m", or none when the camera has no subject.</summary>
-    public static (string Text, float Share, bool SubjectInView)? Measure()
+    private readonly record struct Hit(Piece Piece, float Distance, Kind Kind);
+
+    /// <summary>One picture.</summary>
+    /// <param name="InWay">The share of the picture covered nearer than the followed, other cars among it.</param>
+    /// <param name="InWayWhat">The three that cover most of it, as "Obstacle 2, Arrows 1", or empty.</param>
+    /// <param name="CarsInWay">Of <paramref name="InWay"/>, the share that other cars cover.</param>
+    /// <param name="CloseShare">The share of the picture covered within <see cref="Close"/> of the eye.</param>
+    /// <param name="OfDriver">Whether the followed is a thrown driver rather than a car.</param>
+    /// <param name="Pixels">The followed's height in the picture, in pixels; 0 when it is out of the picture.</param>
+    /// <param name="Distance">From the eye to the followed, in metres.</param>
+    /// <param name="Forward">The way the eye looks, as drawn.</param>
+    public sealed record View(
+        string Text, float InWay, string InWayWhat, float CarsInWay, float CloseShare, bool SubjectInView, bool OfDriver, float Pixels,
+        float HeightShare, float Distance, Vector3 Eye, Vector3 Forward);
+
+    /// <summary>Of the picture shown, or none when its camera has no subject.</summary>
+    public static View? Measure()
     {
         if (Camera.Shown is not { Subject: { } subject } camera)
             return null;
 
-        var eye = camera.Transform.Position;
-        var pieces = PiecesAround(camera, eye);
+        var (eye, turn) = (camera.Transform.DrawPosition, camera.Transform.DrawRotation);
+        var followed = CameraControl.current?.target.IfExists?.Root;
+        var ofDriver = followed is not null && followed.Get<VehicleParent>() is null;
+        var playerCar = CanvasGlobal.current?.currentVehicle.IfExists?.Transform;
+        var distance = Vector3.Distance(eye, subject);
+        var reach = Math.Clamp(distance, LeastReach, MostReach);
+        var pieces = PiecesAround(camera, eye, reach, followed, playerCar);
+
         var (met, hits) = (new Dictionary<Piece, (int Rays, float Nearest)>(), new List<Hit>());
+        var (inWay, carsInWay, close) = (0, 0, 0);
+        var tan = MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2);
         for (var row = 0; row < Rows; row++)
         {
             for (var column = 0; column < Columns; column++)
             {
-                var direction = (camera.ViewportToWorld(new((column + 0.5f) / Columns, (row + 0.5f) / Rows, 1)) - eye).Normalized;
-                Meet(camera, pieces, eye, direction, hits);
-                if (hits.Count == 0 || hits.MinBy(hit => hit.Distance) is not { Counts: true } first)
+                var (u, v) = ((column + 0.5f) / Columns, (row + 0.5f) / Rows);
+                var local = new Vector3((u - 0.5f - camera.Shift.X) * 2 * tan * camera.Aspect, (v - 0.5f - camera.Shift.Y) * 2 * tan, 1);
+                var direction = (turn * local).Normalized;
+                Meet(camera, pieces, eye, direction, reach, subject.Y + FloorRise, hits);
+                if (hits.Count == 0 || hits.MinBy(hit => hit.Distance) is not { Kind: not Kind.Uncounted } first)
                     continue;
+                close += first.Distance < Close ? 1 : 0;
+                if (first.Distance >= distance)
+                    continue;
+                (inWay, carsInWay) = (inWay + 1, carsInWay + (first.Kind == Kind.Car ? 1 : 0));
                 var (rays, nearest) = met.GetValueOrDefault(first.Piece, (0, float.PositiveInfinity));
                 met[first.Piece] = (rays + 1, MathF.Min(nearest, first.Distance));
             }
         }
 
-        var inView = camera.WorldToViewport(subject) is { Z: > 0, X: >= 0 and <= 1, Y: >= 0 and <= 1 };
-        var aside = inView ? "" : ", the followed out of view";
-        var close = met.Where(entry => entry.Value.Nearest < Close).OrderByDescending(entry => entry.Value.Rays).ToList();
-        if (close.Count == 0)
-            return ($"nothing close{aside}", 0, inView);
+        var toPicture = Camera.ViewFrom(eye, turn) * camera.Projection;
+        var inView = Viewport(toPicture, subject) is { Z: > 0, X: >= 0 and <= 1, Y: >= 0 and <= 1 };
+        var height = followed is null ? 0 : HeightOf(followed, toPicture, camera.NearClip);
+        var all = (float)(Columns * Rows);
+        var what = string.Join(", ", met.OrderByDescending(entry => entry.Value.Rays).Take(3).Select(entry => entry.Key.Renderer.Owner.Name));
+        var pixels = height * Screen.Height;
+        var text = (inWay == 0 ? "nothing in the way" : $"{what}: {inWay / all:0%} in the way from {met.Values.Min(entry => entry.Nearest):0.0} m")
+            + $", {(ofDriver ? "the driver" : "the car")} {pixels:0} px at {distance:0.0} m" + (close > 0 ? $", {close / all:0%} close" : "")
+            + (inView ? "" : ", the followed out of view");
+        return new(text, inWay / all, what, carsInWay / all, close / all, inView, ofDriver, pixels, height, distance, eye,
+            turn * Vector3.Forward);
+    }
 
-        var share = close.Sum(entry => entry.Value.Rays) / (float)(Columns * Rows);
-        var names = string.Join(", ", close.Take(3).Select(entry => entry.Key.Renderer.Owner.Name));
-        return ($"{names}: {share:0%} from {close.Min(entry => entry.Value.Nearest):0.0} m{aside}", share, inView);
+    // Where a point falls in the picture as drawn: x and y from 0 to 1, z the depth in front of the eye.
+    private static Vector3 Viewport(in Matrix4x4 toPicture, Vector3 point)
+    {
+        var clip = Vector4.Transform(point, toPicture);
+        return clip.W == 0f ? new(0.5f, 0.5f, 0f) : new(clip.X / clip.W * 0.5f + 0.5f, clip.Y / clip.W * 0.5f + 0.5f, clip.W);
+    }
+
+    // From the lowest to the highest corner of the followed's triangles in front of the eye, in picture heights, cut to the picture.
+    private static float HeightOf(Transform followed, in Matrix4x4 toPicture, float nearClip)
+    {
+        var (low, high) = (float.PositiveInfinity, float.NegativeInfinity);
+        var parts = new List<ModelPart>();
+        foreach (var renderer in Renderer.All)
+        {
+            if (!renderer.IsRunning || renderer.IsOtherDetail || !renderer.Transform.IsWithin(followed)
+                || Array.TrueForAll(renderer.Materials, material => material.Ground || material.Decal))
+                continue;
+            parts.Clear();
+            renderer.CollectParts(parts, Quaternion.Identity);
+            foreach (var (mesh, _, matrix) in parts)
+            {
+                foreach (var vertex in mesh.Vertices)
+                {
+                    var point = Viewport(toPicture, Vector3.Transform(vertex, matrix));
+                    if (point.Z > nearClip && point.X is >= 0 and <= 1)
+                        (low, high) = (MathF.Min(low, point.Y), MathF.Max(high, point.Y));
+                }
+            }
+        }
+
+        return high < low ? 0 : MathF.Max(0, Math.Clamp(high, 0, 1) - Math.Clamp(low, 0, 1));
     }
 
     // What is drawn near the eye, with its triangles in the world. The ground hides what lies beyond it but does not count itself.
-    private static List<Piece> PiecesAround(Camera camera, Vector3 eye)
+    private static List<Piece> PiecesAround(Camera camera, Vector3 eye, float reach, Transform? followed, Transform? playerCar)
     {
-        var followed = CameraControl.current?.target?.Root;
         var pieces = new List<Piece>();
+        var parts = new List<ModelPart>();
         foreach (var renderer in Renderer.All)
         {
-            if (renderer is not MeshRenderer { Mesh: { } mesh } || !renderer.IsRunning || renderer.IsOtherDetail || !camera.Layers.Contains(renderer.Owner.Layer))
+            if (renderer is not (MeshRenderer or PosedRenderer) || !renderer.IsRunning || renderer.IsOtherDetail
+                || !camera.Layers.Contains(renderer.Owner.Layer))
                 continue;
             var box = renderer.DrawBounds;
-            if (Vector3.Distance(box.ClosestPoint(eye), eye) > Reach)
+            if (Vector3.Distance(box.ClosestPoint(eye), eye) > reach)
                 continue;
 
             var root = renderer.Transform.Root;
-            var counts = root != followed && !Uncounted.Contains(renderer.Owner.Layer) && root.Get<VehicleParent>() is null
-                && !Array.TrueForAll(renderer.Materials, material => material.Ground || material.Decal);
-            var matrix = renderer.Transform.DrawMatrix;
-            var corners = new Vector3[mesh.TriangleCount * 3];
-            var index = 0;
-            foreach (var subMesh in mesh.SubMeshes)
+            var ours = root == followed || root == playerCar || Uncounted.Contains(renderer.Owner.Layer)
+                || Array.TrueForAll(renderer.Materials, material => material.Ground || material.Decal);
+            var kind = ours ? Kind.Uncounted
+                : root.Get<VehicleParent>() is not null || renderer.Owner.Layer is Layers.AiCar or Layers.Player ? Kind.Car
+                : Kind.Solid;
+            parts.Clear();
+            renderer.CollectParts(parts, Quaternion.Identity);
+            var corners = new List<Vector3>();
+            foreach (var (mesh, _, matrix) in parts)
             {
-                foreach (var vertex in subMesh)
-                    corners[index++] = Vector3.Transform(mesh.Vertices[vertex], matrix);
+                foreach (var subMesh in mesh.SubMeshes)
+                {
+                    foreach (var vertex in subMesh)
+                        corners.Add(Vector3.Transform(mesh.Vertices[vertex], matrix));
+                }
             }
-            pieces.Add(new(renderer, box, corners, counts));
+            pieces.Add(new(renderer, box, [.. corners], kind));
         }
 
         return pieces;
     }
 
     // What a ray meets that is not screened away whole.
-    private static void Meet(Camera camera, List<Piece> pieces, Vector3 eye, Vector3 direction, List<Hit> hits)
+    private static void Meet(Camera camera, List<Piece> pieces, Vector3 eye, Vector3 direction, float reach, float floor, List<Hit> hits)
     {
         hits.Clear();
         foreach (var piece in pieces)
         {
-            if (!Enters(piece.Box, eye, direction, Reach))
+            if (!Enters(piece.Box, eye, direction, reach))
                 continue;
             for (var corner = 0; corner < piece.Corners.Length; corner += 3)
             {
                 var (a, b, c) = (piece.Corners[corner], piece.Corners[corner + 1], piece.Corners[corner + 2]);
-                if (Crossing(eye, direction, a, b, c) is not { } distance || distance >= Reach)
+                if (Crossing(eye, direction, a, b, c) is not { } distance || distance >= reach)
                     continue;
 
                 var point = eye + direction * distance;
                 if (camera.ScreenedShare(point) >= Gone)
                     continue;
 
-                // A pavement or a kerb is ground, whatever it is painted with.
-                var isFloor = MathF.Abs(Vector3.Cross(b - a, c - a).Normalized.Y) > FloorSlope && point.Y < eye.Y - FloorDepth;
-                hits.Add(new(piece, distance, piece.Counts && !isFloor));
+                // A pavement or a kerb is ground, whatever it is painted with, as is the road under a camera that has come down low.
+                var isFloor = MathF.Abs(Vector3.Cross(b - a, c - a).Normalized.Y) > FloorSlope && (point.Y < eye.Y - FloorDepth || point.Y < floor);
+                hits.Add(new(piece, distance, isFloor ? Kind.Uncounted : piece.Kind));
             }
         }
     }
