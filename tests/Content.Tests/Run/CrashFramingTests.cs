@@ -77,6 +77,49 @@ public sealed class CrashFramingTests : TestRun
     }
 
     [Fact]
+    public void A_camera_seeking_a_clear_place_behind_a_thrown_driver_makes_no_garbage()
+    {
+        var (camera, driver) = ThrowDriver();
+        var at = driver.Position;
+        new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 3.2f, 1.8f, at.Z + MathF.Sign(camera.Transform.Position.Z - at.Z) * 3.8f) } }
+            .Add(new BoxCollider { Size = new(3, 3.6f, 15) });
+
+        Assert.Equal(0, Allocation.OfPhysicsSteps(CameraControl.current!, 100));
+    }
+
+    [Fact]
+    public void A_framed_crash_turns_smoothly_as_the_wreck_leaves_the_picture()
+    {
+        var (camera, driver) = ThrowDriver();
+
+        // The wreck just short of the driver has the picture lowered and widened to keep it in. Taken away, as when it is towed off
+        // by a respawn, the picture comes back up. Measured as the player sees it: the middle of the picture, and its height.
+        var body = Car.Require<Body>();
+        body.IsKinematic = true;
+        Car.Transform.Position = driver.Position + new Vector3(-7.5f, 0.3f, 0);
+        Seconds(2);
+        var (lowered, widened) = (camera.Shift.Y, camera.FieldOfView);
+        var looks = new List<(Vector3 Middle, float View)>();
+        Car.Transform.Position += new Vector3(-60, -40, 0);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            Frames();
+            looks.Add(((camera.ViewportToWorld(new(0.5f, 0.5f, 1)) - camera.Transform.Position).Normalized, camera.FieldOfView));
+        }
+
+        var quarter = (int)MathF.Round(0.25f / Clock.Delta);
+        var (turn, zoom) = (0f, 0f);
+        for (var first = 0; first + quarter < looks.Count; first++)
+        {
+            turn = MathF.Max(turn, Vector3.Angle(looks[first].Middle, looks[first + quarter].Middle));
+            zoom = MathF.Max(zoom, MathF.Abs(looks[first + quarter].View - looks[first].View));
+        }
+
+        Assert.True(lowered > 0.2f && widened > 60, $"The fixture leaves the picture as it is: shifted by {lowered:0.00}, {widened:0} degrees high.");
+        Assert.True(turn < 6 && zoom < 6, $"The picture turns by {turn:0.0} degrees and its height by {zoom:0.0} degrees in 0.25 s.");
+    }
+
+    [Fact]
     public void A_camera_behind_a_thrown_driver_stays_put_beside_the_unseen_wall_over_a_barrier()
     {
         var (camera, driver) = ThrowDriver();

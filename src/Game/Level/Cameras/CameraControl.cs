@@ -50,6 +50,7 @@ public sealed class CameraControl : Component
     private float startHeight;
     private float startDistance;
     private Vector3 velocity;
+    private Vector3 followed;
     private bool gameOverScreen;
     private bool gameOverloop;
     private RisePhase rise;
@@ -82,6 +83,7 @@ public sealed class CameraControl : Component
             Initialize(first.forceBoneRb.Transform);
         gameOverloop = true;
         framing.Reset(SetUpOffset);
+        followed = Transform.Position;
     }
 
     /// <summary>Gives the picture up for good.</summary>
@@ -135,12 +137,17 @@ public sealed class CameraControl : Component
 
     private Vector3 SetUpOffset => driverDeathOffset with { X = -MathF.Abs(driverDeathOffset.X) };
 
-    // The driver is watched from where the framing finds the picture clear; the camera never passes that place's line.
+    // The camera follows the place set up behind the driver as slowly as it is told to, and the framing moves it from there to where
+    // the picture is clear at a pace of its own, so that it gets clear in time even behind a driver at rest. It never passes the
+    // line of the place it makes for.
     private Vector3 BehindDriver(Transform driver)
     {
-        var goal = driver.Position + framing.Offset(cam, driver, SetUpOffset, driverDeathClearMask, Clock.PhysicsStep);
-        var position = Vector3.SmoothDamp(Transform.Position, goal, ref velocity, driverDeathSmoothTime, Clock.PhysicsStep);
-        return position with { X = MathF.Min(position.X, goal.X) };
+        var setUp = SetUpOffset;
+        followed = Vector3.SmoothDamp(followed, driver.Position + setUp, ref velocity, driverDeathSmoothTime, Clock.PhysicsStep);
+        var lag = driver.Position + setUp - followed;
+        var offset = framing.Offset(cam, driver, setUp, lag, driverDeathClearMask, Clock.PhysicsStep);
+        var position = followed + offset - setUp;
+        return position with { X = MathF.Min(position.X, driver.Position.X + offset.X) };
     }
 
     private Vector3 BehindCar() =>

@@ -8,8 +8,8 @@ namespace Crumple.Game;
 internal sealed class DriverFraming
 {
     // A share of the picture: what the place in use may be covered by before another is sought, and what another must be under.
-    private const float Covered = 0.15f;
-    private const float Clear = 0.075f;
+    private const float Covered = 0.12f;
+    private const float Clear = 0.06f;
 
     // The picture is sampled by this many rays.
     private const int Columns = 8;
@@ -25,6 +25,9 @@ internal sealed class DriverFraming
 
     // What the way to a new place is eased by.
     private const float EaseTime = 0.35f;
+
+    // How high over the driver the camera goes, in degrees, to get over what stands between it and a new place.
+    private const float Over = 55f;
 
     // The eye wants this much room; less is inside or against a thing.
     private const float EyeRoom = 0.75f;
@@ -42,8 +45,8 @@ internal sealed class DriverFraming
     // What is screened away this much is not seen.
     private const float Screened = 0.99f;
 
-    // The places, as turned round the driver from straight behind towards the side of the place set up (degrees), raised over the
-    // driver (degrees) and drawn in (a share of the distance set up); "set up" stands for the set-up value.
+    // The places, each turned round the driver from straight behind towards the side of the place set up, raised over the driver
+    // and drawn in towards it.
     private static readonly Place[] Places = Ordered();
 
     private readonly Collider?[] near = new Collider?[16];
@@ -65,11 +68,21 @@ internal sealed class DriverFraming
     /// <summary>The way from the driver to where the camera should stand.</summary>
     /// <param name="driver">What the camera follows of the driver; the rest of the driver hangs from the same root.</param>
     /// <param name="setUp">The place set up, from the driver; its x is behind the driver.</param>
-    public Vector3 Offset(Camera camera, Transform driver, Vector3 setUp, LayerMask mask, float step)
+    /// <param name="lag">How far the camera falls behind where it should stand, as the driver moves.</param>
+    public Vector3 Offset(Camera camera, Transform driver, Vector3 setUp, Vector3 lag, LayerMask mask, float step)
     {
-        if (mask != LayerMask.None)
-            Choose(new(camera, driver.Position, driver.Root, setUp, mask), step);
-        eased = Vector3.SmoothDamp(eased, Polar(setUp, Places[chosen]), ref easing, EaseTime, step);
+        if (mask == LayerMask.None)
+            return setUp;
+
+        var sight = new Sight(camera, driver.Position, driver.Root, setUp, lag, mask);
+        Choose(sight, step);
+
+        // Where something stands between the camera and the place it makes for, such as the blockade it goes past, it goes over first.
+        var wanted = Polar(setUp, Places[chosen]);
+        var eye = camera.Transform.Position;
+        if (Blocked(eye, driver.Position + Cartesian(setUp, wanted), sight))
+            wanted = new(eased.X, MathF.Max(eased.Y, float.DegreesToRadians(Over)), eased.Z);
+        eased = Vector3.SmoothDamp(eased, wanted, ref easing, EaseTime, step);
         return Cartesian(setUp, eased);
     }
 
@@ -91,7 +104,7 @@ internal sealed class DriverFraming
             var index = next++;
             if (index == chosen)
                 continue;
-            var cover = Cover(sight, Places[index]);
+            var cover = Cover(sight, Places[index], fromEye: true);
             if (cover < Clear)
             {
                 Take(index);
@@ -112,12 +125,13 @@ internal sealed class DriverFraming
 
     private void Take(int index) => (chosen, held, next, seeking) = (index, 0f, 0, false);
 
-    // What solid things nearer than the driver cover of the picture from a place, but for what is screened away, as a share. It
-    // stops counting at half the picture.
-    private float Cover(in Sight sight, Place place)
+    // What solid things nearer than the driver cover of the picture from a place, but for what is screened away, as a share; it
+    // stops counting at half the picture. A place tried that the camera cannot get to straight from where it is, from behind a
+    // blockade to before it, say, counts as covered: some other place is taken first, such as over it, from where the way is clear.
+    private float Cover(in Sight sight, Place place, bool fromEye = false)
     {
-        var eye = sight.Driver + Cartesian(sight.SetUp, Polar(sight.SetUp, place));
-        if (Crowded(eye, sight))
+        var eye = sight.Driver + Cartesian(sight.SetUp, Polar(sight.SetUp, place)) - sight.Lag;
+        if (Crowded(eye, sight) || fromEye && Blocked(sight.Camera.Transform.Position, eye, sight))
             return 1f;
 
         var toDriver = sight.Driver - eye;
@@ -145,6 +159,9 @@ internal sealed class DriverFraming
     private static bool Ignored(in RayHit hit, in Sight sight) =>
         hit.Collider.Owner.Tag == Tags.UnseenWall || IsMoving(hit.Collider) || hit.Collider.Transform.Root == sight.Root
         || hit.Normal.Y > FloorSlope && hit.Point.Y < sight.Driver.Y + FloorAbove;
+
+    private static bool Blocked(Vector3 from, Vector3 to, in Sight sight) =>
+        Physics.Linecast(from, to, out var hit, sight.Mask) && !Ignored(hit, sight);
 
     private static bool IsMoving(Collider collider) =>
         collider.Body is { IsKinematic: false } body && body.Velocity.LengthSquared() > Moving * Moving;
@@ -227,5 +244,5 @@ internal sealed class DriverFraming
     // Raised below 0: as set up.
     private readonly record struct Place(Turn Turned, float Raised, float Distance);
 
-    private readonly record struct Sight(Camera Camera, Vector3 Driver, Transform Root, Vector3 SetUp, LayerMask Mask);
+    private readonly record struct Sight(Camera Camera, Vector3 Driver, Transform Root, Vector3 SetUp, Vector3 Lag, LayerMask Mask);
 }
