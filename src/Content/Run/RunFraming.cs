@@ -15,8 +15,10 @@ internal sealed class RunFraming : Component
     private const float ClosestView = 44f;
     private const float WidestView = 70f;
 
-    // Seconds for the picture to settle when the wreck comes into it or leaves it, and how fast it turns and widens at most: screen
-    // heights and degrees a second.
+    // The picture takes the wreck in at these rates. As the wreck leaves, it comes back in about this many seconds, at most as fast as
+    // these, in screen heights and degrees a second.
+    private const float ShiftRate = 9f;
+    private const float ZoomRate = 4f;
     private const float Reframing = 0.45f;
     private const float FastestShift = 0.3f;
     private const float FastestZoom = 20f;
@@ -92,10 +94,18 @@ internal sealed class RunFraming : Component
         follow.driverDeathSmoothTime = LongestLag / MathF.Max(driver.Velocity.X, LongestLag / SlowestSmoothing);
 
         // How far below the driver the wreck is, in screen heights. One that has been left behind counts for less the farther below
-        // the picture it is, and the picture eases to it, so it does not lurch as the wreck comes and goes.
+        // the picture it is, and the picture lets it go gently, so it does not lurch back as the wreck leaves.
         var wreck = car.Exists ? camera.WorldToViewport(car.Position) : default;
         var drop = wreck.Z > 0 ? Maths.Clamp01(0.5f + camera.Shift.Y - wreck.Y) * Maths.SmoothStep(0, 1, Maths.InverseLerp(-0.6f, -0.3f, wreck.Y)) : 0;
-        camera.Shift = new(0, Maths.SmoothDamp(camera.Shift.Y, MathF.Min(0.6f * drop, HighestShift), ref shifting, Reframing, Clock.Delta, FastestShift));
-        camera.FieldOfView = Maths.SmoothDamp(camera.FieldOfView, Maths.Lerp(ClosestView, WidestView, 2 * drop), ref zooming, Reframing, Clock.Delta, FastestZoom);
+        camera.Shift = new(0, Reframe(camera.Shift.Y, MathF.Min(0.6f * drop, HighestShift), ShiftRate, ref shifting, FastestShift));
+        camera.FieldOfView = Reframe(camera.FieldOfView, Maths.Lerp(ClosestView, WidestView, 2 * drop), ZoomRate, ref zooming, FastestZoom);
+    }
+
+    private static float Reframe(float now, float wanted, float takingIn, ref float easing, float fastest)
+    {
+        if (wanted < now)
+            return Maths.SmoothDamp(now, wanted, ref easing, Reframing, Clock.Delta, fastest);
+        easing = 0;
+        return Maths.Lerp(now, wanted, takingIn * Clock.Delta);
     }
 }

@@ -29,8 +29,9 @@ internal sealed class DriverFraming
     // How high over the driver the camera goes, in degrees, to get over what stands between it and a new place.
     private const float Over = 55f;
 
-    // The eye wants this much room; less is inside or against a thing.
-    private const float EyeRoom = 0.75f;
+    // The eye wants this much room: what is drawn of a solid thing outgrows its collider by up to a metre, and what stands nearer
+    // than about 3 m to the eye is screened away only in part.
+    private const float EyeRoom = 2.5f;
 
     // What moves faster than this is left out: thrown parts, loose props and drivers. They come and go too fast to get clear of.
     private const float Moving = 1f;
