@@ -16,6 +16,10 @@ internal sealed class DriverFraming
     private const int Rows = 8;
     private const int Rays = Columns * Rows;
 
+    // How much less covered the least covered place must be than the one in use to be taken, when none is clear: less, and the
+    // camera swings from one to another on what the rays happen to meet.
+    private const float Better = 0.05f;
+
     // Tried each step, beside the place in use.
     private const int TriedAStep = 2;
 
@@ -30,8 +34,8 @@ internal sealed class DriverFraming
     private const float Over = 55f;
 
     // The eye wants this much room: what is drawn of a solid thing outgrows its collider by up to a metre, and what stands nearer
-    // than about 3 m to the eye is screened away only in part.
-    private const float EyeRoom = 2.5f;
+    // than 3.4 m to the eye is screened away only in part, so it still shows.
+    private const float EyeRoom = 3.2f;
 
     // What moves faster than this is left out: thrown parts, loose props and drivers. They come and go too fast to get clear of.
     private const float Moving = 1f;
@@ -78,10 +82,11 @@ internal sealed class DriverFraming
         var sight = new Sight(camera, driver.Position, driver.Root, setUp, lag, mask);
         Choose(sight, step);
 
-        // Where something stands between the camera and the place it makes for, such as the blockade it goes past, it goes over first.
+        // Where something stands between the camera and the place it makes for, such as the blockade it goes past, or the camera
+        // passes close to something on the way, it goes over first.
         var wanted = Polar(setUp, Places[chosen]);
         var eye = camera.Transform.Position;
-        if (Blocked(eye, driver.Position + Cartesian(setUp, wanted), sight))
+        if (Blocked(eye, driver.Position + Cartesian(setUp, wanted), sight) || Crowded(eye, sight))
             wanted = new(eased.X, MathF.Max(eased.Y, float.DegreesToRadians(Over)), eased.Z);
         eased = Vector3.SmoothDamp(eased, wanted, ref easing, EaseTime, step);
         return Cartesian(setUp, eased);
@@ -93,7 +98,9 @@ internal sealed class DriverFraming
     private void Choose(in Sight sight, float step)
     {
         held += step;
-        var inUse = Cover(sight, Places[chosen]);
+        // The picture as the camera sees it counts too: while it eases or trails the driver it stands short of the place in use,
+        // and may look through what that place sees past.
+        var inUse = MathF.Max(Cover(sight, Places[chosen]), Cover(sight, sight.Camera.Transform.Position));
         if (inUse >= Covered && !seeking)
             (seeking, next, least) = (true, 0, (chosen, inUse));
         else if (inUse < Clear)
@@ -118,7 +125,7 @@ internal sealed class DriverFraming
 
         if (next < bound)
             return;
-        if (seeking && least.Index != chosen && least.Cover < inUse)
+        if (seeking && least.Index != chosen && least.Cover < inUse - Better)
             Take(least.Index);
         next = 0;
         least = (chosen, inUse);
@@ -135,6 +142,11 @@ internal sealed class DriverFraming
         if (Crowded(eye, sight) || fromEye && Blocked(sight.Camera.Transform.Position, eye, sight))
             return 1f;
 
+        return Cover(sight, eye);
+    }
+
+    private float Cover(in Sight sight, Vector3 eye)
+    {
         var toDriver = sight.Driver - eye;
         var length = toDriver.Length() - DriverReach;
         if (length <= 0f)
