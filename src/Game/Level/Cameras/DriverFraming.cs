@@ -34,8 +34,8 @@ internal sealed class DriverFraming
     private const float Over = 55f;
 
     // The eye wants this much room: what is drawn of a solid thing outgrows its collider by up to a metre, and what stands nearer
-    // than 3.4 m to the eye is screened away only in part, so it still shows.
-    private const float EyeRoom = 3.2f;
+    // than about 3 m to the eye is screened away only in part.
+    private const float EyeRoom = 2.5f;
 
     // What moves faster than this is left out: thrown parts, loose props and drivers. They come and go too fast to get clear of.
     private const float Moving = 1f;
