@@ -11,7 +11,7 @@ internal sealed class Queries
     private readonly TriggerTracker triggers;
     private readonly DynamicTree.RayCastFilterPre isWanted;
     private readonly DynamicTree.RayCastFilterPre stopsMover;
-    private readonly List<IDynamicTreeProxy> nearby = new(64);
+    private readonly List<IDynamicTreeProxy> nearby = [];
     private readonly List<Collider> alreadyHit = [];
     private BodyLink? mover;
     private LayerMask wantedLayers;
