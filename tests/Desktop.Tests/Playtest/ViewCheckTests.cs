@@ -33,22 +33,24 @@ public sealed class ViewCheckTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    public static TheoryData<string, float, float> Walls => new()
+    // A wall's far side is not drawn, as of a pile that the camera has gone into.
+    public static TheoryData<string, float, bool, float> Walls => new()
     {
-        { "a wall 8 m from the eye, nearer than the driver", ToDriver - 8, WallTop },
-        { "a wall beyond the driver", -4, 0 },
+        { "a wall 8 m from the eye, nearer than the driver", ToDriver - 8, false, WallTop },
+        { "a wall beyond the driver", -4, false, 0 },
+        { "the far side of a wall nearer than the driver", ToDriver - 8, true, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Walls))]
-    public void What_stands_nearer_than_the_driver_counts_at_any_distance(string what, float beforeDriver, float inWay)
+    public void What_stands_nearer_than_the_driver_counts_at_any_distance(string what, float beforeDriver, bool facesAway, float inWay)
     {
         // Across the picture and up to its top line there, from the eye's height down by as much again as it reaches.
         var distance = ToDriver - beforeDriver;
         var halfHeight = distance * MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2);
         var top = Eye.Y - halfHeight + 2 * halfHeight * WallTop;
         var wall = new SceneObject(what) { Transform = { Position = new(0, top - halfHeight, -beforeDriver) } };
-        wall.Add(new MeshRenderer { Mesh = Square(new(4 * halfHeight, 0, 0), new(0, halfHeight, 0)), Material = new Material() });
+        wall.Add(new MeshRenderer { Mesh = Square(new(facesAway ? -4 * halfHeight : 4 * halfHeight, 0, 0), new(0, halfHeight, 0)), Material = new Material() });
 
         var view = ViewCheck.Measure()!;
 

@@ -32,7 +32,17 @@ internal static class ViewCheck
         Car,
     }
 
-    private sealed record Piece(Renderer Renderer, Bounds Box, Vector3[] Corners, Kind Kind);
+    // Counted in the piece itself: a dictionary would take hash codes of objects, and so change those that the drawing takes later
+    // to order what it blends, and with them the pictures.
+    private sealed class Piece(Renderer renderer, Bounds box, Vector3[] corners, Kind kind)
+    {
+        public Renderer Renderer => renderer;
+        public Bounds Box => box;
+        public Vector3[] Corners => corners;
+        public Kind Kind => kind;
+        public int Rays { get; set; }
+        public float Nearest { get; set; } = float.PositiveInfinity;
+    }
 
     private readonly record struct Hit(Piece Piece, float Distance, Kind Kind);
 
@@ -63,7 +73,7 @@ internal static class ViewCheck
         var reach = Math.Clamp(distance, LeastReach, MostReach);
         var pieces = PiecesAround(camera, eye, reach, followed, playerCar);
 
-        var (met, hits) = (new Dictionary<Piece, (int Rays, float Nearest)>(), new List<Hit>());
+        var hits = new List<Hit>();
         var (inWay, carsInWay, close) = (0, 0, 0);
         var tan = MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2);
         for (var row = 0; row < Rows; row++)
@@ -80,8 +90,7 @@ internal static class ViewCheck
                 if (first.Distance >= distance)
                     continue;
                 (inWay, carsInWay) = (inWay + 1, carsInWay + (first.Kind == Kind.Car ? 1 : 0));
-                var (rays, nearest) = met.GetValueOrDefault(first.Piece, (0, float.PositiveInfinity));
-                met[first.Piece] = (rays + 1, MathF.Min(nearest, first.Distance));
+                (first.Piece.Rays, first.Piece.Nearest) = (first.Piece.Rays + 1, MathF.Min(first.Piece.Nearest, first.Distance));
             }
         }
 
@@ -89,9 +98,10 @@ internal static class ViewCheck
         var inView = Viewport(toPicture, subject) is { Z: > 0, X: >= 0 and <= 1, Y: >= 0 and <= 1 };
         var height = followed is null ? 0 : HeightOf(followed, toPicture, camera.NearClip);
         var all = (float)(Columns * Rows);
-        var what = string.Join(", ", met.OrderByDescending(entry => entry.Value.Rays).Take(3).Select(entry => entry.Key.Renderer.Owner.Name));
+        var met = pieces.Where(piece => piece.Rays > 0).OrderByDescending(piece => piece.Rays).ToList();
+        var what = string.Join(", ", met.Take(3).Select(piece => piece.Renderer.Owner.Name));
         var pixels = height * Screen.Height;
-        var text = (inWay == 0 ? "nothing in the way" : $"{what}: {inWay / all:0%} in the way from {met.Values.Min(entry => entry.Nearest):0.0} m")
+        var text = (inWay == 0 ? "nothing in the way" : $"{what}: {inWay / all:0%} in the way from {met.Min(piece => piece.Nearest):0.0} m")
             + $", {(ofDriver ? "the driver" : "the car")} {pixels:0} px at {distance:0.0} m" + (close > 0 ? $", {close / all:0%} close" : "")
             + (inView ? "" : ", the followed out of view");
         return new(text, inWay / all, what, carsInWay / all, close / all, inView, ofDriver, pixels, height, distance, eye,
@@ -154,12 +164,21 @@ internal static class ViewCheck
             parts.Clear();
             renderer.CollectParts(parts, Quaternion.Identity);
             var corners = new List<Vector3>();
-            foreach (var (mesh, _, matrix) in parts)
+            foreach (var (mesh, materials, matrix) in parts)
             {
-                foreach (var subMesh in mesh.SubMeshes)
+                // Wound so that the side drawn is the one from which the corners run one way round, as a mirror would not keep them.
+                var mirrors = matrix.GetDeterminant() < 0;
+                var subMesh = 0;
+                foreach (var triangles in mesh.SubMeshes)
                 {
-                    foreach (var vertex in subMesh)
-                        corners.Add(Vector3.Transform(mesh.Vertices[vertex], matrix));
+                    var twoSided = materials.Length > 0 && materials[Math.Min(subMesh++, materials.Length - 1)].DoubleSided;
+                    for (var corner = 0; corner + 2 < triangles.Length; corner += 3)
+                    {
+                        var (a, b, c) = (At(mesh, triangles[corner], matrix), At(mesh, triangles[corner + 1], matrix), At(mesh, triangles[corner + 2], matrix));
+                        corners.AddRange(mirrors ? [a, c, b] : [a, b, c]);
+                        if (twoSided)
+                            corners.AddRange(mirrors ? [a, b, c] : [a, c, b]);
+                    }
                 }
             }
             pieces.Add(new(renderer, box, [.. corners], kind));
@@ -168,7 +187,10 @@ internal static class ViewCheck
         return pieces;
     }
 
-    // What a ray meets that is not screened away whole.
+    private static Vector3 At(Mesh mesh, int vertex, in Matrix4x4 matrix) => Vector3.Transform(mesh.Vertices[vertex], matrix);
+
+    // What a ray meets that is not screened away whole, on the side of each triangle that is drawn: from inside a thing, as a camera
+    // that has gone into a pile, nothing of it shows.
     private static void Meet(Camera camera, List<Piece> pieces, Vector3 eye, Vector3 direction, float reach, float floor, List<Hit> hits)
     {
         hits.Clear();
@@ -179,7 +201,8 @@ internal static class ViewCheck
             for (var corner = 0; corner < piece.Corners.Length; corner += 3)
             {
                 var (a, b, c) = (piece.Corners[corner], piece.Corners[corner + 1], piece.Corners[corner + 2]);
-                if (Crossing(eye, direction, a, b, c) is not { } distance || distance >= reach)
+                if (Vector3.Dot(Vector3.Cross(b - a, c - a), direction) >= 0 || Crossing(eye, direction, a, b, c) is not { } distance
+                    || distance >= reach)
                     continue;
 
                 var point = eye + direction * distance;
@@ -214,7 +237,6 @@ internal static class ViewCheck
         return true;
     }
 
-    // Either side of the triangle.
     private static float? Crossing(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c)
     {
         var (ab, ac) = (b - a, c - a);
