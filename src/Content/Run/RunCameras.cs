@@ -39,7 +39,7 @@ public static class RunCameras
             height = CameraHeight,
             distance = 6.2f,
             wheelPivot = owner.Child("WheelPivot").Transform,
-            driverDeathClearMask = LayerMask.Of(Layers.Obstacle, Layers.IntactProp),
+            driverDeathClearMask = LayerMask.Of(Layers.Default, Layers.Obstacle, Layers.IntactProp),
         });
         owner.Add(new RunFraming { follow = follow });
         return follow;

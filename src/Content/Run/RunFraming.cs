@@ -11,11 +11,17 @@ internal sealed class RunFraming : Component
 {
     private const float DrivingShift = -0.2f;
     private const float HighestShift = 0.26f;
-    private const float ShiftRate = 9f;
     private const float DrivingView = 62f;
     private const float ClosestView = 44f;
     private const float WidestView = 70f;
+
+    // The picture takes the wreck in at these rates. As the wreck leaves, it comes back in about this many seconds, at most as fast as
+    // these, in screen heights and degrees a second.
+    private const float ShiftRate = 9f;
     private const float ZoomRate = 4f;
+    private const float Reframing = 0.45f;
+    private const float FastestShift = 0.3f;
+    private const float FastestZoom = 20f;
     private const float WheelLeavingSeconds = 0.5f;
     private const float LongestLag = 3f; // metres
     private const float SlowestSmoothing = 0.9f;
@@ -30,6 +36,8 @@ internal sealed class RunFraming : Component
 
     private Transform? car;
     private float crashTime;
+    private float shifting;
+    private float zooming;
     private readonly List<Renderer> subjectParts = [];
     private readonly Collider?[] water = new Collider?[1];
 
@@ -66,6 +74,7 @@ internal sealed class RunFraming : Component
         // A car framed again after its driver was lost keeps the steering wheel out of the corner.
         var driverless = follow.target.IfExists?.Get<VehicleDriver>() is { pushed: true };
         (car, crashTime, camera.Shift, camera.FieldOfView) = (follow.target, driverless ? crashTime : 0, new(0, DrivingShift), DrivingView);
+        (shifting, zooming) = (0, 0);
 
         // Should the driver be thrown, the camera swings out over the road, where no barrier is in its way.
         follow.driverDeathOffset = BehindDriver with { Z = car.IfExists?.Position.Z > 0 ? -BehindDriver.Z : BehindDriver.Z };
@@ -84,10 +93,19 @@ internal sealed class RunFraming : Component
         // At a wall the camera lingers over the wreck. After a blow to another car everything slides on, and it has to go along.
         follow.driverDeathSmoothTime = LongestLag / MathF.Max(driver.Velocity.X, LongestLag / SlowestSmoothing);
 
-        // How far below the driver the wreck is, in screen heights. One that has been left behind no longer counts.
+        // How far below the driver the wreck is, in screen heights. One that has been left behind counts for less the farther below
+        // the picture it is, and the picture lets it go gently, so it does not lurch back as the wreck leaves.
         var wreck = car.Exists ? camera.WorldToViewport(car.Position) : default;
-        var drop = wreck is { Z: > 0, Y: > -0.3f } ? Maths.Clamp01(0.5f + camera.Shift.Y - wreck.Y) : 0;
-        camera.Shift = new(0, Maths.Lerp(camera.Shift.Y, MathF.Min(0.6f * drop, HighestShift), ShiftRate * Clock.Delta));
-        camera.FieldOfView = Maths.Lerp(camera.FieldOfView, Maths.Lerp(ClosestView, WidestView, 2 * drop), ZoomRate * Clock.Delta);
+        var drop = wreck.Z > 0 ? Maths.Clamp01(0.5f + camera.Shift.Y - wreck.Y) * Maths.SmoothStep(0, 1, Maths.InverseLerp(-0.6f, -0.3f, wreck.Y)) : 0;
+        camera.Shift = new(0, Reframe(camera.Shift.Y, MathF.Min(0.6f * drop, HighestShift), ShiftRate, ref shifting, FastestShift));
+        camera.FieldOfView = Reframe(camera.FieldOfView, Maths.Lerp(ClosestView, WidestView, 2 * drop), ZoomRate, ref zooming, FastestZoom);
+    }
+
+    private static float Reframe(float now, float wanted, float takingIn, ref float easing, float fastest)
+    {
+        if (wanted < now)
+            return Maths.SmoothDamp(now, wanted, ref easing, Reframing, Clock.Delta, fastest);
+        easing = 0;
+        return Maths.Lerp(now, wanted, takingIn * Clock.Delta);
     }
 }

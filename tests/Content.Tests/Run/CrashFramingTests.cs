@@ -31,27 +31,92 @@ public sealed class CrashFramingTests : TestRun
         Assert.True(camera.WorldToViewport(subject) is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 }, $"{subject} is out of view.");
     }
 
+    // What stands in the way as the camera settles behind a thrown driver at rest, what it fills of the picture as put there at the
+    // least, and what it may fill once the camera has got clear of it.
+    public static TheoryData<string, float, float> InTheWay => new()
+    {
+        { "a blockade just before the driver", 0.25f, 0.25f },
+
+        // Their colliders, without the balls at the arms' ends and the posts, fill less than what is drawn of them.
+        { "two spinners close to the camera", 0.18f, 0.1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(InTheWay))]
+    public void A_camera_behind_a_thrown_driver_gets_clear_and_frames_the_driver_large(string thing, float least, float most)
+    {
+        var (camera, driver) = ThrowDriver();
+        var (eye, at) = (camera.Transform.Position, driver.Position);
+        var distance = Vector3.Distance(eye, at);
+        var (side, ahead) = (MathF.Sign(eye.Z - at.Z), ((at - eye) with { Y = 0 }).Normalized);
+        BoxCollider[] things = thing switch
+        {
+            // Three lanes closed, as high as what is drawn of its pile and board; the driver just beyond it, as where a thrown driver
+            // lands, and the camera, behind the driver and towards the road's middle, in front of it.
+            "a blockade just before the driver" => [new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 3.2f, 1.8f, at.Z + side * 3.8f) } }
+                .Add(new BoxCollider { Size = new(3, 3.6f, 15) })],
+
+            // Arms a metre over the road, one across the way to the driver a few metres ahead, one farther and aslant to the side.
+            _ =>
+            [
+                Spinner(eye with { Y = at.Y + 1 } + ahead * 3.5f, Quaternion.Look(ahead) * Quaternion.Euler(0, 90, 0)),
+                Spinner(eye with { Y = at.Y + 1 } + ahead * 6 + Vector3.Cross(Vector3.Up, ahead) * 4, Quaternion.Look(ahead) * Quaternion.Euler(0, 120, 0)),
+            ],
+        };
+        Frames(2);
+        var before = ShareOfView(camera, driver, things);
+        Assert.True(before >= least, $"The fixture leaves the camera clear: {thing} fill {before:0%} of the view.");
+        Seconds(3);
+
+        var share = ShareOfView(camera, driver, things);
+        Assert.True(share < most, $"{thing} fill {share:0%} of the view, {before:0%} as put there.");
+        Assert.True(camera.WorldToViewport(driver.Position) is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 }, "The driver is out of view.");
+        var now = Vector3.Distance(camera.Transform.Position, driver.Position);
+        Assert.True(now <= distance + 0.3f, $"The driver is watched from {now:0.0} m, farther than the {distance:0.0} m with nothing in the way.");
+        Assert.True(camera.Transform.Position.X < driver.Position.X, "The camera has passed the driver.");
+    }
+
     [Fact]
-    public void A_camera_behind_a_thrown_driver_does_not_stay_against_a_blockade()
+    public void A_camera_seeking_a_clear_place_behind_a_thrown_driver_makes_no_garbage()
+    {
+        var (camera, driver) = ThrowDriver();
+        var at = driver.Position;
+        new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 3.2f, 1.8f, at.Z + MathF.Sign(camera.Transform.Position.Z - at.Z) * 3.8f) } }
+            .Add(new BoxCollider { Size = new(3, 3.6f, 15) });
+
+        Assert.Equal(0, Allocation.OfPhysicsSteps(CameraControl.current!, 100));
+    }
+
+    [Fact]
+    public void A_framed_crash_turns_smoothly_as_the_wreck_leaves_the_picture()
     {
         var (camera, driver) = ThrowDriver();
 
-        // A blockade that closes three lanes, as high as what is drawn of its pile and board, and the driver just beyond it, as
-        // where a thrown driver lands: the camera, behind the driver and towards the road's middle, stands in front of it.
-        var at = driver.Position;
-        var side = MathF.Sign(camera.Transform.Position.Z - at.Z);
-        var block = new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 3.2f, 1.8f, at.Z + side * 3.8f) } }
-            .Add(new BoxCollider { Size = new(3, 3.6f, 15) });
-        Frames(2);
-        var before = ShareOfView(camera, block);
-        Assert.True(before >= 0.25f, $"The fixture leaves the camera clear: the blockade fills {before:0%} of the view.");
-        Seconds(3);
+        // The wreck just short of the driver has the picture lowered and widened to keep it in. Taken away, as when it is towed off
+        // by a respawn, the picture comes back up. Measured as the player sees it: the middle of the picture, and its height.
+        var body = Car.Require<Body>();
+        body.IsKinematic = true;
+        Car.Transform.Position = driver.Position + new Vector3(-7.5f, 0.3f, 0);
+        Seconds(2);
+        var (lowered, widened) = (camera.Shift.Y, camera.FieldOfView);
+        var looks = new List<(Vector3 Middle, float View)>();
+        Car.Transform.Position += new Vector3(-60, -40, 0);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            Frames();
+            looks.Add(((camera.ViewportToWorld(new(0.5f, 0.5f, 1)) - camera.Transform.Position).Normalized, camera.FieldOfView));
+        }
 
-        var share = ShareOfView(camera, block);
-        Assert.True(share < 0.25f, $"The blockade fills {share:0%} of the view, {before:0%} as it was put there.");
-        Assert.True(camera.WorldToViewport(driver.Position) is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 }, "The driver is out of view.");
-        var behind = MathF.Abs(CameraControl.current!.driverDeathOffset.X);
-        Assert.True(camera.Transform.Position.X <= driver.Position.X - behind + 0.01f, "The camera has come nearer the driver than it may.");
+        var quarter = (int)MathF.Round(0.25f / Clock.Delta);
+        var (turn, zoom) = (0f, 0f);
+        for (var first = 0; first + quarter < looks.Count; first++)
+        {
+            turn = MathF.Max(turn, Vector3.Angle(looks[first].Middle, looks[first + quarter].Middle));
+            zoom = MathF.Max(zoom, MathF.Abs(looks[first + quarter].View - looks[first].View));
+        }
+
+        Assert.True(lowered > 0.2f && widened > 60, $"The fixture leaves the picture as it is: shifted by {lowered:0.00}, {widened:0} degrees high.");
+        Assert.True(turn < 6 && zoom < 6, $"The picture turns by {turn:0.0} degrees and its height by {zoom:0.0} degrees in 0.25 s.");
     }
 
     [Fact]
@@ -135,19 +200,27 @@ public sealed class CrashFramingTests : TestRun
         return driver;
     }
 
-    // What a box close to the eye fills of the picture, by a grid of rays from the eye, but for what is screened away.
-    private static float ShareOfView(Camera camera, BoxCollider box)
+    // Kinematic, on the layer of loose things, as a level's spinners are until something knocks them off their posts.
+    private static BoxCollider Spinner(Vector3 at, Quaternion turn)
+    {
+        var spinner = new SceneObject("Spinner") { Transform = { Position = at, Rotation = turn } };
+        var arm = spinner.Add(new BoxCollider { Size = new(1, 1, 10.2f) });
+        spinner.Add(new Body { Mass = 120, IsKinematic = true });
+        return arm;
+    }
+
+    // What boxes nearer than the driver fill of the picture, by a grid of rays from the eye, but for what is screened away.
+    private static float ShareOfView(Camera camera, Body driver, BoxCollider[] boxes)
     {
         const int Columns = 32, Rows = 18;
         var (eye, met) = (camera.Transform.Position, 0);
-        if (Vector3.Distance(box.Bounds.ClosestPoint(eye), eye) > 6)
-            return 0;
+        var reach = Vector3.Distance(eye, driver.Position);
         for (var row = 0; row < Rows; row++)
         {
             for (var column = 0; column < Columns; column++)
             {
                 var through = camera.ViewportToWorld(new((column + 0.5f) / Columns, (row + 0.5f) / Rows, 1));
-                if (Physics.Raycast(eye, through - eye, out var hit, 30, LayerMask.Of(Layers.Obstacle)) && hit.Collider == box
+                if (Physics.Raycast(eye, through - eye, out var hit, reach, LayerMask.Of(Layers.Default, Layers.Obstacle)) && boxes.Contains(hit.Collider)
                     && camera.ScreenedShare(hit.Point) < 0.99f)
                     met++;
             }

@@ -2,9 +2,9 @@ namespace Crumple.Game;
 
 /// <summary>
 /// The camera of a run. It keeps the heading that the car had when it was bound, swings with the car's yaw rate and falls back with
-/// speed. It follows a thrown-out driver instead, and yields to cinematic cameras and cut scenes. Behind the driver it keeps clear of
-/// whatever is of <see cref="driverDeathClearMask"/>, if anything: a driver thrown just past a wall would otherwise be watched from
-/// against it.
+/// speed. It follows a thrown-out driver instead, and yields to cinematic cameras and cut scenes. Round the driver it keeps what is of
+/// <see cref="driverDeathClearMask"/>, if anything, out of the picture: a driver thrown just past a wall would otherwise be watched
+/// from behind it.
 /// </summary>
 public sealed class CameraControl : Component
 {
@@ -30,13 +30,11 @@ public sealed class CameraControl : Component
     public Vector3 driverDeathOffset;
 
     /// <summary>
-    /// What the camera keeps <see cref="driverDeathClearance"/> from behind a thrown-out driver, but for what is tagged
-    /// <see cref="Tags.UnseenWall"/>; nothing by default.
+    /// What the camera keeps out of the picture of a thrown-out driver, but for what is tagged <see cref="Tags.UnseenWall"/> and what
+    /// is thrown about; nothing by default. It goes round, over or nearer to get clear, never farther than
+    /// <see cref="driverDeathOffset"/>.
     /// </summary>
     public LayerMask driverDeathClearMask;
-
-    /// <summary>In metres.</summary>
-    public float driverDeathClearance = 7f;
 
     /// <summary>The direction to look in, in the frame of the car's heading; straight ahead when both are 0.</summary>
     public float xInput;
@@ -47,18 +45,12 @@ public sealed class CameraControl : Component
     public Camera cam = null!;
     public Transform? target;
 
-    // The way out from a place that is not clear: farther back, and up, by this much at most.
-    private const float CraneStep = 0.5f;
-    private const float LongestCrane = 10f;
-    private const float CraneRelease = 1f; // metres a second
-    private static readonly float CraneRise = MathF.Sin(float.DegreesToRadians(30));
-
     private readonly LookFrame lookObj = new();
-    private readonly Collider?[] near = new Collider?[8];
-    private float crane;
+    private readonly DriverFraming framing = new();
     private float startHeight;
     private float startDistance;
     private Vector3 velocity;
+    private Vector3 followed;
     private bool gameOverScreen;
     private bool gameOverloop;
     private RisePhase rise;
@@ -73,7 +65,7 @@ public sealed class CameraControl : Component
 
     public void Initialize(Transform? vehicle)
     {
-        (target, gameOverloop, rise, crane) = (vehicle, false, RisePhase.Unarmed, 0f);
+        (target, gameOverloop, rise) = (vehicle, false, RisePhase.Unarmed);
         lookObj.Bind(vehicle);
         if (vehicle?.Get<VehicleParent>() is not { } vp)
             return;
@@ -90,6 +82,8 @@ public sealed class CameraControl : Component
         if (target.IfExists?.Get<VehicleDriver>()?.driver is [var first, ..])
             Initialize(first.forceBoneRb.Transform);
         gameOverloop = true;
+        framing.Reset(SetUpOffset);
+        followed = Transform.Position;
     }
 
     /// <summary>Gives the picture up for good.</summary>
@@ -131,7 +125,7 @@ public sealed class CameraControl : Component
         if (!target.Exists)
             return;
 
-        Transform.Position = gameOverloop ? BehindDriver(target.Position) : BehindCar() + RiseOffset();
+        Transform.Position = gameOverloop ? BehindDriver(target) : BehindCar() + RiseOffset();
         Transform.LookAt(target.Position);
     }
 
@@ -141,68 +135,19 @@ public sealed class CameraControl : Component
 
     private void TakeBack() => cam.IsEnabled = !gameOverScreen;
 
-    private Vector3 BehindDriver(Vector3 driver)
+    private Vector3 SetUpOffset => driverDeathOffset with { X = -MathF.Abs(driverDeathOffset.X) };
+
+    // The camera follows the place set up behind the driver as slowly as it is told to, and the framing moves it from there to where
+    // the picture is clear at a pace of its own, so that it gets clear in time even behind a driver at rest. It never passes the
+    // line of the place it makes for.
+    private Vector3 BehindDriver(Transform driver)
     {
-        var goal = driver + driverDeathOffset with { X = -MathF.Abs(driverDeathOffset.X) };
-        var position = Vector3.SmoothDamp(Transform.Position, Cleared(driver, goal), ref velocity, driverDeathSmoothTime, Clock.PhysicsStep);
-        return position with { X = MathF.Min(position.X, goal.X) };
-    }
-
-    // Out along the way from the driver and up, as a crane would, to the nearest place with room all round: where none has, the
-    // roomiest. Only ever farther behind, so the driver stays ahead. It comes back in slowly, so that the camera does not bob as the
-    // driver tumbles past things.
-    private Vector3 Cleared(Vector3 driver, Vector3 goal)
-    {
-        if (driverDeathClearMask == LayerMask.None)
-            return goal;
-
-        var away = (goal - driver) with { Y = 0f };
-        var way = away.Normalized * MathF.Sqrt(1f - CraneRise * CraneRise) + Vector3.Up * CraneRise;
-        var (best, most) = (0f, -1f);
-        for (var reach = 0f; reach <= LongestCrane && most < driverDeathClearance; reach += CraneStep)
-        {
-            if (Room(goal + way * reach, most) is var room && room > most)
-                (best, most) = (reach, room);
-        }
-
-        crane = MathF.Max(best, crane - CraneRelease * Clock.PhysicsStep);
-        return goal + way * crane;
-    }
-
-    // How far the nearest solid thing is, to a metre, up to the clearance, or the given room when it is no farther than that. Mostly
-    // the whole clearance is free. Else the free radius is found by halving, since every sphere within one that meets nothing meets
-    // nothing too: at most four queries rather than one for each metre, and this is done for each place on the way out, every step.
-    private float Room(Vector3 point, float than)
-    {
-        var steps = (int)MathF.Ceiling(driverDeathClearance - MathF.Max(than, 0f));
-        if (steps <= 0)
-            return than;
-        if (!SolidWithin(point, driverDeathClearance))
-            return driverDeathClearance;
-
-        var (low, high) = (1, steps);
-        while (low < high)
-        {
-            var middle = (low + high) / 2;
-            if (SolidWithin(point, driverDeathClearance - middle))
-                low = middle + 1;
-            else
-                high = middle;
-        }
-
-        return low < steps ? driverDeathClearance - low : than;
-    }
-
-    private bool SolidWithin(Vector3 point, float radius)
-    {
-        var count = Physics.OverlapSphere(point, radius, near, driverDeathClearMask);
-        for (var index = 0; index < count; index++)
-        {
-            if (near[index]!.Owner.Tag != Tags.UnseenWall)
-                return true;
-        }
-
-        return false;
+        var setUp = SetUpOffset;
+        followed = Vector3.SmoothDamp(followed, driver.Position + setUp, ref velocity, driverDeathSmoothTime, Clock.PhysicsStep);
+        var lag = driver.Position + setUp - followed;
+        var offset = framing.Offset(cam, driver, setUp, lag, driverDeathClearMask, Clock.PhysicsStep);
+        var position = followed + offset - setUp;
+        return position with { X = MathF.Min(position.X, driver.Position.X + offset.X) };
     }
 
     private Vector3 BehindCar() =>
