@@ -27,7 +27,7 @@ public sealed class ViewCheckTests : IDisposable
         camera = owner.Add(new Camera { Subject = Eye with { Z = 0 } });
         owner.Add(new CameraControl { IsEnabled = false });
         var driver = new SceneObject("Driver") { Transform = { Position = Eye with { Z = 0 } } };
-        driver.Add(new MeshRenderer { Mesh = Square(new(0.25f, 0, 0), new(0, DriverHeight / 2, 0)), Material = new Material() });
+        driver.Add(new MeshRenderer { Mesh = Squares.Square(new(0.25f, 0, 0), new(0, DriverHeight / 2, 0)), Material = new Material() });
         CameraControl.current!.target = driver.Transform;
     }
 
@@ -50,7 +50,7 @@ public sealed class ViewCheckTests : IDisposable
         var halfHeight = distance * MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2);
         var top = Eye.Y - halfHeight + 2 * halfHeight * WallTop;
         var wall = new SceneObject(what) { Transform = { Position = new(0, top - halfHeight, -beforeDriver) } };
-        wall.Add(new MeshRenderer { Mesh = Square(new(facesAway ? -4 * halfHeight : 4 * halfHeight, 0, 0), new(0, halfHeight, 0)), Material = new Material() });
+        wall.Add(new MeshRenderer { Mesh = Squares.Square(new(facesAway ? -4 * halfHeight : 4 * halfHeight, 0, 0), new(0, halfHeight, 0)), Material = new Material() });
 
         var view = ViewCheck.Measure()!;
 
@@ -82,25 +82,13 @@ public sealed class ViewCheckTests : IDisposable
         camera.Transform.Position = Eye with { Y = 9 };
         camera.Transform.LookAt(subject);
         var ground = new SceneObject("Ground") { Transform = { Position = new(0, 0, -6) } };
-        ground.Add(new MeshRenderer { Mesh = Square(new(40, 0, 0), new(0, 0, 40)), Material = new Material { Ground = true } });
+        ground.Add(new MeshRenderer { Mesh = Squares.Square(new(40, 0, 0), new(0, 0, 40)), Material = new Material { Ground = true } });
 
         // Across the picture, from 8 m to 4 m before the driver.
         var top = new SceneObject(what) { Transform = { Position = new(0, height, -6) } };
-        top.Add(new MeshRenderer { Mesh = Square(new(20, 0, 0), new(0, 0, 2)), Material = new Material() });
+        top.Add(new MeshRenderer { Mesh = Squares.Square(new(20, 0, 0), new(0, 0, 2)), Material = new Material() });
 
         var view = ViewCheck.Measure()!;
         Assert.True(counts ? view.InWay > 0.1f : view.InWay == 0, $"{what}: {view.InWay:0.000} of the picture in the way");
-    }
-
-    private static Mesh Square(Vector3 across, Vector3 up)
-    {
-        var normal = Vector3.Cross(up, across).Normalized;
-        return new Mesh
-        {
-            Vertices = [-across + up, across + up, across - up, -across - up],
-            Normals = [normal, normal, normal, normal],
-            Uvs = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)],
-            Triangles = [0, 1, 2, 0, 2, 3],
-        };
     }
 }

@@ -64,7 +64,7 @@ public sealed class ScreenAwayTests : IDisposable
         var isLying = isGround || centre.Y > Subject.Y;
         var surface = new SceneObject(what).Add(new MeshRenderer
         {
-            Mesh = isLying ? Square(new(3, 0, 0), new(0, 0, 3)) : Square(new(0.6f, 0, 0), new(0, 0.8f, 0)),
+            Mesh = isLying ? Squares.Square(new(3, 0, 0), new(0, 0, 3)) : Squares.Square(new(0.6f, 0, 0), new(0, 0.8f, 0)),
             Material = new Material { Color = new(1, 0, 1), Unlit = true, DoubleSided = true, Ground = isGround },
         });
         surface.Transform.Position = centre;
@@ -97,7 +97,7 @@ public sealed class ScreenAwayTests : IDisposable
             var neon = PartCatalogue.Of(Roster.Cars[0]).GetPartList(VehicleVersionType.V0, PartType.Neon)!.Items[1].vehiclePart!.templateObject!;
             var pool = owner.Child(what, at with { Y = -0.7f }).Add(new MeshRenderer
             {
-                Mesh = Square(new(1, 0, 0), new(0, 0, 1)),
+                Mesh = Squares.Square(new(1, 0, 0), new(0, 0, 1)),
                 Material = neon.Sample.GetAllInChildren<MeshRenderer>().First(renderer => renderer.Owner.Name == "Pool").Material,
             });
             at = pool.Transform.Position;
@@ -155,18 +155,5 @@ public sealed class ScreenAwayTests : IDisposable
         }
 
         return counted;
-    }
-
-    // Centred on the origin, with these two half sides.
-    private static Mesh Square(Vector3 across, Vector3 up)
-    {
-        var normal = Vector3.Cross(up, across).Normalized;
-        return new Mesh
-        {
-            Vertices = [-across + up, across + up, across - up, -across - up],
-            Normals = [normal, normal, normal, normal],
-            Uvs = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)],
-            Triangles = [0, 1, 2, 0, 2, 3],
-        };
     }
 }
