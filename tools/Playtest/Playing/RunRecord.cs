@@ -142,17 +142,10 @@ internal sealed class RunRecord
         }
 
         if (Camera.Shown is { } camera)
-            looks.Add((frame, camera, camera.Transform.DrawPosition, camera.Transform.DrawRotation * Centre(camera)));
+            looks.Add((frame, camera, camera.Transform.DrawPosition, camera.Transform.DrawRotation * camera.ViewportToLocal(new(0.5f, 0.5f, 1f)).Normalized));
         var since = frame - crash;
         if ((since % ViewFrames == 0 || CrashPictureFrames.Contains(since)) && (pictured?.Frame == frame ? pictured?.View : ViewCheck.Measure()) is { } view)
             viewed.Samples.Add((frame / (float)UnattendedGame.FramesPerSecond, view));
-    }
-
-    // Where the middle of the picture looks, in the camera's own axes: a shift of the picture turns the view as much as the camera.
-    private static Vector3 Centre(Camera camera)
-    {
-        var height = 2f * MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2f);
-        return new Vector3(-camera.Shift.X * height * camera.Aspect, -camera.Shift.Y * height, 1f).Normalized;
     }
 
     private void NoteFullestView()

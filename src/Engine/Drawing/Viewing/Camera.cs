@@ -131,11 +131,13 @@ public sealed class Camera : Component
     public Vector3 WorldToScreen(Vector3 point) => WorldToViewport(point) * new Vector3(Screen.Width, Screen.Height, 1f);
 
     /// <summary>The reverse of <see cref="WorldToViewport"/>.</summary>
-    public Vector3 ViewportToWorld(Vector3 point)
+    public Vector3 ViewportToWorld(Vector3 point) => Transform.Position + Transform.Rotation * ViewportToLocal(point);
+
+    /// <summary>As <see cref="ViewportToWorld"/>, in the camera's own axes: what a view from another place or turn would see there.</summary>
+    public Vector3 ViewportToLocal(Vector3 point)
     {
         var height = 2f * point.Z * MathF.Tan(float.DegreesToRadians(FieldOfView) / 2f);
-        var local = new Vector3((point.X - 0.5f - Shift.X) * height * Aspect, (point.Y - 0.5f - Shift.Y) * height, point.Z);
-        return Transform.Position + Transform.Rotation * local;
+        return new Vector3((point.X - 0.5f - Shift.X) * height * Aspect, (point.Y - 0.5f - Shift.Y) * height, point.Z);
     }
 
     public Vector3 ScreenToWorld(Vector3 point) => ViewportToWorld(point / new Vector3(Screen.Width, Screen.Height, 1f));

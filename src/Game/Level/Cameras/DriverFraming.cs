@@ -154,14 +154,12 @@ internal sealed class DriverFraming
 
         var camera = sight.Camera;
         var turn = Quaternion.Look(toDriver);
-        var height = 2f * MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2f);
         var reach = Screening.Reach(eye, sight.Driver, null);
         var met = 0;
         for (var ray = 0; ray < Rays && met < Rays / 2; ray++)
         {
             var (x, y) = ((ray % Columns + 0.5f) / Columns, (ray / Columns + 0.5f) / Rows);
-            var local = new Vector3((x - 0.5f - camera.Shift.X) * height * camera.Aspect, (y - 0.5f - camera.Shift.Y) * height, 1f);
-            if (Physics.Raycast(eye, turn * local, out var hit, length, sight.Mask) && !Ignored(hit, sight)
+            if (Physics.Raycast(eye, turn * camera.ViewportToLocal(new(x, y, 1f)), out var hit, length, sight.Mask) && !Ignored(hit, sight)
                 && Screening.Share(eye, sight.Driver, reach, hit.Point) < Screened)
                 met++;
         }
