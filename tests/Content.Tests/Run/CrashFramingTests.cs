@@ -2,6 +2,9 @@ namespace Crumple.Tests;
 
 public sealed class CrashFramingTests : TestRun
 {
+    // A layer nothing else is on.
+    private const int Measured = 30;
+
     private readonly Collider?[] found = new Collider?[4];
 
     [Fact]
@@ -37,6 +40,8 @@ public sealed class CrashFramingTests : TestRun
     {
         { "a blockade just before the driver", 0.25f, 0.25f },
 
+        { "boards with nothing to collide with", 0.25f, 0.25f },
+
         // Their colliders, without the balls at the arms' ends and the posts, fill less than what is drawn of them.
         { "two spinners close to the camera", 0.18f, 0.1f },
     };
@@ -55,6 +60,7 @@ public sealed class CrashFramingTests : TestRun
             // lands, and the camera, behind the driver and towards the road's middle, in front of it.
             "a blockade just before the driver" => [new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 3.2f, 1.8f, at.Z + side * 3.8f) } }
                 .Add(new BoxCollider { Size = new(3, 3.6f, 15) })],
+            "boards with nothing to collide with" => DrawnOnly(new(at.X - 3.2f, 0, at.Z + side * 3.8f)),
 
             // Arms a metre over the road, one across the way to the driver a few metres ahead, one farther and aslant to the side.
             _ =>
@@ -74,6 +80,31 @@ public sealed class CrashFramingTests : TestRun
         var now = Vector3.Distance(camera.Transform.Position, driver.Position);
         Assert.True(now <= distance + 0.3f, $"The driver is watched from {now:0.0} m, farther than the {distance:0.0} m with nothing in the way.");
         Assert.True(camera.Transform.Position.X < driver.Position.X, "The camera has passed the driver.");
+    }
+
+    [Fact]
+    public void A_driver_in_the_air_over_the_road_past_a_blockade_is_framed_clear_of_its_top()
+    {
+        var (camera, thrown) = ThrowDriver();
+
+        // Held 3.2 m over the road just beyond a blockade 2.8 m high and 6 m deep, as a driver thrown over it is on the way down: from behind and
+        // above, its top fills much of the picture, and is not the ground the driver lies on.
+        var driver = new SceneObject("Driver") { Transform = { Position = thrown.Position + Vector3.Up * 3.2f } }.Add(new Body { IsKinematic = true });
+        var follow = CameraControl.current!;
+        follow.Initialize(driver.Transform);
+        follow.SetGamoverState();
+        Seconds(2);
+        var at = driver.Position;
+        var blockade = new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 4.2f, thrown.Position.Y + 1.2f, at.Z) } }
+            .Add(new BoxCollider { Size = new(6, 2.8f, 15) });
+        Frames(2);
+        var before = ShareOfView(camera, driver, [blockade]);
+        Seconds(3);
+
+        var share = ShareOfView(camera, driver, [blockade]);
+        Assert.True(before >= 0.25f, $"The fixture leaves the camera clear: the blockade fills {before:0%} of the view.");
+        Assert.True(share < 0.25f, $"The blockade fills {share:0%} of the view, {before:0%} as put there.");
+        Assert.True(camera.WorldToViewport(driver.Position) is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 }, "The driver is out of view.");
     }
 
     [Fact]
@@ -209,6 +240,23 @@ public sealed class CrashFramingTests : TestRun
         return arm;
     }
 
+    // Three lanes closed by scenery drawn 3.6 m high that has no collider, as boards on posts. What is drawn is measured by a
+    // trigger of its size on a layer of its own, which the camera does not look at.
+    private static BoxCollider[] DrawnOnly(Vector3 foot)
+    {
+        var board = Shapes.Box(3.2f, 3.6f, 5).ToModel("Board");
+        return
+        [
+            .. Enumerable.Range(-1, 3).Select(lane =>
+            {
+                var renderer = board.Place("Board", null, foot + new Vector3(0, 1.8f, lane * 5));
+                renderer.IsStatic = true;
+                var drawn = new SceneObject("Drawn") { Layer = Measured, Transform = { Position = renderer.Transform.Position } };
+                return drawn.Add(new BoxCollider { IsTrigger = true, Size = new(3.2f, 3.6f, 5) });
+            }),
+        ];
+    }
+
     // What boxes nearer than the driver fill of the picture, by a grid of rays from the eye, but for what is screened away.
     private static float ShareOfView(Camera camera, Body driver, BoxCollider[] boxes)
     {
@@ -220,7 +268,8 @@ public sealed class CrashFramingTests : TestRun
             for (var column = 0; column < Columns; column++)
             {
                 var through = camera.ViewportToWorld(new((column + 0.5f) / Columns, (row + 0.5f) / Rows, 1));
-                if (Physics.Raycast(eye, through - eye, out var hit, reach, LayerMask.Of(Layers.Default, Layers.Obstacle)) && boxes.Contains(hit.Collider)
+                if (Physics.Raycast(eye, through - eye, out var hit, reach, LayerMask.Of(Layers.Default, Layers.Obstacle, Measured), includeTriggers: true)
+                    && boxes.Contains(hit.Collider)
                     && camera.ScreenedShare(hit.Point) < 0.99f)
                     met++;
             }

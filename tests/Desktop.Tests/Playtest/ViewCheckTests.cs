@@ -64,17 +64,18 @@ public sealed class ViewCheckTests : IDisposable
     }
 
     // From 9 m up, looking down at the driver over level ground: a flat top counts as what it stands on. A thrown driver high in the
-    // air lifts nothing from the ground.
-    public static TheoryData<string, float, float, bool> Tops => new()
+    // air lifts nothing from the ground; one lying on a deck over the ground lies on ground.
+    public static TheoryData<string, float, float, bool, bool> Tops => new()
     {
-        { "the top of a block 2 m high", 2, 0, true },
-        { "a pavement 0.15 m high", 0.15f, 0, false },
-        { "the top of a block 2 m high, the driver thrown 3 m up", 2, 3, true },
+        { "the top of a block 2 m high", 2, 0, false, true },
+        { "a pavement 0.15 m high", 0.15f, 0, false, false },
+        { "the top of a block 2 m high, the driver thrown 3 m up", 2, 3, false, true },
+        { "a deck 2 m high that the driver lies on", 2, 0.8f, true, false },
     };
 
     [Theory]
     [MemberData(nameof(Tops))]
-    public void A_flat_top_is_ground_only_where_it_lies_on_the_ground(string what, float height, float thrown, bool counts)
+    public void A_flat_top_is_ground_only_where_it_lies_on_the_ground(string what, float height, float thrown, bool underDriver, bool counts)
     {
         var subject = Eye with { Y = Eye.Y + thrown, Z = 0 };
         CameraControl.current!.target!.Position = subject;
@@ -84,9 +85,9 @@ public sealed class ViewCheckTests : IDisposable
         var ground = new SceneObject("Ground") { Transform = { Position = new(0, 0, -6) } };
         ground.Add(new MeshRenderer { Mesh = Squares.Square(new(40, 0, 0), new(0, 0, 40)), Material = new Material { Ground = true } });
 
-        // Across the picture, from 8 m to 4 m before the driver.
-        var top = new SceneObject(what) { Transform = { Position = new(0, height, -6) } };
-        top.Add(new MeshRenderer { Mesh = Squares.Square(new(20, 0, 0), new(0, 0, 2)), Material = new Material() });
+        // Across the picture, from 8 m to 4 m before the driver, or on to 2 m past it.
+        var top = new SceneObject(what) { Transform = { Position = new(0, height, underDriver ? -3 : -6) } };
+        top.Add(new MeshRenderer { Mesh = Squares.Square(new(20, 0, 0), new(0, 0, underDriver ? 5 : 2)), Material = new Material() });
 
         var view = ViewCheck.Measure()!;
         Assert.True(counts ? view.InWay > 0.1f : view.InWay == 0, $"{what}: {view.InWay:0.000} of the picture in the way");

@@ -74,6 +74,7 @@ internal static class ViewCheck
         var reach = Math.Clamp(distance, LeastReach, MostReach);
         var pieces = PiecesAround(camera, eye, reach, followed, playerCar);
 
+        var underSubject = TopUnder(pieces, subject);
         var hits = new List<Hit>();
         var (inWay, carsInWay, close) = (0, 0, 0);
         var tan = MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2);
@@ -88,7 +89,7 @@ internal static class ViewCheck
                 if (hits.Count == 0)
                     continue;
                 var first = hits.MinBy(hit => hit.Distance);
-                if (first.Piece.Kind == Kind.Uncounted || first.Flat && IsFloor(pieces, eye + direction * first.Distance, eye, subject))
+                if (first.Piece.Kind == Kind.Uncounted || first.Flat && IsFloor(pieces, eye + direction * first.Distance, eye, subject, underSubject))
                     continue;
                 close += first.Distance < Close ? 1 : 0;
                 if (first.Distance >= distance)
@@ -193,11 +194,34 @@ internal static class ViewCheck
 
     private static Vector3 At(Mesh mesh, int vertex, in Matrix4x4 matrix) => Vector3.Transform(mesh.Vertices[vertex], matrix);
 
-    // A pavement or a kerb is ground, whatever it is painted with: a flat top that lies on the ground under it. The top of a block
-    // stands higher, however far below the eye or the followed it is. Where no ground is drawn under it, as on open land, a flat top
-    // is ground below the followed's feet or well below the eye, as is the road under a camera that has come down low.
-    private static bool IsFloor(List<Piece> pieces, Vector3 point, Vector3 eye, Vector3 subject)
+    // The height of the highest top drawn under the followed, within reach below it: what it lies on, or flies over.
+    private static float TopUnder(List<Piece> pieces, Vector3 subject)
     {
+        var (from, under) = (subject + Vector3.Up * FloorRise, float.NegativeInfinity);
+        foreach (var piece in pieces)
+        {
+            if (piece.Kind == Kind.Uncounted && !piece.Ground || !Enters(piece.Box, from, -Vector3.Up, MostReach))
+                continue;
+            for (var corner = 0; corner < piece.Corners.Length; corner += 3)
+            {
+                var (a, b, c) = (piece.Corners[corner], piece.Corners[corner + 1], piece.Corners[corner + 2]);
+                if (Vector3.Cross(b - a, c - a).Y > 0 && Crossing(from, -Vector3.Up, a, b, c) is { } down)
+                    under = MathF.Max(under, from.Y - down);
+            }
+        }
+
+        return under;
+    }
+
+    // A pavement or a kerb is ground, whatever it is painted with: a flat top that lies on the ground under it. So is a top no higher
+    // than what the followed lies on, such as a ship's deck. The top of a block stands higher, however far below the eye or the
+    // followed it is. Where no ground is drawn under it, as on open land, a flat top is ground below the followed's feet or well
+    // below the eye, as is the road under a camera that has come down low.
+    private static bool IsFloor(List<Piece> pieces, Vector3 point, Vector3 eye, Vector3 subject, float underSubject)
+    {
+        if (point.Y < underSubject + FloorRise)
+            return true;
+
         var above = float.PositiveInfinity;
         foreach (var piece in pieces)
         {

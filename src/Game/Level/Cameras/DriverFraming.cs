@@ -12,7 +12,7 @@ internal sealed class DriverFraming
     private const float Clear = 0.06f;
 
     // The picture is sampled by this many rays.
-    private const int Columns = 8;
+    private const int Columns = 12;
     private const int Rows = 8;
     private const int Rays = Columns * Rows;
 
@@ -20,8 +20,17 @@ internal sealed class DriverFraming
     // camera swings from one to another on what the rays happen to meet.
     private const float Better = 0.05f;
 
-    // Tried each step, beside the place in use.
+    // Tried each step, beside the place in use; more while the place in use is covered.
     private const int TriedAStep = 2;
+    private const int SoughtAStep = 4;
+
+    // While the camera swings round the driver by more than this, in degrees, it keeps its height, so that it does not sink into
+    // what it swings past, such as the blockade before a driver who has come down just beyond it.
+    private const float Swinging = 10f;
+
+    // How near the place in use, in degrees round and up and in metres, the camera counts as there.
+    private const float Arrival = 5f;
+    private const float ArrivalDistance = 0.5f;
 
     // A place is kept at least this long before a more wanted one that has come clear is taken, so the camera does not bob as the
     // driver tumbles past things.
@@ -33,16 +42,18 @@ internal sealed class DriverFraming
     // How high over the driver the camera goes, in degrees, to get over what stands between it and a new place.
     private const float Over = 55f;
 
-    // The eye wants this much room: what is drawn of a solid thing outgrows its collider by up to a metre, and what stands nearer
-    // than about 3 m to the eye is screened away only in part.
+    // The eye wants this much room: what stands nearer than about 3 m to it is screened away only in part.
     private const float EyeRoom = 2.5f;
 
     // What moves faster than this is left out: thrown parts, loose props and drivers. They come and go too fast to get clear of.
     private const float Moving = 1f;
 
-    // What lies flat at the driver's feet or lower is the ground under the driver, such as a ship's deck.
+    // What lies flat no higher than the ground under the driver is that ground, such as a ship's deck; the top of a blockade that
+    // a driver flies over is in the way.
     private const float FloorSlope = 0.9f;
     private const float FloorAbove = 0.5f;
+    private const float FloorDepth = 60f;
+    private static readonly LayerMask Grounds = LayerMask.Of(Layers.Ground);
 
     // The rays stop this short of the driver, who is not in the way.
     private const float DriverReach = 1f;
@@ -55,6 +66,7 @@ internal sealed class DriverFraming
     private static readonly Place[] Places = Ordered();
 
     private readonly Collider?[] near = new Collider?[16];
+    private readonly DrawnSolids drawn = new();
     private int chosen;
     private float held;
     private int next;
@@ -68,6 +80,7 @@ internal sealed class DriverFraming
     {
         (chosen, held, next, seeking, easing) = (0, 0f, 0, false, Vector3.Zero);
         eased = Polar(setUp, Places[0]);
+        drawn.Clear();
     }
 
     /// <summary>The way from the driver to where the camera should stand.</summary>
@@ -79,7 +92,9 @@ internal sealed class DriverFraming
         if (mask == LayerMask.None)
             return setUp;
 
-        var sight = new Sight(camera, driver.Position, driver.Root, setUp, lag, mask);
+        var floor = Physics.Raycast(driver.Position, Vector3.Down, out var under, FloorDepth, mask | Grounds) ? under.Point.Y : driver.Position.Y;
+        var sight = new Sight(camera, driver.Position, driver.Root, setUp, lag, mask, MathF.Min(floor, driver.Position.Y));
+        drawn.Gather(driver.Position, MathF.Max(setUp.Length(), Vector3.Distance(camera.Transform.Position, driver.Position)), mask, step);
         Choose(sight, step);
 
         // Where something stands between the camera and the place it makes for, such as the blockade it goes past, or the camera
@@ -88,6 +103,8 @@ internal sealed class DriverFraming
         var eye = camera.Transform.Position;
         if (Blocked(eye, driver.Position + Cartesian(setUp, wanted), sight) || Crowded(eye, sight))
             wanted = new(eased.X, MathF.Max(eased.Y, float.DegreesToRadians(Over)), eased.Z);
+        else if (MathF.Abs(wanted.X - eased.X) > float.DegreesToRadians(Swinging))
+            wanted.Y = MathF.Max(wanted.Y, eased.Y);
         eased = Vector3.SmoothDamp(eased, wanted, ref easing, EaseTime, step);
         return Cartesian(setUp, eased);
     }
@@ -98,26 +115,34 @@ internal sealed class DriverFraming
     private void Choose(in Sight sight, float step)
     {
         held += step;
-        // The picture as the camera sees it counts too: while it eases or trails the driver it stands short of the place in use,
-        // and may look through what that place sees past.
-        var inUse = MathF.Max(Cover(sight, Places[chosen]), Cover(sight, sight.Camera.Transform.Position));
+        // The picture as the camera sees it counts too, once it has come to the place in use: it may look through what that place
+        // sees past. On the way there it counts only where it is badly covered: what the camera passes on the way, such as the
+        // corner of a blockade, is no reason to turn back.
+        var place = Cover(sight, Places[chosen]);
+        var seen = Cover(sight, sight.Camera.Transform.Position);
+        var inUse = MathF.Max(place, Arrived(sight.SetUp) || seen >= 2 * Covered ? seen : 0f);
         if (inUse >= Covered && !seeking)
             (seeking, next, least) = (true, 0, (chosen, inUse));
         else if (inUse < Clear)
             seeking = false;
 
         var bound = seeking ? Places.Length : held >= LeastHold ? chosen : 0;
-        for (var tried = 0; tried < TriedAStep && next < bound; tried++)
+        for (var tried = 0; tried < (seeking ? SoughtAStep : TriedAStep) && next < bound; tried++)
         {
             var index = next++;
             if (index == chosen)
                 continue;
+
             var cover = Cover(sight, Places[index], fromEye: true);
             if (cover < Clear)
             {
                 Take(index);
                 return;
             }
+
+            // Short of a clear place, one far less covered than the place in use is made for at once, and the search goes on.
+            if (seeking && cover < Covered && cover <= place / 2)
+                (chosen, held, place) = (index, 0f, cover);
 
             if (cover < least.Cover)
                 least = (index, cover);
@@ -129,6 +154,12 @@ internal sealed class DriverFraming
             Take(least.Index);
         next = 0;
         least = (chosen, inUse);
+    }
+
+    private bool Arrived(Vector3 setUp)
+    {
+        var there = Polar(setUp, Places[chosen]);
+        return MathF.Abs(there.X - eased.X) + MathF.Abs(there.Y - eased.Y) < float.DegreesToRadians(Arrival) && MathF.Abs(there.Z - eased.Z) < ArrivalDistance;
     }
 
     private void Take(int index) => (chosen, held, next, seeking) = (index, 0f, 0, false);
@@ -155,24 +186,45 @@ internal sealed class DriverFraming
         var camera = sight.Camera;
         var turn = Quaternion.Look(toDriver);
         var reach = Screening.Reach(eye, sight.Driver, null);
+        var corner = camera.ViewportToLocal(new(1f, 1f, 1f));
+        drawn.Look(eye, sight.Driver, new Vector2(corner.X, corner.Y).Length());
         var met = 0;
         for (var ray = 0; ray < Rays && met < Rays / 2; ray++)
         {
             var (x, y) = ((ray % Columns + 0.5f) / Columns, (ray / Columns + 0.5f) / Rows);
-            if (Physics.Raycast(eye, turn * camera.ViewportToLocal(new(x, y, 1f)), out var hit, length, sight.Mask) && !Ignored(hit, sight)
-                && Screening.Share(eye, sight.Driver, reach, hit.Point) < Screened)
+            if (Meets(eye, turn * camera.ViewportToLocal(new(x, y, 1f)).Normalized, length, sight) is { } point
+                && Screening.Share(eye, sight.Driver, reach, point) < Screened)
                 met++;
         }
 
         return met / (float)Rays;
     }
 
+    // Where a ray meets the first solid thing, collider or what is drawn, unless that is left out.
+    private Vector3? Meets(Vector3 from, Vector3 direction, float length, in Sight sight)
+    {
+        var struck = Physics.Raycast(from, direction, out var hit, length, sight.Mask);
+        if (drawn.Raycast(from, direction, struck ? hit.Distance : length, out var distance, out var normal))
+        {
+            var point = from + direction * distance;
+            return IsFloor(point, normal, sight) ? null : point;
+        }
+
+        return struck && !Ignored(hit, sight) ? hit.Point : null;
+    }
+
     private static bool Ignored(in RayHit hit, in Sight sight) =>
         hit.Collider.Owner.Tag == Tags.UnseenWall || IsMoving(hit.Collider) || hit.Collider.Transform.Root == sight.Root
-        || hit.Normal.Y > FloorSlope && hit.Point.Y < sight.Driver.Y + FloorAbove;
+        || IsFloor(hit.Point, hit.Normal, sight);
 
-    private static bool Blocked(Vector3 from, Vector3 to, in Sight sight) =>
-        Physics.Linecast(from, to, out var hit, sight.Mask) && !Ignored(hit, sight);
+    private static bool IsFloor(Vector3 point, Vector3 normal, in Sight sight) => normal.Y > FloorSlope && point.Y < sight.Floor + FloorAbove;
+
+    private bool Blocked(Vector3 from, Vector3 to, in Sight sight)
+    {
+        drawn.Look(from, to, 0f);
+        var length = Vector3.Distance(from, to);
+        return length > 0f && Meets(from, (to - from) / length, length, sight) is not null;
+    }
 
     private static bool IsMoving(Collider collider) =>
         collider.Body is { IsKinematic: false } body && body.Velocity.LengthSquared() > Moving * Moving;
@@ -180,6 +232,8 @@ internal sealed class DriverFraming
     // The unseen walls count here: beyond them the camera would stand among what is built beside the road.
     private bool Crowded(Vector3 eye, in Sight sight)
     {
+        if (drawn.Near(eye, EyeRoom))
+            return true;
         var count = Physics.OverlapSphere(eye, EyeRoom, near, sight.Mask);
         for (var index = 0; index < count; index++)
         {
@@ -219,7 +273,7 @@ internal sealed class DriverFraming
     // Most wanted first: the less a place is turned, raised and drawn in from the one set up, the more.
     private static Place[] Ordered()
     {
-        const float SetUpTurn = 25, SetUpRise = 15;
+        const float SetUpTurn = 25, SetUpRise = 15, Steep = 78;
         var turns = new (Turn Turn, float Degrees)[]
         {
             (Turn.SetUp, SetUpTurn), (Turn.Behind, 0), (Turn.Out, SetUpTurn + 30), (Turn.Beside, SetUpTurn + 60),
@@ -228,7 +282,9 @@ internal sealed class DriverFraming
         var places = new List<(Place Place, float Cost)>();
         foreach (var (turn, degrees) in turns)
         {
-            foreach (var raised in (float[])[-1, 35, 60])
+            // Only a steep look down sees a driver who lies just beyond something as high as a blockade. It looks much the same
+            // from every side, and shows little of what is round the driver: the last tried.
+            foreach (var raised in turn == Turn.SetUp ? (float[])[-1, 35, 60, Steep] : (float[])[-1, 35, 60])
             {
                 foreach (var drawnIn in (float[])[1, 0.7f, 0.45f])
                 {
@@ -255,5 +311,5 @@ internal sealed class DriverFraming
     // Raised below 0: as set up.
     private readonly record struct Place(Turn Turned, float Raised, float Distance);
 
-    private readonly record struct Sight(Camera Camera, Vector3 Driver, Transform Root, Vector3 SetUp, Vector3 Lag, LayerMask Mask);
+    private readonly record struct Sight(Camera Camera, Vector3 Driver, Transform Root, Vector3 SetUp, Vector3 Lag, LayerMask Mask, float Floor);
 }
