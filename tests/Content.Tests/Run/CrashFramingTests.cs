@@ -82,20 +82,40 @@ public sealed class CrashFramingTests : TestRun
         Assert.True(camera.Transform.Position.X < driver.Position.X, "The camera has passed the driver.");
     }
 
-    [Fact]
-    public void A_driver_in_the_air_over_the_road_past_a_blockade_is_framed_clear_of_its_top()
+    // Held 3.2 m over the road just beyond a blockade 2.8 m high and 6 m deep, as a driver thrown over it is on the way down: from
+    // behind and above, its top fills much of the picture, and is not the ground the driver lies on. The driver's own limbs hang
+    // below what the camera follows, and are not that ground either.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_driver_in_the_air_over_the_road_past_a_blockade_is_framed_clear_of_its_top(bool ragdoll)
     {
         var (camera, thrown) = ThrowDriver();
+        var ground = thrown.Position;
+        var driver = thrown;
+        if (ragdoll)
+        {
+            // Stood up feet first, as in a tumble, so that the hips and legs hang under the chest.
+            var bones = Car.Require<VehicleDriver>().driver[0].rb;
+            var upright = Quaternion.FromTo(bones[1].Position - bones[0].Position, Vector3.Up);
+            foreach (var bone in bones)
+            {
+                bone.IsKinematic = true;
+                (bone.Position, bone.Rotation) = (ground + Vector3.Up * 3.2f + upright * (bone.Position - ground), upright * bone.Rotation);
+            }
+        }
+        else
+        {
+            // A stand-in with nothing to collide with.
+            driver = new SceneObject("Driver") { Transform = { Position = ground + Vector3.Up * 3.2f } }.Add(new Body { IsKinematic = true });
+            var follow = CameraControl.current!;
+            follow.Initialize(driver.Transform);
+            follow.SetGamoverState();
+        }
 
-        // Held 3.2 m over the road just beyond a blockade 2.8 m high and 6 m deep, as a driver thrown over it is on the way down: from behind and
-        // above, its top fills much of the picture, and is not the ground the driver lies on.
-        var driver = new SceneObject("Driver") { Transform = { Position = thrown.Position + Vector3.Up * 3.2f } }.Add(new Body { IsKinematic = true });
-        var follow = CameraControl.current!;
-        follow.Initialize(driver.Transform);
-        follow.SetGamoverState();
         Seconds(2);
         var at = driver.Position;
-        var blockade = new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 4.2f, thrown.Position.Y + 1.2f, at.Z) } }
+        var blockade = new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 4.2f, ground.Y + 1.2f, at.Z) } }
             .Add(new BoxCollider { Size = new(6, 2.8f, 15) });
         Frames(2);
         var before = ShareOfView(camera, driver, [blockade]);

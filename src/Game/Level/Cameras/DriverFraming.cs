@@ -66,6 +66,7 @@ internal sealed class DriverFraming
     private static readonly Place[] Places = Ordered();
 
     private readonly Collider?[] near = new Collider?[16];
+    private readonly List<RayHit> under = new(16);
     private readonly DrawnSolids drawn = new();
     private int chosen;
     private float held;
@@ -92,8 +93,7 @@ internal sealed class DriverFraming
         if (mask == LayerMask.None)
             return setUp;
 
-        var floor = Physics.Raycast(driver.Position, Vector3.Down, out var under, FloorDepth, mask | Grounds) ? under.Point.Y : driver.Position.Y;
-        var sight = new Sight(camera, driver.Position, driver.Root, setUp, lag, mask, MathF.Min(floor, driver.Position.Y));
+        var sight = new Sight(camera, driver.Position, driver.Root, setUp, lag, mask, Floor(driver.Position, driver.Root, mask));
         drawn.Gather(driver.Position, MathF.Max(setUp.Length(), Vector3.Distance(camera.Transform.Position, driver.Position)), mask, step);
         Choose(sight, step);
 
@@ -216,6 +216,20 @@ internal sealed class DriverFraming
     private static bool Ignored(in RayHit hit, in Sight sight) =>
         hit.Collider.Owner.Tag == Tags.UnseenWall || IsMoving(hit.Collider) || hit.Collider.Transform.Root == sight.Root
         || IsFloor(hit.Point, hit.Normal, sight);
+
+    // The height of the ground under the driver: the first thing below that is not the driver's own limbs, which hang under what
+    // the camera follows as the driver tumbles, nor anything else that the rays leave out.
+    private float Floor(Vector3 driver, Transform root, LayerMask mask)
+    {
+        Physics.RaycastAll(driver, Vector3.Down, under, FloorDepth, mask | Grounds);
+        foreach (var hit in under)
+        {
+            if (hit.Collider.Owner.Tag != Tags.UnseenWall && !IsMoving(hit.Collider) && hit.Collider.Transform.Root != root)
+                return MathF.Min(hit.Point.Y, driver.Y);
+        }
+
+        return driver.Y;
+    }
 
     private static bool IsFloor(Vector3 point, Vector3 normal, in Sight sight) => normal.Y > FloorSlope && point.Y < sight.Floor + FloorAbove;
 
