@@ -128,6 +128,46 @@ public sealed class CrashFramingTests : TestRun
     }
 
     [Fact]
+    public void Scenery_drawn_across_the_bottom_of_a_lowered_picture_counts_into_its_corners()
+    {
+        var (camera, driver) = ThrowDriver();
+
+        // The wreck just short of the driver has the picture lowered, so that it reaches farther below the driver than above.
+        var body = Car.Require<Body>();
+        body.IsKinematic = true;
+        Car.Transform.Position = driver.Position + new Vector3(-7.5f, 0.3f, 0);
+        Seconds(2);
+
+        // A row of small lamps, drawn with nothing to collide with, across the bottom eighth of the picture, each facing the eye:
+        // those in the corners stand well off the middle of the picture, farther than its top corners do.
+        var (eye, turn) = (camera.Transform.Position, camera.Transform.Rotation);
+        var tan = MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2);
+        const float Depth = 3.5f, Step = 0.04f;
+        var lamp = Shapes.Box(Step * 2 * tan * camera.Aspect * Depth * 1.1f, Step * 2 * tan * Depth * 1.1f, 0.05f).ToModel("Lamp");
+        var lamps = new List<BoxCollider>();
+        for (var x = Step / 2; x < 1; x += Step)
+        {
+            for (var y = Step / 2; y < 0.125f; y += Step)
+            {
+                var at = eye + turn * camera.ViewportToLocal(new(x, y, 1)) * Depth;
+                var renderer = lamp.Place("Lamp", null, at);
+                renderer.Transform.Rotation = turn;
+                renderer.IsStatic = true;
+                var drawn = new SceneObject("Drawn") { Layer = Measured, Transform = { Position = at, Rotation = turn } };
+                lamps.Add(drawn.Add(new BoxCollider { IsTrigger = true, Size = lamp.Mesh.Bounds.Size }));
+            }
+        }
+
+        Frames(2);
+        var before = ShareOfView(camera, driver, [.. lamps]);
+        Seconds(3);
+
+        var share = ShareOfView(camera, driver, [.. lamps]);
+        Assert.True(camera.Shift.Y > 0.2f && before >= 0.1f, $"The fixture leaves the picture as it is: shifted by {camera.Shift.Y:0.00}, the lamps fill {before:0%}.");
+        Assert.True(share < before / 2, $"The lamps fill {share:0%} of the view, {before:0%} as put there.");
+    }
+
+    [Fact]
     public void A_camera_seeking_a_clear_place_behind_a_thrown_driver_makes_no_garbage()
     {
         var (camera, driver) = ThrowDriver();

@@ -186,8 +186,9 @@ internal sealed class DriverFraming
         var camera = sight.Camera;
         var turn = Quaternion.Look(toDriver);
         var reach = Screening.Reach(eye, sight.Driver, null);
-        var corner = camera.ViewportToLocal(new(1f, 1f, 1f));
-        drawn.Look(eye, sight.Driver, new Vector2(corner.X, corner.Y).Length());
+        // A shifted picture reaches farther from its middle on one side than on the other: as far as its farthest corner.
+        var (low, high) = (camera.ViewportToLocal(new(0f, 0f, 1f)), camera.ViewportToLocal(new(1f, 1f, 1f)));
+        drawn.Look(eye, sight.Driver, new Vector2(MathF.Max(-low.X, high.X), MathF.Max(-low.Y, high.Y)).Length());
         var met = 0;
         for (var ray = 0; ray < Rays && met < Rays / 2; ray++)
         {
