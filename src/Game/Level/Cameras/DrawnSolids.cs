@@ -51,7 +51,7 @@ internal sealed class DrawnSolids
     }
 
     /// <summary>Narrows what is gathered to what may stand in a picture from an eye of what is at a point, before it is looked through.</summary>
-    /// <param name="spread">The tangent of the angle from the middle of the picture to its farthest corner.</param>
+    /// <param name="spread">The tangent of the angle from the line to the point looked at to the farthest corner of the picture.</param>
     public void Look(Vector3 eye, Vector3 at, float spread)
     {
         seen.Clear();

@@ -186,7 +186,7 @@ internal sealed class DriverFraming
         var camera = sight.Camera;
         var turn = Quaternion.Look(toDriver);
         var reach = Screening.Reach(eye, sight.Driver, null);
-        // A shifted picture reaches farther from its middle on one side than on the other: as far as its farthest corner.
+        // A shifted picture reaches farther from the point looked at on one side than on the other: as far as its farthest corner.
         var (low, high) = (camera.ViewportToLocal(new(0f, 0f, 1f)), camera.ViewportToLocal(new(1f, 1f, 1f)));
         drawn.Look(eye, sight.Driver, new Vector2(MathF.Max(-low.X, high.X), MathF.Max(-low.Y, high.Y)).Length());
         var met = 0;
