@@ -186,9 +186,7 @@ internal sealed class DriverFraming
         var camera = sight.Camera;
         var turn = Quaternion.Look(toDriver);
         var reach = Screening.Reach(eye, sight.Driver, null);
-        // A shifted picture reaches farther from the point looked at on one side than on the other: as far as its farthest corner.
-        var (low, high) = (camera.ViewportToLocal(new(0f, 0f, 1f)), camera.ViewportToLocal(new(1f, 1f, 1f)));
-        drawn.Look(eye, sight.Driver, new Vector2(MathF.Max(-low.X, high.X), MathF.Max(-low.Y, high.Y)).Length());
+        drawn.Look(eye, sight.Driver, Spread(camera));
         var met = 0;
         for (var ray = 0; ray < Rays && met < Rays / 2; ray++)
         {
@@ -199,6 +197,15 @@ internal sealed class DriverFraming
         }
 
         return met / (float)Rays;
+    }
+
+    // The tangent of the angle from the point looked at to the farthest corner of the picture. A shifted picture reaches farther
+    // from that point on one side than on the other.
+    private static float Spread(Camera camera)
+    {
+        var shift = camera.Shift;
+        var corner = camera.ViewportToLocal(new(1f + shift.X + MathF.Abs(shift.X), 1f + shift.Y + MathF.Abs(shift.Y), 1f));
+        return new Vector2(corner.X, corner.Y).Length();
     }
 
     // Where a ray meets the first solid thing, collider or what is drawn, unless that is left out.
@@ -214,23 +221,29 @@ internal sealed class DriverFraming
         return struck && !Ignored(hit, sight) ? hit.Point : null;
     }
 
-    private static bool Ignored(in RayHit hit, in Sight sight) =>
-        hit.Collider.Owner.Tag == Tags.UnseenWall || IsMoving(hit.Collider) || hit.Collider.Transform.Root == sight.Root
-        || IsFloor(hit.Point, hit.Normal, sight);
+    private static bool Ignored(in RayHit hit, in Sight sight) => LeftOut(hit.Collider, sight.Root) || IsFloor(hit.Point, hit.Normal, sight);
 
     // The height of the ground under the driver: the first thing below that is not the driver's own limbs, which hang under what
     // the camera follows as the driver tumbles, nor anything else that the rays leave out.
     private float Floor(Vector3 driver, Transform root, LayerMask mask)
     {
+        if (!Physics.Raycast(driver, Vector3.Down, out var first, FloorDepth, mask | Grounds))
+            return driver.Y;
+        if (!LeftOut(first.Collider, root))
+            return MathF.Min(first.Point.Y, driver.Y);
+
         Physics.RaycastAll(driver, Vector3.Down, under, FloorDepth, mask | Grounds);
         foreach (var hit in under)
         {
-            if (hit.Collider.Owner.Tag != Tags.UnseenWall && !IsMoving(hit.Collider) && hit.Collider.Transform.Root != root)
+            if (!LeftOut(hit.Collider, root))
                 return MathF.Min(hit.Point.Y, driver.Y);
         }
 
         return driver.Y;
     }
+
+    private static bool LeftOut(Collider collider, Transform driver) =>
+        collider.Owner.Tag == Tags.UnseenWall || IsMoving(collider) || collider.Transform.Root == driver;
 
     private static bool IsFloor(Vector3 point, Vector3 normal, in Sight sight) => normal.Y > FloorSlope && point.Y < sight.Floor + FloorAbove;
 
