@@ -248,6 +248,31 @@ public sealed class CrashFramingTests : TestRun
     }
 
     [Fact]
+    public void A_camera_got_clear_of_a_blockade_moves_smoothly_when_the_side_it_is_set_up_on_changes()
+    {
+        var (camera, driver) = ThrowDriver();
+        var at = driver.Position;
+        var follow = CameraControl.current!;
+        var side = MathF.Sign(follow.driverDeathOffset.Z);
+        new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 3.2f, 1.8f, at.Z + side * 3.8f) } }
+            .Add(new BoxCollider { Size = new(3, 3.6f, 15) });
+        Seconds(3);
+
+        // Over the blockade, when the driver's place has the camera set up on the other side, as for a driver thrown across the road.
+        var from = camera.Transform.Position;
+        follow.driverDeathOffset = follow.driverDeathOffset with { Z = -follow.driverDeathOffset.Z };
+        var (largest, last) = (0f, from);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Frames();
+            (largest, last) = (MathF.Max(largest, Vector3.Distance(camera.Transform.Position, last)), camera.Transform.Position);
+        }
+
+        Assert.True(Vector3.Distance(from, at + (follow.driverDeathOffset with { Z = -follow.driverDeathOffset.Z })) > 2, "The fixture leaves the camera where it was set up.");
+        Assert.True(largest < 0.5f, $"The camera jumps by {largest:0.0} m in a frame, from {from - at} beside the driver.");
+    }
+
+    [Fact]
     public void A_camera_behind_a_driver_far_out_from_the_road_keeps_to_one_side()
     {
         var (_, thrown) = ThrowDriver();

@@ -75,11 +75,12 @@ internal sealed class DriverFraming
     private (int Index, float Cover) least;
     private Vector3 eased;
     private Vector3 easing;
+    private Vector3 setUpBefore;
 
     /// <summary>Back to the place set up, from where the camera is now.</summary>
     public void Reset(Vector3 setUp)
     {
-        (chosen, held, next, seeking, easing) = (0, 0f, 0, false, Vector3.Zero);
+        (chosen, held, next, seeking, easing, setUpBefore) = (0, 0f, 0, false, Vector3.Zero, setUp);
         eased = Polar(setUp, Places[0]);
         drawn.Clear();
     }
@@ -92,6 +93,12 @@ internal sealed class DriverFraming
     {
         if (mask == LayerMask.None)
             return setUp;
+
+        // Set up on the other side, as for a driver thrown across the road, the camera goes on from where it stands, and swings
+        // round from there: the places turn with the side, and the one it eases from is taken as it stands from the new side's.
+        if (setUp.Z < 0f != setUpBefore.Z < 0f)
+            (eased, easing) = (PolarOf(setUp, Cartesian(setUpBefore, eased) - setUpBefore + setUp), Vector3.Zero);
+        setUpBefore = setUp;
 
         var sight = new Sight(camera, driver.Position, driver.Root, setUp, lag, mask, Floor(driver.Position, driver.Root, mask));
         drawn.Gather(driver.Position, MathF.Max(setUp.Length(), Vector3.Distance(camera.Transform.Position, driver.Position)), mask, step);
@@ -296,6 +303,16 @@ internal sealed class DriverFraming
         var (turned, raised, distance) = (polar.X, polar.Y, polar.Z);
         var flat = MathF.Cos(raised) * distance;
         return new(-MathF.Cos(turned) * flat, MathF.Sin(raised) * distance, side * MathF.Sin(turned) * flat);
+    }
+
+    // The other way round from the above: a point from the driver, as turned, raised and how far.
+    private static Vector3 PolarOf(Vector3 setUp, Vector3 point)
+    {
+        var distance = point.Length();
+        if (distance <= 0f)
+            return default;
+        var side = setUp.Z < 0f ? -1f : 1f;
+        return new(MathF.Atan2(side * point.Z, -point.X), MathF.Asin(Math.Clamp(point.Y / distance, -1f, 1f)), distance);
     }
 
     // Most wanted first: the less a place is turned, raised and drawn in from the one set up, the more.
