@@ -18,6 +18,9 @@ internal sealed class DrawnSolids
 
     private readonly List<Solid> all = [];
     private readonly List<Solid> seen = [];
+    /// <summary>How many boxes the last look kept.</summary>
+    public int Seen => seen.Count;
+
     private Vector3 around;
     private float reach = -1f;
     private float age;

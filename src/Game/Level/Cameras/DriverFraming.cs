@@ -193,12 +193,17 @@ internal sealed class DriverFraming
         var camera = sight.Camera;
         var turn = Quaternion.Look(toDriver);
         var reach = Screening.Reach(eye, sight.Driver, null);
-        drawn.Look(eye, sight.Driver, Spread(camera));
+        var spread = Spread(camera);
+        drawn.Look(eye, sight.Driver, spread);
+        var colliders = AnyCollider(eye, turn, length, spread, sight);
+        if (!colliders && drawn.Seen == 0)
+            return 0f;
+
         var met = 0;
         for (var ray = 0; ray < Rays && met < Rays / 2; ray++)
         {
             var (x, y) = ((ray % Columns + 0.5f) / Columns, (ray / Columns + 0.5f) / Rows);
-            if (Meets(eye, turn * camera.ViewportToLocal(new(x, y, 1f)).Normalized, length, sight) is { } point
+            if (Meets(eye, turn * camera.ViewportToLocal(new(x, y, 1f)).Normalized, length, sight, colliders) is { } point
                 && Screening.Share(eye, sight.Driver, reach, point) < Screened)
                 met++;
         }
@@ -215,10 +220,26 @@ internal sealed class DriverFraming
         return new Vector2(corner.X, corner.Y).Length();
     }
 
-    // Where a ray meets the first solid thing, collider or what is drawn, unless that is left out.
-    private Vector3? Meets(Vector3 from, Vector3 direction, float length, in Sight sight)
+    // Whether any collider that the rays do not leave out stands in the box round what the picture shows up to the driver. Most
+    // places see none, and their rays need look at what is drawn alone.
+    private bool AnyCollider(Vector3 eye, Quaternion turn, float length, float spread, in Sight sight)
     {
-        var struck = Physics.Raycast(from, direction, out var hit, length, sight.Mask);
+        var half = new Vector3(length * spread, length * spread, length / 2);
+        var count = Physics.OverlapBox(eye + turn * new Vector3(0, 0, length / 2), half, turn, near, sight.Mask);
+        for (var index = 0; index < count; index++)
+        {
+            if (count == near.Length || !LeftOut(near[index]!, sight.Root))
+                return true;
+        }
+
+        return false;
+    }
+
+    // Where a ray meets the first solid thing, collider or what is drawn, unless that is left out.
+    private Vector3? Meets(Vector3 from, Vector3 direction, float length, in Sight sight, bool colliders = true)
+    {
+        var hit = default(RayHit);
+        var struck = colliders && Physics.Raycast(from, direction, out hit, length, sight.Mask);
         if (drawn.Raycast(from, direction, struck ? hit.Distance : length, out var distance, out var normal))
         {
             var point = from + direction * distance;
