@@ -132,11 +132,8 @@ public sealed class CrashFramingTests : TestRun
     {
         var (camera, driver) = ThrowDriver();
 
-        // The wreck just short of the driver has the picture lowered, so that it reaches farther below the driver than above.
-        var body = Car.Require<Body>();
-        body.IsKinematic = true;
-        Car.Transform.Position = driver.Position + new Vector3(-7.5f, 0.3f, 0);
-        Seconds(2);
+        // The picture lowered, so that it reaches farther below the driver than above.
+        LowerThePicture(driver);
 
         // A row of small lamps, drawn with nothing to collide with, across the bottom eighth of the picture, each facing the eye:
         // those in the corners stand well off the middle of the picture, farther than its top corners do.
@@ -149,12 +146,7 @@ public sealed class CrashFramingTests : TestRun
         {
             for (var y = Step / 2; y < 0.125f; y += Step)
             {
-                var at = eye + turn * camera.ViewportToLocal(new(x, y, 1)) * Depth;
-                var renderer = lamp.Place("Lamp", null, at);
-                renderer.Transform.Rotation = turn;
-                renderer.IsStatic = true;
-                var drawn = new SceneObject("Drawn") { Layer = Measured, Transform = { Position = at, Rotation = turn } };
-                lamps.Add(drawn.Add(new BoxCollider { IsTrigger = true, Size = lamp.Mesh.Bounds.Size }));
+                lamps.Add(DrawnScenery(lamp, eye + turn * camera.ViewportToLocal(new(x, y, 1)) * Depth, turn));
             }
         }
 
@@ -183,12 +175,9 @@ public sealed class CrashFramingTests : TestRun
     {
         var (camera, driver) = ThrowDriver();
 
-        // The wreck just short of the driver has the picture lowered and widened to keep it in. Taken away, as when it is towed off
-        // by a respawn, the picture comes back up. Measured as the player sees it: the middle of the picture, and its height.
-        var body = Car.Require<Body>();
-        body.IsKinematic = true;
-        Car.Transform.Position = driver.Position + new Vector3(-7.5f, 0.3f, 0);
-        Seconds(2);
+        // The wreck taken away, as when it is towed off by a respawn, the lowered picture comes back up. Measured as the player sees
+        // it: the middle of the picture, and its height.
+        LowerThePicture(driver);
         var (lowered, widened) = (camera.Shift.Y, camera.FieldOfView);
         var looks = new List<(Vector3 Middle, float View)>();
         Car.Transform.Position += new Vector3(-60, -40, 0);
@@ -330,16 +319,24 @@ public sealed class CrashFramingTests : TestRun
     private static BoxCollider[] DrawnOnly(Vector3 foot)
     {
         var board = Shapes.Box(3.2f, 3.6f, 5).ToModel("Board");
-        return
-        [
-            .. Enumerable.Range(-1, 3).Select(lane =>
-            {
-                var renderer = board.Place("Board", null, foot + new Vector3(0, 1.8f, lane * 5));
-                renderer.IsStatic = true;
-                var drawn = new SceneObject("Drawn") { Layer = Measured, Transform = { Position = renderer.Transform.Position } };
-                return drawn.Add(new BoxCollider { IsTrigger = true, Size = new(3.2f, 3.6f, 5) });
-            }),
-        ];
+        return [.. Enumerable.Range(-1, 3).Select(lane => DrawnScenery(board, foot + new Vector3(0, 1.8f, lane * 5), Quaternion.Identity))];
+    }
+
+    // Static scenery with nothing to collide with, and the trigger of its size that measures it.
+    private static BoxCollider DrawnScenery(Model model, Vector3 at, Quaternion turn)
+    {
+        var renderer = model.Place(model.Mesh.Name, null, at);
+        (renderer.Transform.Rotation, renderer.IsStatic) = (turn, true);
+        var drawn = new SceneObject("Drawn") { Layer = Measured, Transform = { Position = at, Rotation = turn } };
+        return drawn.Add(new BoxCollider { IsTrigger = true, Size = model.Mesh.Bounds.Size });
+    }
+
+    // The wreck kept just short of the driver, which has the picture lowered and widened to keep it in.
+    private void LowerThePicture(Body driver)
+    {
+        Car.Require<Body>().IsKinematic = true;
+        Car.Transform.Position = driver.Position + new Vector3(-7.5f, 0.3f, 0);
+        Seconds(2);
     }
 
     // What boxes nearer than the driver fill of the picture, by a grid of rays from the eye, but for what is screened away.
