@@ -197,20 +197,8 @@ internal static class ViewCheck
     // The height of the highest top drawn under the followed, within reach below it: what it lies on, or flies over.
     private static float TopUnder(List<Piece> pieces, Vector3 subject)
     {
-        var (from, under) = (subject + Vector3.Up * FloorRise, float.NegativeInfinity);
-        foreach (var piece in pieces)
-        {
-            if (piece.Kind == Kind.Uncounted && !piece.Ground || !Enters(piece.Box, from, -Vector3.Up, MostReach))
-                continue;
-            for (var corner = 0; corner < piece.Corners.Length; corner += 3)
-            {
-                var (a, b, c) = (piece.Corners[corner], piece.Corners[corner + 1], piece.Corners[corner + 2]);
-                if (Vector3.Cross(b - a, c - a).Y > 0 && Crossing(from, -Vector3.Up, a, b, c) is { } down)
-                    under = MathF.Max(under, from.Y - down);
-            }
-        }
-
-        return under;
+        var from = subject + Vector3.Up * FloorRise;
+        return from.Y - DownToTop(pieces, from, groundOnly: false);
     }
 
     // A pavement or a kerb is ground, whatever it is painted with: a flat top that lies on the ground under it. So is a top no higher
@@ -222,20 +210,28 @@ internal static class ViewCheck
         if (point.Y < underSubject + FloorRise)
             return true;
 
-        var above = float.PositiveInfinity;
+        var above = DownToTop(pieces, point + Vector3.Up * FloorRise, groundOnly: true) - FloorRise;
+        return float.IsFinite(above) ? above < FloorRise : point.Y < eye.Y - FloorDepth || point.Y < subject.Y + FloorRise;
+    }
+
+    // How far straight down from a point the nearest top drawn is, of the ground alone or of all that counts and the ground; infinite
+    // where there is none.
+    private static float DownToTop(List<Piece> pieces, Vector3 from, bool groundOnly)
+    {
+        var nearest = float.PositiveInfinity;
         foreach (var piece in pieces)
         {
-            if (!piece.Ground || !Enters(piece.Box, point + Vector3.Up * FloorRise, -Vector3.Up, MostReach))
+            if (!piece.Ground && (groundOnly || piece.Kind == Kind.Uncounted) || !Enters(piece.Box, from, -Vector3.Up, MostReach))
                 continue;
             for (var corner = 0; corner < piece.Corners.Length; corner += 3)
             {
                 var (a, b, c) = (piece.Corners[corner], piece.Corners[corner + 1], piece.Corners[corner + 2]);
-                if (Vector3.Cross(b - a, c - a).Y > 0 && Crossing(point + Vector3.Up * FloorRise, -Vector3.Up, a, b, c) is { } down)
-                    above = MathF.Min(above, down - FloorRise);
+                if (Vector3.Cross(b - a, c - a).Y > 0 && Crossing(from, -Vector3.Up, a, b, c) is { } down)
+                    nearest = MathF.Min(nearest, down);
             }
         }
 
-        return float.IsFinite(above) ? above < FloorRise : point.Y < eye.Y - FloorDepth || point.Y < subject.Y + FloorRise;
+        return nearest;
     }
 
     // What a ray meets that is not screened away whole, on the side of each triangle that is drawn: from inside a thing, as a camera
