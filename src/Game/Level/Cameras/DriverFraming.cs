@@ -349,7 +349,7 @@ internal sealed class DriverFraming
         foreach (var (turn, degrees) in turns)
         {
             // Only a steep look down sees a driver who lies just beyond something as high as a blockade. It looks much the same
-            // from every side, and shows little of what is round the driver: the last tried.
+            // from every side, so it is tried from the side set up alone, and as much wanted as its rise makes it.
             foreach (var raised in turn == Turn.SetUp ? (float[])[-1, 35, 60, Steep] : (float[])[-1, 35, 60])
             {
                 foreach (var drawnIn in (float[])[1, 0.7f, 0.45f])
