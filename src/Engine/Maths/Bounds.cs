@@ -37,6 +37,41 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 
     public bool Contains(Vector3 point) => ClosestPoint(point) == point;
 
+    /// <summary>
+    /// Whether a ray meets the box within a length, how far along it first does, and the outward normal of the face it enters by:
+    /// zero for a ray that starts inside. The distance counts in lengths of <paramref name="direction"/>.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float length, out float distance, out Vector3 normal)
+    {
+        var (min, max) = (Min, Max);
+        var (near, far, axis, side) = (0f, length, -1, 0f);
+        (distance, normal) = (0f, default);
+        for (var index = 0; index < 3; index++)
+        {
+            if (MathF.Abs(direction[index]) < 1e-8f)
+            {
+                if (origin[index] < min[index] || origin[index] > max[index])
+                    return false;
+                continue;
+            }
+
+            var (enter, leave) = ((min[index] - origin[index]) / direction[index], (max[index] - origin[index]) / direction[index]);
+            var facing = -1f;
+            if (enter > leave)
+                (enter, leave, facing) = (leave, enter, 1f);
+            if (enter > near)
+                (near, axis, side) = (enter, index, facing);
+            far = MathF.Min(far, leave);
+            if (near > far)
+                return false;
+        }
+
+        distance = near;
+        if (axis >= 0)
+            normal[axis] = side;
+        return true;
+    }
+
     /// <summary>The axis-aligned box around this one after the transformation.</summary>
     public Bounds Transformed(in Matrix4x4 matrix) => new(
         Vector3.Transform(Center, matrix),

@@ -54,6 +54,29 @@ public sealed class MathsTests
         Assert.Equal(2f, Vector3.Distance(parent.Position, parent.PointToWorld(Vector3.Up)), 1e-4f);
     }
 
+    // A box 2 m across round the origin; rays of length 10 along x from the points given.
+    public static TheoryData<string, Vector3, float, bool, float, Vector3> Rays => new()
+    {
+        { "from before it", new(-5, 0, 0), 1, true, 4, new(-1, 0, 0) },
+        { "from beyond it, the other way", new(5, 0, 0), -1, true, 4, new(1, 0, 0) },
+        { "from inside", new(0, 0.5f, 0), 1, true, 0, Vector3.Zero },
+        { "passing beside it", new(-5, 2, 0), 1, false, 0, Vector3.Zero },
+        { "too short to reach it", new(-15, 0, 0), 1, false, 0, Vector3.Zero },
+        { "pointing away", new(-5, 0, 0), -1, false, 0, Vector3.Zero },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rays))]
+    public void A_ray_meets_a_box_at_the_face_it_enters_by(string what, Vector3 from, float way, bool meets, float distance, Vector3 normal)
+    {
+        var box = new Bounds(Vector3.Zero, new(2, 2, 2));
+        Assert.True(meets == box.Raycast(from, new(way, 0, 0), 10, out var at, out var face), what);
+        if (!meets)
+            return;
+        Assert.Equal(distance, at, 1e-4f);
+        AssertNear(normal, face);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"Expected {expected}, got {actual}.");
 }

@@ -221,7 +221,7 @@ internal static class ViewCheck
         var nearest = float.PositiveInfinity;
         foreach (var piece in pieces)
         {
-            if (!piece.Ground && (groundOnly || piece.Kind == Kind.Uncounted) || !Enters(piece.Box, from, -Vector3.Up, MostReach))
+            if (!piece.Ground && (groundOnly || piece.Kind == Kind.Uncounted) || !piece.Box.Raycast(from, -Vector3.Up, MostReach, out _, out _))
                 continue;
             for (var corner = 0; corner < piece.Corners.Length; corner += 3)
             {
@@ -241,7 +241,7 @@ internal static class ViewCheck
         hits.Clear();
         foreach (var piece in pieces)
         {
-            if (!Enters(piece.Box, eye, direction, reach))
+            if (!piece.Box.Raycast(eye, direction, reach, out _, out _))
                 continue;
             for (var corner = 0; corner < piece.Corners.Length; corner += 3)
             {
@@ -257,27 +257,6 @@ internal static class ViewCheck
                 hits.Add(new(piece, distance, MathF.Abs(Vector3.Cross(b - a, c - a).Normalized.Y) > FloorSlope));
             }
         }
-    }
-
-    private static bool Enters(Bounds box, Vector3 origin, Vector3 direction, float length)
-    {
-        var (near, far) = (0f, length);
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var (from, step) = (origin[axis], direction[axis]);
-            if (MathF.Abs(step) < 1e-8f)
-            {
-                if (from < box.Min[axis] || from > box.Max[axis])
-                    return false;
-                continue;
-            }
-            var (a, b) = ((box.Min[axis] - from) / step, (box.Max[axis] - from) / step);
-            (near, far) = (MathF.Max(near, MathF.Min(a, b)), MathF.Min(far, MathF.Max(a, b)));
-            if (near > far)
-                return false;
-        }
-
-        return true;
     }
 
     private static float? Crossing(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c)

@@ -104,40 +104,15 @@ internal sealed class DrawnSolids
         return false;
     }
 
-    // Through the slabs of the box, in its own space, where the ray's length is measured as in the world.
+    // Through the box in its own space, where the ray's length is measured as in the world. A ray that starts inside the box meets
+    // nothing of it: it is screened away round the eye.
     private static bool Meets(in Solid solid, Vector3 origin, Vector3 direction, float length, out float distance, out Vector3 normal)
     {
-        (distance, normal) = (0f, default);
-        var from = Vector3.Transform(origin, solid.ToBox);
-        var way = Vector3.TransformNormal(direction, solid.ToBox);
-        var (min, max) = (solid.Box.Min, solid.Box.Max);
-        var (near, far, axis, side) = (0f, length, -1, 0f);
-        for (var index = 0; index < 3; index++)
-        {
-            if (MathF.Abs(way[index]) < 1e-8f)
-            {
-                if (from[index] < min[index] || from[index] > max[index])
-                    return false;
-                continue;
-            }
-
-            var (enter, leave) = ((min[index] - from[index]) / way[index], (max[index] - from[index]) / way[index]);
-            var facing = -1f;
-            if (enter > leave)
-                (enter, leave, facing) = (leave, enter, 1f);
-            if (enter > near)
-                (near, axis, side) = (enter, index, facing);
-            far = MathF.Min(far, leave);
-            if (near > far)
-                return false;
-        }
-
-        // A ray that starts inside the box meets nothing of it: it is screened away round the eye.
-        if (axis < 0 || near >= length)
+        normal = default;
+        var (from, way) = (Vector3.Transform(origin, solid.ToBox), Vector3.TransformNormal(direction, solid.ToBox));
+        if (!solid.Box.Raycast(from, way, length, out distance, out var face) || face == Vector3.Zero || distance >= length)
             return false;
-        distance = near;
-        var local = new Vector3(axis == 0 ? side : 0, axis == 1 ? side : 0, axis == 2 ? side : 0);
-        normal = Vector3.TransformNormal(local, Matrix4x4.Transpose(solid.ToBox)).Normalized;
+        normal = Vector3.TransformNormal(face, Matrix4x4.Transpose(solid.ToBox)).Normalized;
         return true;
     }
 
