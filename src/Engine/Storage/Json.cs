@@ -90,7 +90,7 @@ public static partial class Json
     public static T? Read<T>(string text, ICollection<string> damage, Backup? before = null)
     {
         var found = new List<string>();
-        var options = HoldsItself(typeof(T)) ? new JsonDocumentOptions { MaxDepth = DeepestWalked } : Document;
+        var options = DocumentOf(typeof(T));
         CheckNesting(Encoding.UTF8.GetBytes(text));
         using var document = JsonDocument.Parse(text, options);
         if (Node(document.RootElement, "", found) is not { } root)
@@ -100,6 +100,10 @@ public static partial class Json
         found.ForEach(damage.Add);
         return record;
     }
+
+    // A record that holds its own type is parsed no deeper than the serialiser reads it, and so is the copy before it: walked, a copy
+    // nested as deep as the text may nest would run out of stack.
+    private static JsonDocumentOptions DocumentOf(Type type) => HoldsItself(type) ? new JsonDocumentOptions { MaxDepth = DeepestWalked } : Document;
 
     // The copy before as nodes, parsed when first asked for; one that is not JSON gives nothing.
     private static Func<JsonNode?> Before(Backup? copy, JsonDocumentOptions options)

@@ -30,7 +30,7 @@ public static partial class Json
                 throw;
 
             found.Add($"the text is not JSON ({error.Message}), so the rest was read past it");
-            var record = ReadMended<T>(root, found, Before(before, Document), salvager.Lost);
+            var record = ReadMended<T>(root, found, Before(before, DocumentOf(typeof(T))), salvager.Lost);
             found.ForEach(damage.Add);
             return record;
         }

@@ -207,6 +207,22 @@ public sealed class JsonTests
         Assert.ThrowsAny<JsonException>(() => Json.Read<Knots>(knots, []));
     }
 
+    // Damage in a text that is not JSON takes from the backup of a record that holds its own kind only what nests no deeper than the
+    // record itself may: a backup nested as deep as other texts may is read past, never walked to the end of the stack.
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(9_900, false)]
+    public void ASalvagedTreeTakesFromABackupNoDeeperThanItMayNest(int levels, bool taken)
+    {
+        string before = string.Concat(Enumerable.Repeat("""{"children":[""", levels)) + string.Concat(Enumerable.Repeat("]}", levels));
+        var damage = new List<string>();
+
+        var read = Json.Salvage<Tree>("""{"children":"x",""", damage, Backup.OfText(() => before))!;
+
+        Assert.Equal(taken ? 1 : 0, read.children.Count);
+        Assert.Contains(damage, note => note.StartsWith("children") && note.Contains("backup") == taken);
+    }
+
     public sealed class Optional
     {
         public int? bonus = 4;
