@@ -140,7 +140,9 @@ internal sealed class DriverFraming
             if (index == chosen)
                 continue;
 
-            var cover = Cover(sight, Places[index], fromEye: true);
+            // Only a cover under this tells in what follows: the rays stop counting there.
+            var enough = seeking ? MathF.Max(Covered, least.Cover) : Clear;
+            var cover = Cover(sight, Places[index], enough, fromEye: true);
             if (cover < Clear)
             {
                 Take(index);
@@ -172,18 +174,19 @@ internal sealed class DriverFraming
     private void Take(int index) => (chosen, held, next, seeking) = (index, 0f, 0, false);
 
     // What solid things nearer than the driver cover of the picture from a place, but for what is screened away, as a share; it
-    // stops counting at half the picture. A place tried that the camera cannot get to straight from where it is, from behind a
-    // blockade to before it, say, counts as covered: some other place is taken first, such as over it, from where the way is clear.
-    private float Cover(in Sight sight, Place place, bool fromEye = false)
+    // stops counting at half the picture, or at what is enough to tell. A place tried that the camera cannot get to straight from
+    // where it is, from behind a blockade to before it, say, counts as covered: some other place is taken first, such as over it,
+    // from where the way is clear.
+    private float Cover(in Sight sight, Place place, float enough = 0.5f, bool fromEye = false)
     {
         var eye = sight.Driver + Cartesian(sight.SetUp, Polar(sight.SetUp, place)) - sight.Lag;
         if (Crowded(eye, sight) || fromEye && Blocked(sight.Camera.Transform.Position, eye, sight))
             return 1f;
 
-        return Cover(sight, eye);
+        return Cover(sight, eye, enough);
     }
 
-    private float Cover(in Sight sight, Vector3 eye)
+    private float Cover(in Sight sight, Vector3 eye, float enough = 0.5f)
     {
         var toDriver = sight.Driver - eye;
         var length = toDriver.Length() - DriverReach;
@@ -199,8 +202,8 @@ internal sealed class DriverFraming
         if (!colliders && drawn.Seen == 0)
             return 0f;
 
-        var met = 0;
-        for (var ray = 0; ray < Rays && met < Rays / 2; ray++)
+        var (met, most) = (0, (int)MathF.Ceiling(MathF.Min(enough, 0.5f) * Rays));
+        for (var ray = 0; ray < Rays && met < most; ray++)
         {
             var (x, y) = ((ray % Columns + 0.5f) / Columns, (ray / Columns + 0.5f) / Rows);
             if (Meets(eye, turn * camera.ViewportToLocal(new(x, y, 1f)).Normalized, length, sight, colliders) is { } point
