@@ -11,6 +11,10 @@ internal sealed class DriverFraming
     private const float Covered = 0.12f;
     private const float Clear = 0.06f;
 
+    // What the picture the camera sees is covered by before it counts on the way to a place too. Through a picture so covered,
+    // such as over a blockade that a driver has flown across, the camera makes for the place it has chosen twice as fast.
+    private const float BadlyCovered = 2 * Covered;
+
     // The picture is sampled by this many rays.
     private const int Columns = 12;
     private const int Rows = 8;
@@ -102,7 +106,7 @@ internal sealed class DriverFraming
 
         var sight = new Sight(camera, driver.Position, driver.Root, setUp, lag, mask, Floor(driver.Position, driver.Root, mask));
         drawn.Gather(driver.Position, MathF.Max(setUp.Length(), Vector3.Distance(camera.Transform.Position, driver.Position)), mask, step);
-        Choose(sight, step);
+        var seen = Choose(sight, step);
 
         // Where something stands between the camera and the place it makes for, such as the blockade it goes past, or the camera
         // passes close to something on the way, it goes over first.
@@ -112,14 +116,15 @@ internal sealed class DriverFraming
             wanted = new(eased.X, MathF.Max(eased.Y, float.DegreesToRadians(Over)), eased.Z);
         else if (MathF.Abs(wanted.X - eased.X) > float.DegreesToRadians(Swinging))
             wanted.Y = MathF.Max(wanted.Y, eased.Y);
-        eased = Vector3.SmoothDamp(eased, wanted, ref easing, EaseTime, step);
+        var pace = seen >= BadlyCovered && !Arrived(setUp) ? EaseTime / 2 : EaseTime;
+        eased = Vector3.SmoothDamp(eased, wanted, ref easing, pace, step);
         return Cartesian(setUp, eased);
     }
 
     // A place in use that has come to be covered starts a search through all of them, the most wanted first, for the first clear
     // one, or short of that the least covered. One in use that is clear is held a while, then the more wanted ones are tried again
-    // in turn.
-    private void Choose(in Sight sight, float step)
+    // in turn. What the camera sees from where it stands is given back.
+    private float Choose(in Sight sight, float step)
     {
         held += step;
         // The picture as the camera sees it counts too, once it has come to the place in use: it may look through what that place
@@ -127,7 +132,7 @@ internal sealed class DriverFraming
         // corner of a blockade, is no reason to turn back.
         var place = Cover(sight, Places[chosen]);
         var seen = Cover(sight, sight.Camera.Transform.Position);
-        var inUse = MathF.Max(place, Arrived(sight.SetUp) || seen >= 2 * Covered ? seen : 0f);
+        var inUse = MathF.Max(place, Arrived(sight.SetUp) || seen >= BadlyCovered ? seen : 0f);
         if (inUse >= Covered && !seeking)
             (seeking, next, least) = (true, 0, (chosen, inUse));
         else if (inUse < Clear)
@@ -146,7 +151,7 @@ internal sealed class DriverFraming
             if (cover < Clear)
             {
                 Take(index);
-                return;
+                return seen;
             }
 
             // Short of a clear place, one far less covered than the place in use is made for at once, and the search goes on.
@@ -158,11 +163,12 @@ internal sealed class DriverFraming
         }
 
         if (next < bound)
-            return;
+            return seen;
         if (seeking && least.Index != chosen && least.Cover < inUse - Better)
             Take(least.Index);
         next = 0;
         least = (chosen, inUse);
+        return seen;
     }
 
     private bool Arrived(Vector3 setUp)
