@@ -127,6 +127,38 @@ public sealed class CrashFramingTests : TestRun
         Assert.True(camera.WorldToViewport(driver.Position) is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 }, "The driver is out of view.");
     }
 
+    // A driver flies at 9 m/s over a blockade 2.8 m high and comes down 4 m beyond it. The camera behind has it between, and goes
+    // over it: the time it spends looking through it is measured from the moment the driver clears it.
+    [Fact]
+    public void A_camera_behind_a_driver_flown_over_a_blockade_gets_past_it_quickly()
+    {
+        var (camera, thrown) = ThrowDriver();
+        var ground = thrown.Position;
+        var driver = new SceneObject("Driver") { Transform = { Position = ground + new Vector3(-12, 5, 0) } }.Add(new Body { IsKinematic = true });
+        var follow = CameraControl.current!;
+        follow.Initialize(driver.Transform);
+        follow.SetGamoverState();
+        Seconds(2);
+        var blockade = new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(ground.X - 3, ground.Y + 1.2f, ground.Z) } }
+            .Add(new BoxCollider { Size = new(3, 2.8f, 15) });
+
+        var (longest, stretch, cleared) = (0f, 0f, false);
+        for (var frame = 0; frame < 150; frame++)
+        {
+            var x = MathF.Min(driver.Position.X + 9 * Clock.Delta, ground.X + 4);
+            var along = (x - (ground.X - 12)) / 16;
+            driver.Position = new(x, ground.Y + 5 * (1 - along * along), ground.Z);
+            Frames();
+            cleared |= x > ground.X - 1.5f;
+            if (!cleared)
+                continue;
+            stretch = ShareOfView(camera, driver, [blockade]) >= 0.25f ? stretch + Clock.Delta : 0f;
+            longest = MathF.Max(longest, stretch);
+        }
+
+        Assert.True(longest < 0.1f, $"The blockade fills a quarter of the view or more for {longest:0.00} s on end.");
+    }
+
     [Fact]
     public void Scenery_drawn_across_the_bottom_of_a_lowered_picture_counts_into_its_corners()
     {

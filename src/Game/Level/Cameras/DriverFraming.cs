@@ -11,6 +11,10 @@ internal sealed class DriverFraming
     private const float Covered = 0.12f;
     private const float Clear = 0.06f;
 
+    // What the picture the camera sees is covered by before it counts on the way to a place too. Through a picture so covered,
+    // such as over a blockade that a driver has flown across, the camera makes for the place it has chosen twice as fast.
+    private const float BadlyCovered = 2 * Covered;
+
     // The picture is sampled by this many rays.
     private const int Columns = 12;
     private const int Rows = 8;
@@ -102,7 +106,7 @@ internal sealed class DriverFraming
 
         var sight = new Sight(camera, driver.Position, driver.Root, setUp, lag, mask, Floor(driver.Position, driver.Root, mask));
         drawn.Gather(driver.Position, MathF.Max(setUp.Length(), Vector3.Distance(camera.Transform.Position, driver.Position)), mask, step);
-        Choose(sight, step);
+        var seen = Choose(sight, step);
 
         // Where something stands between the camera and the place it makes for, such as the blockade it goes past, or the camera
         // passes close to something on the way, it goes over first.
@@ -112,14 +116,15 @@ internal sealed class DriverFraming
             wanted = new(eased.X, MathF.Max(eased.Y, float.DegreesToRadians(Over)), eased.Z);
         else if (MathF.Abs(wanted.X - eased.X) > float.DegreesToRadians(Swinging))
             wanted.Y = MathF.Max(wanted.Y, eased.Y);
-        eased = Vector3.SmoothDamp(eased, wanted, ref easing, EaseTime, step);
+        var pace = seen >= BadlyCovered && !Arrived(setUp) ? EaseTime / 2 : EaseTime;
+        eased = Vector3.SmoothDamp(eased, wanted, ref easing, pace, step);
         return Cartesian(setUp, eased);
     }
 
     // A place in use that has come to be covered starts a search through all of them, the most wanted first, for the first clear
     // one, or short of that the least covered. One in use that is clear is held a while, then the more wanted ones are tried again
-    // in turn.
-    private void Choose(in Sight sight, float step)
+    // in turn. What the camera sees from where it stands is given back.
+    private float Choose(in Sight sight, float step)
     {
         held += step;
         // The picture as the camera sees it counts too, once it has come to the place in use: it may look through what that place
@@ -127,7 +132,7 @@ internal sealed class DriverFraming
         // corner of a blockade, is no reason to turn back.
         var place = Cover(sight, Places[chosen]);
         var seen = Cover(sight, sight.Camera.Transform.Position);
-        var inUse = MathF.Max(place, Arrived(sight.SetUp) || seen >= 2 * Covered ? seen : 0f);
+        var inUse = MathF.Max(place, Arrived(sight.SetUp) || seen >= BadlyCovered ? seen : 0f);
         if (inUse >= Covered && !seeking)
             (seeking, next, least) = (true, 0, (chosen, inUse));
         else if (inUse < Clear)
@@ -140,11 +145,13 @@ internal sealed class DriverFraming
             if (index == chosen)
                 continue;
 
-            var cover = Cover(sight, Places[index], fromEye: true);
+            // Only a cover under this tells in what follows: the rays stop counting there.
+            var enough = seeking ? MathF.Max(Covered, least.Cover) : Clear;
+            var cover = Cover(sight, Places[index], enough, fromEye: true);
             if (cover < Clear)
             {
                 Take(index);
-                return;
+                return seen;
             }
 
             // Short of a clear place, one far less covered than the place in use is made for at once, and the search goes on.
@@ -156,11 +163,12 @@ internal sealed class DriverFraming
         }
 
         if (next < bound)
-            return;
+            return seen;
         if (seeking && least.Index != chosen && least.Cover < inUse - Better)
             Take(least.Index);
         next = 0;
         least = (chosen, inUse);
+        return seen;
     }
 
     private bool Arrived(Vector3 setUp)
@@ -172,18 +180,19 @@ internal sealed class DriverFraming
     private void Take(int index) => (chosen, held, next, seeking) = (index, 0f, 0, false);
 
     // What solid things nearer than the driver cover of the picture from a place, but for what is screened away, as a share; it
-    // stops counting at half the picture. A place tried that the camera cannot get to straight from where it is, from behind a
-    // blockade to before it, say, counts as covered: some other place is taken first, such as over it, from where the way is clear.
-    private float Cover(in Sight sight, Place place, bool fromEye = false)
+    // stops counting at half the picture, or at what is enough to tell. A place tried that the camera cannot get to straight from
+    // where it is, from behind a blockade to before it, say, counts as covered: some other place is taken first, such as over it,
+    // from where the way is clear.
+    private float Cover(in Sight sight, Place place, float enough = 0.5f, bool fromEye = false)
     {
         var eye = sight.Driver + Cartesian(sight.SetUp, Polar(sight.SetUp, place)) - sight.Lag;
         if (Crowded(eye, sight) || fromEye && Blocked(sight.Camera.Transform.Position, eye, sight))
             return 1f;
 
-        return Cover(sight, eye);
+        return Cover(sight, eye, enough);
     }
 
-    private float Cover(in Sight sight, Vector3 eye)
+    private float Cover(in Sight sight, Vector3 eye, float enough = 0.5f)
     {
         var toDriver = sight.Driver - eye;
         var length = toDriver.Length() - DriverReach;
@@ -199,8 +208,8 @@ internal sealed class DriverFraming
         if (!colliders && drawn.Seen == 0)
             return 0f;
 
-        var met = 0;
-        for (var ray = 0; ray < Rays && met < Rays / 2; ray++)
+        var (met, most) = (0, (int)MathF.Ceiling(MathF.Min(enough, 0.5f) * Rays));
+        for (var ray = 0; ray < Rays && met < most; ray++)
         {
             var (x, y) = ((ray % Columns + 0.5f) / Columns, (ray / Columns + 0.5f) / Rows);
             if (Meets(eye, turn * camera.ViewportToLocal(new(x, y, 1f)).Normalized, length, sight, colliders) is { } point
