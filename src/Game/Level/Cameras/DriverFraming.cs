@@ -116,6 +116,12 @@ internal sealed class DriverFraming
             wanted = new(eased.X, MathF.Max(eased.Y, float.DegreesToRadians(Over)), eased.Z);
         else if (MathF.Abs(wanted.X - eased.X) > float.DegreesToRadians(Swinging))
             wanted.Y = MathF.Max(wanted.Y, eased.Y);
+
+        // A place much higher is risen to first, and only then turned and drawn in to: high over the driver a swing round moves
+        // the camera little, and it passes over what stands round the driver rather than through it. The hold eases off over the
+        // last degrees, so that the turn does not start with a jolt.
+        var hold = Math.Clamp((wanted.Y - eased.Y) / float.DegreesToRadians(Swinging) - 1f, 0f, 1f);
+        (wanted.X, wanted.Z) = (wanted.X + (eased.X - wanted.X) * hold, wanted.Z + (MathF.Max(wanted.Z, eased.Z) - wanted.Z) * hold);
         var pace = seen >= BadlyCovered && !Arrived(setUp) ? EaseTime / 2 : EaseTime;
         eased = Vector3.SmoothDamp(eased, wanted, ref easing, pace, step);
         return Cartesian(setUp, eased);
