@@ -15,6 +15,9 @@ internal sealed class DriverFraming
     // such as over a blockade that a driver has flown across, the camera makes for the place it has chosen twice as fast.
     private const float BadlyCovered = 2 * Covered;
 
+    // At that pace a long swing round the driver goes no faster than this, in degrees a second: faster, it jolts the view.
+    private const float FastestSwing = 200f;
+
     // The picture is sampled by this many rays.
     private const int Columns = 12;
     private const int Rows = 8;
@@ -116,8 +119,17 @@ internal sealed class DriverFraming
             wanted = new(eased.X, MathF.Max(eased.Y, float.DegreesToRadians(Over)), eased.Z);
         else if (MathF.Abs(wanted.X - eased.X) > float.DegreesToRadians(Swinging))
             wanted.Y = MathF.Max(wanted.Y, eased.Y);
-        var pace = seen >= BadlyCovered && !Arrived(setUp) ? EaseTime / 2 : EaseTime;
-        eased = Vector3.SmoothDamp(eased, wanted, ref easing, pace, step);
+
+        // A place much higher is risen to first, and only then turned and drawn in to: high over the driver a swing round moves
+        // the camera little, and it passes over what stands round the driver rather than through it. The hold eases off over the
+        // last degrees, so that the turn does not start with a jolt.
+        var hold = Math.Clamp((wanted.Y - eased.Y) / float.DegreesToRadians(Swinging) - 1f, 0f, 1f);
+        (wanted.X, wanted.Z) = (wanted.X + (eased.X - wanted.X) * hold, wanted.Z + (MathF.Max(wanted.Z, eased.Z) - wanted.Z) * hold);
+        var hurried = seen >= BadlyCovered && !Arrived(setUp);
+        var was = eased.X;
+        eased = Vector3.SmoothDamp(eased, wanted, ref easing, hurried ? EaseTime / 2 : EaseTime, step);
+        if (hurried && MathF.Abs(eased.X - was) > float.DegreesToRadians(FastestSwing) * step)
+            (eased.X, easing.X) = (was + MathF.CopySign(float.DegreesToRadians(FastestSwing) * step, eased.X - was), MathF.CopySign(float.DegreesToRadians(FastestSwing), easing.X));
         return Cartesian(setUp, eased);
     }
 
