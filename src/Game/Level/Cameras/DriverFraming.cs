@@ -18,10 +18,11 @@ internal sealed class DriverFraming
     // At that pace a long swing round the driver goes no faster than this, in degrees a second: faster, it jolts the view.
     private const float FastestSwing = 200f;
 
-    // The picture is sampled by this many rays.
+    // The picture is sampled by this many rays, and a cover counted no further than this share of it.
     private const int Columns = 12;
     private const int Rows = 8;
     private const int Rays = Columns * Rows;
+    private const float MostCounted = 0.5f;
 
     // How much less covered the least covered place must be than the one in use to be taken, when none is clear: less, and the
     // camera swings from one to another on what the rays happen to meet.
@@ -128,8 +129,9 @@ internal sealed class DriverFraming
         var hurried = seen >= BadlyCovered && !Arrived(setUp);
         var was = eased.X;
         eased = Vector3.SmoothDamp(eased, wanted, ref easing, hurried ? EaseTime / 2 : EaseTime, step);
-        if (hurried && MathF.Abs(eased.X - was) > float.DegreesToRadians(FastestSwing) * step)
-            (eased.X, easing.X) = (was + MathF.CopySign(float.DegreesToRadians(FastestSwing) * step, eased.X - was), MathF.CopySign(float.DegreesToRadians(FastestSwing), easing.X));
+        var fastest = float.DegreesToRadians(FastestSwing);
+        if (hurried && MathF.Abs(eased.X - was) > fastest * step)
+            (eased.X, easing.X) = (was + MathF.CopySign(fastest * step, eased.X - was), MathF.CopySign(fastest, easing.X));
         return Cartesian(setUp, eased);
     }
 
@@ -195,7 +197,7 @@ internal sealed class DriverFraming
     // stops counting at half the picture, or at what is enough to tell. A place tried that the camera cannot get to straight from
     // where it is, from behind a blockade to before it, say, counts as covered: some other place is taken first, such as over it,
     // from where the way is clear.
-    private float Cover(in Sight sight, Place place, float enough = 0.5f, bool fromEye = false)
+    private float Cover(in Sight sight, Place place, float enough = MostCounted, bool fromEye = false)
     {
         var eye = sight.Driver + Cartesian(sight.SetUp, Polar(sight.SetUp, place)) - sight.Lag;
         if (Crowded(eye, sight) || fromEye && Blocked(sight.Camera.Transform.Position, eye, sight))
@@ -204,7 +206,7 @@ internal sealed class DriverFraming
         return Cover(sight, eye, enough);
     }
 
-    private float Cover(in Sight sight, Vector3 eye, float enough = 0.5f)
+    private float Cover(in Sight sight, Vector3 eye, float enough = MostCounted)
     {
         var toDriver = sight.Driver - eye;
         var length = toDriver.Length() - DriverReach;
@@ -220,7 +222,7 @@ internal sealed class DriverFraming
         if (!colliders && drawn.Seen == 0)
             return 0f;
 
-        var (met, most) = (0, (int)MathF.Ceiling(MathF.Min(enough, 0.5f) * Rays));
+        var (met, most) = (0, (int)MathF.Ceiling(MathF.Min(enough, MostCounted) * Rays));
         for (var ray = 0; ray < Rays && met < most; ray++)
         {
             var (x, y) = ((ray % Columns + 0.5f) / Columns, (ray / Columns + 0.5f) / Rows);
