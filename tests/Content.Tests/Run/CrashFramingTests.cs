@@ -293,6 +293,35 @@ public sealed class CrashFramingTests : TestRun
         Assert.True(largest < 0.5f, $"The camera jumps by {largest:0.0} m in a frame, from {from - at} beside the driver.");
     }
 
+    // A blockade straight behind a driver at rest, as wide as the road's middle and higher than the driver: when the side the
+    // camera is set up on changes, as for a driver thrown across the road, the camera swings round from one side to the other,
+    // and goes over the blockade rather than round through it.
+    [Theory]
+    [InlineData(5f, 4.4f)]
+    [InlineData(6f, 4f)]
+    public void A_camera_swung_round_a_driver_to_the_other_side_goes_over_the_blockade_behind(float width, float height)
+    {
+        var (camera, driver) = ThrowDriver();
+        var at = driver.Position;
+        var blockade = new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 3.2f, height / 2, at.Z) } }
+            .Add(new BoxCollider { Size = new(3, height, width) });
+        Seconds(3);
+        var (follow, before) = (CameraControl.current!, ShareOfView(camera, driver, [blockade]));
+        var from = camera.Transform.Position - at;
+
+        follow.driverDeathOffset = follow.driverDeathOffset with { Z = -follow.driverDeathOffset.Z };
+        var most = 0f;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            Frames();
+            most = MathF.Max(most, ShareOfView(camera, driver, [blockade]));
+        }
+
+        var to = camera.Transform.Position - at;
+        Assert.True(before < 0.25f && MathF.Sign(from.Z) != MathF.Sign(to.Z), $"The fixture leaves the camera where it was, from {from} to {to}, or in the way: {before:0%}.");
+        Assert.True(most < 0.25f, $"The blockade fills {most:0%} of the view on the way round.");
+    }
+
     [Fact]
     public void A_camera_behind_a_driver_far_out_from_the_road_keeps_to_one_side()
     {

@@ -36,6 +36,12 @@ internal sealed class DriverFraming
     // what it swings past, such as the blockade before a driver who has come down just beyond it.
     private const float Swinging = 10f;
 
+    // A swing round the driver longer than this, in degrees, rises as it goes, towards the steepest look down: high over the
+    // driver a swing moves the camera little, and passes over what stands round the driver, such as the blockade behind a driver
+    // thrown over it, rather than through it.
+    private const float LongSwing = 30f;
+    private const float Steep = 78f;
+
     // How near the place in use, in degrees round and up and in metres, the camera counts as there.
     private const float Arrival = 5f;
     private const float ArrivalDistance = 0.5f;
@@ -126,6 +132,11 @@ internal sealed class DriverFraming
         // last degrees, so that the turn does not start with a jolt.
         var hold = Math.Clamp((wanted.Y - eased.Y) / float.DegreesToRadians(Swinging) - 1f, 0f, 1f);
         (wanted.X, wanted.Z) = (wanted.X + (eased.X - wanted.X) * hold, wanted.Z + (MathF.Max(wanted.Z, eased.Z) - wanted.Z) * hold);
+
+        // A long swing rises as it turns: it is not held for that rise, which would keep the camera where it is, in the way.
+        if (MathF.Abs(wanted.X - eased.X) > float.DegreesToRadians(LongSwing))
+            wanted.Y = MathF.Max(wanted.Y, float.DegreesToRadians(Steep));
+
         var hurried = seen >= BadlyCovered && !Arrived(setUp);
         var was = eased.X;
         eased = Vector3.SmoothDamp(eased, wanted, ref easing, hurried ? EaseTime / 2 : EaseTime, step);
@@ -362,7 +373,7 @@ internal sealed class DriverFraming
     // Most wanted first: the less a place is turned, raised and drawn in from the one set up, the more.
     private static Place[] Ordered()
     {
-        const float SetUpTurn = 25, SetUpRise = 15, Steep = 78;
+        const float SetUpTurn = 25, SetUpRise = 15;
         var turns = new (Turn Turn, float Degrees)[]
         {
             (Turn.SetUp, SetUpTurn), (Turn.Behind, 0), (Turn.Out, SetUpTurn + 30), (Turn.Beside, SetUpTurn + 60),
