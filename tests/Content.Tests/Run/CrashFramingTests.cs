@@ -322,6 +322,29 @@ public sealed class CrashFramingTests : TestRun
         Assert.True(most < 0.25f, $"The blockade fills {most:0%} of the view on the way round.");
     }
 
+    // The same swing under a roof high over the driver, as under a bridge: the camera still gets round to the other side, rather
+    // than rising towards the roof on the way and stopping there.
+    [Fact]
+    public void A_camera_swung_round_a_driver_under_a_roof_gets_to_the_other_side()
+    {
+        var (camera, driver) = ThrowDriver();
+        var at = driver.Position;
+        new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 3.2f, 2, at.Z) } }
+            .Add(new BoxCollider { Size = new(3, 4, 6) });
+        new SceneObject("Roof") { Layer = Layers.Obstacle, Transform = { Position = new(at.X, at.Y + 9.5f, at.Z) } }
+            .Add(new BoxCollider { Size = new(40, 1, 40) });
+        Seconds(3);
+        var follow = CameraControl.current!;
+        var from = camera.Transform.Position - at;
+
+        follow.driverDeathOffset = follow.driverDeathOffset with { Z = -follow.driverDeathOffset.Z };
+        Seconds(6);
+
+        var to = camera.Transform.Position - at;
+        Assert.True(MathF.Abs(from.Z) > 2, $"The fixture has the camera behind the driver, at {from}.");
+        Assert.True(MathF.Sign(to.Z) != MathF.Sign(from.Z) && MathF.Abs(to.Z) > 2, $"The camera stops on the way round, at {to} from {from}.");
+    }
+
     [Fact]
     public void A_camera_behind_a_driver_far_out_from_the_road_keeps_to_one_side()
     {

@@ -133,9 +133,11 @@ internal sealed class DriverFraming
         var hold = Math.Clamp((wanted.Y - eased.Y) / float.DegreesToRadians(Swinging) - 1f, 0f, 1f);
         (wanted.X, wanted.Z) = (wanted.X + (eased.X - wanted.X) * hold, wanted.Z + (MathF.Max(wanted.Z, eased.Z) - wanted.Z) * hold);
 
-        // A long swing rises as it turns: it is not held for that rise, which would keep the camera where it is, in the way.
-        if (MathF.Abs(wanted.X - eased.X) > float.DegreesToRadians(LongSwing))
-            wanted.Y = MathF.Max(wanted.Y, float.DegreesToRadians(Steep));
+        // A long swing rises as it turns: it is not held for that rise, which would keep the camera where it is, in the way. Not
+        // under a roof: there it would come so near the roof as to stop, going over, and never get round.
+        var steep = eased with { Y = MathF.Max(eased.Y, float.DegreesToRadians(Steep)) };
+        if (MathF.Abs(wanted.X - eased.X) > float.DegreesToRadians(LongSwing) && !Crowded(driver.Position + Cartesian(setUp, steep), sight))
+            wanted.Y = MathF.Max(wanted.Y, steep.Y);
 
         var hurried = seen >= BadlyCovered && !Arrived(setUp);
         var was = eased.X;
