@@ -58,8 +58,7 @@ public sealed class CrashFramingTests : TestRun
         {
             // Three lanes closed, as high as what is drawn of its pile and board; the driver just beyond it, as where a thrown driver
             // lands, and the camera, behind the driver and towards the road's middle, in front of it.
-            "a blockade just before the driver" => [new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 3.2f, 1.8f, at.Z + side * 3.8f) } }
-                .Add(new BoxCollider { Size = new(3, 3.6f, 15) })],
+            "a blockade just before the driver" => [Blockade(new(at.X - 3.2f, 1.8f, at.Z + side * 3.8f), new(3, 3.6f, 15))],
             "boards with nothing to collide with" => DrawnOnly(new(at.X - 3.2f, 0, at.Z + side * 3.8f)),
 
             // Arms a metre over the road, one across the way to the driver a few metres ahead, one farther and aslant to the side.
@@ -115,8 +114,7 @@ public sealed class CrashFramingTests : TestRun
 
         Seconds(2);
         var at = driver.Position;
-        var blockade = new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 4.2f, ground.Y + 1.2f, at.Z) } }
-            .Add(new BoxCollider { Size = new(6, 2.8f, 15) });
+        var blockade = Blockade(new(at.X - 4.2f, ground.Y + 1.2f, at.Z), new(6, 2.8f, 15));
         Frames(2);
         var before = ShareOfView(camera, driver, [blockade]);
         Seconds(3);
@@ -139,8 +137,7 @@ public sealed class CrashFramingTests : TestRun
         follow.Initialize(driver.Transform);
         follow.SetGamoverState();
         Seconds(2);
-        var blockade = new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(ground.X - 3, ground.Y + 1.2f, ground.Z) } }
-            .Add(new BoxCollider { Size = new(3, 2.8f, 15) });
+        var blockade = Blockade(new(ground.X - 3, ground.Y + 1.2f, ground.Z), new(3, 2.8f, 15));
 
         var (longest, stretch, cleared) = (0f, 0f, false);
         for (var frame = 0; frame < 150; frame++)
@@ -196,8 +193,7 @@ public sealed class CrashFramingTests : TestRun
     {
         var (camera, driver) = ThrowDriver();
         var at = driver.Position;
-        new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 3.2f, 1.8f, at.Z + MathF.Sign(camera.Transform.Position.Z - at.Z) * 3.8f) } }
-            .Add(new BoxCollider { Size = new(3, 3.6f, 15) });
+        Blockade(new(at.X - 3.2f, 1.8f, at.Z + MathF.Sign(camera.Transform.Position.Z - at.Z) * 3.8f), new(3, 3.6f, 15));
 
         Assert.Equal(0, Allocation.OfPhysicsSteps(CameraControl.current!, 100));
     }
@@ -275,8 +271,7 @@ public sealed class CrashFramingTests : TestRun
         var at = driver.Position;
         var follow = CameraControl.current!;
         var side = MathF.Sign(follow.driverDeathOffset.Z);
-        new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 3.2f, 1.8f, at.Z + side * 3.8f) } }
-            .Add(new BoxCollider { Size = new(3, 3.6f, 15) });
+        Blockade(new(at.X - 3.2f, 1.8f, at.Z + side * 3.8f), new(3, 3.6f, 15));
         Seconds(3);
 
         // Over the blockade, when the driver's place has the camera set up on the other side, as for a driver thrown across the road.
@@ -303,8 +298,7 @@ public sealed class CrashFramingTests : TestRun
     {
         var (camera, driver) = ThrowDriver();
         var at = driver.Position;
-        var blockade = new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 3.2f, height / 2, at.Z) } }
-            .Add(new BoxCollider { Size = new(3, height, width) });
+        var blockade = Blockade(new(at.X - 3.2f, height / 2, at.Z), new(3, height, width));
         Seconds(3);
         var (follow, before) = (CameraControl.current!, ShareOfView(camera, driver, [blockade]));
         var from = camera.Transform.Position - at;
@@ -329,8 +323,7 @@ public sealed class CrashFramingTests : TestRun
     {
         var (camera, driver) = ThrowDriver();
         var at = driver.Position;
-        new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = new(at.X - 3.2f, 2, at.Z) } }
-            .Add(new BoxCollider { Size = new(3, 4, 6) });
+        Blockade(new(at.X - 3.2f, 2, at.Z), new(3, 4, 6));
         new SceneObject("Roof") { Layer = Layers.Obstacle, Transform = { Position = new(at.X, at.Y + 9.5f, at.Z) } }
             .Add(new BoxCollider { Size = new(40, 1, 40) });
         Seconds(3);
@@ -388,6 +381,10 @@ public sealed class CrashFramingTests : TestRun
         Seconds(2);
         return driver;
     }
+
+    // A box on the obstacles' layer, as a level's blockades are.
+    private static BoxCollider Blockade(Vector3 at, Vector3 size) =>
+        new SceneObject("Blockade") { Layer = Layers.Obstacle, Transform = { Position = at } }.Add(new BoxCollider { Size = size });
 
     // Kinematic, on the layer of loose things, as a level's spinners are until something knocks them off their posts.
     private static BoxCollider Spinner(Vector3 at, Quaternion turn)
